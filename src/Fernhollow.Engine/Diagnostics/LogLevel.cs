@@ -1,0 +1,3 @@
+namespace Fernhollow.Engine;
+
+public enum LogLevel { Information, Warning, Error }

@@ -1,0 +1,148 @@
+using System.Numerics;
+
+namespace Fernhollow.Engine;
+
+/// <summary>
+/// Runs a world without a window: frames at a fixed frame rate on a manual clock, scripted input
+/// (pointer presses and drags, two-finger pinches, keys, typed text) and waits with a time-out.
+/// Log lines and analytics events are captured for the test to read.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(HeadlessHostOptions? options = null)
+    {
+        options ??= new HeadlessHostOptions();
+        FrameRate = options.FrameRate;
+        World = new World(options.Seed) { ExceptionPolicy = options.ExceptionPolicy };
+        World.Logger.Capture = true;
+        Input = new InputSnapshot { ScreenWidth = options.ScreenWidth, ScreenHeight = options.ScreenHeight };
+    }
+
+    public World World { get; }
+    public int FrameRate { get; }
+    public float FrameDelta => 1f / FrameRate;
+
+    /// <summary>The input held from frame to frame; scripted input changes it.</summary>
+    public InputSnapshot Input { get; }
+
+    public IReadOnlyList<LogLine> LogLines => World.Logger.Captured;
+    public IEnumerable<string> LogTexts => LogLines.Select(l => l.Text);
+    public IReadOnlyList<AnalyticsEvent> AnalyticsEvents => World.Analytics.Events;
+
+    // ---- running frames --------------------------------------------------------------------------
+
+    public void Frame()
+    {
+        World.RunFrame(FrameDelta, Input);
+        Input.ClearFrameValues();
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Runs frames covering <paramref name="seconds"/> of real time.</summary>
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * FrameRate - 1e-4f));
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within the time-out.</summary>
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds)
+    {
+        int max = (int)MathF.Ceiling(timeoutSeconds * FrameRate);
+        for (int i = 0; i < max; i++)
+        {
+            if (condition()) return true;
+            Frame();
+        }
+        return condition();
+    }
+
+    /// <summary>Like <see cref="RunUntil"/> but fails with a message naming what was awaited.</summary>
+    public void WaitUntil(Func<bool> condition, float timeoutSeconds, string description)
+    {
+        if (!RunUntil(condition, timeoutSeconds))
+            throw new TimeoutException($"Timed out after {timeoutSeconds} s waiting until {description}.");
+    }
+
+    // ---- scripted pointer ------------------------------------------------------------------------
+
+    public void Press(Vector2 position)
+    {
+        Input.PointerPosition = position;
+        Input.PrimaryHeld = true;
+        Frame();
+    }
+
+    public void MoveTo(Vector2 position)
+    {
+        Input.PointerPosition = position;
+        Frame();
+    }
+
+    public void Release()
+    {
+        Input.PrimaryHeld = false;
+        Frame();
+    }
+
+    /// <summary>Presses and releases at <paramref name="position"/> on consecutive frames.</summary>
+    public void Tap(Vector2 position)
+    {
+        Press(position);
+        Release();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="seconds"/>, optionally releasing there.</summary>
+    public void Drag(Vector2 from, Vector2 to, float seconds, bool release = true)
+    {
+        Press(from);
+        int steps = Math.Max(1, (int)MathF.Round(seconds * FrameRate));
+        for (int i = 1; i <= steps; i++) MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+        if (release) Release();
+    }
+
+    /// <summary>Two fingers about <paramref name="center"/> moving from one spread to another, then lifted.</summary>
+    public void Pinch(Vector2 center, float startDistance, float endDistance, float seconds)
+    {
+        int steps = Math.Max(1, (int)MathF.Round(seconds * FrameRate));
+        for (int i = 0; i <= steps; i++)
+        {
+            float d = startDistance + (endDistance - startDistance) * (i / (float)steps);
+            Input.Fingers.Clear();
+            Input.Fingers.Add((0, center - new Vector2(d / 2f, 0f)));
+            Input.Fingers.Add((1, center + new Vector2(d / 2f, 0f)));
+            Frame();
+        }
+        Input.Fingers.Clear();
+        Frame();
+    }
+
+    /// <summary>Turns the wheel by <paramref name="amount"/> for one frame.</summary>
+    public void Scroll(float amount)
+    {
+        Input.Wheel = amount;
+        Frame();
+    }
+
+    // ---- scripted keys ---------------------------------------------------------------------------
+
+    public void PressKey(Key key)
+    {
+        Input.KeysHeld.Add(key);
+        Frame();
+        Input.KeysHeld.Remove(key);
+        Frame();
+    }
+
+    public void HoldKey(Key key) => Input.KeysHeld.Add(key);
+
+    public void ReleaseKey(Key key) => Input.KeysHeld.Remove(key);
+
+    public void Type(string text)
+    {
+        Input.TypedText = text;
+        Frame();
+    }
+
+    public void Dispose() => World.Dispose();
+}
