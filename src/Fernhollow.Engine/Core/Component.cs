@@ -16,6 +16,7 @@ public abstract class Component
     internal bool Started;
     internal bool StartQueued;
     internal bool Live;          // enabled and on an active object: hooks are being called
+    internal bool Runnable;      // live and past its first-frame hook: per-step hooks may be called
     internal bool DestroyQueued;
     private bool _enabled = true;
     private bool _destroyed;

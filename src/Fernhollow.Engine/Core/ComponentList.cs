@@ -35,7 +35,8 @@ internal sealed class ComponentList
     /// <summary>The components present when the pass starts; those added during the pass wait for the next one.</summary>
     public int PassLength => _count;
 
-    public Component? this[int index] => _items[index];
+    /// <summary>The backing array; entries past <see cref="PassLength"/> and holes are null.</summary>
+    public Component?[] Items => _items;
 
     public void Compact()
     {

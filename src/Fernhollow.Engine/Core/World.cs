@@ -82,7 +82,7 @@ public sealed class World : IDisposable
             Clock.InFixedStep = true;
             try
             {
-                RunPass(_fixed, ComponentHooks.FixedStep);
+                RunPass<FixedHook>(_fixed);
                 RunSystems(FramePhase.AfterFixedStep);
             }
             finally { Clock.InFixedStep = false; }
@@ -90,11 +90,11 @@ public sealed class World : IDisposable
 
         RunSystems(FramePhase.BeforeUpdate);
         RunPendingStarts();
-        RunPass(_frame, ComponentHooks.Frame);
+        RunPass<FrameHook>(_frame);
         Scenes.StepLoads();
         Routines.Tick(endOfFrame: false);
         DelayedCalls.Tick();
-        RunPass(_late, ComponentHooks.LateFrame);
+        RunPass<LateHook>(_late);
         RunSystems(FramePhase.AfterLateUpdate);
         Routines.Tick(endOfFrame: true);
         ProcessTimedDestroys();
@@ -103,34 +103,27 @@ public sealed class World : IDisposable
         RunSystems(FramePhase.FrameEnd);
     }
 
-    private void RunPass(ComponentList list, ComponentHooks hook)
+    // The hook is a type parameter so the JIT makes one tight loop per hook, with no switch per component.
+    private interface IHookCall { static abstract void Call(Component c); static abstract string Name { get; } }
+    private struct FixedHook : IHookCall { public static void Call(Component c) => c.RunFixedStep(); public static string Name => "the fixed step"; }
+    private struct FrameHook : IHookCall { public static void Call(Component c) => c.RunFrame(); public static string Name => "the frame update"; }
+    private struct LateHook : IHookCall { public static void Call(Component c) => c.RunLateFrame(); public static string Name => "the late update"; }
+
+    private void RunPass<THook>(ComponentList list) where THook : struct, IHookCall
     {
+        // If a component added during the pass grows the array, this copy still holds the pass's
+        // components; Runnable turns false for any disabled meanwhile, so none is called after it.
+        var items = list.Items;
         int n = list.PassLength;
         for (int i = 0; i < n; i++)
         {
-            var c = list[i];
-            // A component enabled during this frame waits for its first-frame hook before any update.
-            if (c == null || !c.Started) continue;
-            try
-            {
-                switch (hook)
-                {
-                    case ComponentHooks.Frame: c.RunFrame(); break;
-                    case ComponentHooks.FixedStep: c.RunFixedStep(); break;
-                    default: c.RunLateFrame(); break;
-                }
-            }
-            catch (Exception e) { HandleException(e, c, HookName(hook)); }
+            var c = items[i];
+            if (c == null || !c.Runnable) continue;
+            try { THook.Call(c); }
+            catch (Exception e) { HandleException(e, c, THook.Name); }
         }
         list.Compact();
     }
-
-    private static string HookName(ComponentHooks hook) => hook switch
-    {
-        ComponentHooks.Frame => "the frame update",
-        ComponentHooks.FixedStep => "the fixed step",
-        _ => "the late update",
-    };
 
     private void RunSystems(FramePhase phase)
     {
@@ -151,6 +144,7 @@ public sealed class World : IDisposable
             c.StartQueued = false;
             if (c.Started || !c.Live || !c.Exists) continue;
             c.Started = true;
+            c.Runnable = true;
             try { c.RunFirstFrame(); }
             catch (Exception e) { HandleException(e, c, "the first-frame hook"); }
         }
@@ -196,6 +190,7 @@ public sealed class World : IDisposable
     {
         if (c.Live || c.DestroyQueued) return;
         c.Live = true;
+        c.Runnable = c.Started;
         if ((c.Hooks & ComponentHooks.FixedStep) != 0) _fixed.Add(c);
         if ((c.Hooks & ComponentHooks.Frame) != 0) _frame.Add(c);
         if ((c.Hooks & ComponentHooks.LateFrame) != 0) _late.Add(c);
@@ -212,6 +207,7 @@ public sealed class World : IDisposable
     {
         if (!c.Live) return;
         c.Live = false;
+        c.Runnable = false;
         _fixed.Remove(c);
         _frame.Remove(c);
         _late.Remove(c);
