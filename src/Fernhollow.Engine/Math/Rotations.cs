@@ -24,23 +24,26 @@ public static class Rotations
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        // Rotation matrix entries of R = Ry * Rx * Rz, read from the quaternion.
-        float sinX = 2f * (q.W * q.X - q.Y * q.Z);
-        float x, y, z;
-        if (MathF.Abs(sinX) >= 0.99999f)
+        double w = q.W, x = q.X, y = q.Y, z = q.Z;
+        // Entries of the rotation matrix R = Ry * Rx * Rz: R12 = −sin x, (R02, R22) = cos x · (sin y, cos y),
+        // (R10, R11) = cos x · (sin z, cos z). The pitch comes from atan2 rather than asin, which loses
+        // precision near ±90°.
+        double sinX = 2.0 * (w * x - y * z);
+        double r02 = 2.0 * (x * z + w * y), r22 = 1.0 - 2.0 * (x * x + y * y);
+        double cosX = Math.Sqrt(r02 * r02 + r22 * r22);
+        double ex = Math.Atan2(sinX, cosX), ey, ez;
+        if (cosX < 1e-6)
         {
-            // Gimbal lock: fold the roll into the yaw.
-            x = MathF.CopySign(MathF.PI / 2f, sinX);
-            y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
-            z = 0f;
+            // Gimbal lock: yaw and roll turn about the same axis; fold the roll into the yaw.
+            ey = Math.Atan2(-2.0 * (x * z - w * y), 1.0 - 2.0 * (y * y + z * z));
+            ez = 0.0;
         }
         else
         {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            ey = Math.Atan2(r02, r22);
+            ez = Math.Atan2(2.0 * (x * y + w * z), 1.0 - 2.0 * (x * x + z * z));
         }
-        return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
+        return new Vector3(Wrap360((float)(ex * Rad2Deg)), Wrap360((float)(ey * Rad2Deg)), Wrap360((float)(ez * Rad2Deg)));
     }
 
     /// <summary>The rotation whose forward (+Z) is <paramref name="forward"/> and whose up leans toward <paramref name="up"/>.</summary>
@@ -74,8 +77,11 @@ public static class Rotations
     /// <summary>Angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return dot > 0.999999f ? 0f : 2f * MathF.Acos(dot) * Rad2Deg;
+        // The rotation from a to b; atan2 of its vector and scalar parts stays accurate for small
+        // angles, where acos of a dot product near 1 loses everything below about a tenth of a degree.
+        Quaternion d = Quaternion.Conjugate(Quaternion.Normalize(a)) * Quaternion.Normalize(b);
+        float vector = MathF.Sqrt(d.X * d.X + d.Y * d.Y + d.Z * d.Z);
+        return 2f * MathF.Atan2(vector, MathF.Abs(d.W)) * Rad2Deg;
     }
 
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>

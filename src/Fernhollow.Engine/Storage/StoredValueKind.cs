@@ -1,0 +1,8 @@
+namespace Fernhollow.Engine;
+
+internal enum StoredValueKind
+{
+    Int,
+    Float,
+    String,
+}
