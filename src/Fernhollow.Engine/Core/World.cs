@@ -36,6 +36,7 @@ public sealed class World : IDisposable
         Routines = new RoutineRunner(this);
         DelayedCalls = new DelayedCallRunner(this);
         Scenes = new SceneManager(this);
+        Tweens = new TweenRunner(this);
         _current = this;
     }
 
@@ -54,6 +55,7 @@ public sealed class World : IDisposable
     public AnalyticsSink Analytics { get; } = new();
     public RoutineRunner Routines { get; }
     public DelayedCallRunner DelayedCalls { get; }
+    public TweenRunner Tweens { get; }
     public ExceptionPolicy ExceptionPolicy { get; set; } = ExceptionPolicy.Log;
 
     /// <summary>Number of components whose frame update is called each frame.</summary>
@@ -368,6 +370,7 @@ public sealed class World : IDisposable
             _teardown.Clear();
             Routines.Clear();
             DelayedCalls.Clear();
+            Tweens.Clear();
             _fixed.Clear();
             _frame.Clear();
             _late.Clear();
