@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Testing;
 using System.Numerics;
 
 namespace Fernhollow.Engine;
@@ -5,7 +6,9 @@ namespace Fernhollow.Engine;
 /// <summary>
 /// Runs a world without a window: frames at a fixed frame rate on a manual clock, scripted input
 /// (pointer presses and drags, two-finger pinches, keys, typed text) and waits with a time-out.
-/// Log lines and analytics events are captured for the test to read.
+/// Log lines and analytics events are captured for the test to read. Each host has its own temporary
+/// player folder with a real device store, and test versions of the platform seams (reachable network,
+/// a recording browser, in-memory credentials…), which a test may replace through <see cref="World.Services"/>.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -16,7 +19,33 @@ public sealed class HeadlessHost : IDisposable
         World = new World(options.Seed) { ExceptionPolicy = options.ExceptionPolicy };
         World.Logger.Capture = true;
         Input = new InputSnapshot { ScreenWidth = options.ScreenWidth, ScreenHeight = options.ScreenHeight };
+
+        DataDirectory = options.DataDirectory ?? Directory.CreateTempSubdirectory("fernhollow-test-").FullName;
+        _ownsDataDirectory = options.DataDirectory == null;
+        var folders = DataFolders.Resolve(DataDirectory);
+        folders.EnsureCreated();
+        var services = World.Services;
+        services.Set(folders);
+        services.Set(DeviceStore.InFolder(folders.ConfigFolder, Log.Warning));
+        services.Set<IBrowser>(Browser);
+        services.Set<INetworkReachability>(Network);
+        services.Set<IApplicationInfo>(new TestApplicationInfo());
+        services.Set<IDeviceIdentity>(new TestDeviceIdentity());
+        services.Set<ISecureCredentialStore>(Credentials);
+        services.Set<ISocialSignIn>(SocialSignIn);
+        services.Set<IAdsService>(Ads);
     }
+
+    private readonly bool _ownsDataDirectory;
+
+    /// <summary>The player's folder of this host: config and data both live here.</summary>
+    public string DataDirectory { get; }
+
+    public TestBrowser Browser { get; } = new();
+    public TestNetworkReachability Network { get; } = new();
+    public TestCredentialStore Credentials { get; } = new();
+    public TestSocialSignIn SocialSignIn { get; } = new();
+    public TestAdsService Ads { get; } = new();
 
     public World World { get; }
     public int FrameRate { get; }
@@ -144,5 +173,11 @@ public sealed class HeadlessHost : IDisposable
         Frame();
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        if (!_ownsDataDirectory) return;
+        try { Directory.Delete(DataDirectory, recursive: true); }
+        catch (IOException) { /* a file still open by a child process: the temp folder is cleaned by the OS */ }
+    }
 }

@@ -7,6 +7,9 @@ public sealed class HeadlessHostOptions
     public int ScreenHeight { get; init; } = 1920;
     public int Seed { get; init; } = 1;
 
+    /// <summary>A player folder to use (kept after the host); by default a temporary one, deleted with the host.</summary>
+    public string? DataDirectory { get; init; }
+
     /// <summary>Tests want a throwing component to fail the test, so the default rethrows.</summary>
     public ExceptionPolicy ExceptionPolicy { get; init; } = ExceptionPolicy.Rethrow;
 }
