@@ -80,23 +80,10 @@ public static class Maths
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime,
         float deltaTime, float maxSpeed = float.PositiveInfinity)
     {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        // Padé approximation of exp(−x), accurate for the step sizes of a frame.
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float maxChange = maxSpeed * smoothTime;
-        float change = Clamp(current - target, -maxChange, maxChange);
-        float clampedTarget = current - change;
-        float temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * exp;
-        float result = clampedTarget + (change + temp) * exp;
-        // Do not overshoot: if the target was passed, stop on it.
-        if (target - current > 0f == result > target)
-        {
-            result = target;
-            velocity = 0f;
-        }
+        // The one-dimensional case of the vector spring.
+        var v = new System.Numerics.Vector3(velocity, 0f, 0f);
+        float result = VectorMath.SmoothDamp(new(current, 0f, 0f), new(target, 0f, 0f), ref v, smoothTime, deltaTime, maxSpeed).X;
+        velocity = v.X;
         return result;
     }
 

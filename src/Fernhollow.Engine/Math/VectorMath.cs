@@ -101,8 +101,9 @@ public static class VectorMath
     }
 
     /// <summary>
-    /// Critically damped spring toward target (see <see cref="Maths.SmoothDamp"/>), limited to
-    /// <paramref name="maxSpeed"/> as a length, never overshooting.
+    /// Critically damped spring toward target that reaches it in about <paramref name="smoothTime"/> seconds,
+    /// limited to <paramref name="maxSpeed"/> as a length, never overshooting. <paramref name="velocity"/>
+    /// carries the spring's state between calls.
     /// </summary>
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime,
         float deltaTime, float maxSpeed = float.PositiveInfinity)
@@ -110,6 +111,7 @@ public static class VectorMath
         smoothTime = MathF.Max(0.0001f, smoothTime);
         float omega = 2f / smoothTime;
         float x = omega * deltaTime;
+        // Padé approximation of exp(−x), accurate for the step sizes of a frame.
         float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
         Vector3 change = ClampMagnitude(current - target, maxSpeed * smoothTime);
         Vector3 clampedTarget = current - change;
