@@ -1,4 +1,4 @@
-namespace Fernhollow.Engine.Tests.Math;
+namespace Fernhollow.Engine.Tests.Numerics;
 
 public class MathsTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fernhollow.Engine.Tests.Math;
+namespace Fernhollow.Engine.Tests.Numerics;
 
 public class RotationConventionTests
 {

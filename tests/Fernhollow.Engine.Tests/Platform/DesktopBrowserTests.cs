@@ -1,4 +1,4 @@
-namespace Fernhollow.Engine.Tests.Platform;
+namespace Fernhollow.Engine.Tests.PlatformSeams;
 
 public sealed class DesktopBrowserTests : IDisposable
 {

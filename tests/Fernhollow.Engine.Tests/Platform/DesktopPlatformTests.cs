@@ -1,6 +1,6 @@
 using System.Net.NetworkInformation;
 
-namespace Fernhollow.Engine.Tests.Platform;
+namespace Fernhollow.Engine.Tests.PlatformSeams;
 
 public sealed class DesktopPlatformTests : IDisposable
 {
