@@ -16,7 +16,8 @@ namespace Fernhollow.Engine;
 /// and the store starts empty; single entries of the wrong kind are reported and skipped. The store
 /// never throws for what it finds on disk.</para>
 /// <para>A key holds one kind of value: reading it as another kind gives the default, as for a missing key.
-/// Main thread only.</para>
+/// Main thread only, and one process per file (opening a store clears temporary files that a killed
+/// writer left; two games on one machine use separate <c>--data-dir</c> profiles).</para>
 /// </summary>
 public sealed class DeviceStore
 {
