@@ -23,6 +23,9 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform's world placement may have changed; colliders use it to spot movement.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Called after <see cref="Version"/> is bumped; colliders use it to leave the physics world's static set.</summary>
+    internal event Action? PlacementChanged;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -268,6 +271,7 @@ public sealed class Transform
         // Every descendant's world placement follows this one; the version lets colliders notice movement.
         Version++;
         _worldDirty = true;
+        PlacementChanged?.Invoke();
         foreach (var c in _children) c.MarkDirty();
     }
 

@@ -37,6 +37,7 @@ public sealed class World : IDisposable
         DelayedCalls = new DelayedCallRunner(this);
         Scenes = new SceneManager(this);
         Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
         _current = this;
     }
 
@@ -56,6 +57,9 @@ public sealed class World : IDisposable
     public RoutineRunner Routines { get; }
     public DelayedCallRunner DelayedCalls { get; }
     public TweenRunner Tweens { get; }
+
+    /// <summary>Colliders, ray casts and trigger reports.</summary>
+    public PhysicsWorld Physics { get; }
     public ExceptionPolicy ExceptionPolicy { get; set; } = ExceptionPolicy.Log;
 
     /// <summary>Number of components whose frame update is called each frame.</summary>

@@ -1,0 +1,9 @@
+namespace Fernhollow.Engine;
+
+/// <summary>The local axis a capsule runs along.</summary>
+public enum CapsuleDirection
+{
+    X = 0,
+    Y = 1,
+    Z = 2,
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Fernhollow.Engine;
+
+namespace Fernhollow.Engine.Tests.Physics;
+
+/// <summary>The hierarchy and the directly tested set answer exactly as testing every collider would.</summary>
+public sealed class StaticSetTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(new HeadlessHostOptions { FrameRate = 50 });
+    private readonly Random _random = new(7);
+
+    public void Dispose() => _host.Dispose();
+
+    private static readonly int[] LayerChoices = { Layers.Default, Layers.Obstacle, Layers.CourseGround, Layers.CourseSides, Layers.OutOfBounds };
+
+    private float Range(float lo, float hi) => lo + (float)_random.NextDouble() * (hi - lo);
+    private Vector3 Point(float extent) => new(Range(-extent, extent), Range(-extent / 4, extent / 4), Range(-extent, extent));
+    private Quaternion Turn() => Rotations.Euler(Range(0, 360), Range(0, 360), Range(0, 360));
+
+    private Collider RandomCollider(int i)
+    {
+        int layer = LayerChoices[_random.Next(LayerChoices.Length)];
+        Collider c = (i % 4) switch
+        {
+            0 => Shapes.Box($"box{i}", Point(20), new Vector3(Range(0.1f, 3), Range(0.1f, 3), Range(0.1f, 3)), layer),
+            1 => Shapes.Sphere($"sphere{i}", Point(20), Range(0.1f, 1.5f), layer),
+            2 => Shapes.Capsule($"capsule{i}", Point(20), Range(0.1f, 0.8f), Range(0.5f, 4f), (CapsuleDirection)_random.Next(3), layer),
+            _ => Shapes.Mesh($"mesh{i}", i % 8 == 3 ? Shapes.Cube(Range(0.5f, 3)) : Soup(60), Point(20), layer),
+        };
+        c.Transform.Rotation = Turn();
+        if (i % 3 == 0) c.Transform.LocalScale = new Vector3(Range(0.5f, 2), Range(0.5f, 2), Range(0.5f, 2));
+        if (i % 17 == 0) c.Transform.LocalScale *= new Vector3(-1, 1, 1);
+        return c;
+    }
+
+    private CollisionMesh Soup(int triangles)
+    {
+        var p = new Vector3[triangles * 3];
+        for (int t = 0; t < triangles; t++)
+        {
+            Vector3 c = Point(3);
+            for (int k = 0; k < 3; k++) p[3 * t + k] = c + Point(1);
+        }
+        return new CollisionMesh(p, Enumerable.Range(0, p.Length).ToArray());
+    }
+
+    private void AssertMatchesBruteForce(int rays)
+    {
+        var physics = _host.World.Physics;
+        int hits = 0;
+        for (int i = 0; i < rays; i++)
+        {
+            Vector3 origin = Point(25), direction = Point(1) + new Vector3(0, Range(-0.5f, 0.5f), 0);
+            int mask = i % 5 == 0 ? 1 << LayerChoices[_random.Next(LayerChoices.Length)] : Layers.AllMask;
+            float max = Range(5, 60);
+            bool fast = physics.Raycast(origin, direction, max, mask, out var a);
+            bool slow = physics.RaycastBruteForce(origin, direction, max, mask, out var b);
+            Assert.True(fast == slow, $"ray {i} from {origin} along {direction}: hierarchy {a}, brute force {b}");
+            if (!fast) continue;
+            hits++;
+            Assert.Equal(b.Distance, a.Distance, 3);
+            // Equal distances on two shapes may resolve to either; otherwise it is the same collider.
+            if (MathF.Abs(a.Distance - b.Distance) > 1e-5f || a.Collider == b.Collider)
+            {
+                Assert.Same(b.Collider, a.Collider);
+                RaycastTests.AssertNear(b.Normal, a.Normal, 1e-3f);
+            }
+        }
+        Assert.True(hits > rays / 10, $"only {hits} of {rays} rays hit anything: the check would prove little");
+    }
+
+    [Fact]
+    public void HierarchyAgreesWithBruteForceThroughLoadsMovesAndRemovals()
+    {
+        var colliders = new List<Collider>();
+        _host.World.Scenes.Register("course", _ =>
+        {
+            for (int i = 0; i < 160; i++) colliders.Add(RandomCollider(i));
+        });
+        _host.World.Scenes.LoadAsync("course");
+        _host.Frame();
+        Assert.NotNull(_host.World.Scenes.GetLoaded("course"));
+        Assert.Equal(160, _host.World.Physics.StaticColliderCount);
+        AssertMatchesBruteForce(3000);
+
+        // Movers leave the hierarchy at once and are tested directly.
+        for (int i = 0; i < 30; i++)
+        {
+            colliders[i].Transform.Position = Point(20);
+            colliders[i].Transform.Rotation = Turn();
+        }
+        Assert.Equal(130, _host.World.Physics.StaticColliderCount);
+        AssertMatchesBruteForce(2000);
+
+        // Additions, removals and reshapes rebuild the hierarchy before the next query.
+        for (int i = 30; i < 40; i++) colliders[i].Enabled = false;
+        for (int i = 40; i < 45; i++) colliders[i].SceneObject.Destroy();
+        for (int i = 0; i < 20; i++) colliders.Add(RandomCollider(200 + i));
+        ((BoxCollider)colliders[48]).Size = new Vector3(6, 6, 6);
+        _host.Frame();
+        AssertMatchesBruteForce(2000);
+        var physics = _host.World.Physics;
+        Assert.Equal(160 - 10 - 5 + 20, physics.SolidColliderCount);
+        // Those that moved since the last build (the 30 movers, and the 20 new ones turned after they
+        // were added) stay out of this build; once they have stood still they join the next one.
+        Assert.Equal(physics.SolidColliderCount - 30 - 20, physics.StaticColliderCount);
+        Shapes.Sphere("late", new Vector3(0, 100, 0), 1f);
+        AssertMatchesBruteForce(500);
+        Assert.Equal(physics.SolidColliderCount, physics.StaticColliderCount);
+    }
+
+    [Fact]
+    public void QueriesAllocateNothing()
+    {
+        for (int i = 0; i < 80; i++) RandomCollider(i);
+        var mover = RandomCollider(999);
+        mover.Transform.Position += Vector3.UnitX;
+        var physics = _host.World.Physics;
+        var rays = Enumerable.Range(0, 2000).Select(_ => (Point(25), Point(1))).ToArray();
+        int hits = 0;
+        foreach (var (o, d) in rays) if (physics.Raycast(o, d, 50, Layers.AllMask, out _)) hits++;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 5; round++)
+            foreach (var (o, d) in rays)
+                if (Engine.Physics.Raycast(o, d, 50, Layers.AllMask, out var h) && h.Distance < 0) hits++;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(hits > 100);
+    }
+}
