@@ -15,26 +15,14 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            RequireFinite(value, nameof(Center));
-            _center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _center, RequireFinite(value, nameof(Center)));
     }
 
     /// <summary>Edge lengths in local units; each at least 0 (0 makes a flat box).</summary>
     public Vector3 Size
     {
         get => _size;
-        set
-        {
-            RequireNonNegative(value.X, nameof(Size));
-            RequireNonNegative(value.Y, nameof(Size));
-            RequireNonNegative(value.Z, nameof(Size));
-            _size = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _size, RequireNonNegative(value, nameof(Size)));
     }
 
     private Vector3 LocalMin => _center - _size * 0.5f;

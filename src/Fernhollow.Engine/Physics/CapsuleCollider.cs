@@ -19,45 +19,26 @@ public sealed class CapsuleCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            RequireFinite(value, nameof(Center));
-            _center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _center, RequireFinite(value, nameof(Center)));
     }
 
     public float Radius
     {
         get => _radius;
-        set
-        {
-            RequireNonNegative(value, nameof(Radius));
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _radius, RequireNonNegative(value, nameof(Radius)));
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            RequireNonNegative(value, nameof(Height));
-            _height = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _height, RequireNonNegative(value, nameof(Height)));
     }
 
     public CapsuleDirection Direction
     {
         get => _direction;
-        set
-        {
-            if (!Enum.IsDefined(value)) throw new ArgumentOutOfRangeException(nameof(Direction), value, "A capsule runs along X, Y or Z.");
-            _direction = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _direction, Enum.IsDefined(value) ? value
+            : throw new ArgumentOutOfRangeException(nameof(Direction), value, "A capsule runs along X, Y or Z."));
     }
 
     private protected override void ComputeWorldShape(in Matrix4x4 m)

@@ -69,13 +69,6 @@ public abstract class Collider : Component
 
     private void OnMoved() => Registry?.ColliderMoved(this);
 
-    /// <summary>Subclasses call this when a shape parameter changes.</summary>
-    private protected void ShapeChanged()
-    {
-        _shapeVersion++;
-        Registry?.ColliderShapeChanged(this);
-    }
-
     /// <summary>Recomputes the world-space shape if the transform or a shape parameter changed since last time.</summary>
     private protected void Refresh()
     {
@@ -105,15 +98,33 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract int WriteCorePoints(Span<Vector3> points, out float radius);
 
-    private protected static void RequireNonNegative(float value, string name)
+    /// <summary>Stores a shape parameter; the world shape is recomputed and the static set rebuilt as needed.</summary>
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        _shapeVersion++;
+        Registry?.ColliderShapeChanged(this);
+    }
+
+    private protected static float RequireNonNegative(float value, string name)
     {
         if (!(value >= 0f) || float.IsInfinity(value))
             throw new ArgumentOutOfRangeException(name, value, $"{name} must be a finite number of at least 0.");
+        return value;
     }
 
-    private protected static void RequireFinite(Vector3 value, string name)
+    private protected static Vector3 RequireNonNegative(Vector3 value, string name)
+    {
+        RequireNonNegative(value.X, name);
+        RequireNonNegative(value.Y, name);
+        RequireNonNegative(value.Z, name);
+        return value;
+    }
+
+    private protected static Vector3 RequireFinite(Vector3 value, string name)
     {
         if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
             throw new ArgumentOutOfRangeException(name, value, $"{name} must be finite.");
+        return value;
     }
 }

@@ -24,11 +24,7 @@ public sealed class MeshCollider : Collider
     public CollisionMesh? Mesh
     {
         get => _mesh;
-        set
-        {
-            _mesh = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _mesh, value);
     }
 
     private protected override void ComputeWorldShape(in Matrix4x4 m)

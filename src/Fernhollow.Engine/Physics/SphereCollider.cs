@@ -13,23 +13,13 @@ public sealed class SphereCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            RequireFinite(value, nameof(Center));
-            _center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _center, RequireFinite(value, nameof(Center)));
     }
 
     public float Radius
     {
         get => _radius;
-        set
-        {
-            RequireNonNegative(value, nameof(Radius));
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _radius, RequireNonNegative(value, nameof(Radius)));
     }
 
     private protected override void ComputeWorldShape(in Matrix4x4 m)
