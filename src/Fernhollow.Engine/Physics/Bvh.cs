@@ -18,13 +18,17 @@ internal static class Bvh
     {
         if (nodeCount == 0) return false;
         Span<int> stack = stackalloc int[MaxDepth + 2];
+        Span<float> entries = stackalloc float[MaxDepth + 2];
         int top = 0;
         bool found = false;
-        if (!ray.HitsBox(nodes[0].Min, nodes[0].Max, maxDistance, out _)) return false;
-        stack[top++] = 0;
+        if (!ray.HitsBox(nodes[0].Min, nodes[0].Max, maxDistance, out float rootEntry)) return false;
+        Push(stack, entries, ref top, 0, rootEntry);
         while (top > 0)
         {
-            ref readonly BvhNode node = ref nodes[stack[--top]];
+            top--;
+            // A nearer hit found since this node was pushed may already rule it out.
+            if (entries[top] > maxDistance) continue;
+            ref readonly BvhNode node = ref nodes[stack[top]];
             if (node.IsLeaf)
             {
                 for (int i = node.Start, end = node.Start + node.Count; i < end; i++)
@@ -37,13 +41,20 @@ internal static class Bvh
             if (hitA && hitB)
             {
                 // Push the farther child first so the nearer one is searched first and shrinks the range.
-                if (ta <= tb) { stack[top++] = b; stack[top++] = a; }
-                else { stack[top++] = a; stack[top++] = b; }
+                if (ta <= tb) { Push(stack, entries, ref top, b, tb); Push(stack, entries, ref top, a, ta); }
+                else { Push(stack, entries, ref top, a, ta); Push(stack, entries, ref top, b, tb); }
             }
-            else if (hitA) stack[top++] = a;
-            else if (hitB) stack[top++] = b;
+            else if (hitA) Push(stack, entries, ref top, a, ta);
+            else if (hitB) Push(stack, entries, ref top, b, tb);
         }
         return found;
+    }
+
+    private static void Push(Span<int> stack, Span<float> entries, ref int top, int node, float entry)
+    {
+        stack[top] = node;
+        entries[top] = entry;
+        top++;
     }
 
     /// <summary>Visits every primitive in a leaf whose box overlaps <paramref name="box"/>.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine;
 
-namespace Fernhollow.Engine.Tests.Physics;
+namespace Fernhollow.Engine.Tests.Collisions;
 
 public sealed class CameraLensTests
 {

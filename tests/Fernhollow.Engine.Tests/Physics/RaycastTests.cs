@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine;
 
-namespace Fernhollow.Engine.Tests.Physics;
+namespace Fernhollow.Engine.Tests.Collisions;
 
 public sealed class RaycastTests : IDisposable
 {
@@ -60,7 +60,7 @@ public sealed class RaycastTests : IDisposable
     [MemberData(nameof(Cases))]
     public void RayCases(Case c)
     {
-        bool hit = Engine.Physics.Raycast(c.Origin, c.Direction, c.MaxDistance, c.Mask, out var h);
+        bool hit = Physics.Raycast(c.Origin, c.Direction, c.MaxDistance, c.Mask, out var h);
         Assert.Equal(c.Hit != null, hit);
         Assert.Equal(hit, h.HasHit);
         if (c.Hit == null) return;
@@ -75,14 +75,14 @@ public sealed class RaycastTests : IDisposable
     [Fact]
     public void MovedColliderIsHitWhereItIsNow()
     {
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Fwd, 100, All, out var before));
+        Assert.True(Physics.Raycast(Vector3.Zero, Fwd, 100, All, out var before));
         Assert.Equal("box", before.SceneObject.Name);
 
         var box = _host.World.FindObject("box")!;
         box.Transform.Position = new Vector3(0, 0, 20);
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Fwd, 100, All, out var after));
+        Assert.True(Physics.Raycast(Vector3.Zero, Fwd, 100, All, out var after));
         Assert.Equal("behind", after.SceneObject.Name);
-        Assert.True(Engine.Physics.Raycast(new Vector3(0, 0, 17), Fwd, 100, All, out var moved));
+        Assert.True(Physics.Raycast(new Vector3(0, 0, 17), Fwd, 100, All, out var moved));
         Assert.Equal("box", moved.SceneObject.Name);
         Assert.Equal(2, moved.Distance, 4);
 
@@ -90,7 +90,7 @@ public sealed class RaycastTests : IDisposable
         var parent = new SceneObject("parent");
         box.Transform.SetParent(parent.Transform);
         parent.Transform.Position = new Vector3(0, 30, 0);
-        Assert.True(Engine.Physics.Raycast(new Vector3(0, 30, 0), Fwd, 100, All, out var carried));
+        Assert.True(Physics.Raycast(new Vector3(0, 30, 0), Fwd, 100, All, out var carried));
         Assert.Equal("box", carried.SceneObject.Name);
         Assert.Equal(19, carried.Distance, 4);
     }
@@ -100,30 +100,30 @@ public sealed class RaycastTests : IDisposable
     {
         var turned = Shapes.Box("turned", new Vector3(0, 20, 10), new Vector3(2), Layers.Obstacle);
         turned.Transform.Rotation = Rotations.Euler(0, 45, 0);
-        Assert.True(Engine.Physics.Raycast(new Vector3(0.2f, 20, 0), Fwd, 100, All, out var h));
+        Assert.True(Physics.Raycast(new Vector3(0.2f, 20, 0), Fwd, 100, All, out var h));
         Assert.Equal("turned", h.SceneObject.Name);
         Assert.Equal(10 - MathF.Sqrt(2) + 0.2f, h.Distance, 4);
         AssertNear(Vector3.Normalize(new Vector3(1, 0, -1)), h.Normal);
 
         var squashed = Shapes.Sphere("squashed", new Vector3(0, 40, 10), 1f);
         squashed.Transform.LocalScale = new Vector3(2, 0.5f, 1);
-        Assert.True(Engine.Physics.Raycast(new Vector3(0, 40, 0), Fwd, 100, All, out h));
+        Assert.True(Physics.Raycast(new Vector3(0, 40, 0), Fwd, 100, All, out h));
         Assert.Equal(8, h.Distance, 4);
 
         var lying = Shapes.Capsule("lying", new Vector3(0, 60, 10), 0.5f, 4f, CapsuleDirection.X);
         lying.Transform.LocalScale = new Vector3(2, 1, 1);
         // Scaled along its axis: caps centred at x = ±3.5, tips at ±4.
-        Assert.True(Engine.Physics.Raycast(new Vector3(20, 60, 10), -Vector3.UnitX, 100, All, out h));
+        Assert.True(Physics.Raycast(new Vector3(20, 60, 10), -Vector3.UnitX, 100, All, out h));
         Assert.Equal(16, h.Distance, 4);
-        Assert.True(Engine.Physics.Raycast(new Vector3(3.9f, 60, 0), Fwd, 100, All, out h));
+        Assert.True(Physics.Raycast(new Vector3(3.9f, 60, 0), Fwd, 100, All, out h));
         Assert.Equal(10 - 0.3f, h.Distance, 4);
-        Assert.False(Engine.Physics.Raycast(new Vector3(4.1f, 60, 0), Fwd, 100, All, out _));
+        Assert.False(Physics.Raycast(new Vector3(4.1f, 60, 0), Fwd, 100, All, out _));
 
         // Mirrored across X, the floor's winding turns over and it faces down: hit from below, not from above.
         var mirrored = Shapes.Mesh("mirrored", Shapes.Quad(2), new Vector3(0, 80, 0));
         mirrored.Transform.LocalScale = new Vector3(-1, 1, 1);
-        Assert.False(Engine.Physics.Raycast(new Vector3(0, 81, 0), Down, 10, All, out _));
-        Assert.True(Engine.Physics.Raycast(new Vector3(0, 79, 0), Up, 10, All, out h));
+        Assert.False(Physics.Raycast(new Vector3(0, 81, 0), Down, 10, All, out _));
+        Assert.True(Physics.Raycast(new Vector3(0, 79, 0), Up, 10, All, out h));
         Assert.Equal("mirrored", h.SceneObject.Name);
         AssertNear(Down, h.Normal);
     }
@@ -147,12 +147,12 @@ public sealed class RaycastTests : IDisposable
         Assert.Equal("box", Cast(Fwd));
 
         box.Layer = Layers.CourseSides;
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Fwd, 100, 1 << Layers.Obstacle, out var h) && h.SceneObject == box);
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Fwd, 100, 1 << Layers.CourseSides, out h));
+        Assert.False(Physics.Raycast(Vector3.Zero, Fwd, 100, 1 << Layers.Obstacle, out var h) && h.SceneObject == box);
+        Assert.True(Physics.Raycast(Vector3.Zero, Fwd, 100, 1 << Layers.CourseSides, out h));
         Assert.Equal(Layers.CourseSides, h.Layer);
 
         box.GetComponent<BoxCollider>()!.Size = new Vector3(2, 2, 6);
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Fwd, 100, All, out h));
+        Assert.True(Physics.Raycast(Vector3.Zero, Fwd, 100, All, out h));
         Assert.Equal(7, h.Distance, 4);
 
         box.Destroy();
@@ -164,13 +164,13 @@ public sealed class RaycastTests : IDisposable
     [Fact]
     public void EmptyRecordSaysSoInsteadOfReturningNothing()
     {
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Up, 100, All, out var h));
+        Assert.False(Physics.Raycast(Vector3.Zero, Up, 100, All, out var h));
         Assert.False(h.HasHit);
         Assert.Throws<InvalidOperationException>(() => h.Collider);
     }
 
     private static string? Cast(Vector3 direction) =>
-        Engine.Physics.Raycast(Vector3.Zero, direction, 100, All, out var h) ? h.SceneObject.Name : null;
+        Physics.Raycast(Vector3.Zero, direction, 100, All, out var h) ? h.SceneObject.Name : null;
 
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");

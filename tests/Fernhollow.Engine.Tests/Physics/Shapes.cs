@@ -1,7 +1,8 @@
 using System.Numerics;
 using Fernhollow.Engine;
+// Namespace Collisions rather than Physics, so tests elsewhere still see the Physics query facade.
 
-namespace Fernhollow.Engine.Tests.Physics;
+namespace Fernhollow.Engine.Tests.Collisions;
 
 /// <summary>Builds objects carrying one collider each, for the physics tests.</summary>
 internal static class Shapes

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine;
 
-namespace Fernhollow.Engine.Tests.Physics;
+namespace Fernhollow.Engine.Tests.Collisions;
 
 /// <summary>The hierarchy and the directly tested set answer exactly as testing every collider would.</summary>
 public sealed class StaticSetTests : IDisposable
@@ -123,7 +123,7 @@ public sealed class StaticSetTests : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int round = 0; round < 5; round++)
             foreach (var (o, d) in rays)
-                if (Engine.Physics.Raycast(o, d, 50, Layers.AllMask, out var h) && h.Distance < 0) hits++;
+                if (Physics.Raycast(o, d, 50, Layers.AllMask, out var h) && h.Distance < 0) hits++;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.True(hits > 100);

@@ -1,6 +1,6 @@
 using Fernhollow.Engine;
 
-namespace Fernhollow.Engine.Tests.Physics;
+namespace Fernhollow.Engine.Tests.Collisions;
 
 /// <summary>Writes every trigger hook it receives as "object.phase other @step" into a shared journal.</summary>
 internal sealed class TriggerJournal : Component

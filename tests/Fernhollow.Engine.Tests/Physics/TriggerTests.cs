@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine;
 
-namespace Fernhollow.Engine.Tests.Physics;
+namespace Fernhollow.Engine.Tests.Collisions;
 
 public sealed class TriggerTests : IDisposable
 {
@@ -198,6 +198,30 @@ public sealed class TriggerTests : IDisposable
         _host.Frame();
         Assert.Equal(new[] { "xray.enter tree @1", "tree.enter xray @1" }, _journal);
         Assert.Same(xray, tree.Others[0]);
+    }
+
+    [Fact]
+    public void TriggerPassesAllocateNothingOnceWarm()
+    {
+        Shapes.Box("gate", Vector3.Zero, new Vector3(4, 4, 0.02f), trigger: true);
+        Shapes.Mesh("cube", Shapes.Cube(1), new Vector3(0, 0, 0.3f), trigger: true);
+        var (ball, _, journal) = Ball(new Vector3(0, 0, -0.5f), new Vector3(0, 0, 13));
+        journal.Enabled = false;
+        var mover = ball.GetComponent<Mover>()!;
+        void Frame()
+        {
+            // Back and forth through both volumes: enters, stays and exits all happen.
+            if (MathF.Abs(ball.Transform.Position.Z) > 0.8f) mover.Velocity = -mover.Velocity;
+            _host.Frame();
+        }
+        for (int i = 0; i < 50; i++) Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        journal.Enabled = true;
+        for (int i = 0; i < 20; i++) Frame();
+        Assert.Contains(_journal, l => l.StartsWith("ball.exit gate"));
+        Assert.Contains(_journal, l => l.StartsWith("ball.stay cube"));
     }
 
     [Fact]
