@@ -1,0 +1,3 @@
+namespace Fernhollow.Engine.UI;
+
+public enum LayoutDirection { Vertical, Horizontal }
