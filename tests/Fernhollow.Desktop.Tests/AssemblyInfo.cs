@@ -1,0 +1,2 @@
+// Raylib has one global window and engine worlds share static state: run tests one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
