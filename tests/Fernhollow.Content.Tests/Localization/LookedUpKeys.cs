@@ -4,7 +4,8 @@ namespace Fernhollow.Content.Tests.Localization;
 
 /// <summary>
 /// The localisation keys written as literals in the game's source: arguments of
-/// <c>GetLocalizedValue("…")</c>, and <c>key = "…"</c> in files that set up a <c>TextLocalizerUI</c>.
+/// <c>GetLocalizedValue("…")</c>, and <c>key = "…"</c> in files that set up a <c>TextLocalizerUI</c>. An empty
+/// literal (a label with no key yet) names no key.
 /// </summary>
 internal static partial class LookedUpKeys
 {
@@ -16,9 +17,9 @@ internal static partial class LookedUpKeys
 
     public static IEnumerable<string> InSource(string source)
     {
-        foreach (Match m in LookUp().Matches(source)) yield return Regex.Unescape(m.Groups[1].Value);
-        if (!source.Contains("TextLocalizerUI", StringComparison.Ordinal)) yield break;
-        foreach (Match m in LabelKey().Matches(source)) yield return Regex.Unescape(m.Groups[1].Value);
+        var matches = LookUp().Matches(source).AsEnumerable();
+        if (source.Contains("TextLocalizerUI", StringComparison.Ordinal)) matches = matches.Concat(LabelKey().Matches(source));
+        return matches.Select(m => Regex.Unescape(m.Groups[1].Value)).Where(k => k.Length > 0);
     }
 
     /// <summary>Every literal key in the C# files under <paramref name="folders"/> (build output left out), with the file it is in.</summary>

@@ -41,6 +41,7 @@ public sealed class LookedUpKeysTests
     [InlineData("""var l = o.AddComponent(new TextLocalizerUI { key = "daily_tournament", capitalise = true });""", new[] { "daily_tournament" })]
     [InlineData("""localizer.key = "score"; // TextLocalizerUI""", new[] { "score" })]
     [InlineData("""if (key == "x") _key = "y"; // TextLocalizerUI""", new string[0])]
+    [InlineData("""public sealed class TextLocalizerUI { public string key = ""; }""", new string[0])]
     public void TheScanFindsLiteralLookUpsAndLabelKeys(string source, string[] keys) =>
         Assert.Equal(keys, LookedUpKeys.InSource(source));
 }
