@@ -1,0 +1,61 @@
+using Fernhollow.Backend.Sdk;
+
+namespace Fernhollow.Backend;
+
+/// <summary>
+/// Settings of a backend server. A JSON config file (<c>--config</c>) holds them by property name at its
+/// top level; command-line options override the file.
+/// </summary>
+public sealed class BackendOptions
+{
+    /// <summary>"sqlite:PATH", "postgres:CONNECTION STRING" or "postgres://user:password@host:port/database".</summary>
+    public string Database { get; set; } = "";
+
+    /// <summary>Where the server keeps its own files (the SQLite file by default, the identity key).</summary>
+    public string DataDirectory { get; set; } = "";
+
+    /// <summary>The application token every request must carry.</summary>
+    public string ApplicationToken { get; set; } = BackendDefaults.ApplicationToken;
+
+    /// <summary>
+    /// Base64 key (at least 32 bytes) that signs platform auth codes. Servers sharing one database need the
+    /// same key; when empty, one is generated on first start and kept in the data directory.
+    /// </summary>
+    public string IdentityKey { get; set; } = "";
+
+    /// <summary>
+    /// Serve auth codes to callers on other machines. The provider takes the caller's word for its local
+    /// user identity, so by default only callers on the server's own machine get codes.
+    /// </summary>
+    public bool IdentityServesRemoteCallers { get; set; }
+
+    public int AuthCodeLifetimeSeconds { get; set; } = 300;
+    public int SessionLifetimeSeconds { get; set; } = 3600;
+    public int RefreshLifetimeDays { get; set; } = 30;
+
+    /// <summary>Sign-in attempts one address may make at once, and how many come back per minute (0: no limit).</summary>
+    public int SignInBurst { get; set; } = 20;
+    public int SignInPerMinute { get; set; } = 30;
+
+    public int MaxRequestBodyBytes { get; set; } = 512 * 1024;
+    public int MaxTurnDataBytes { get; set; } = 256 * 1024;
+    /// <summary>Largest player data value, collection object, message data or match property set.</summary>
+    public int MaxValueBytes { get; set; } = 32 * 1024;
+    public int MaxTurnsPerMatch { get; set; } = 100;
+    /// <summary>A player's inbox keeps at most this many messages; the oldest go first.</summary>
+    public int MaxInboxMessages { get; set; } = 200;
+
+    /// <summary>Player data keys any signed-in player may read for other players.</summary>
+    public List<string> PublicPlayerDataKeys { get; set; } = new() { "GOLFER_CONFIG" };
+
+    /// <summary>The game version the script "GET_LIVE_VERSION_NUMBER" reports.</summary>
+    public string LiveVersion { get; set; } = "1.0";
+
+    public int ScriptTimeoutSeconds { get; set; } = 10;
+
+    /// <summary>Proxy addresses whose X-Forwarded-For header names the real caller (for the sign-in limit).</summary>
+    public List<string> TrustedProxies { get; set; } = new();
+
+    /// <summary>Seconds the server may wait for requests in flight when it is asked to stop.</summary>
+    public int ShutdownTimeoutSeconds { get; set; } = 20;
+}

@@ -1,0 +1,113 @@
+using System.Data.Common;
+using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Fernhollow.Backend.Sdk;
+using Fernhollow.Backend.Sdk.Wire;
+using Fernhollow.Backend.Services;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Fernhollow.Backend.Http;
+
+/// <summary>
+/// Serves POST /v1/&lt;service&gt;/&lt;operation&gt;: checks the application token, the session or the
+/// sign-in limit, runs the operation and answers with JSON. Every failure is a <c>{code, description}</c>
+/// body; a fault of the server is logged with its details and answered with 1003 and no details.
+/// The log holds route, status, time and player id, never a header or a body.
+/// </summary>
+internal sealed class OperationEndpoint
+{
+    private readonly OperationTable _operations;
+    private readonly SessionAuthenticator _sessions;
+    private readonly SignInRateLimiter _signIns;
+    private readonly byte[] _applicationToken;
+    private readonly ILogger _log;
+
+    public OperationEndpoint(OperationTable operations, SessionAuthenticator sessions, SignInRateLimiter signIns, string applicationToken, ILogger log)
+    {
+        _operations = operations;
+        _sessions = sessions;
+        _signIns = signIns;
+        _applicationToken = Encoding.UTF8.GetBytes(applicationToken);
+        _log = log;
+    }
+
+    public async Task HandleAsync(HttpContext http, string service, string operation)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var route = service + "/" + operation;
+        string? playerId = null;
+        try
+        {
+            var handler = _operations.Find(route)
+                ?? throw new BackendException(BackendErrorCodes.UnknownOperation, $"No operation {route}");
+            if (!HasApplicationToken(http.Request))
+                throw new BackendException(BackendErrorCodes.InvalidApplicationToken, "The application token is missing or wrong");
+            var address = http.Connection.RemoteIpAddress;
+            Caller caller;
+            if (handler.Operation.Access == WireAccess.Session)
+            {
+                var (player, tokenHash) = await _sessions.AuthenticateAsync(http.Request.Headers.Authorization);
+                playerId = player;
+                caller = new Caller(player, tokenHash, address);
+            }
+            else
+            {
+                if (!_signIns.TryAcquire(address))
+                    throw new BackendException(BackendErrorCodes.TooManyRequests, "Too many sign-in attempts; try again later");
+                caller = new Caller(null, null, address);
+            }
+            await handler.HandleAsync(http, caller);
+            LogDone(route, 200, started, playerId);
+        }
+        catch (BackendException e)
+        {
+            await WriteErrorAsync(http, e.Code, e.Message);
+            LogDone(route, http.Response.StatusCode, started, playerId, e.Code);
+        }
+        catch (BadHttpRequestException e)
+        {
+            var code = e.StatusCode == StatusCodes.Status413PayloadTooLarge ? BackendErrorCodes.RequestTooLarge : BackendErrorCodes.BadRequest;
+            await WriteErrorAsync(http, code, code == BackendErrorCodes.RequestTooLarge ? "The request body is too large" : "The request could not be read");
+            LogDone(route, http.Response.StatusCode, started, playerId, code);
+        }
+        catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
+        {
+            // The caller went away; nobody is left to answer.
+        }
+        catch (DbException e) when (e.IsTransient)
+        {
+            _log.LogError(e, "Storage unavailable during {Route}", route);
+            await WriteErrorAsync(http, BackendErrorCodes.ServiceUnavailable, "The server's storage is unavailable; try again later");
+        }
+        catch (Exception e)
+        {
+            _log.LogError(e, "Failed {Route} for {Player}", route, playerId);
+            await WriteErrorAsync(http, BackendErrorCodes.InternalError, "The server failed to handle the request");
+        }
+    }
+
+    public static async Task WriteErrorAsync(HttpContext http, int code, string description)
+    {
+        if (http.Response.HasStarted)
+            return;
+        http.Response.Clear();
+        http.Response.StatusCode = ErrorStatus.For(code);
+        http.Response.ContentType = "application/json";
+        await JsonSerializer.SerializeAsync(http.Response.Body, new ErrorResponse { Code = code, Description = description }, WireJson.Default.ErrorResponse);
+    }
+
+    private bool HasApplicationToken(HttpRequest request)
+    {
+        var sent = request.Headers[WireHeaders.ApplicationToken].ToString();
+        return sent.Length > 0 && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(sent), _applicationToken);
+    }
+
+    private void LogDone(string route, int status, long started, string? playerId, int code = 0)
+    {
+        if (_log.IsEnabled(LogLevel.Information))
+            _log.LogInformation("{Route} {Status} {Code} {ElapsedMs:0.0} ms {Player}", route, status, code, Stopwatch.GetElapsedTime(started).TotalMilliseconds, playerId);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Fernhollow.Backend.Rows;
+
+public sealed record SessionRecord(byte[] TokenHash, string PlayerId, long ExpiresAt, long RefreshExpiresAt);

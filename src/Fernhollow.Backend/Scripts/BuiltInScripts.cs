@@ -1,0 +1,11 @@
+namespace Fernhollow.Backend.Scripts;
+
+/// <summary>
+/// The scripts every server runs. A new game script is a class implementing <see cref="IServerScript"/>
+/// in this folder, added here.
+/// </summary>
+public static class BuiltInScripts
+{
+    public static ServerScriptRegistry Register(ServerScriptRegistry registry) => registry
+        .Add(new LiveVersionScript());
+}

@@ -1,0 +1,165 @@
+using Fernhollow.Backend.Rows;
+using Fernhollow.Backend.Sdk;
+using Fernhollow.Backend.Sdk.Wire;
+using Fernhollow.Backend.Security;
+using Fernhollow.Backend.Storage;
+using static Fernhollow.Backend.Sdk.BackendDefaults;
+
+namespace Fernhollow.Backend.Services;
+
+/// <summary>
+/// asyncMultiplayer. Every change locks the match row first (PostgreSQL) or runs on the single writer
+/// (SQLite), so joins cannot double-book a seat and turns get consecutive numbers. Only participants see
+/// or change a match.
+/// </summary>
+public sealed class MatchService
+{
+    public const int MaxListed = 100;
+    private const int MaxPlayersLimit = 8;
+    private readonly BackendContext _backend;
+
+    public MatchService(BackendContext backend) => _backend = backend;
+
+    public async Task<MatchResponse> CreateMatchAsync(Caller caller, CreateMatchRequest request)
+    {
+        var me = caller.Player;
+        var type = Validate.Key(request.Type, "type");
+        var turnType = request.TurnType is TurnTypeAny or TurnTypeSequential ? request.TurnType
+            : throw Validate.Bad($"\"turnType\" must be {TurnTypeAny} or {TurnTypeSequential}");
+        var maxPlayers = Validate.Range(request.MaxPlayers, "maxPlayers", 2, MaxPlayersLimit);
+        var properties = Validate.Object(request.Properties, "properties", _backend.Options.MaxValueBytes);
+        var players = Validate.Keys(request.Players, "players", maxPlayers, min: 0);
+        if (players.Distinct().Count() != players.Count)
+            throw Validate.Bad("\"players\" lists a player twice");
+        if (request.AutoStart ? !players.Contains(me) : players.Count > 1 || (players.Count == 1 && players[0] != me))
+            throw Validate.Bad(request.AutoStart
+                ? "\"players\" of a started match must include the creator"
+                : "An open match starts with its creator only; leave \"players\" empty");
+        if (players.Count == 0)
+            players = new List<string> { me };
+
+        return await _backend.Database.WriteAsync(async s =>
+        {
+            if (!await PlayerRows.ExistAsync(s, players))
+                throw new BackendException(BackendErrorCodes.PlayerNotFound, "A listed player does not exist");
+            var now = _backend.Now;
+            var record = new MatchRecord(Secrets.NewId(), type, request.AutoStart ? MatchInProgress : MatchWaiting, turnType, maxPlayers,
+                players.Count, me, JsonValues.Serialize(properties), MatchViews.SerializeOrder(request.AutoStart ? players : Array.Empty<string>()), 0, now, now);
+            await MatchRows.InsertAsync(s, record);
+            for (var seat = 0; seat < players.Count; seat++)
+                await MatchRows.InsertPlayerAsync(s, record.Id, players[seat], seat);
+            return new MatchResponse { Match = await MatchViews.LoadAsync(s, record, withLastTurn: false) };
+        });
+    }
+
+    public async Task<MatchListResponse> QueryAvailableMatchesAsync(Caller caller, QueryAvailableMatchesRequest request)
+    {
+        var type = Validate.Key(request.Type, "type");
+        var limit = Validate.Range(request.Limit, "limit", 1, 50);
+        return await _backend.Database.ReadAsync(async s => new MatchListResponse
+        {
+            Matches = await MatchViews.LoadAsync(s, await MatchRows.ListAvailableAsync(s, type, caller.Player, MatchWaiting, limit), withLastTurn: false),
+        });
+    }
+
+    public async Task<JoinAvailableMatchResponse> JoinAvailableMatchAsync(Caller caller, JoinAvailableMatchRequest request)
+    {
+        var type = Validate.Key(request.Type, "type");
+        return await _backend.Database.WriteAsync(async s =>
+        {
+            var open = await MatchRows.FindJoinableAsync(s, type, caller.Player, MatchWaiting);
+            if (open is null)
+                return new JoinAvailableMatchResponse { Success = false };
+            var count = open.PlayerCount + 1;
+            await MatchRows.InsertPlayerAsync(s, open.Id, caller.Player, open.PlayerCount);
+            await MatchRows.UpdateAsync(s, open.Id, count == open.MaxPlayers ? MatchReady : MatchWaiting, count, open.TurnOrder, open.TurnsSubmitted, _backend.Now);
+            var joined = await MatchRows.GetAsync(s, open.Id);
+            return new JoinAvailableMatchResponse { Success = true, Match = await MatchViews.LoadAsync(s, joined!, withLastTurn: false) };
+        });
+    }
+
+    public async Task<MatchResponse> StartMatchAsync(Caller caller, StartMatchRequest request)
+    {
+        var matchId = Validate.Key(request.MatchId, "matchId");
+        var order = Validate.Keys(request.TurnOrder, "turnOrder", MaxPlayersLimit);
+        return await _backend.Database.WriteAsync(async s =>
+        {
+            var match = await OwnMatchAsync(s, matchId, caller.Player, lockRow: true);
+            if (match.State is not (MatchWaiting or MatchReady))
+                throw new BackendException(BackendErrorCodes.MatchStateConflict, "The match has started already");
+            var players = (await MatchRows.GetPlayersAsync(s, new[] { matchId })).Select(p => p.PlayerId).ToHashSet();
+            if (order.Count != players.Count || !players.SetEquals(order))
+                throw new BackendException(BackendErrorCodes.InvalidTurnOrder, "The turn order must list every player of the match once");
+            await MatchRows.UpdateAsync(s, matchId, MatchInProgress, match.PlayerCount, MatchViews.SerializeOrder(order), 0, _backend.Now);
+            return new MatchResponse { Match = await MatchViews.LoadAsync(s, (await MatchRows.GetAsync(s, matchId))!, withLastTurn: true) };
+        });
+    }
+
+    public Task<MatchResponse> GetMatchAsync(Caller caller, GetMatchRequest request)
+    {
+        var matchId = Validate.Key(request.MatchId, "matchId");
+        return _backend.Database.ReadAsync(async s =>
+            new MatchResponse { Match = await MatchViews.LoadAsync(s, await OwnMatchAsync(s, matchId, caller.Player, lockRow: false), withLastTurn: true) });
+    }
+
+    public Task<GetMatchTurnsResponse> GetMatchTurnsAsync(Caller caller, GetMatchTurnsRequest request)
+    {
+        var matchId = Validate.Key(request.MatchId, "matchId");
+        return _backend.Database.ReadAsync(async s =>
+        {
+            await OwnMatchAsync(s, matchId, caller.Player, lockRow: false);
+            return new GetMatchTurnsResponse { Turns = (await MatchRows.GetTurnsAsync(s, matchId)).Select(MatchViews.ToWire).ToList() };
+        });
+    }
+
+    /// <summary>The caller's matches, newest change first; the list leaves out last turns to stay small.</summary>
+    public Task<MatchListResponse> GetMatchesAsync(Caller caller, GetMatchesRequest request)
+    {
+        if (request.State is not (null or MatchWaiting or MatchReady or MatchInProgress or MatchComplete))
+            throw Validate.Bad($"\"state\" must be {MatchWaiting}, {MatchReady}, {MatchInProgress} or {MatchComplete}");
+        return _backend.Database.ReadAsync(async s => new MatchListResponse
+        {
+            Matches = await MatchViews.LoadAsync(s, await MatchRows.ListOfPlayerAsync(s, caller.Player, request.State, MaxListed), withLastTurn: false),
+        });
+    }
+
+    /// <summary>
+    /// Records a turn. A repeat of a submission id the caller used before in this match changes nothing and
+    /// answers with the turn recorded the first time.
+    /// </summary>
+    public async Task<SubmitTurnResponse> SubmitTurnAsync(Caller caller, SubmitTurnRequest request)
+    {
+        var me = caller.Player;
+        var matchId = Validate.Key(request.MatchId, "matchId");
+        var submissionId = Validate.Key(request.SubmissionId, "submissionId");
+        var data = Validate.Object(request.Data, "data", _backend.Options.MaxTurnDataBytes);
+        var dataText = JsonValues.Serialize(data);
+        return await _backend.Database.WriteAsync(async s =>
+        {
+            var match = await OwnMatchAsync(s, matchId, me, lockRow: true);
+            if (await MatchRows.FindSubmissionAsync(s, matchId, me, submissionId) is { } recorded)
+                return new SubmitTurnResponse { Match = await MatchViews.LoadAsync(s, match, withLastTurn: true), TurnNumber = recorded, AlreadyRecorded = true };
+            if (match.State != MatchInProgress)
+                throw new BackendException(BackendErrorCodes.MatchNotInProgress, "Turns can only be submitted to a match in progress");
+            if (match.TurnsSubmitted >= _backend.Options.MaxTurnsPerMatch)
+                throw new BackendException(BackendErrorCodes.TooManyTurns, "The match has reached its limit of turns");
+            var order = MatchViews.ParseOrder(match.TurnOrder);
+            if (match.TurnType == TurnTypeSequential && order[match.TurnsSubmitted % order.Count] != me)
+                throw new BackendException(BackendErrorCodes.NotYourTurn, "It is not your turn");
+            var now = _backend.Now;
+            var number = match.TurnsSubmitted + 1;
+            await MatchRows.InsertTurnAsync(s, new TurnRecord(matchId, number, me, submissionId, dataText, now));
+            await MatchRows.UpdateAsync(s, matchId, request.CompleteMatch ? MatchComplete : MatchInProgress, match.PlayerCount, match.TurnOrder, number, now);
+            var updated = (await MatchRows.GetAsync(s, matchId))!;
+            return new SubmitTurnResponse { Match = await MatchViews.LoadAsync(s, updated, withLastTurn: true), TurnNumber = number };
+        });
+    }
+
+    private static async Task<MatchRecord> OwnMatchAsync(DbSession s, string matchId, string playerId, bool lockRow)
+    {
+        var match = await MatchRows.GetAsync(s, matchId, lockRow)
+            ?? throw new BackendException(BackendErrorCodes.MatchNotFound, "No such match");
+        return await MatchRows.IsParticipantAsync(s, matchId, playerId) ? match
+            : throw new BackendException(BackendErrorCodes.NotAParticipant, "You do not take part in this match");
+    }
+}

@@ -1,0 +1,80 @@
+using System.Data.Common;
+
+namespace Fernhollow.Backend.Storage;
+
+/// <summary>
+/// One unit of work on the database: a connection inside a transaction, with small helpers for
+/// parameterised SQL. Values only ever travel as parameters.
+/// </summary>
+public sealed class DbSession
+{
+    private readonly DbConnection _connection;
+    private readonly DbTransaction _transaction;
+
+    internal DbSession(DbConnection connection, DbTransaction transaction, SqlDialect dialect)
+    {
+        _connection = connection;
+        _transaction = transaction;
+        Dialect = dialect;
+    }
+
+    public SqlDialect Dialect { get; }
+
+    public async Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] parameters)
+    {
+        await using var command = Command(sql, parameters);
+        return await command.ExecuteNonQueryAsync().ConfigureAwait(false);
+    }
+
+    public async Task<T?> ScalarAsync<T>(string sql, params (string Name, object? Value)[] parameters)
+    {
+        await using var command = Command(sql, parameters);
+        var value = await command.ExecuteScalarAsync().ConfigureAwait(false);
+        return value is null or DBNull ? default : (T)Convert.ChangeType(value, Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public async Task<List<T>> QueryAsync<T>(string sql, Func<DbDataReader, T> map, params (string Name, object? Value)[] parameters)
+    {
+        await using var command = Command(sql, parameters);
+        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+        var rows = new List<T>();
+        while (await reader.ReadAsync().ConfigureAwait(false))
+            rows.Add(map(reader));
+        return rows;
+    }
+
+    public async Task<T?> QueryFirstAsync<T>(string sql, Func<DbDataReader, T> map, params (string Name, object? Value)[] parameters)
+        where T : class
+    {
+        await using var command = Command(sql, parameters);
+        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+        return await reader.ReadAsync().ConfigureAwait(false) ? map(reader) : null;
+    }
+
+    /// <summary>Builds "@p0, @p1, …" for an IN list and adds the values to <paramref name="parameters"/>.</summary>
+    public static string InList(string prefix, IReadOnlyList<string> values, List<(string Name, object? Value)> parameters)
+    {
+        var names = new string[values.Count];
+        for (var i = 0; i < values.Count; i++)
+        {
+            names[i] = "@" + prefix + i;
+            parameters.Add((names[i], values[i]));
+        }
+        return string.Join(", ", names);
+    }
+
+    private DbCommand Command(string sql, (string Name, object? Value)[] parameters)
+    {
+        var command = _connection.CreateCommand();
+        command.Transaction = _transaction;
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value ?? DBNull.Value;
+            command.Parameters.Add(parameter);
+        }
+        return command;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Fernhollow.Backend.Storage;
+
+/// <summary>
+/// The storage behind the backend, with a SQLite and a PostgreSQL implementation. Work runs in one
+/// transaction: it commits when the delegate returns and rolls back when it throws. Write work must only
+/// touch the database (PostgreSQL may run it again after a serialisation failure).
+/// </summary>
+public interface IDatabase : IAsyncDisposable
+{
+    SqlDialect Dialect { get; }
+
+    /// <summary>Where the data lives, fit for a log line (no password).</summary>
+    string Description { get; }
+
+    Task<T> ReadAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken = default);
+
+    Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken = default);
+}

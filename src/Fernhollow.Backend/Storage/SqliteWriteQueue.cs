@@ -1,0 +1,137 @@
+using System.Threading.Channels;
+using Fernhollow.Backend.Sdk;
+using Microsoft.Data.Sqlite;
+
+namespace Fernhollow.Backend.Storage;
+
+/// <summary>
+/// The single writer of a SQLite database, with group commit. Write work queues here; one loop takes
+/// everything queued, runs each piece in its own savepoint inside one IMMEDIATE transaction and commits
+/// once, so a burst of writes shares one fsync. A piece that throws rolls back to its savepoint alone.
+/// No caller hears of success before the commit that holds its change is durable.
+/// </summary>
+internal sealed class SqliteWriteQueue : IAsyncDisposable
+{
+    private const int MaxBatch = 256;
+
+    private readonly SqliteConnection _connection;
+    private readonly Channel<WriteItem> _items = Channel.CreateUnbounded<WriteItem>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Task _loop;
+
+    public SqliteWriteQueue(SqliteConnection connection)
+    {
+        _connection = connection;
+        _loop = Task.Run(LoopAsync);
+    }
+
+    public Task<T> EnqueueAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken)
+    {
+        var item = new WriteItem<T>(work, cancellationToken);
+        if (!_items.Writer.TryWrite(item))
+            throw new BackendException(BackendErrorCodes.ServiceUnavailable, "The server is shutting down");
+        return item.Task;
+    }
+
+    private async Task LoopAsync()
+    {
+        var batch = new List<WriteItem>(MaxBatch);
+        while (await _items.Reader.WaitToReadAsync().ConfigureAwait(false))
+        {
+            batch.Clear();
+            while (batch.Count < MaxBatch && _items.Reader.TryRead(out var item))
+            {
+                if (!item.IsCancelled)
+                    batch.Add(item);
+            }
+            if (batch.Count > 0)
+                await RunBatchAsync(batch).ConfigureAwait(false);
+        }
+    }
+
+    private async Task RunBatchAsync(List<WriteItem> batch)
+    {
+        try
+        {
+            await using var transaction = _connection.BeginTransaction(deferred: false); // BEGIN IMMEDIATE
+            var session = new DbSession(_connection, transaction, SqlDialect.Sqlite);
+            foreach (var item in batch)
+            {
+                transaction.Save("item");
+                try
+                {
+                    await item.RunAsync(session).ConfigureAwait(false);
+                    transaction.Release("item");
+                }
+                catch (Exception failure) when (failure is not SqliteException { SqliteErrorCode: 10 or 13 })
+                {
+                    // Disk I/O errors and a full disk abort the batch below; anything else is this item's own.
+                    transaction.Rollback("item");
+                    transaction.Release("item");
+                    item.Fail(failure);
+                }
+            }
+            await transaction.CommitAsync().ConfigureAwait(false);
+        }
+        catch (Exception failure)
+        {
+            foreach (var item in batch)
+                item.Fail(failure);
+        }
+        foreach (var item in batch)
+            item.Complete();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        _items.Writer.TryComplete();
+        await _loop.ConfigureAwait(false);
+    }
+
+    private abstract class WriteItem
+    {
+        public abstract bool IsCancelled { get; }
+        public abstract Task RunAsync(DbSession session);
+        public abstract void Fail(Exception failure);
+        public abstract void Complete();
+    }
+
+    private sealed class WriteItem<T> : WriteItem
+    {
+        private readonly Func<DbSession, Task<T>> _work;
+        private readonly CancellationToken _cancellation;
+        private readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T? _result;
+        private Exception? _failure;
+
+        public WriteItem(Func<DbSession, Task<T>> work, CancellationToken cancellation)
+        {
+            _work = work;
+            _cancellation = cancellation;
+        }
+
+        public Task<T> Task => _done.Task;
+
+        public override bool IsCancelled
+        {
+            get
+            {
+                if (!_cancellation.IsCancellationRequested)
+                    return false;
+                _done.TrySetCanceled(_cancellation);
+                return true;
+            }
+        }
+
+        public override async Task RunAsync(DbSession session) => _result = await _work(session).ConfigureAwait(false);
+
+        public override void Fail(Exception failure) => _failure ??= failure;
+
+        public override void Complete()
+        {
+            if (_failure is null)
+                _done.TrySetResult(_result!);
+            else
+                _done.TrySetException(_failure);
+        }
+    }
+}

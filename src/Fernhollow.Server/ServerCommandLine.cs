@@ -1,0 +1,55 @@
+namespace Fernhollow.Server;
+
+/// <summary>The parsed command line of fernhollow-server.</summary>
+internal sealed class ServerCommandLine
+{
+    public List<string> Verb { get; } = new();
+    public string? Urls { get; private set; }
+    public string? Database { get; private set; }
+    public string? ConfigFile { get; private set; }
+    public string? DataDirectory { get; private set; }
+    public string? LogLevel { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        usage: fernhollow-server [options]                 serve the backend
+               fernhollow-server migrate [options]         bring the database schema up to date
+               fernhollow-server players count [options]   count the players
+               fernhollow-server player show ID|NAME [options]
+                                                           show one player
+
+        options:
+          --urls URLS          addresses to listen on (default http://127.0.0.1:5080; ";" between several)
+          --db LOCATION        sqlite:PATH (default: DATA-DIR/fernhollow.db), postgres:CONNECTION or postgres://…
+          --config FILE        JSON settings (property names of BackendOptions at the top level)
+          --data-dir DIR       where the server keeps its files (default: the SQLite file's folder,
+                               else ./fernhollow-data)
+          --log-level LEVEL    Trace, Debug, Information (default), Warning, Error
+          --help               this text
+        """;
+
+    public static ServerCommandLine Parse(string[] args)
+    {
+        var line = new ServerCommandLine();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{arg} needs a value");
+            switch (arg)
+            {
+                case "--urls": line.Urls = Value(); break;
+                case "--db": line.Database = Value(); break;
+                case "--config": line.ConfigFile = Value(); break;
+                case "--data-dir": line.DataDirectory = Value(); break;
+                case "--log-level": line.LogLevel = Value(); break;
+                case "--help" or "-h": line.Help = true; break;
+                default:
+                    if (arg.StartsWith("--", StringComparison.Ordinal))
+                        throw new ArgumentException($"Unknown option {arg}");
+                    line.Verb.Add(arg);
+                    break;
+            }
+        }
+        return line;
+    }
+}

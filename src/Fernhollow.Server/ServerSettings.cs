@@ -1,0 +1,35 @@
+using Fernhollow.Backend;
+using Fernhollow.Backend.Storage;
+using Microsoft.Extensions.Configuration;
+
+namespace Fernhollow.Server;
+
+/// <summary>Builds the server's settings: defaults, then the config file, then the command line.</summary>
+internal static class ServerSettings
+{
+    public const string DefaultUrls = "http://127.0.0.1:5080";
+
+    public static BackendOptions Load(ServerCommandLine line)
+    {
+        var options = new BackendOptions();
+        if (line.ConfigFile is not null)
+        {
+            if (!File.Exists(line.ConfigFile))
+                throw new ArgumentException($"No config file {line.ConfigFile}");
+            new ConfigurationBuilder().AddJsonFile(Path.GetFullPath(line.ConfigFile), optional: false).Build().Bind(options);
+        }
+        if (line.Database is not null)
+            options.Database = line.Database;
+        if (line.DataDirectory is not null)
+            options.DataDirectory = line.DataDirectory;
+        if (string.IsNullOrEmpty(options.DataDirectory))
+        {
+            options.DataDirectory = options.Database.StartsWith("sqlite:", StringComparison.OrdinalIgnoreCase)
+                ? Path.GetDirectoryName(Path.GetFullPath(options.Database["sqlite:".Length..]))!
+                : Path.GetFullPath("fernhollow-data");
+        }
+        if (string.IsNullOrEmpty(options.Database))
+            options.Database = "sqlite:" + Path.Combine(options.DataDirectory, DatabaseLocation.DefaultFileName);
+        return options;
+    }
+}
