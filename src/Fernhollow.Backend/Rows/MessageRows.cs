@@ -12,11 +12,15 @@ public static class MessageRows
     public static async Task<string> InsertAsync(DbSession s, string playerId, string title, string text, JsonObject data, long now, int keep)
     {
         var id = Secrets.NewId();
-        await s.ExecuteAsync("INSERT INTO messages (id, player_id, title, body, data, sent_at) VALUES (@id, @p, @title, @body, @data, @now)",
+        // seq orders a player's inbox: messages sent in the same millisecond keep the order they were sent in.
+        await s.ExecuteAsync("""
+            INSERT INTO messages (id, player_id, title, body, data, seq, sent_at)
+            VALUES (@id, @p, @title, @body, @data, (SELECT COALESCE(MAX(seq), 0) + 1 FROM messages WHERE player_id = @p), @now)
+            """,
             ("@id", id), ("@p", playerId), ("@title", title), ("@body", text), ("@data", JsonValues.Serialize(data)), ("@now", now)).ConfigureAwait(false);
         await s.ExecuteAsync("""
-            DELETE FROM messages WHERE player_id = @p AND sent_at < (
-                SELECT sent_at FROM messages WHERE player_id = @p ORDER BY sent_at DESC LIMIT 1 OFFSET @keep)
+            DELETE FROM messages WHERE player_id = @p AND seq < (
+                SELECT seq FROM messages WHERE player_id = @p ORDER BY seq DESC LIMIT 1 OFFSET @keep)
             """, ("@p", playerId), ("@keep", (long)keep - 1)).ConfigureAwait(false);
         return id;
     }
@@ -25,7 +29,7 @@ public static class MessageRows
         s.QueryAsync($"""
             SELECT id, title, body, data, sent_at, read_at FROM messages
             WHERE player_id = @p{(includeRead ? "" : " AND read_at IS NULL")}
-            ORDER BY sent_at, id LIMIT @limit
+            ORDER BY seq LIMIT @limit
             """, r => new InboxMessage
         {
             Id = r.GetString(0),

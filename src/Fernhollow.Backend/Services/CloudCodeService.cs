@@ -24,10 +24,9 @@ public sealed class CloudCodeService
         var script = _backend.Scripts.Find(key)
             ?? throw new BackendException(BackendErrorCodes.ScriptNotFound, $"No script {key}");
         using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(_backend.Options.ScriptTimeoutSeconds));
-        var run = script.RunAsync(new ScriptContext(_backend, caller.Player, _log), parameters, deadline.Token);
         try
         {
-            var output = await run.WaitAsync(deadline.Token);
+            var output = await script.RunAsync(new ScriptContext(_backend, caller.Player, _log), parameters, deadline.Token).WaitAsync(deadline.Token);
             return new RunScriptResponse { Output = output ?? new() };
         }
         catch (BackendException)

@@ -119,10 +119,11 @@ public static class Migrations
                 title TEXT NOT NULL,
                 body TEXT NOT NULL,
                 data TEXT NOT NULL,
+                seq BIGINT NOT NULL,
                 sent_at BIGINT NOT NULL,
                 read_at BIGINT NULL
             );
-            CREATE INDEX messages_by_player ON messages (player_id, sent_at);
+            CREATE INDEX messages_by_player ON messages (player_id, seq);
             CREATE TABLE leaderboard_scores (
                 board TEXT NOT NULL,
                 player_id TEXT NOT NULL,

@@ -1,0 +1,29 @@
+using System.Text.Json.Nodes;
+using Fernhollow.Backend.Scripts;
+using Fernhollow.Backend.Sdk;
+
+namespace Fernhollow.Backend.Tests.Support;
+
+/// <summary>Scripts the test servers run besides the built-in ones.</summary>
+public static class TestScripts
+{
+    public static readonly IServerScript[] All =
+    {
+        new Script("TEST_ECHO", (_, p) => Task.FromResult(new JsonObject { ["echo"] = p.DeepClone() })),
+        new Script("TEST_THROWS", (_, _) => throw new InvalidOperationException("secret detail /srv/x.cs:42")),
+        new Script("TEST_REFUSES", (_, _) => throw new BackendException(7150, "Refused on purpose")),
+        new Script("TEST_SLOW", async (_, _) => { await Task.Delay(TimeSpan.FromSeconds(30)); return new JsonObject(); }),
+        new Script("TEST_MAIL_ME", async (c, p) =>
+        {
+            var id = await c.SendMessageAsync(c.PlayerId, "NewGift", "A gift", new JsonObject { ["messageTitle"] = p["title"]?.GetValue<string>() });
+            return new JsonObject { ["messageId"] = id };
+        }),
+    };
+
+    private sealed class Script(string key, Func<ScriptContext, JsonObject, Task<JsonObject>> run) : IServerScript
+    {
+        public string Key => key;
+
+        public Task<JsonObject> RunAsync(ScriptContext context, JsonObject parameters, CancellationToken cancellationToken) => run(context, parameters);
+    }
+}
