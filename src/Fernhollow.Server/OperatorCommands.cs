@@ -21,7 +21,8 @@ internal static class OperatorCommands
                 return 0;
             case ["players", "count"]:
                 await RequireSchemaAsync(database);
-                Console.WriteLine($"{await database.ReadAsync(PlayerRows.CountAsync)} players");
+                var count = await database.ReadAsync(PlayerRows.CountAsync);
+                Console.WriteLine(count == 1 ? "1 player" : $"{count} players");
                 return 0;
             case ["player", "show", var who]:
                 await RequireSchemaAsync(database);
