@@ -6,6 +6,7 @@ var verbs = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal)
 {
     ["frame-loop"] = FrameLoopBench.Run,
     ["raycast"] = RaycastBench.Run,
+    ["backend"] = Fernhollow.Bench.Backend.BackendBench.Run,
 };
 
 if (args.Length == 0 || !verbs.TryGetValue(args[0], out var run))

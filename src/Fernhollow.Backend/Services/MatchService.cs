@@ -38,7 +38,7 @@ public sealed class MatchService
         if (players.Count == 0)
             players = new List<string> { me };
 
-        return await _backend.Database.WriteAsync(async s =>
+        var id = await _backend.Database.WriteAsync(async s =>
         {
             if (!await PlayerRows.ExistAsync(s, players))
                 throw new BackendException(BackendErrorCodes.PlayerNotFound, "A listed player does not exist");
@@ -48,8 +48,9 @@ public sealed class MatchService
             await MatchRows.InsertAsync(s, record);
             for (var seat = 0; seat < players.Count; seat++)
                 await MatchRows.InsertPlayerAsync(s, record.Id, players[seat], seat);
-            return new MatchResponse { Match = await MatchViews.LoadAsync(s, record, withLastTurn: false) };
+            return record.Id;
         });
+        return new MatchResponse { Match = await LoadAsync(id, withLastTurn: false) };
     }
 
     public async Task<MatchListResponse> QueryAvailableMatchesAsync(Caller caller, QueryAvailableMatchesRequest request)
@@ -65,24 +66,26 @@ public sealed class MatchService
     public async Task<JoinAvailableMatchResponse> JoinAvailableMatchAsync(Caller caller, JoinAvailableMatchRequest request)
     {
         var type = Validate.Key(request.Type, "type");
-        return await _backend.Database.WriteAsync(async s =>
+        var joined = await _backend.Database.WriteAsync(async s =>
         {
             var open = await MatchRows.FindJoinableAsync(s, type, caller.Player, MatchWaiting);
             if (open is null)
-                return new JoinAvailableMatchResponse { Success = false };
+                return null;
             var count = open.PlayerCount + 1;
             await MatchRows.InsertPlayerAsync(s, open.Id, caller.Player, open.PlayerCount);
             await MatchRows.UpdateAsync(s, open.Id, count == open.MaxPlayers ? MatchReady : MatchWaiting, count, open.TurnOrder, open.TurnsSubmitted, _backend.Now);
-            var joined = await MatchRows.GetAsync(s, open.Id);
-            return new JoinAvailableMatchResponse { Success = true, Match = await MatchViews.LoadAsync(s, joined!, withLastTurn: false) };
+            return open.Id;
         });
+        return joined is null
+            ? new JoinAvailableMatchResponse { Success = false }
+            : new JoinAvailableMatchResponse { Success = true, Match = await LoadAsync(joined, withLastTurn: false) };
     }
 
     public async Task<MatchResponse> StartMatchAsync(Caller caller, StartMatchRequest request)
     {
         var matchId = Validate.Key(request.MatchId, "matchId");
         var order = Validate.Keys(request.TurnOrder, "turnOrder", MaxPlayersLimit);
-        return await _backend.Database.WriteAsync(async s =>
+        await _backend.Database.WriteAsync(async s =>
         {
             var match = await OwnMatchAsync(s, matchId, caller.Player, lockRow: true);
             if (match.State is not (MatchWaiting or MatchReady))
@@ -91,8 +94,9 @@ public sealed class MatchService
             if (order.Count != players.Count || !players.SetEquals(order))
                 throw new BackendException(BackendErrorCodes.InvalidTurnOrder, "The turn order must list every player of the match once");
             await MatchRows.UpdateAsync(s, matchId, MatchInProgress, match.PlayerCount, MatchViews.SerializeOrder(order), 0, _backend.Now);
-            return new MatchResponse { Match = await MatchViews.LoadAsync(s, (await MatchRows.GetAsync(s, matchId))!, withLastTurn: true) };
+            return true;
         });
+        return new MatchResponse { Match = await LoadAsync(matchId, withLastTurn: true) };
     }
 
     public Task<MatchResponse> GetMatchAsync(Caller caller, GetMatchRequest request)
@@ -125,7 +129,8 @@ public sealed class MatchService
 
     /// <summary>
     /// Records a turn. A repeat of a submission id the caller used before in this match changes nothing and
-    /// answers with the turn recorded the first time.
+    /// answers with the turn recorded the first time. The match in the answer is read after the commit, so
+    /// the writer only does the writing.
     /// </summary>
     public async Task<SubmitTurnResponse> SubmitTurnAsync(Caller caller, SubmitTurnRequest request)
     {
@@ -134,11 +139,11 @@ public sealed class MatchService
         var submissionId = Validate.Key(request.SubmissionId, "submissionId");
         var data = Validate.Object(request.Data, "data", _backend.Options.MaxTurnDataBytes);
         var dataText = JsonValues.Serialize(data);
-        return await _backend.Database.WriteAsync(async s =>
+        var (turnNumber, repeated) = await _backend.Database.WriteAsync(async s =>
         {
             var match = await OwnMatchAsync(s, matchId, me, lockRow: true);
             if (await MatchRows.FindSubmissionAsync(s, matchId, me, submissionId) is { } recorded)
-                return new SubmitTurnResponse { Match = await MatchViews.LoadAsync(s, match, withLastTurn: true), TurnNumber = recorded, AlreadyRecorded = true };
+                return (recorded, true);
             if (match.State != MatchInProgress)
                 throw new BackendException(BackendErrorCodes.MatchNotInProgress, "Turns can only be submitted to a match in progress");
             if (match.TurnsSubmitted >= _backend.Options.MaxTurnsPerMatch)
@@ -150,10 +155,13 @@ public sealed class MatchService
             var number = match.TurnsSubmitted + 1;
             await MatchRows.InsertTurnAsync(s, new TurnRecord(matchId, number, me, submissionId, dataText, now));
             await MatchRows.UpdateAsync(s, matchId, request.CompleteMatch ? MatchComplete : MatchInProgress, match.PlayerCount, match.TurnOrder, number, now);
-            var updated = (await MatchRows.GetAsync(s, matchId))!;
-            return new SubmitTurnResponse { Match = await MatchViews.LoadAsync(s, updated, withLastTurn: true), TurnNumber = number };
+            return (number, false);
         });
+        return new SubmitTurnResponse { Match = await LoadAsync(matchId, withLastTurn: true), TurnNumber = turnNumber, AlreadyRecorded = repeated };
     }
+
+    private Task<Match> LoadAsync(string matchId, bool withLastTurn) =>
+        _backend.Database.ReadAsync(async s => await MatchViews.LoadAsync(s, (await MatchRows.GetAsync(s, matchId))!, withLastTurn));
 
     private static async Task<MatchRecord> OwnMatchAsync(DbSession s, string matchId, string playerId, bool lockRow)
     {

@@ -10,45 +10,80 @@ public sealed class DbSession
 {
     private readonly DbConnection _connection;
     private readonly DbTransaction _transaction;
+    private readonly Dictionary<string, DbCommand>? _prepared;
 
-    internal DbSession(DbConnection connection, DbTransaction transaction, SqlDialect dialect)
+    /// <param name="prepared">
+    /// Commands kept for the life of a long-lived connection (SQLite's writer), so a statement is
+    /// compiled once and then only re-bound.
+    /// </param>
+    internal DbSession(DbConnection connection, DbTransaction transaction, SqlDialect dialect, Dictionary<string, DbCommand>? prepared = null)
     {
         _connection = connection;
         _transaction = transaction;
         Dialect = dialect;
+        _prepared = prepared;
     }
 
     public SqlDialect Dialect { get; }
 
     public async Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] parameters)
     {
-        await using var command = Command(sql, parameters);
-        return await command.ExecuteNonQueryAsync().ConfigureAwait(false);
+        var command = Command(sql, parameters);
+        try
+        {
+            return await command.ExecuteNonQueryAsync().ConfigureAwait(false);
+        }
+        finally
+        {
+            Release(command);
+        }
     }
 
     public async Task<T?> ScalarAsync<T>(string sql, params (string Name, object? Value)[] parameters)
     {
-        await using var command = Command(sql, parameters);
-        var value = await command.ExecuteScalarAsync().ConfigureAwait(false);
+        var command = Command(sql, parameters);
+        object? value;
+        try
+        {
+            value = await command.ExecuteScalarAsync().ConfigureAwait(false);
+        }
+        finally
+        {
+            Release(command);
+        }
         return value is null or DBNull ? default : (T)Convert.ChangeType(value, Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public async Task<List<T>> QueryAsync<T>(string sql, Func<DbDataReader, T> map, params (string Name, object? Value)[] parameters)
     {
-        await using var command = Command(sql, parameters);
-        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
-        var rows = new List<T>();
-        while (await reader.ReadAsync().ConfigureAwait(false))
-            rows.Add(map(reader));
-        return rows;
+        var command = Command(sql, parameters);
+        try
+        {
+            await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+            var rows = new List<T>();
+            while (await reader.ReadAsync().ConfigureAwait(false))
+                rows.Add(map(reader));
+            return rows;
+        }
+        finally
+        {
+            Release(command);
+        }
     }
 
     public async Task<T?> QueryFirstAsync<T>(string sql, Func<DbDataReader, T> map, params (string Name, object? Value)[] parameters)
         where T : class
     {
-        await using var command = Command(sql, parameters);
-        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
-        return await reader.ReadAsync().ConfigureAwait(false) ? map(reader) : null;
+        var command = Command(sql, parameters);
+        try
+        {
+            await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+            return await reader.ReadAsync().ConfigureAwait(false) ? map(reader) : null;
+        }
+        finally
+        {
+            Release(command);
+        }
     }
 
     /// <summary>Builds "@p0, @p1, …" for an IN list and adds the values to <paramref name="parameters"/>.</summary>
@@ -65,7 +100,10 @@ public sealed class DbSession
 
     private DbCommand Command(string sql, (string Name, object? Value)[] parameters)
     {
-        var command = _connection.CreateCommand();
+        DbCommand? command = null;
+        if (_prepared is not null && _prepared.Remove(sql, out command))
+            command.Parameters.Clear();
+        command ??= _connection.CreateCommand();
         command.Transaction = _transaction;
         command.CommandText = sql;
         foreach (var (name, value) in parameters)
@@ -76,5 +114,13 @@ public sealed class DbSession
             command.Parameters.Add(parameter);
         }
         return command;
+    }
+
+    // A kept command goes back for the next use of its SQL (taken out while in use, so nesting is safe).
+    private void Release(DbCommand command)
+    {
+        if (_prepared is not null && _prepared.TryAdd(command.CommandText, command))
+            return;
+        command.Dispose();
     }
 }

@@ -5,14 +5,16 @@ namespace Fernhollow.Backend.Storage;
 
 /// <summary>
 /// SQLite storage in one file: WAL journal so readers never wait for the writer, synchronous=FULL so an
-/// acknowledged write survives a crash or power loss, one writer connection behind a group-commit queue
-/// and pooled connections for reads.
+/// acknowledged write survives a crash or power loss, one writer connection behind a group-commit queue,
+/// pooled connections for reads and checkpoints on a connection of their own.
 /// </summary>
 public sealed class SqliteDatabase : IDatabase
 {
     private readonly string _connectionString;
     private readonly SqliteConnection _writer;
     private readonly SqliteWriteQueue _writes;
+    private readonly SqliteCheckpointer _checkpoints;
+    private readonly SqliteReaderPool _readers;
 
     private SqliteDatabase(string path, string connectionString, SqliteConnection writer)
     {
@@ -20,6 +22,8 @@ public sealed class SqliteDatabase : IDatabase
         _connectionString = connectionString;
         _writer = writer;
         _writes = new SqliteWriteQueue(writer);
+        _checkpoints = new SqliteCheckpointer(connectionString);
+        _readers = new SqliteReaderPool(connectionString);
     }
 
     public SqlDialect Dialect => SqlDialect.Sqlite;
@@ -40,24 +44,17 @@ public sealed class SqliteDatabase : IDatabase
         writer.Open();
         Pragma(writer, "PRAGMA journal_mode=WAL;");
         Pragma(writer, "PRAGMA synchronous=FULL;");
+        Pragma(writer, "PRAGMA wal_autocheckpoint=0;");
         return new SqliteDatabase(full, connectionString, writer);
     }
 
-    public async Task<T> ReadAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken = default)
-    {
-        await using var connection = new SqliteConnection(_connectionString);
-        await connection.OpenAsync(cancellationToken).ConfigureAwait(false);
-        // A deferred transaction gives the reads one consistent snapshot of the WAL.
-        await using var transaction = connection.BeginTransaction(deferred: true);
-        var result = await work(new DbSession(connection, transaction, Dialect)).ConfigureAwait(false);
-        await transaction.CommitAsync(cancellationToken).ConfigureAwait(false);
-        return result;
-    }
+    public Task<T> ReadAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken = default) =>
+        _readers.ReadAsync(work, cancellationToken);
 
     public Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken = default) =>
         _writes.EnqueueAsync(work, cancellationToken);
 
-    private static void Pragma(SqliteConnection connection, string sql)
+    internal static void Pragma(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
@@ -67,6 +64,8 @@ public sealed class SqliteDatabase : IDatabase
     public async ValueTask DisposeAsync()
     {
         await _writes.DisposeAsync().ConfigureAwait(false);
+        await _readers.DisposeAsync().ConfigureAwait(false);
+        await _checkpoints.DisposeAsync().ConfigureAwait(false);
         await _writer.DisposeAsync().ConfigureAwait(false);
         SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
     }

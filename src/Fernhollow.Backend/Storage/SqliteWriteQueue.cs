@@ -15,6 +15,7 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
     private const int MaxBatch = 256;
 
     private readonly SqliteConnection _connection;
+    private readonly Dictionary<string, System.Data.Common.DbCommand> _prepared = new(StringComparer.Ordinal);
     private readonly Channel<WriteItem> _items = Channel.CreateUnbounded<WriteItem>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task _loop;
 
@@ -53,7 +54,7 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
         try
         {
             await using var transaction = _connection.BeginTransaction(deferred: false); // BEGIN IMMEDIATE
-            var session = new DbSession(_connection, transaction, SqlDialect.Sqlite);
+            var session = new DbSession(_connection, transaction, SqlDialect.Sqlite, _prepared);
             foreach (var item in batch)
             {
                 transaction.Save("item");
@@ -85,6 +86,8 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
     {
         _items.Writer.TryComplete();
         await _loop.ConfigureAwait(false);
+        foreach (var command in _prepared.Values)
+            command.Dispose();
     }
 
     private abstract class WriteItem

@@ -1,0 +1,77 @@
+using System.Collections.Concurrent;
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace Fernhollow.Backend.Storage;
+
+/// <summary>
+/// Open read connections, each keeping its compiled statements, handed out one request at a time. At most
+/// <see cref="MaxReaders"/> exist; a request beyond that waits for one to come back.
+/// </summary>
+internal sealed class SqliteReaderPool : IAsyncDisposable
+{
+    private const int MaxReaders = 64;
+    private readonly string _connectionString;
+    private readonly ConcurrentBag<Reader> _idle = new();
+    private readonly ConcurrentBag<Reader> _all = new();
+    private readonly SemaphoreSlim _slots = new(MaxReaders, MaxReaders);
+
+    public SqliteReaderPool(string connectionString) => _connectionString = connectionString;
+
+    public async Task<T> ReadAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken)
+    {
+        await _slots.WaitAsync(cancellationToken).ConfigureAwait(false);
+        var reader = Take();
+        var healthy = false;
+        try
+        {
+            // A deferred transaction gives the reads one consistent snapshot of the WAL.
+            await using var transaction = reader.Connection.BeginTransaction(deferred: true);
+            var result = await work(new DbSession(reader.Connection, transaction, SqlDialect.Sqlite, reader.Prepared)).ConfigureAwait(false);
+            await transaction.CommitAsync(cancellationToken).ConfigureAwait(false);
+            healthy = true;
+            return result;
+        }
+        finally
+        {
+            if (healthy)
+                _idle.Add(reader);
+            else
+                reader.Close(); // a failed read may leave the connection in any state: start afresh
+            _slots.Release();
+        }
+    }
+
+    private Reader Take()
+    {
+        if (_idle.TryTake(out var reader))
+            return reader;
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        reader = new Reader(connection);
+        _all.Add(reader);
+        return reader;
+    }
+
+    public ValueTask DisposeAsync()
+    {
+        foreach (var reader in _all)
+            reader.Close();
+        _slots.Dispose();
+        return ValueTask.CompletedTask;
+    }
+
+    private sealed class Reader(SqliteConnection connection)
+    {
+        public SqliteConnection Connection { get; } = connection;
+        public Dictionary<string, DbCommand> Prepared { get; } = new(StringComparer.Ordinal);
+
+        public void Close()
+        {
+            foreach (var command in Prepared.Values)
+                command.Dispose();
+            Prepared.Clear();
+            Connection.Dispose();
+        }
+    }
+}
