@@ -60,6 +60,8 @@ public static class BackendBench
         var server = BackendServer.StartAsync(options, "http://127.0.0.1:0").GetAwaiter().GetResult();
         try
         {
+            // A short unmeasured run first, so compiled code, pools and caches are warm as on a live server.
+            LoadRun.RunAsync(server, Math.Min(clients, 32), TimeSpan.FromSeconds(2), rate).GetAwaiter().GetResult();
             var result = LoadRun.RunAsync(server, clients, TimeSpan.FromSeconds(seconds), rate).GetAwaiter().GetResult();
             Console.WriteLine($"bench backend {store}: {result.RequestsPerSecond:0} req/s, p50 {result.P50Ms:0.0} ms, p99 {result.P99Ms:0.0} ms, {result.Errors} errors");
             if (detail)
