@@ -1,54 +1,35 @@
 using System.Security.Cryptography;
-using System.Text;
 
 namespace Fernhollow.Engine;
 
 /// <summary>
-/// A device identifier for the desktop: 32 hex digits derived with HMAC-SHA256 from a machine secret
-/// and the player's config folder, so it is stable for one profile, differs between users and
-/// <c>--data-dir</c> profiles of one machine, and never reveals the secret. The secret is the system's
-/// machine id (/etc/machine-id) where there is one, otherwise a random id kept in the config folder.
+/// A device identifier for the desktop: 32 random hex digits made on first use and kept in the player's
+/// config folder (readable by the user only), so it is stable for one profile and differs between users
+/// and <c>--data-dir</c> profiles. The backend's device-id sign-in treats the id as a credential, so it
+/// is never derived from machine data other local users can read, such as /etc/machine-id.
 /// </summary>
 public sealed class DesktopDeviceIdentity : IDeviceIdentity
 {
-    /// <summary>The file in the config folder that keeps the random id when the machine has no id.</summary>
-    public const string FallbackFileName = "device-id";
+    /// <summary>The file in the config folder that keeps the id.</summary>
+    public const string FileName = "device-id";
 
     private readonly string _configFolder;
-    private readonly string[] _machineIdPaths;
     private readonly Action<string> _warn;
     private string? _identifier;
 
     /// <param name="configFolder">The player's config folder.</param>
-    /// <param name="machineIdPaths">Where to look for a machine id; the systemd and D-Bus files when null.</param>
-    /// <param name="warning">Receives a line if the fallback id cannot be kept.</param>
-    public DesktopDeviceIdentity(string configFolder, string[]? machineIdPaths = null, Action<string>? warning = null)
+    /// <param name="warning">Receives a line if the id cannot be kept.</param>
+    public DesktopDeviceIdentity(string configFolder, Action<string>? warning = null)
     {
         _configFolder = Path.GetFullPath(configFolder);
-        _machineIdPaths = machineIdPaths ?? ["/etc/machine-id", "/var/lib/dbus/machine-id"];
         _warn = warning ?? (_ => { });
     }
 
-    public string DeviceUniqueIdentifier => _identifier ??= Derive(ReadMachineId() ?? ReadOrCreateFallbackId());
+    public string DeviceUniqueIdentifier => _identifier ??= ReadOrCreate();
 
-    private string Derive(string secret)
+    private string ReadOrCreate()
     {
-        byte[] mac = HMACSHA256.HashData(Encoding.UTF8.GetBytes(secret), Encoding.UTF8.GetBytes("fernhollow-device:" + _configFolder));
-        return Convert.ToHexStringLower(mac.AsSpan(0, 16));
-    }
-
-    private string? ReadMachineId()
-    {
-        foreach (string path in _machineIdPaths)
-        {
-            if (ReadId(path) is { } id) return id;
-        }
-        return null;
-    }
-
-    private string ReadOrCreateFallbackId()
-    {
-        string path = Path.Combine(_configFolder, FallbackFileName);
+        string path = Path.Combine(_configFolder, FileName);
         if (ReadId(path) is { } kept) return kept;
         string id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
         try
@@ -62,7 +43,7 @@ public sealed class DesktopDeviceIdentity : IDeviceIdentity
         return id;
     }
 
-    // A machine id is 32 hex digits; anything else (missing, empty, garbled) does not count.
+    // An id is 32 hex digits; anything else (missing, empty, garbled) is replaced.
     private static string? ReadId(string path)
     {
         try

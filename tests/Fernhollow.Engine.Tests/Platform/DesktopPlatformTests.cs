@@ -4,49 +4,32 @@ namespace Fernhollow.Engine.Tests.PlatformSeams;
 
 public sealed class DesktopPlatformTests : IDisposable
 {
-    private const string MachineId = "0123456789abcdef0123456789abcdef";
     private readonly string _folder = Directory.CreateTempSubdirectory("fernhollow-platform-").FullName;
     private readonly List<string> _warnings = [];
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private string MachineIdFile(string content)
-    {
-        string path = Path.Combine(_folder, "machine-id");
-        File.WriteAllText(path, content);
-        return path;
-    }
-
-    [Fact]
-    public void DeviceIdIsStablePerProfileAndHidesTheMachineId()
-    {
-        string[] machine = [MachineIdFile(MachineId + "\n")];
-        string a = new DesktopDeviceIdentity(Path.Combine(_folder, "p1"), machine).DeviceUniqueIdentifier;
-        string again = new DesktopDeviceIdentity(Path.Combine(_folder, "p1"), machine).DeviceUniqueIdentifier;
-        string other = new DesktopDeviceIdentity(Path.Combine(_folder, "p2"), machine).DeviceUniqueIdentifier;
-        Assert.Equal(a, again);
-        Assert.NotEqual(a, other);
-        Assert.Matches("^[0-9a-f]{32}$", a);
-        Assert.DoesNotContain(MachineId[..8], a);
-        Assert.False(File.Exists(Path.Combine(_folder, "p1", DesktopDeviceIdentity.FallbackFileName)));
-    }
-
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    [InlineData("not-a-machine-id")]
-    public void WithoutAMachineIdARandomIdIsKeptInTheConfigFolder(string? machineIdContent)
+    [InlineData("not-an-id")]
+    public void ARandomIdIsKeptPerProfileInAFileOnlyTheUserCanRead(string? existingContent)
     {
-        string[] machine = machineIdContent is null ? [Path.Combine(_folder, "absent")] : [MachineIdFile(machineIdContent)];
-        string config = Path.Combine(_folder, "cfg");
-        string first = new DesktopDeviceIdentity(config, machine).DeviceUniqueIdentifier;
-        string second = new DesktopDeviceIdentity(config, machine).DeviceUniqueIdentifier;
-        Assert.Equal(first, second);
-        string kept = File.ReadAllText(Path.Combine(config, DesktopDeviceIdentity.FallbackFileName)).Trim();
-        Assert.Matches("^[0-9a-f]{32}$", kept);
-        Assert.NotEqual(kept, first);
+        string config = Path.Combine(_folder, "p1");
+        if (existingContent != null)
+        {
+            Directory.CreateDirectory(config);
+            File.WriteAllText(Path.Combine(config, DesktopDeviceIdentity.FileName), existingContent);
+        }
+        string first = new DesktopDeviceIdentity(config).DeviceUniqueIdentifier;
+        string again = new DesktopDeviceIdentity(config).DeviceUniqueIdentifier;
+        string other = new DesktopDeviceIdentity(Path.Combine(_folder, "p2")).DeviceUniqueIdentifier;
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, other);
+        Assert.Matches("^[0-9a-f]{32}$", first);
+        Assert.Equal(first, File.ReadAllText(Path.Combine(config, DesktopDeviceIdentity.FileName)).Trim());
         if (!OperatingSystem.IsWindows())
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(config, DesktopDeviceIdentity.FallbackFileName)));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(config, DesktopDeviceIdentity.FileName)));
     }
 
     [Fact]
