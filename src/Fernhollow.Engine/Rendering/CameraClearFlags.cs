@@ -6,6 +6,4 @@ public enum CameraClearFlags
     /// <summary>The world's sky material, or the background colour when there is none.</summary>
     Skybox,
     SolidColor,
-    /// <summary>Keeps the colours drawn by earlier cameras and clears only depth.</summary>
-    Depth,
 }

@@ -1,0 +1,125 @@
+using System.Globalization;
+
+namespace Fernhollow.Desktop;
+
+/// <summary>
+/// Reads <c>fernhollow [verb [arguments]] [options]</c>. A first word that is not an option names a
+/// verb from <see cref="Verbs"/>; the options are shared by all verbs.
+/// </summary>
+public static class CommandLineParser
+{
+    /// <summary>Known verbs with their one-line description; "" is the game itself.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Verbs = new Dictionary<string, string>
+    {
+        [""] = "play the game (the default)",
+    };
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new GameOptions();
+        string verb = "";
+        var positional = new List<string>();
+        bool framesGiven = false;
+
+        int i = 0;
+        if (args.Count > 0 && !args[0].StartsWith('-'))
+        {
+            verb = args[0];
+            i = 1;
+            if (!Verbs.ContainsKey(verb)) return Fail($"unknown command '{verb}' (see --help)");
+        }
+
+        for (; i < args.Count; i++)
+        {
+            string a = args[i];
+            if (!a.StartsWith('-'))
+            {
+                if (verb == "") return Fail($"unexpected argument '{a}'");
+                positional.Add(a);
+                continue;
+            }
+            switch (a)
+            {
+                case "--help" or "-h":
+                    return new CommandLineResult(verb, positional, options, null, Help: true);
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--data-dir":
+                    if (!TryValue(out var dir)) return Missing(a, "a folder");
+                    if (dir.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return Fail($"--data-dir: '{dir}' is not a valid folder name");
+                    options = options with { DataDir = Path.GetFullPath(dir) };
+                    break;
+                case "--server":
+                    if (!TryValue(out var url)) return Missing(a, "a URL");
+                    if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                        return Fail($"--server: '{url}' is not an http:// or https:// URL");
+                    options = options with { Server = uri };
+                    break;
+                case "--window":
+                    if (!TryValue(out var size)) return Missing(a, "a size such as 1280x720");
+                    if (!TryParseSize(size, out int w, out int h)) return Fail($"--window: '{size}' is not a size such as 1280x720 (each side 64 to 16384)");
+                    options = options with { WindowWidth = w, WindowHeight = h };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(out var file)) return Missing(a, "a file name");
+                    if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot: '{file}' must be a .png file");
+                    options = options with { ScreenshotPath = Path.GetFullPath(file) };
+                    break;
+                case "--frames":
+                    if (!TryValue(out var n)) return Missing(a, "a number of frames");
+                    if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1 || frames > 1_000_000)
+                        return Fail($"--frames: '{n}' is not a whole number from 1 to 1000000");
+                    options = options with { Frames = frames };
+                    framesGiven = true;
+                    break;
+                default:
+                    return Fail($"unknown option '{a}' (see --help)");
+            }
+        }
+
+        if (framesGiven && options.ScreenshotPath == null) return Fail("--frames needs --screenshot FILE");
+        if (options.Fullscreen && options.ScreenshotPath != null) return Fail("--fullscreen and --screenshot cannot be used together");
+        return new CommandLineResult(verb, positional, options, null, false);
+
+        bool TryValue(out string value)
+        {
+            if (i + 1 < args.Count && !args[i + 1].StartsWith("--"))
+            {
+                value = args[++i];
+                return true;
+            }
+            value = "";
+            return false;
+        }
+
+        CommandLineResult Missing(string option, string what) => Fail($"{option} needs {what}");
+        CommandLineResult Fail(string reason) => new(verb, positional, options, reason, false);
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+    }
+
+    public const string HelpText = """
+        Usage: fernhollow [options]
+
+        Plays Fernhollow. With no options the game runs its own backend on this machine.
+
+        Options:
+          --data-dir DIR         keep the player's profile, settings and log in DIR
+                                 (a second profile lets two players play on one machine)
+          --server URL           play against the hosted server at URL (http:// or https://)
+          --window WxH           open the window at this size, e.g. 1280x720
+          --fullscreen           fill the screen
+          --screenshot FILE      render the frames, save the last one as the PNG FILE and exit
+          --frames N             with --screenshot: how many frames to render first (default 60)
+          -h, --help             show this help
+        """;
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Fernhollow.Desktop.Audio;
+using Fernhollow.Desktop.Input;
+using Fernhollow.Desktop.Rendering;
+using Fernhollow.Engine;
+using Raylib_cs;
+
+namespace Fernhollow.Desktop.Hosting;
+
+/// <summary>
+/// The native window and everything in it: the engine world, the renderer, the sound device and the
+/// input. <see cref="Step"/> runs one frame: input → world frame (its fixed steps and updates) → sound →
+/// picture. All raylib calls happen on the thread that opened the host; nothing in the loop awaits.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string Title = "Fernhollow";
+
+    private readonly DesktopHostSettings _settings;
+    private readonly RaylibInput _input = new();
+    private readonly InputSnapshot _snapshot = new();
+    private readonly RaylibAudio? _audio;
+    private readonly RenderTexture2D _target;
+    private readonly bool _offscreen;
+    private bool _disposed;
+
+    private DesktopHost(DesktopHostSettings settings, World world)
+    {
+        _settings = settings;
+        World = world;
+        OpenWindow(settings);
+        Composer = new FrameComposer();
+        if (settings.Offscreen is { } size)
+        {
+            _target = Raylib.LoadRenderTexture(size.Width, size.Height);
+            _offscreen = true;
+        }
+        if (settings.Audio) _audio = RaylibAudio.Open(world.Logger);
+    }
+
+    /// <summary>Opens the window. Check <see cref="DisplayCheck.Problem"/> first: without a display raylib crashes.</summary>
+    public static DesktopHost Open(DesktopHostSettings settings, World world)
+    {
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
+        return new DesktopHost(settings, world);
+    }
+
+    public World World { get; }
+    public FrameComposer Composer { get; }
+
+    public bool AudioReady => _audio?.IsReady ?? false;
+    internal RaylibAudio? Audio => _audio;
+    internal SceneRenderer Renderer => Composer.Scene;
+
+    /// <summary>The size of the picture drawn each frame, which is the engine's screen size.</summary>
+    public int Width => _offscreen ? _target.Texture.Width : Raylib.GetScreenWidth();
+    public int Height => _offscreen ? _target.Texture.Height : Raylib.GetScreenHeight();
+
+    /// <summary>True once the window's close button was pressed.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (the time since the last frame when null).</summary>
+    public void Step(float? deltaSeconds = null)
+    {
+        int w = Width, h = Height;
+        _input.Fill(_snapshot, w, h);
+        World.RunFrame(deltaSeconds ?? Raylib.GetFrameTime(), _snapshot);
+        _audio?.Update(AudioWorld.Of(World));
+
+        Raylib.BeginDrawing();
+        if (_offscreen)
+        {
+            Raylib.BeginTextureMode(_target);
+            Composer.Draw(World, w, h);
+            Raylib.EndTextureMode();
+            ShowOffscreenInWindow();
+        }
+        else Composer.Draw(World, w, h);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The last frame's picture.</summary>
+    public unsafe Picture Capture()
+    {
+        var image = _offscreen ? Raylib.LoadImageFromTexture(_target.Texture) : Raylib.LoadImageFromScreen();
+        // Render textures come back upside down; the screen does not.
+        if (_offscreen) Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var bytes = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+        var picture = new Picture(image.Width, image.Height, bytes);
+        Raylib.UnloadImage(image);
+        return picture;
+    }
+
+    /// <summary>Saves the last frame as a PNG at <paramref name="path"/>; false when it could not be written.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var image = _offscreen ? Raylib.LoadImageFromTexture(_target.Texture) : Raylib.LoadImageFromScreen();
+        if (_offscreen) Raylib.ImageFlipVertical(ref image);
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok && File.Exists(path);
+    }
+
+    private static void OpenWindow(DesktopHostSettings s)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (s.Hidden) flags |= ConfigFlags.HiddenWindow;
+        if (s.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(s.WindowWidth ?? 1280, s.WindowHeight ?? 720, Title);
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not quit
+        Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
+
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (s.Fullscreen && mw > 0 && mh > 0)
+        {
+            Raylib.SetWindowSize(mw, mh);
+            Raylib.ToggleFullscreen();
+        }
+        else if (!s.Hidden)
+        {
+            var (w, h) = WindowSize.Choose(s.WindowWidth, s.WindowHeight, mw, mh);
+            Raylib.SetWindowSize(w, h);
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+        }
+        Raylib.SetTargetFPS(s.TargetFps);
+    }
+
+    /// <summary>Shows the off-screen picture fitted into the window (render textures are stored upside down).</summary>
+    private void ShowOffscreenInWindow()
+    {
+        float tw = _target.Texture.Width, th = _target.Texture.Height;
+        float ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
+        float scale = MathF.Min(ww / tw, wh / th);
+        var dest = new Rectangle((ww - tw * scale) / 2f, (wh - th * scale) / 2f, tw * scale, th * scale);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), dest, Vector2.Zero, 0f, Color.White);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _audio?.Dispose();
+        Composer.Dispose();
+        if (_offscreen) Raylib.UnloadRenderTexture(_target);
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Fernhollow.Desktop.Hosting;
+
+/// <summary>How the desktop host opens its window and where it draws.</summary>
+public sealed record DesktopHostSettings
+{
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Keep the window hidden (tests, screenshots).</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>Draw each frame into an off-screen picture of this size instead of the window's size (tests, screenshots).</summary>
+    public (int Width, int Height)? Offscreen { get; init; }
+
+    /// <summary>Frames a second the loop waits for; 0 runs as fast as it can.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    public bool Antialiasing { get; init; } = true;
+
+    /// <summary>Open the sound device.</summary>
+    public bool Audio { get; init; } = true;
+}

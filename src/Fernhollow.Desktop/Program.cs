@@ -1,0 +1,19 @@
+using Fernhollow.Desktop;
+
+var parsed = CommandLineParser.Parse(args);
+if (parsed.Help)
+{
+    Console.WriteLine(CommandLineParser.HelpText);
+    return 0;
+}
+if (!parsed.IsValid)
+{
+    Console.Error.WriteLine($"fernhollow: {parsed.Error}");
+    return 2;
+}
+// One entry per verb of CommandLineParser.Verbs.
+return parsed.Verb switch
+{
+    "" => GameCommand.Run(parsed.Options),
+    _ => throw new InvalidOperationException($"The verb '{parsed.Verb}' is listed but has no command."),
+};

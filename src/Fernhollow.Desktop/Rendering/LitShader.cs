@@ -1,0 +1,62 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Fernhollow.Desktop.Rendering;
+
+/// <summary>The surface shader with its uniform locations; skips setting a uniform to the value it already has.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private readonly int _sunDirection, _sunColor, _ambient, _view, _glossiness, _lit, _fogColor, _fogRange;
+    private float _lastGlossiness = float.NaN, _lastLit = float.NaN;
+    private Vector2 _lastFogRange = new(float.NaN);
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the log above.");
+        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+        _view = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _glossiness = Raylib.GetShaderLocation(Shader, "glossiness");
+        _lit = Raylib.GetShaderLocation(Shader, "lit");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+    }
+
+    public Shader Shader { get; }
+
+    public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogColor)
+    {
+        Raylib.SetShaderValue(Shader, _sunDirection, sunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _view, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetSurface(float glossiness, bool lit)
+    {
+        if (glossiness != _lastGlossiness)
+        {
+            Raylib.SetShaderValue(Shader, _glossiness, glossiness, ShaderUniformDataType.Float);
+            _lastGlossiness = glossiness;
+        }
+        float l = lit ? 1f : 0f;
+        if (l != _lastLit)
+        {
+            Raylib.SetShaderValue(Shader, _lit, l, ShaderUniformDataType.Float);
+            _lastLit = l;
+        }
+    }
+
+    /// <summary>Fog from <paramref name="range"/>.X to .Y metres; an empty range turns it off.</summary>
+    public void SetFog(Vector2 range)
+    {
+        if (range == _lastFogRange) return;
+        Raylib.SetShaderValue(Shader, _fogRange, range, ShaderUniformDataType.Vec2);
+        _lastFogRange = range;
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,77 @@
+namespace Fernhollow.Desktop.Rendering;
+
+/// <summary>
+/// GLSL of the surface shader. One directional sun with a soft wrap-around falloff, an ambient colour
+/// brighter from above, a Blinn-Phong highlight scaled by the glossiness, per-vertex colour, a texture,
+/// and linear fog toward the horizon. With <c>lit</c> at 0 it draws flat colour (unlit, additive).
+/// Positions and normals arrive in the mirrored GL frame; lighting is the same in either frame.
+/// </summary>
+internal static class LitShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float glossiness;
+        uniform float lit;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 rgb = base.rgb;
+            if (lit > 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                vec3 l = -normalize(sunDirection);
+                float nl = dot(n, l);
+                float diffuse = clamp((nl + 0.25) / 1.25, 0.0, 1.0);
+                vec3 v = normalize(viewPosition - fragPosition);
+                vec3 h = normalize(l + v);
+                float shininess = mix(6.0, 90.0, glossiness);
+                float spec = pow(max(dot(n, h), 0.0), shininess) * glossiness * smoothstep(0.0, 0.2, nl);
+                vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
+                rgb = base.rgb * (ambient + sunColor * diffuse) + sunColor * spec * 0.6;
+            }
+            if (fogRange.y > fogRange.x)
+            {
+                float f = clamp((distance(viewPosition, fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                rgb = mix(rgb, fogColor, f * f * (3.0 - 2.0 * f));
+            }
+            finalColor = vec4(rgb, base.a);
+        }
+        """;
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Fernhollow.Engine;
+using Raylib_cs;
+using EngineCamera = Fernhollow.Engine.Camera;
+
+namespace Fernhollow.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's rendering model into the current target, once per enabled camera in order of depth:
+/// the sky (or the background colour), opaque meshes, blob shadows, transparent meshes from back to
+/// front, then particles. Meshes and textures upload once and again only when changed.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly MeshCache _meshes = new();
+    private readonly SurfaceDrawer _surfaces = new();
+    private readonly SkyPass _sky = new();
+    private readonly ShadowPass _shadows = new();
+    private readonly ParticlePass _particles = new();
+    private readonly List<EngineCamera> _cameras = new();
+    private readonly List<TransparentItem> _transparent = new();
+    private readonly Comparison<EngineCamera> _byDepth = (a, b) => a.Depth.CompareTo(b.Depth);
+    private readonly Comparison<TransparentItem> _farFirst = (a, b) =>
+        a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance);
+
+    public MeshCache Meshes => _meshes;
+
+    /// <summary>Mesh parts drawn in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public static readonly Color NoCameraColor = new(40, 44, 52, 255);
+
+    public void Render(World world, int width, int height)
+    {
+        DrawCalls = 0;
+        var rw = RenderWorld.Of(world);
+        _cameras.Clear();
+        _cameras.AddRange(rw.Cameras);
+        _cameras.Sort(_byDepth);
+        if (_cameras.Count == 0) Raylib.ClearBackground(NoCameraColor);
+        foreach (var cam in _cameras) RenderCamera(rw, cam, width, height);
+        _meshes.EndFrame();
+    }
+
+    private void RenderCamera(RenderWorld rw, EngineCamera cam, int width, int height)
+    {
+        var pos = cam.Transform.Position;
+        var rot = cam.Transform.Rotation;
+        var sky = rw.Settings.Skybox;
+        if (cam.ClearFlags == CameraClearFlags.Skybox && sky != null)
+        {
+            Rlgl.ClearScreenBuffers();
+            _sky.Draw(sky, rot, cam.FieldOfView, width, height);
+        }
+        else Raylib.ClearBackground(GlFrame.Color(cam.BackgroundColor));
+
+        var glCamera = GlFrame.Camera(pos, rot, cam.FieldOfView);
+        Rlgl.SetClipPlanes(cam.NearClip, cam.FarClip);
+        Raylib.BeginMode3D(glCamera);
+        _surfaces.BeginFrame(rw, pos);
+
+        _transparent.Clear();
+        foreach (var r in rw.Renderers) DrawOpaque(r, pos);
+
+        Rlgl.DisableDepthMask();
+        _shadows.Draw(rw, _surfaces, _meshes);
+        _transparent.Sort(_farFirst);
+        foreach (var item in _transparent) DrawTransparent(item);
+        _particles.Draw(rw, glCamera, _surfaces.Textures);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        Raylib.EndMode3D();
+    }
+
+    private void DrawOpaque(Renderer r, Vector3 cameraPosition)
+    {
+        var mesh = r.CurrentMesh;
+        if (mesh == null || r.Materials.Count == 0) return;
+        var gpu = _meshes.Get(mesh);
+        Matrix4x4 glModel = default;
+        bool haveModel = false;
+        foreach (var part in gpu.Parts)
+        {
+            var material = r.MaterialFor(part.SubMesh);
+            if (material == null || material.Shader == ShaderKind.Sky) continue;
+            if (material.IsTransparent)
+            {
+                float d = Vector3.DistanceSquared(r.WorldBounds.Center, cameraPosition);
+                _transparent.Add(new TransparentItem(r, part, material, material.RenderQueue, d));
+                continue;
+            }
+            if (!haveModel)
+            {
+                glModel = GlFrame.Model(r.Transform.LocalToWorldMatrix);
+                haveModel = true;
+            }
+            _surfaces.Draw(part.Mesh, material, glModel);
+            DrawCalls++;
+        }
+    }
+
+    private void DrawTransparent(in TransparentItem item)
+    {
+        bool additive = item.Material.Shader == ShaderKind.Additive;
+        if (additive) Raylib.BeginBlendMode(BlendMode.Additive);
+        _surfaces.Draw(item.Part.Mesh, item.Material, GlFrame.Model(item.Renderer.Transform.LocalToWorldMatrix));
+        if (additive) Raylib.EndBlendMode();
+        DrawCalls++;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _surfaces.Dispose();
+        _sky.Dispose();
+    }
+
+    private readonly record struct TransparentItem(Renderer Renderer, GpuMeshPart Part, Engine.Material Material, int Queue, float Distance);
+}

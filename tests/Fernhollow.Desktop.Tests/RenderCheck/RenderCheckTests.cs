@@ -1,0 +1,71 @@
+using System.Numerics;
+using Fernhollow.Desktop.Hosting;
+using Fernhollow.Engine;
+using static Fernhollow.Desktop.Tests.RenderCheck.PictureProbe;
+
+namespace Fernhollow.Desktop.Tests.RenderCheck;
+
+public sealed class RenderCheckTests
+{
+    private const int W = 640, H = 360;
+
+    private static (Picture Picture, RenderCheckScene Scene) Render(Action<RenderCheckScene>? change = null)
+    {
+        Display.Require();
+        using var world = new World(1);
+        using var host = DesktopHost.Open(new DesktopHostSettings { Hidden = true, Offscreen = (W, H), TargetFps = 0, Audio = false, Antialiasing = false }, world);
+        var scene = new RenderCheckScene(world);
+        change?.Invoke(scene);
+        for (int i = 0; i < 3; i++) host.Step(1f / 60f);
+        return (host.Capture(), scene);
+    }
+
+    [SkippableFact]
+    public void ObjectAtPlusXIsInTheRightHalfAndAboveTheTargetIsInTheUpperHalf()
+    {
+        var (pic, scene) = Render();
+        Assert.Equal((W, H), (pic.Width, pic.Height));
+
+        var (cx, cy) = PixelOf(pic, scene.Camera, RenderCheckScene.CubeAt);
+        Assert.True(cx > W / 2, $"the +X cube projects to x={cx}");
+        var cube = Around(pic, cx, cy);
+        Assert.True(cube.X > 0.35f && cube.X > 2f * cube.Y && cube.X > 2f * cube.Z, $"no red cube at ({cx},{cy}): {cube}");
+        var mirrored = Around(pic, W - cx, cy);
+        Assert.False(mirrored.X > 2f * mirrored.Y, $"a red cube also shows at the mirrored place: {mirrored}");
+
+        var (ax, ay) = PixelOf(pic, scene.Camera, RenderCheckScene.AboveAt);
+        Assert.True(ay < H / 2, $"the object above the target projects to y={ay} from the top");
+        var above = Around(pic, ax, ay);
+        Assert.True(above.Z > 0.35f && above.Z > 2f * above.X, $"no blue ball at ({ax},{ay}): {above}");
+        var flipped = Around(pic, ax, H - ay);
+        Assert.False(flipped.Z > 2f * flipped.X, $"the blue ball also shows flipped: {flipped}");
+    }
+
+    [SkippableFact]
+    public void SkyRunsFromItsBottomColourAtTheHorizonToItsTopColourOverhead()
+    {
+        var (pic, scene) = Render(s => s.Camera.Transform.Rotation = Rotations.Euler(-20, 0, 0)); // from 5° below the horizon to 45° above: all sky
+        var top = Around(pic, W / 2, 3);
+        var horizon = At(pic, scene.Camera, scene.Camera.Transform.Position + new Vector3(0, 0.3f, 100f));
+        Assert.True(top.Z > top.X + 0.3f, $"the top of the sky is not blue: {top}");
+        Assert.True(horizon.X > horizon.Z + 0.2f, $"the sky near the horizon is not the warm bottom colour: {horizon}");
+        Assert.True(Vector3.Distance(horizon, Xyz(RenderCheckScene.SkyBottom)) < 0.2f, $"horizon {horizon}");
+    }
+
+    [SkippableFact]
+    public void BlobShadowDarkensTheGroundUnderTheBall()
+    {
+        var (pic, scene) = Render();
+        var beside = RenderCheckScene.BallAt with { Y = 0f, X = RenderCheckScene.BallAt.X - 0.4f };
+        var away = RenderCheckScene.BallAt with { Y = 0f, X = RenderCheckScene.BallAt.X - 3f };
+        float shaded = Brightness(At(pic, scene.Camera, beside));
+        float open = Brightness(At(pic, scene.Camera, away));
+        Assert.True(shaded < open - 0.08f, $"ground beside the ball {shaded:0.000} vs open ground {open:0.000}");
+
+        var (noShadow, scene2) = Render(s => s.Shadow.Enabled = false);
+        float unshaded = Brightness(At(noShadow, scene2.Camera, beside));
+        Assert.True(Math.Abs(unshaded - open) < 0.05f, $"without the shadow the ground there is {unshaded:0.000}, open ground {open:0.000}");
+    }
+
+    private static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
+}
