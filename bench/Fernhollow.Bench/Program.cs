@@ -7,6 +7,7 @@ var verbs = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal)
     ["frame-loop"] = FrameLoopBench.Run,
     ["raycast"] = RaycastBench.Run,
     ["backend"] = Fernhollow.Bench.Backend.BackendBench.Run,
+    ["render"] = RenderBench.Run,
 };
 
 if (args.Length == 0 || !verbs.TryGetValue(args[0], out var run))

@@ -10,10 +10,18 @@ internal sealed class LitShader : IDisposable
     private float _lastGlossiness = float.NaN, _lastLit = float.NaN;
     private Vector2 _lastFogRange = new(float.NaN);
 
-    public LitShader()
+    public unsafe LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? LitShaderSource.InstancedVertex : LitShaderSource.Vertex, LitShaderSource.Fragment);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the log above.");
+        if (instanced)
+        {
+            // Raylib 5.5's DrawMeshInstanced feeds the per-instance matrices to the attribute at the model-matrix
+            // slot; newer raylib reads slot 29 (SHADER_LOC_VERTEX_INSTANCE_TX, not in this binding). Fill both.
+            int attribute = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = attribute;
+            Shader.Locs[InstanceTransformSlot] = attribute;
+        }
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -23,6 +31,8 @@ internal sealed class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
     }
+
+    private const int InstanceTransformSlot = 29;
 
     public Shader Shader { get; }
 

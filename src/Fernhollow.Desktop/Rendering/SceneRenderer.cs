@@ -17,6 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyPass _sky = new();
     private readonly ShadowPass _shadows = new();
     private readonly ParticlePass _particles = new();
+    private readonly OpaqueBatches _opaque = new();
     private readonly List<EngineCamera> _cameras = new();
     private readonly List<TransparentItem> _transparent = new();
     private readonly Comparison<EngineCamera> _byDepth = (a, b) => a.Depth.CompareTo(b.Depth);
@@ -25,7 +26,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public MeshCache Meshes => _meshes;
 
-    /// <summary>Mesh parts drawn in the last frame.</summary>
+    /// <summary>Draw calls for meshes in the last frame (an instanced batch counts once).</summary>
     public int DrawCalls { get; private set; }
 
     public static readonly Color NoCameraColor = new(40, 44, 52, 255);
@@ -60,7 +61,8 @@ internal sealed class SceneRenderer : IDisposable
         _surfaces.BeginFrame(rw, pos);
 
         _transparent.Clear();
-        foreach (var r in rw.Renderers) DrawOpaque(r, pos);
+        foreach (var r in rw.Renderers) CollectOpaque(r, pos);
+        DrawCalls += _opaque.DrawAll(_surfaces);
 
         Rlgl.DisableDepthMask();
         _shadows.Draw(rw, _surfaces, _meshes);
@@ -73,7 +75,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawOpaque(Renderer r, Vector3 cameraPosition)
+    private void CollectOpaque(Renderer r, Vector3 cameraPosition)
     {
         var mesh = r.CurrentMesh;
         if (mesh == null || r.Materials.Count == 0) return;
@@ -95,8 +97,7 @@ internal sealed class SceneRenderer : IDisposable
                 glModel = GlFrame.Model(r.Transform.LocalToWorldMatrix);
                 haveModel = true;
             }
-            _surfaces.Draw(part.Mesh, material, glModel);
-            DrawCalls++;
+            _opaque.Add(part, material, glModel);
         }
     }
 

@@ -4,8 +4,8 @@ namespace Fernhollow.Desktop.Rendering;
 /// GLSL of the sky, drawn as one rectangle over the whole picture behind everything. Each pixel's view
 /// ray (worked out in the engine frame from the camera's axes) picks a colour on the gradient from
 /// "_SkyBottom" at the horizon to "_SkyTop" overhead; above the horizon soft clouds of layered value
-/// noise on a dome, turned by "_Rotation", are shaded from "_CloudZero" (undersides) to "_CloudOne"
-/// (tops, its alpha the cloud cover); "_Tint" is laid over all, its alpha the strength.
+/// noise on a dome, turned by "_Rotation", are shaded from "_CloudOne" at their thin lit edges to
+/// "_CloudZero" in their dense undersides ("_CloudOne"'s alpha is the cloud cover); "_Tint" is laid over all, its alpha the strength.
 /// </summary>
 internal static class SkyShaderSource
 {
@@ -68,9 +68,8 @@ internal static class SkyShaderSource
                 vec2 p = turn * (dir.xz / (h + 0.12)) * 1.1;
                 float body = fbm(p);
                 float cover = smoothstep(0.42, 0.66, body) * clamp(cloudOne.a, 0.0, 1.0);
-                float top = fbm(p + vec2(0.09, -0.06));
-                float light = clamp((body - top) * 4.0 + 0.55, 0.0, 1.0);
-                vec3 cloud = mix(cloudZero.rgb, cloudOne.rgb, light);
+                // Dense middles read as the shaded undersides, thin edges as the lit tops.
+                vec3 cloud = mix(cloudOne.rgb, cloudZero.rgb, smoothstep(0.55, 0.9, body));
                 col = mix(col, cloud, cover * smoothstep(0.0, 0.22, h));
             }
             col *= mix(vec3(1.0), tint.rgb, clamp(tint.a, 0.0, 1.0));

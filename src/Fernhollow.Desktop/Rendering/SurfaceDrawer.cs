@@ -9,24 +9,19 @@ namespace Fernhollow.Desktop.Rendering;
 /// <summary>
 /// Draws uploaded mesh parts with an engine material through the lit shader: it maps the material's
 /// properties ("_Color" or "_TintColor", "_MainTex", "_Glossiness", "_Alpha", "_Power") onto the
-/// shader and picks lit or flat shading and the fog from the shader kind.
+/// shader and picks lit or flat shading and the fog from the shader kind. Many copies of one part
+/// with one material go out as a single instanced draw.
 /// </summary>
 internal sealed unsafe class SurfaceDrawer : IDisposable
 {
     private const float DefaultGlossiness = 0.2f;
-    private readonly Raylib_cs.Material _material;
+    private readonly Pipeline _single = new(instanced: false);
+    private readonly Pipeline _instanced = new(instanced: true);
     private readonly Texture2D _white;
     private Vector2 _fog;
 
-    public SurfaceDrawer()
-    {
-        Shader = new LitShader();
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = Shader.Shader;
-        _white = _material.Maps[0].Texture;
-    }
+    public SurfaceDrawer() => _white = _single.Material.Maps[0].Texture;
 
-    public LitShader Shader { get; }
     public TextureCache Textures { get; } = new();
 
     /// <summary>Sets the lighting of the frame; positions and directions in the engine frame.</summary>
@@ -35,15 +30,39 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
         var settings = world.Settings;
         var sun = world.Sun;
         var sunColor = sun == null ? Vector3.Zero : new Vector3(sun.Color.X, sun.Color.Y, sun.Color.Z) * sun.Intensity;
-        var sunDir = sun?.Direction ?? -Vector3.UnitY;
-        var ambient = settings.AmbientColor;
-        var fog = settings.FogColor;
-        Shader.SetFrame(GlFrame.Point(sunDir), sunColor, new Vector3(ambient.X, ambient.Y, ambient.Z),
-            GlFrame.Point(cameraPosition), new Vector3(fog.X, fog.Y, fog.Z));
+        var sunDir = GlFrame.Point(sun?.Direction ?? -Vector3.UnitY);
+        var ambient = new Vector3(settings.AmbientColor.X, settings.AmbientColor.Y, settings.AmbientColor.Z);
+        var fog = new Vector3(settings.FogColor.X, settings.FogColor.Y, settings.FogColor.Z);
+        var view = GlFrame.Point(cameraPosition);
+        _single.Shader.SetFrame(sunDir, sunColor, ambient, view, fog);
+        _instanced.Shader.SetFrame(sunDir, sunColor, ambient, view, fog);
         _fog = settings.Fog && settings.FogEnd > settings.FogStart ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero;
     }
 
     public void Draw(in Raylib_cs.Mesh mesh, EngineMaterial material, in Matrix4x4 glModel)
+    {
+        Prepare(_single, material);
+        Raylib.DrawMesh(mesh, _single.Material, glModel);
+    }
+
+    /// <summary>Draws <paramref name="count"/> copies, one per GL model matrix.</summary>
+    public void DrawInstanced(in Raylib_cs.Mesh mesh, EngineMaterial material, Matrix4x4[] glModels, int count)
+    {
+        Prepare(_instanced, material);
+        Raylib.DrawMeshInstanced(mesh, _instanced.Material, glModels, count);
+    }
+
+    /// <summary>Draws with flat colour and an explicit texture (blob shadows).</summary>
+    public void DrawFlat(in Raylib_cs.Mesh mesh, EngineTexture texture, Vector4 color, in Matrix4x4 glModel)
+    {
+        _single.Shader.SetSurface(0f, lit: false);
+        _single.Shader.SetFog(_fog);
+        _single.Material.Maps[0].Color = GlFrame.Color(color);
+        _single.Material.Maps[0].Texture = Textures.Get(texture);
+        Raylib.DrawMesh(mesh, _single.Material, glModel);
+    }
+
+    private void Prepare(Pipeline p, EngineMaterial material)
     {
         var kind = material.Shader;
         bool lit = kind is ShaderKind.Lit or ShaderKind.Transparent;
@@ -51,29 +70,37 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
         float alpha = material.GetFloat(MaterialProperties.Alpha, 1f);
         if (!lit || kind == ShaderKind.Transparent) alpha *= material.GetFloat(MaterialProperties.Power, 1f);
         color.W *= alpha;
-        Shader.SetSurface(Math.Clamp(material.GetFloat(MaterialProperties.Glossiness, DefaultGlossiness), 0f, 1f), lit);
+        p.Shader.SetSurface(Math.Clamp(material.GetFloat(MaterialProperties.Glossiness, DefaultGlossiness), 0f, 1f), lit);
         // Added light is not fogged toward the fog colour; it would glow grey in the distance.
-        Shader.SetFog(kind == ShaderKind.Additive ? Vector2.Zero : _fog);
-        _material.Maps[0].Color = GlFrame.Color(color);
-        _material.Maps[0].Texture = material.MainTexture is { } t ? Textures.Get(t) : _white;
-        Raylib.DrawMesh(mesh, _material, glModel);
-    }
-
-    /// <summary>Draws with flat colour and an explicit texture (blob shadows).</summary>
-    public void DrawFlat(in Raylib_cs.Mesh mesh, EngineTexture texture, Vector4 color, in Matrix4x4 glModel)
-    {
-        Shader.SetSurface(0f, lit: false);
-        Shader.SetFog(_fog);
-        _material.Maps[0].Color = GlFrame.Color(color);
-        _material.Maps[0].Texture = Textures.Get(texture);
-        Raylib.DrawMesh(mesh, _material, glModel);
+        p.Shader.SetFog(kind == ShaderKind.Additive ? Vector2.Zero : _fog);
+        p.Material.Maps[0].Color = GlFrame.Color(color);
+        p.Material.Maps[0].Texture = material.MainTexture is { } t ? Textures.Get(t) : _white;
     }
 
     public void Dispose()
     {
         Textures.Dispose();
-        Shader.Dispose();
-        // The material's shader is ours (unloaded above) and its texture raylib's default: free only the map array.
-        Raylib.MemFree(_material.Maps);
+        _single.Dispose();
+        _instanced.Dispose();
+    }
+
+    private sealed class Pipeline : IDisposable
+    {
+        public Pipeline(bool instanced)
+        {
+            Shader = new LitShader(instanced);
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = Shader.Shader;
+        }
+
+        public LitShader Shader { get; }
+        public Raylib_cs.Material Material;
+
+        public void Dispose()
+        {
+            Shader.Dispose();
+            // The shader was ours (unloaded above) and the texture is raylib's default: free only the map array.
+            Raylib.MemFree(Material.Maps);
+        }
     }
 }

@@ -40,7 +40,8 @@ public static class DefaultDiorama
 
         var ball = Add("Ball", Primitives.Sphere(0.1f, 24, Rgb(1f, 1f, 1f)), Lit("ball", 0.7f), new Vector3(-0.5f, 0.3f, -0.5f));
         var shadow = ball.AddComponent<BlobShadow>();
-        shadow.Radius = 0.14f;
+        shadow.Radius = 0.2f;
+        shadow.Opacity = 0.6f;
         shadow.GroundHeight = 0.2f;
 
         var pollen = new SceneObject("Pollen");
@@ -110,7 +111,7 @@ public static class DefaultDiorama
         {
             _angle += 6f * World.Clock.FrameDeltaTime;
             float a = _angle * Rotations.Deg2Rad;
-            Transform.Position = new Vector3(MathF.Sin(a) * 9f, 3.6f, MathF.Cos(a) * 9f);
+            Transform.Position = new Vector3(MathF.Sin(a) * 7.5f, 3f, MathF.Cos(a) * 7.5f);
             if (RenderWorld.Of(World).Settings.Skybox is { } sky)
                 sky.SetFloat(SkyProperties.Rotation, sky.GetFloat(SkyProperties.Rotation) + World.Clock.FrameDeltaTime);
         }

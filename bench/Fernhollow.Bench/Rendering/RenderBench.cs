@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using System.Numerics;
+using Fernhollow.Desktop.Hosting;
+using Fernhollow.Desktop.Scenes;
+using Fernhollow.Engine;
+
+namespace Fernhollow.Bench;
+
+/// <summary>
+/// Frame time of the desktop renderer at 1280×720: 1,000 lit meshes, 50 transparent ones and 200
+/// particles under a sky, against an empty frame (sky only) measured in the same run. Runs without
+/// multisampling, as screenshots do; with software GL (llvmpipe) 4× multisampling costs about a third more.
+/// </summary>
+public static class RenderBench
+{
+    private const int Warmup = 60, Measured = 600;
+
+    public static int Run(string[] args)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"bench render: {problem}");
+            return 1;
+        }
+        double empty = Measure(BuildEmpty, out _);
+        double full = Measure(BuildFull, out long bytesPerFrame);
+        Console.WriteLine($"bench render: {full:0.00} ms per frame ({1000.0 / full:0} fps) ({full / empty:0.00}x empty frame {empty:0.00} ms)");
+        Console.WriteLine($"bench render-allocations: {bytesPerFrame} bytes per frame");
+        return 0;
+    }
+
+    private static double Measure(Action<World> build, out long bytesPerFrame)
+    {
+        using var world = new World(1);
+        var settings = new DesktopHostSettings { WindowWidth = 1280, WindowHeight = 720, TargetFps = 0, Audio = false, Antialiasing = false };
+        using var host = DesktopHost.Open(settings, world);
+        build(world);
+        for (int i = 0; i < Warmup; i++) host.Step(1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < Measured; i++) host.Step(1f / 60f);
+        watch.Stop();
+        bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / Measured;
+        return watch.Elapsed.TotalMilliseconds / Measured;
+    }
+
+    private static void BuildEmpty(World world)
+    {
+        RenderWorld.Of(world).Settings.Skybox = DefaultDiorama.DaySky();
+        Camera(world);
+    }
+
+    private static void BuildFull(World world)
+    {
+        BuildEmpty(world);
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = Rotations.Euler(50, -30, 0);
+        sun.AddComponent<Light>();
+
+        // Low-poly props as the courses use them: 12, 80 and 48 triangles.
+        var meshes = new[] { Primitives.Cube(0.8f), Primitives.Sphere(0.5f, 10), Primitives.Cylinder(0.4f, 1f, 12) };
+        var materials = new Material[8];
+        for (int i = 0; i < materials.Length; i++)
+        {
+            materials[i] = new Material($"m{i}") { Color = new Vector4(0.4f + i * 0.07f, 0.8f - i * 0.05f, 0.5f, 1f) };
+            materials[i].SetFloat(MaterialProperties.Glossiness, i / 8f);
+        }
+        Add("ground", Primitives.Plane(80f, 8), new Material("ground"), Vector3.Zero);
+        for (int i = 0; i < 1000; i++)
+        {
+            var at = new Vector3(i % 40 - 19.5f, 0.5f + (i / 400) * 1.2f, (i / 40) % 10 * 2f - 4f);
+            Add($"lit {i}", meshes[i % 3], materials[i % 8], at).Transform.Rotation = Rotations.Euler(0, i * 7f, 0);
+        }
+        for (int i = 0; i < 50; i++)
+        {
+            var glass = new Material($"glass {i}", ShaderKind.Transparent) { Color = new Vector4(0.6f, 0.8f, 1f, 0.45f) };
+            Add($"glass {i}", meshes[1], glass, new Vector3(i % 10 * 3f - 13.5f, 4.5f, i / 10 * 3f - 4f));
+        }
+        var fx = new SceneObject("particles");
+        fx.Transform.Position = new Vector3(0, 2, 6);
+        var emitter = fx.AddComponent<ParticleEmitter>();
+        emitter.Lifetime = 1000f;
+        emitter.RateOverTime = 0f;
+        emitter.StartSpeed = 0.05f;
+        emitter.ShapeBox = new Vector3(20, 6, 10);
+        emitter.StartSize = emitter.EndSize = 0.15f;
+        emitter.Material = new Material("sparks", ShaderKind.Additive);
+        emitter.Burst(200);
+    }
+
+    private static void Camera(World world)
+    {
+        var cam = new SceneObject("Main Camera");
+        cam.Transform.Position = new Vector3(0, 9, -22);
+        cam.Transform.LookAt(new Vector3(0, 1, 4));
+        cam.AddComponent<Camera>().FieldOfView = 55f;
+    }
+
+    private static SceneObject Add(string name, Mesh mesh, Material material, Vector3 at)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = at;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        return o;
+    }
+}
