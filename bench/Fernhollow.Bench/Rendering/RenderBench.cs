@@ -3,12 +3,13 @@ using System.Numerics;
 using Fernhollow.Desktop.Hosting;
 using Fernhollow.Desktop.Scenes;
 using Fernhollow.Engine;
+using Fernhollow.Engine.UI;
 
 namespace Fernhollow.Bench;
 
 /// <summary>
-/// Frame time of the desktop renderer at 1280×720: 1,000 lit meshes, 50 transparent ones and 200
-/// particles under a sky, against an empty frame (sky only) measured in the same run. Runs without
+/// Frame time of the desktop renderer at 1280×720: 1,000 lit meshes, 50 transparent ones, 200
+/// particles and 200 UI elements (150 rounded images, 50 labels) under a sky, against an empty frame (sky only) measured in the same run. Runs without
 /// multisampling, as screenshots do; with software GL (llvmpipe) 4× multisampling costs about a third more.
 /// </summary>
 public static class RenderBench
@@ -23,8 +24,10 @@ public static class RenderBench
             return 1;
         }
         double empty = Measure(BuildEmpty, out _);
-        double full = Measure(BuildFull, out long bytesPerFrame);
+        double scene = Measure(w => BuildFull(w, ui: false), out _);
+        double full = Measure(w => BuildFull(w, ui: true), out long bytesPerFrame);
         Console.WriteLine($"bench render: {full:0.00} ms per frame ({1000.0 / full:0} fps) ({full / empty:0.00}x empty frame {empty:0.00} ms)");
+        Console.WriteLine($"bench render-without-ui: {scene:0.00} ms per frame ({1000.0 / scene:0} fps) ({scene / empty:0.00}x empty frame {empty:0.00} ms)");
         Console.WriteLine($"bench render-allocations: {bytesPerFrame} bytes per frame");
         return 0;
     }
@@ -50,7 +53,7 @@ public static class RenderBench
         Camera(world);
     }
 
-    private static void BuildFull(World world)
+    private static void BuildFull(World world, bool ui)
     {
         BuildEmpty(world);
         var sun = new SceneObject("Sun");
@@ -86,6 +89,27 @@ public static class RenderBench
         emitter.StartSize = emitter.EndSize = 0.15f;
         emitter.Material = new Material("sparks", ShaderKind.Additive);
         emitter.Burst(200);
+        if (!ui) return;
+
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        for (int i = 0; i < 200; i++)
+        {
+            var o = new SceneObject($"ui {i}", canvas.Transform);
+            var at = new Vector2(120f + i % 20 * 160f, -100f - i / 20 * 170f);
+            o.AddComponent<UIRect>().Place(new Vector2(0f, 1f), at, new Vector2(150f, 150f));
+            if (i % 4 == 3)
+            {
+                var label = o.AddComponent<UILabel>();
+                label.Text = $"<b>{i}</b> pts";
+                label.FontSize = 60f;
+            }
+            else
+            {
+                var image = o.AddComponent<UIImage>();
+                image.Sprite = Sprite.RoundedRectangle(30f);
+                image.Color = new Color(1f, 1f, 1f, 0.6f);
+            }
+        }
     }
 
     private static void Camera(World world)

@@ -4,6 +4,7 @@ using Fernhollow.Desktop.Input;
 using Fernhollow.Desktop.Rendering;
 using Fernhollow.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Fernhollow.Desktop.Hosting;
 
@@ -20,6 +21,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInput _input = new();
     private readonly InputSnapshot _snapshot = new();
     private readonly RaylibAudio? _audio;
+    private readonly UiOverlay? _ui;
     private readonly RenderTexture2D _target;
     private readonly bool _offscreen;
     private bool _disposed;
@@ -30,6 +32,11 @@ public sealed class DesktopHost : IDisposable
         World = world;
         OpenWindow(settings);
         Composer = new FrameComposer();
+        if (settings.Ui)
+        {
+            _ui = new UiOverlay(world);
+            Composer.AddOverlay(_ui);
+        }
         if (settings.Offscreen is { } size)
         {
             _target = Raylib.LoadRenderTexture(size.Width, size.Height);
@@ -148,6 +155,7 @@ public sealed class DesktopHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         _audio?.Dispose();
+        _ui?.Dispose();
         Composer.Dispose();
         if (_offscreen) Raylib.UnloadRenderTexture(_target);
         Raylib.CloseWindow();

@@ -18,6 +18,9 @@ public sealed record DesktopHostSettings
 
     public bool Antialiasing { get; init; } = true;
 
+    /// <summary>Draw the world's UI over the scene (with the system font).</summary>
+    public bool Ui { get; init; } = true;
+
     /// <summary>Open the sound device.</summary>
     public bool Audio { get; init; } = true;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Fernhollow.Desktop.Rendering;
 
@@ -16,7 +17,7 @@ internal sealed class ParticlePass
             if (e.ParticleCount == 0) continue;
             var material = e.Material;
             bool additive = material?.Shader == ShaderKind.Additive;
-            var tint = material == null ? Vector4.One : material.GetColor(MaterialProperties.TintColor, material.Color);
+            var tint = material == null ? Engine.Color.White : material.GetColor(MaterialProperties.TintColor, material.Color);
             var texture = textures.Get(material?.MainTexture ?? _spot);
             Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
             foreach (ref readonly var p in e.Particles)

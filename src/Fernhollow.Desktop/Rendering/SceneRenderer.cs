@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 using EngineCamera = Fernhollow.Engine.Camera;
 
 namespace Fernhollow.Desktop.Rendering;

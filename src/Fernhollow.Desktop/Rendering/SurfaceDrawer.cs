@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 using EngineMaterial = Fernhollow.Engine.Material;
 using EngineTexture = Fernhollow.Engine.Texture;
 
@@ -29,10 +30,10 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     {
         var settings = world.Settings;
         var sun = world.Sun;
-        var sunColor = sun == null ? Vector3.Zero : new Vector3(sun.Color.X, sun.Color.Y, sun.Color.Z) * sun.Intensity;
+        var sunColor = sun == null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
         var sunDir = GlFrame.Point(sun?.Direction ?? -Vector3.UnitY);
-        var ambient = new Vector3(settings.AmbientColor.X, settings.AmbientColor.Y, settings.AmbientColor.Z);
-        var fog = new Vector3(settings.FogColor.X, settings.FogColor.Y, settings.FogColor.Z);
+        var ambient = Rgb(settings.AmbientColor);
+        var fog = Rgb(settings.FogColor);
         var view = GlFrame.Point(cameraPosition);
         _single.Shader.SetFrame(sunDir, sunColor, ambient, view, fog);
         _instanced.Shader.SetFrame(sunDir, sunColor, ambient, view, fog);
@@ -69,13 +70,15 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
         var color = lit ? material.Color : material.GetColor(MaterialProperties.TintColor, material.Color);
         float alpha = material.GetFloat(MaterialProperties.Alpha, 1f);
         if (!lit || kind == ShaderKind.Transparent) alpha *= material.GetFloat(MaterialProperties.Power, 1f);
-        color.W *= alpha;
+        color.A *= alpha;
         p.Shader.SetSurface(Math.Clamp(material.GetFloat(MaterialProperties.Glossiness, DefaultGlossiness), 0f, 1f), lit);
         // Added light is not fogged toward the fog colour; it would glow grey in the distance.
         p.Shader.SetFog(kind == ShaderKind.Additive ? Vector2.Zero : _fog);
         p.Material.Maps[0].Color = GlFrame.Color(color);
         p.Material.Maps[0].Texture = material.MainTexture is { } t ? Textures.Get(t) : _white;
     }
+
+    private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
 
     public void Dispose()
     {

@@ -42,7 +42,7 @@ public static class DefaultDiorama
         var shadow = ball.AddComponent<BlobShadow>();
         shadow.Radius = 0.2f;
         shadow.Opacity = 0.6f;
-        shadow.GroundHeight = 0.2f;
+        shadow.GroundHeight = 0.2f; // the diorama has no colliders
 
         var pollen = new SceneObject("Pollen");
         pollen.Transform.Position = new Vector3(0, 0.5f, 0);

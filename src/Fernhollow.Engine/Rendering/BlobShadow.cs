@@ -4,7 +4,9 @@ namespace Fernhollow.Engine;
 
 /// <summary>
 /// A soft round shadow on the ground under a small object (the ball, a golfer). The host draws a
-/// blurred dark disc at the ground point, fading as the object rises above it.
+/// blurred dark disc at the ground point, fading as the object rises above it. The ground is found by
+/// a ray cast straight down against <see cref="GroundMask"/>; where it finds nothing the flat
+/// <see cref="GroundHeight"/>, when set, stands in (scenes without colliders).
 /// </summary>
 public sealed class BlobShadow : Component
 {
@@ -16,16 +18,25 @@ public sealed class BlobShadow : Component
     /// <summary>Height above the ground at which the shadow has faded out.</summary>
     public float FadeHeight { get; set; } = 3f;
 
-    /// <summary>Height of the ground the shadow falls on.</summary>
-    public float GroundHeight { get; set; }
+    /// <summary>Layers the shadow falls on: the course's ground, obstacles and the default layer.</summary>
+    public int GroundMask { get; set; } = (1 << Layers.CourseGround) | (1 << Layers.Obstacle) | (1 << Layers.Default);
+
+    /// <summary>Height of a flat ground used where the ray cast finds none; null for no shadow there.</summary>
+    public float? GroundHeight { get; set; }
 
     /// <summary>The point on the ground under the object and the ground's normal there; false when there is no ground below.</summary>
     public bool TryFindGround(out Vector3 point, out Vector3 normal)
     {
         var p = Transform.Position;
-        point = new Vector3(p.X, GroundHeight, p.Z);
+        if (Physics.Raycast(p, -Vector3.UnitY, FadeHeight + 1f, GroundMask, out var hit))
+        {
+            point = hit.Point;
+            normal = hit.Normal;
+            return true;
+        }
         normal = Vector3.UnitY;
-        return p.Y >= GroundHeight - 0.05f;
+        point = new Vector3(p.X, GroundHeight ?? 0f, p.Z);
+        return GroundHeight is { } h && p.Y >= h - 0.05f;
     }
 
     /// <summary>Opacity for the object <paramref name="height"/> above the ground.</summary>

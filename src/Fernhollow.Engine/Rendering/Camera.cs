@@ -17,7 +17,7 @@ public sealed class Camera : Component
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 1000f;
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
-    public Vector4 BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
     public float Depth { get; set; }
 
     /// <summary>Width over height of the picture; the screen's when not set.</summary>
@@ -48,6 +48,16 @@ public sealed class Camera : Component
             }
             return best;
         }
+    }
+
+    /// <summary>The camera's optics for the current aspect.</summary>
+    public CameraLens Lens => new(FieldOfView, Aspect, NearClip, FarClip);
+
+    /// <summary>The ray from the camera through a screen point (pixels, origin bottom left).</summary>
+    public Ray ScreenPointToRay(Vector2 screenPoint)
+    {
+        var input = World.Input;
+        return Lens.ScreenPointToRay(Transform.Position, Transform.Rotation, screenPoint, new Vector2(input.ScreenWidth, input.ScreenHeight));
     }
 
     /// <summary>World to camera space: +X right, +Y up, +Z forward (row-vector convention).</summary>

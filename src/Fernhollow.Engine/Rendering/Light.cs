@@ -6,7 +6,7 @@ namespace Fernhollow.Engine;
 public sealed class Light : Component
 {
     public LightType Type { get; set; } = LightType.Directional;
-    public Vector4 Color { get; set; } = new(1f, 0.96f, 0.88f, 1f);
+    public Color Color { get; set; } = new(1f, 0.96f, 0.88f, 1f);
     public float Intensity { get; set; } = 1f;
 
     /// <summary>The direction the light travels in world space.</summary>

@@ -13,7 +13,7 @@ public sealed class Material
     public const int TransparentQueue = 3000;
     public const int SkyQueue = 1000;
 
-    private readonly Dictionary<string, Vector4> _colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
     private ShaderKind _shader;
@@ -63,12 +63,12 @@ public sealed class Material
     public bool HasProperty(string name) =>
         _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name);
 
-    public void SetColor(string name, Vector4 color) => _colors[name] = color;
+    public void SetColor(string name, Color color) => _colors[name] = color;
 
     /// <summary>The colour property, or transparent black when it was never set.</summary>
-    public Vector4 GetColor(string name) => _colors.GetValueOrDefault(name);
+    public Color GetColor(string name) => _colors.GetValueOrDefault(name);
 
-    public Vector4 GetColor(string name, Vector4 fallback) => _colors.TryGetValue(name, out var c) ? c : fallback;
+    public Color GetColor(string name, Color fallback) => _colors.TryGetValue(name, out var c) ? c : fallback;
 
     public void SetFloat(string name, float value) => _floats[name] = value;
 
@@ -82,9 +82,9 @@ public sealed class Material
     public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);
 
     /// <summary>"_Color", white unless set.</summary>
-    public Vector4 Color
+    public Color Color
     {
-        get => GetColor(MaterialProperties.Color, Vector4.One);
+        get => GetColor(MaterialProperties.Color, Color.White);
         set => SetColor(MaterialProperties.Color, value);
     }
 

@@ -16,7 +16,7 @@ public sealed class Mesh
     private Vector3[] _vertices = Array.Empty<Vector3>();
     private Vector3[]? _normals;
     private Vector2[]? _uv;
-    private Vector4[]? _colors;
+    private Color[]? _colors;
     private readonly List<int[]> _subMeshes = new() { Array.Empty<int>() };
     private readonly List<BlendShape> _blendShapes = new();
     private Bounds _bounds;
@@ -51,7 +51,7 @@ public sealed class Mesh
     }
 
     /// <summary>Per-vertex colours (linear 0..1 RGBA); white when null.</summary>
-    public Vector4[]? Colors
+    public Color[]? Colors
     {
         get => _colors;
         set { _colors = value; MarkChanged(); }
@@ -125,11 +125,19 @@ public sealed class Mesh
         {
             if (_boundsVersion != Version)
             {
-                _bounds = Bounds.Enclosing(_vertices);
+                _bounds = Enclose(_vertices);
                 _boundsVersion = Version;
             }
             return _bounds;
         }
+    }
+
+    private static Bounds Enclose(Vector3[] points)
+    {
+        if (points.Length == 0) return default;
+        var b = new Bounds(points[0], points[0]);
+        foreach (var p in points) b = b.Encapsulate(p);
+        return b;
     }
 
     /// <summary>Smooth normals: each vertex gets the area-weighted average of its faces' normals.</summary>

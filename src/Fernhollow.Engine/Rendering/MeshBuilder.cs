@@ -11,13 +11,13 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<Vector2> _uv = new();
-    private readonly List<Vector4> _colors = new();
+    private readonly List<Color> _colors = new();
     private readonly List<int> _indices = new();
 
     public int VertexCount => _positions.Count;
 
     /// <summary>Colour given to the vertices added from now on.</summary>
-    public Vector4 Color { get; set; } = Vector4.One;
+    public Color Color { get; set; } = Color.White;
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {

@@ -36,8 +36,8 @@ public sealed class ParticleEmitter : Component
 
     public float StartSize { get; set; } = 0.1f;
     public float EndSize { get; set; } = 0.1f;
-    public Vector4 StartColor { get; set; } = Vector4.One;
-    public Vector4 EndColor { get; set; } = new(1f, 1f, 1f, 0f);
+    public Color StartColor { get; set; } = Color.White;
+    public Color EndColor { get; set; } = new(1f, 1f, 1f, 0f);
 
     /// <summary>Multiplier of the downward 9.81 m/s² pull.</summary>
     public float GravityModifier { get; set; }
@@ -61,7 +61,7 @@ public sealed class ParticleEmitter : Component
 
     public float SizeAt(in Particle p) => StartSize + (EndSize - StartSize) * p.Life;
 
-    public Vector4 ColorAt(in Particle p) => Vector4.Lerp(StartColor, EndColor, p.Life);
+    public Color ColorAt(in Particle p) => Color.Lerp(StartColor, EndColor, p.Life);
 
     public void Play() => Emitting = true;
 

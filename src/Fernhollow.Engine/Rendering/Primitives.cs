@@ -5,9 +5,9 @@ namespace Fernhollow.Engine;
 /// <summary>Simple shapes centred on the origin, with normals, texture coordinates and one vertex colour.</summary>
 public static class Primitives
 {
-    public static Mesh Cube(Vector3 size, Vector4? color = null)
+    public static Mesh Cube(Vector3 size, Color? color = null)
     {
-        var b = new MeshBuilder { Color = color ?? Vector4.One };
+        var b = new MeshBuilder { Color = color ?? Color.White };
         var h = size * 0.5f;
         foreach (var n in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
         {
@@ -22,12 +22,12 @@ public static class Primitives
         return b.ToMesh("cube");
     }
 
-    public static Mesh Cube(float size = 1f, Vector4? color = null) => Cube(new Vector3(size), color);
+    public static Mesh Cube(float size = 1f, Color? color = null) => Cube(new Vector3(size), color);
 
     /// <summary>A sphere of <paramref name="radius"/> with <paramref name="segments"/> slices around and half as many from pole to pole.</summary>
-    public static Mesh Sphere(float radius = 0.5f, int segments = 24, Vector4? color = null)
+    public static Mesh Sphere(float radius = 0.5f, int segments = 24, Color? color = null)
     {
-        var b = new MeshBuilder { Color = color ?? Vector4.One };
+        var b = new MeshBuilder { Color = color ?? Color.White };
         int rings = Math.Max(2, segments / 2);
         for (int r = 0; r <= rings; r++)
         {
@@ -52,9 +52,9 @@ public static class Primitives
     }
 
     /// <summary>A flat square in the XZ plane facing up, split into <paramref name="divisions"/>² cells.</summary>
-    public static Mesh Plane(float size = 10f, int divisions = 1, Vector4? color = null)
+    public static Mesh Plane(float size = 10f, int divisions = 1, Color? color = null)
     {
-        var b = new MeshBuilder { Color = color ?? Vector4.One };
+        var b = new MeshBuilder { Color = color ?? Color.White };
         int n = Math.Max(1, divisions);
         for (int z = 0; z <= n; z++)
             for (int x = 0; x <= n; x++)
@@ -70,18 +70,18 @@ public static class Primitives
     }
 
     /// <summary>A unit square in the XY plane facing −Z (toward a camera looking along +Z).</summary>
-    public static Mesh Quad(float size = 1f, Vector4? color = null)
+    public static Mesh Quad(float size = 1f, Color? color = null)
     {
-        var b = new MeshBuilder { Color = color ?? Vector4.One };
+        var b = new MeshBuilder { Color = color ?? Color.White };
         float h = size * 0.5f;
         b.AddQuad(new(-h, -h, 0), new(h, -h, 0), new(h, h, 0), new(-h, h, 0), -Vector3.UnitZ);
         return b.ToMesh("quad");
     }
 
     /// <summary>An upright cylinder with caps.</summary>
-    public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 24, Vector4? color = null)
+    public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 24, Color? color = null)
     {
-        var b = new MeshBuilder { Color = color ?? Vector4.One };
+        var b = new MeshBuilder { Color = color ?? Color.White };
         float h = height * 0.5f;
         for (int s = 0; s < segments; s++)
         {

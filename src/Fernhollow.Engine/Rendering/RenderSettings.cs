@@ -11,10 +11,10 @@ public sealed class RenderSettings
     /// <summary>The running world's settings.</summary>
     public static RenderSettings Current => RenderWorld.Current.Settings;
 
-    public Vector4 AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f, 1f);
+    public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f, 1f);
 
     public bool Fog { get; set; } = true;
-    public Vector4 FogColor { get; set; } = new(0.78f, 0.86f, 0.93f, 1f);
+    public Color FogColor { get; set; } = new(0.78f, 0.86f, 0.93f, 1f);
 
     /// <summary>Distance from the camera, in metres, where the fog begins.</summary>
     public float FogStart { get; set; } = 30f;

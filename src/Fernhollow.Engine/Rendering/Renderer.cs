@@ -30,7 +30,7 @@ public abstract class Renderer : Component
     public abstract Mesh? CurrentMesh { get; }
 
     /// <summary>The box around the drawn mesh in world space.</summary>
-    public Bounds WorldBounds => CurrentMesh is { } m ? m.Bounds.Transformed(Transform.LocalToWorldMatrix) : new Bounds(Transform.Position, default);
+    public Bounds WorldBounds => CurrentMesh is { } m ? m.Bounds.Transformed(Transform.LocalToWorldMatrix) : new Bounds(Transform.Position, Transform.Position);
 
     protected override void OnEnabled() => RenderWorld.Of(World).Add(this);
     protected override void OnDisabled() => RenderWorld.Of(World).Remove(this);

@@ -18,7 +18,7 @@ public sealed class Texture
     }
 
     /// <summary>A texture whose pixel (x, y) is <paramref name="pixel"/>(x, y), colours 0..1.</summary>
-    public static Texture Create(int width, int height, Func<int, int, Vector4> pixel, string name = "texture")
+    public static Texture Create(int width, int height, Func<int, int, Color> pixel, string name = "texture")
     {
         var t = new Texture(width, height, name);
         for (int y = 0; y < height; y++)
@@ -38,13 +38,13 @@ public sealed class Texture
 
     public int Version { get; private set; }
 
-    public Vector4 GetPixel(int x, int y)
+    public Color GetPixel(int x, int y)
     {
         int i = Index(x, y);
-        return new Vector4(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]) / 255f;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
-    public void SetPixel(int x, int y, Vector4 color)
+    public void SetPixel(int x, int y, Color color)
     {
         Write(x, y, color);
         Version++;
@@ -53,13 +53,10 @@ public sealed class Texture
     /// <summary>Call after changing <see cref="Pixels"/> directly.</summary>
     public void MarkChanged() => Version++;
 
-    private void Write(int x, int y, Vector4 c)
+    private void Write(int x, int y, Color c)
     {
         int i = Index(x, y);
-        Pixels[i] = ToByte(c.X);
-        Pixels[i + 1] = ToByte(c.Y);
-        Pixels[i + 2] = ToByte(c.Z);
-        Pixels[i + 3] = ToByte(c.W);
+        (Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]) = c.ToBytes();
     }
 
     private int Index(int x, int y)
@@ -68,6 +65,4 @@ public sealed class Texture
             throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside the {Width}×{Height} texture '{Name}'.");
         return (y * Width + x) * 4;
     }
-
-    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

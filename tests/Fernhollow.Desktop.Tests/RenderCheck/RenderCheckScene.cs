@@ -1,12 +1,14 @@
 using System.Numerics;
 using Fernhollow.Engine;
+using Fernhollow.Engine.UI;
 
 namespace Fernhollow.Desktop.Tests.RenderCheck;
 
 /// <summary>
 /// A scene with things at known places for checking pictures: a red cube at +X, a blue ball above the
-/// camera's target, a white ball with a blob shadow on a flat grey ground, and a sky whose top and
-/// bottom colours are far apart. No fog and no clouds, so colours are predictable.
+/// camera's target, a white ball with a blob shadow on a flat grey ground, a sky whose top and
+/// bottom colours are far apart, and a bright green UI label at the top left. No fog and no clouds,
+/// so colours are predictable.
 /// </summary>
 internal sealed class RenderCheckScene
 {
@@ -40,13 +42,29 @@ internal sealed class RenderCheckScene
         Shadow = Ball.AddComponent<BlobShadow>();
         Shadow.Radius = 0.6f;
         Shadow.Opacity = 0.8f;
+        Shadow.GroundHeight = 0f;
 
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector3(0, 4, -10);
         cam.Transform.LookAt(Target);
         Camera = cam.AddComponent<Camera>();
         Camera.FieldOfView = 50f;
+
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var labelObject = new SceneObject("Label", canvas.Transform);
+        LabelRect = labelObject.AddComponent<UIRect>().Place(new Vector2(0f, 1f), new Vector2(700f, -160f), new Vector2(1200f, 260f));
+        Label = labelObject.AddComponent<UILabel>();
+        Label.Text = "<b>Fernhollow</b>";
+        Label.FontSize = 200f;
+        Label.Color = LabelColor;
     }
+
+    public static readonly Color LabelColor = new(0.1f, 1f, 0.2f);
+    public UIRect LabelRect { get; }
+    public UILabel Label { get; }
+
+    /// <summary>The label's screen rectangle (pixels, origin bottom left) after the frames were drawn.</summary>
+    public Rect LabelBox { get; set; }
 
     public SceneObject Cube { get; }
     public SceneObject Above { get; }

@@ -17,6 +17,7 @@ public sealed class RenderCheckTests
         var scene = new RenderCheckScene(world);
         change?.Invoke(scene);
         for (int i = 0; i < 3; i++) host.Step(1f / 60f);
+        scene.LabelBox = scene.LabelRect.ScreenRect; // read while the world lives
         return (host.Capture(), scene);
     }
 
@@ -65,6 +66,31 @@ public sealed class RenderCheckTests
         var (noShadow, scene2) = Render(s => s.Shadow.Enabled = false);
         float unshaded = Brightness(At(noShadow, scene2.Camera, beside));
         Assert.True(Math.Abs(unshaded - open) < 0.05f, $"without the shadow the ground there is {unshaded:0.000}, open ground {open:0.000}");
+    }
+
+    [SkippableFact]
+    public void UiLabelTextIsDrawnOverTheScene()
+    {
+        var (pic, scene) = Render();
+        int withLabel = LabelPixels(pic, scene);
+        Assert.True(withLabel > 200, $"only {withLabel} pixels of the label's colour in its box");
+
+        var (bare, scene2) = Render(s => s.Label.Text = "");
+        Assert.Equal(0, LabelPixels(bare, scene2));
+    }
+
+    /// <summary>Pixels of (nearly) the label's green inside the label's box.</summary>
+    private static int LabelPixels(Picture pic, RenderCheckScene scene)
+    {
+        var box = scene.LabelBox;
+        int n = 0;
+        for (int y = (int)box.Y; y < (int)box.YMax; y++)
+            for (int x = (int)box.X; x < (int)box.XMax; x++)
+            {
+                var (r, g, b, _) = pic[Math.Clamp(x, 0, W - 1), Math.Clamp(H - 1 - y, 0, H - 1)];
+                if (g > 200 && r < 90 && b < 110) n++;
+            }
+        return n;
     }
 
     private static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);

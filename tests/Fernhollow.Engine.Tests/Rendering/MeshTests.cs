@@ -23,7 +23,7 @@ public sealed class MeshTests : IDisposable
         Assert.Equal(5f, m.Bounds.Max.X);
 
         v = m.Version;
-        m.Colors = new Vector4[m.VertexCount];
+        m.Colors = new Color[m.VertexCount];
         m.SetTriangles(new[] { 0, 1, 2 }, 1);
         Assert.Equal(v + 3, m.Version); // colours, the new sub-mesh slot, its triangles
         Assert.Equal(2, m.SubMeshCount);
@@ -102,9 +102,9 @@ public sealed class MeshTests : IDisposable
         var mine = new Material(shared);
         mine.SetFloat(MaterialProperties.Glossiness, 1f);
         Assert.Equal(0.167f, shared.GetFloat(MaterialProperties.Glossiness));
-        Assert.Equal(new Vector4(0.5f, 0.5f, 0.5f, 1f), mine.Color);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), mine.Color);
         Assert.False(shared.IsTransparent);
-        Assert.Equal(Vector4.One, new Material("plain").Color);
+        Assert.Equal(Color.White, new Material("plain").Color);
         Assert.Equal(1f, new Material("plain").GetFloat(MaterialProperties.Alpha, 1f));
 
         mine.Shader = ShaderKind.Additive;

@@ -67,7 +67,7 @@ public sealed class ParticleEmitterTests : IDisposable
         foreach (var p in e.Particles)
         {
             Assert.True(p.Velocity.Y < 5f * MathF.Cos(0f) - 9f, "gravity slows the rise");
-            Assert.Equal(0.5f, e.ColorAt(p).W, 1); // half way from opaque to clear
+            Assert.Equal(0.5f, e.ColorAt(p).A, 1); // half way from opaque to clear
         }
     }
 

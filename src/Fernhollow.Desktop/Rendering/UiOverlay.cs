@@ -1,0 +1,20 @@
+using Fernhollow.Desktop.Ui;
+using Fernhollow.Engine;
+
+namespace Fernhollow.Desktop.Rendering;
+
+/// <summary>The world's UI, drawn by the <see cref="UiRenderer"/> over the 3-D picture.</summary>
+internal sealed class UiOverlay : IFrameOverlay, IDisposable
+{
+    public UiOverlay(World world)
+    {
+        Renderer = new UiRenderer();
+        Renderer.Attach(world);
+    }
+
+    public UiRenderer Renderer { get; }
+
+    public void Draw(World world, int width, int height) => Renderer.Draw(world, width, height);
+
+    public void Dispose() => Renderer.Dispose();
+}
