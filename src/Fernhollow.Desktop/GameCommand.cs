@@ -22,17 +22,20 @@ public static class GameCommand
         }
 
         bool screenshot = options.ScreenshotPath != null;
-        string dataDir = options.DataDir ?? DefaultDataDir();
+        var folders = DataFolders.Resolve(options.DataDir);
         using var world = new World(Environment.TickCount);
         world.Logger.WriteToConsole = true;
         try
         {
-            world.Logger.OpenFile(Path.Combine(dataDir, "fernhollow.log"));
+            folders.EnsureCreated();
+            world.Logger.OpenFile(Path.Combine(folders.DataFolder, "fernhollow.log"));
+            world.Analytics.OpenFile(Path.Combine(folders.DataFolder, "analytics.jsonl"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Logger.Write(LogLevel.Warning, $"The log file in {dataDir} cannot be written ({e.Message}); logging to the console only.");
+            world.Logger.Write(LogLevel.Warning, $"The data folder {folders.DataFolder} cannot be written ({e.Message}); logging to the console only.");
         }
+        DesktopServices.Register(world, folders, backendIsLocal: options.Server == null);
 
         var settings = new DesktopHostSettings
         {
@@ -46,7 +49,14 @@ public static class GameCommand
         };
         using var host = DesktopHost.Open(settings, world);
 
-        ConnectBackend(options, world);
+        GameBackend backend;
+        try { backend = GameBackend.Open(options.Server, folders, world); }
+        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Data.Common.DbException)
+        {
+            Console.Error.WriteLine($"fernhollow: the embedded backend could not start: {e.Message}");
+            return 1;
+        }
+        using var _ = backend;
         // Content's start-up scene goes here; until there is game content the window shows a diorama.
         DefaultDiorama.Build(world);
 
@@ -64,25 +74,5 @@ public static class GameCommand
 
         while (!host.CloseRequested) host.Step();
         return 0;
-    }
-
-    /// <summary>
-    /// Where the game meets its backend: with --server the client talks to that hosted server; without
-    /// it the embedded backend (Fernhollow.Backend's EmbeddedBackend on loopback with a SQLite file in
-    /// the data folder) is started here. Neither exists yet, so nothing is connected.
-    /// </summary>
-    private static void ConnectBackend(GameOptions options, World world)
-    {
-        string target = options.Server?.ToString() ?? "the embedded backend";
-        world.Logger.Write(LogLevel.Information, $"Backend: {target} is not connected yet (no online client in this build).");
-    }
-
-    /// <summary>The player's data folder: XDG data home on Linux, the usual application-data folder elsewhere.</summary>
-    public static string DefaultDataDir()
-    {
-        string root = Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } xdg
-            ? xdg
-            : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        return Path.Combine(root, "Fernhollow");
     }
 }
