@@ -24,6 +24,7 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
     private UIRectangle _screen;
     private bool _clipped;
     private UIRectangle _clip;
+    private uint _shapesTextureId;
 
     /// <param name="fonts">The fonts to draw with; by default the system's, owned and unloaded by this renderer.</param>
     public UiRenderer(UiFonts? fonts = null)
@@ -55,6 +56,27 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
         if (_clipped) ClearScissor();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        RestoreShapesTexture();
+    }
+
+    /// <summary>
+    /// Shapes draw with the white corner every Raylib font atlas carries, from the atlas the last label used,
+    /// so panels and text between them share one texture and one draw call instead of switching each time.
+    /// </summary>
+    private void UseAtlasForShapes(in Font font)
+    {
+        if (font.Texture.Id == _shapesTextureId) return;
+        _shapesTextureId = font.Texture.Id;
+        var t = font.Texture;
+        Raylib.SetShapesTexture(t, new Rectangle(t.Width - 2, t.Height - 2, 1, 1));
+    }
+
+    private void RestoreShapesTexture()
+    {
+        if (_shapesTextureId == 0) return;
+        _shapesTextureId = 0;
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetShapesTexture(white, new Rectangle(0, 0, 1, 1));
     }
 
     bool IUIVisitor.Enter(in UINode node)
@@ -164,6 +186,7 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
             if (g.Color is { } tagged)
                 c = ToRaylib(new EColor(tagged.R * tint.R, tagged.G * tint.G, tagged.B * tint.B, tagged.A * color.A));
             var font = _fonts.Pick(g.Size * px, g.Bold, out bool fakeBold);
+            UseAtlasForShapes(font);
             var pos = new Vector2(g.X, h - g.Top);
             Raylib.DrawTextCodepoint(font, g.Codepoint, pos, g.Size, c);
             if (fakeBold) Raylib.DrawTextCodepoint(font, g.Codepoint, pos + new Vector2(g.Size * 0.045f, 0f), g.Size, c);

@@ -90,22 +90,27 @@ internal sealed class UiShapes
                 if (k + a > a0 && k + a < a1 && n < _fan.Length - 1) _fan[n++] = Boundary(c, ex, ey, k + a);
         _fan[n++] = Boundary(c, ex, ey, a1);
         Texture2D? tex = sprite.Kind == SpriteKind.Pixels && sprite.Pixels != null ? _textures.Get(sprite) : null;
-        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
+        // Plain shapes sample the white texel of the shapes texture, as Raylib's own shapes do.
+        var shapes = Raylib.GetShapesTexture();
+        var white = Raylib.GetShapesTextureRectangle();
+        var whiteUv = new Vector2((white.X + white.Width * 0.5f) / shapes.Width, (white.Y + white.Height * 0.5f) / shapes.Height);
+        Rlgl.SetTexture(tex?.Id ?? shapes.Id);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i < n - 1; i++)
         {
-            Vertex(_fan[0], dest);
-            Vertex(_fan[i], dest);
-            Vertex(_fan[i + 1], dest);
+            Vertex(_fan[0], dest, tex == null ? whiteUv : null);
+            Vertex(_fan[i], dest, tex == null ? whiteUv : null);
+            Vertex(_fan[i + 1], dest, tex == null ? whiteUv : null);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Vector2 p, Rectangle dest)
+    private static void Vertex(Vector2 p, Rectangle dest, Vector2? fixedUv)
     {
-        Rlgl.TexCoord2f((p.X - dest.X) / dest.Width, (p.Y - dest.Y) / dest.Height);
+        var uv = fixedUv ?? new Vector2((p.X - dest.X) / dest.Width, (p.Y - dest.Y) / dest.Height);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
