@@ -28,6 +28,7 @@ public sealed class Bumper : Component
             meshTransform.LocalScale = new Vector3(bigScale);
             Tweens.Scale(meshTransform, 1f, duration).SetEase(Ease.OutCirc);
         }
+        SoundController.instance?.PlayAudioClip("FX/ZapSplat/Blastwave_FX_PinballBumper", Rng.Range(0.8f, 1.3f), 0f);
     }
 
     /// <summary>The ball's new velocity: away from the bumper's forward axis, at <see cref="bumperVelocity"/>; zero on the axis itself.</summary>

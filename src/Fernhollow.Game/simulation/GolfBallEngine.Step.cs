@@ -152,6 +152,7 @@ public sealed partial class GolfBallEngine
 
             var p = VectorMath.Project(velocity, -candidate.Normal);
             Bounce(p, candidate.Layer, candidate.Layer == Layers.CourseGround ? p.Length() * 0.5f : p.Length(), fromSweep: true);
+            if (logImpacts) PlaceImpactMarker(candidate);
 
             Transform.Position = candidate.Point + candidate.Normal * ballRadius;
             remaining -= candidate.Distance;

@@ -11,7 +11,11 @@ public sealed partial class GolfBallEngine
         switch (other.Tag)
         {
             case "HoleTrigger":
-                if (!_inHole) _inHoleTransform = other.Transform;
+                if (!_inHole)
+                {
+                    PlaySound(Rng.Value > 0.5f ? "FX/ZapSplat/ballInHole1" : "FX/ZapSplat/ballInHole2");
+                    _inHoleTransform = other.Transform;
+                }
                 _inHole = true;
                 break;
             case "GoldAcorn":
@@ -29,6 +33,9 @@ public sealed partial class GolfBallEngine
                 break;
             case "Bumper":
                 Bump(other);
+                break;
+            case "PlaySound":
+                Require<PlaySoundOnTrigger>(other)?.PlaySound();
                 break;
             case "BallRestricter":
                 _currentlyTriggeredRestrictorColliders.Add(other);
@@ -65,6 +72,7 @@ public sealed partial class GolfBallEngine
         velocity -= r * s;
         float along = VectorMath.Project(velocity, -r).Length();
         if (along < s) velocity -= r * (s - along);
+        PlaySound("FX/ZapSplat/turbo");
     }
 
     private void EnterPipe(Collider entrance)

@@ -124,6 +124,7 @@ public sealed partial class GolfBallEngine : Component
     public void LoadBallMesh(string ballKey)
     {
         Log.Info("Loading ball mesh:" + ballKey);
+        GetComponent<GolfBallMeshLoader>()?.LoadBallMesh(ballKey);
     }
 
     // ---- frame update -------------------------------------------------------------------------------
@@ -140,6 +141,7 @@ public sealed partial class GolfBallEngine : Component
                 Log.Info("Ball In Hole");
                 _inHole = true;
                 TriggeredInHoleAction = true;
+                PlaySound("FX/InterfaceAndItemSounds/Special_6");
                 if (_OnBallInHole != null)
                 {
                     _replayRecorder?.StopRecordingBallStroke();
@@ -148,8 +150,17 @@ public sealed partial class GolfBallEngine : Component
             }
         }
 
+        if (playHitSound && Time.Now - _lastHitSoundTime > 0.2f)
+        {
+            _lastHitSoundTime = Time.Now;
+            playHitSound = false;
+            SoundController.instance?.PlayAudioClip("FX/ZapSplat/ball_hit2", Rng.Range(0.8f, 1.2f), 0f);
+        }
+
         _activeRestrictor = _currentlyTriggeredRestrictorColliders.Count == 0
             ? null
             : _currentlyTriggeredRestrictorColliders[0].Transform.Parent?.SceneObject.GetComponent<LoopTheLoopBallRestricter>();
     }
+
+    private static void PlaySound(string name) => SoundController.instance?.PlayAudioClip(name, 0f);
 }

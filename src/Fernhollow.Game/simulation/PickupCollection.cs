@@ -22,6 +22,7 @@ public static class PickupCollection
         bool acorn = touched.CompareTag("GoldAcorn");
         if (!acorn && !touched.CompareTag("Food")) return false;
 
+        SoundController.instance?.PlayAudioClip(acorn ? "FX/ZapSplat/acornCollect" : "FX/ZapSplat/itemCollect", 0f);
         // The volume may be a child of the collectable's root, which holds the Pickup.
         var pickup = touched.GetComponentInParent<Pickup>();
         if (collected != null)

@@ -48,7 +48,10 @@ public sealed class PipeCollection : Component
 
     private IEnumerator CarryBall()
     {
+        PlayPop();
         var path = BuildPath();
+        float chimeCountdown = 0f;
+        float chimePitch = 0.7f;
         float duration = _timeBetweenPoints * path.Count;
         float t = 0f;
 
@@ -59,6 +62,7 @@ public sealed class PipeCollection : Component
                 inPipe = false;
                 var exit = _pipes[^1]._exitPoint?.Transform ?? _pipes[^1].Transform;
                 if (Component.IsAlive(_ballInstance)) _ballInstance!.ExitPipe(exit.Forward);
+                PlayPop();
                 yield break;
             }
 
@@ -66,9 +70,18 @@ public sealed class PipeCollection : Component
             float f = Math.Clamp(t % _timeBetweenPoints / _timeBetweenPoints, 0f, 1f);
             if (Component.IsAlive(_ballInstance)) _ballInstance!.Transform.Position = Vector3.Lerp(path[k], path[k + 1], f);
 
+            chimeCountdown -= Time.DeltaTime;
+            if (chimeCountdown < 0f)
+            {
+                chimeCountdown = 0.12f;
+                SoundController.instance?.PlayAudioClip("FX/ZapSplat/Chime/Little", chimePitch, 0.2f, 0f);
+                chimePitch += 0.02f;
+            }
+
             yield return null;
             t += Time.DeltaTime;
         }
     }
 
+    private static void PlayPop() => SoundController.instance?.PlayAudioClip("FX/ZapSplat/pop", 0f);
 }

@@ -18,6 +18,7 @@ public sealed class BallCollisionTests : IDisposable
         _course.Ground(-5f, 5f, -15f, 1f);
         _course.WallAcrossX(1f);
         var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f));
+        _course.Host.Seconds(0.3f);   // hit sounds are spaced 0.2 s apart, counted from the clock's start
         ball.HitBall(new Vector3(0f, 0f, speed), 0f);
 
         float before = speed;
@@ -30,6 +31,8 @@ public sealed class BallCollisionTests : IDisposable
 
         // The bounce step first takes its 2 % of rolling friction, then the wall keeps 0.9 of the speed.
         Assert.Equal(-0.9f * 0.98f * before, ball.velocity.Z, 2e-3f * speed);
+        var hitSound = Assert.Single(_course.Playing("FX/ZapSplat/ball_hit2"));
+        Assert.InRange(hitSound.Pitch, 0.8f, 1.2f);
         _course.Until(() => _course.AtRest == 1, 30f, "the ball is at rest");
         Assert.InRange(ball.Transform.Position.Z, -15f, 1f - TestCourse.R);
     }
@@ -55,5 +58,25 @@ public sealed class BallCollisionTests : IDisposable
         Assert.True(bounced, "the ball never bounced");
         Assert.InRange(peak, TestCourse.R + 0.1f, TestCourse.R + 0.26f);
         Assert.Equal(1, _course.AtRest);
+    }
+
+    [Fact]
+    public void ImpactLoggingMarksEachContactWithItsNormalAndOutgoingVelocity()
+    {
+        _course.Ground(-5f, 5f, -5f, 1f);
+        _course.WallAcrossX(1f);
+        var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f));
+        ball.logImpacts = true;
+        ball.HitBall(new Vector3(0f, 0f, 3f), 0f);
+        _course.Until(() => ball.velocity.Z < 0f, 1f, "the ball bounces off the wall");
+
+        var marker = Assert.Single(_course.Host.World.Scenes.Persistent.Roots,
+            o => o.Name.StartsWith("BallImpact_") && o.Name.EndsWith("__Wall"));
+        Assert.Equal(1f, marker.Transform.Position.Z, 1e-3f);
+        var normal = marker.Transform.Find("Normal")!;
+        var outgoing = marker.Transform.Find("Velocity")!;
+        Assert.True(normal.Forward.Z < -0.99f && outgoing.Forward.Z < -0.99f);
+        Assert.Equal(Color.Blue, normal.SceneObject.GetComponent<MeshRenderer>()!.Material!.Color);
+        Assert.Equal(Color.Red, outgoing.SceneObject.GetComponent<MeshRenderer>()!.Material!.Color);
     }
 }

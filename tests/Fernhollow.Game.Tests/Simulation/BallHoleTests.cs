@@ -19,6 +19,7 @@ public sealed class BallHoleTests : IDisposable
         ball.HitBall(new Vector3(0f, 0f, speed), 0f);
 
         _course.Until(() => ball.InHole, 2f, "the ball touches the hole");
+        Assert.Single(_course.Playing("FX/ZapSplat/ballInHole1").Concat(_course.Playing("FX/ZapSplat/ballInHole2")));
         int capturedAt = 0;
         while (_course.InHole == 0)
         {
@@ -28,6 +29,7 @@ public sealed class BallHoleTests : IDisposable
         // The capturing frame already counted 0.02 s; the timer first exceeds 0.4 s at its 21st frame
         // (its 20th if the float sum lands just above 0.4).
         Assert.InRange(capturedAt, 19, 20);
+        Assert.Single(_course.Playing("FX/InterfaceAndItemSounds/Special_6"));
 
         _course.Host.Seconds(2f);
         Assert.Equal(1, _course.InHole);

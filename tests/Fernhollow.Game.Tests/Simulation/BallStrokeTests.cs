@@ -74,4 +74,27 @@ public sealed class BallStrokeTests : IDisposable
         Assert.True(visual.Transform.Up.Z > 0.1f);
         Assert.Equal(visual.Transform.Position, rotator._lastPos);
     }
+
+    [Theory]
+    [InlineData("GREEN_BALL", "Green")]
+    [InlineData("NO_SUCH_BALL", "Orange")]
+    public void BallModelIsBuiltUnderItsParentWithTheOrangeBallAsFallback(string key, string model)
+    {
+        var resources = _course.Host.World.Resources;
+        resources.RegisterTemplate("Prefabs/Balls/Meshes/GREEN_BALL", () => new SceneObject("Green"));
+        resources.RegisterTemplate("Prefabs/Balls/Meshes/ORANGE_BALL", () => new SceneObject("Orange"));
+        var ball = _course.Ball(Vector3.Zero);
+        var loader = ball.SceneObject.AddComponent<GolfBallMeshLoader>();
+        loader._meshParent = new SceneObject("MeshParent", ball.Transform).Transform;
+
+        ball.LoadBallMesh("GREEN_BALL");
+        var first = loader._ballMeshInstance!;
+        ball.LoadBallMesh(key);
+        _course.Host.Frame();
+
+        Assert.Equal(model, loader._ballMeshInstance!.Name);
+        Assert.Same(loader._meshParent, loader._ballMeshInstance.Transform.Parent);
+        Assert.False(first.Exists);
+        Assert.Contains("Loading ball mesh:" + key, _course.Host.LogTexts);
+    }
 }

@@ -29,6 +29,7 @@ public sealed class CourseElementTriggerTests : IDisposable
         // 1 − S along x is short of S, so the pad tops it up to exactly S.
         Assert.Equal(-speed, ball.velocity.X, 0.02f * speed);
         Assert.Equal(0f, ball.velocity.Z, 1e-3f);
+        Assert.Single(_course.Playing("FX/ZapSplat/turbo"));
     }
 
     [Theory]
@@ -105,6 +106,8 @@ public sealed class CourseElementTriggerTests : IDisposable
         Assert.Equal(3f, ball.velocity.X, 1e-4f);
         // Released when the last leg's time begins to run out: within a frame of the exit point.
         Assert.InRange(ball.Transform.Position.Z, 2.7f, 3f);
+        Assert.Equal(2, _course.Playing("FX/ZapSplat/pop").Count);   // in and out
+        Assert.NotEmpty(_course.Playing("FX/ZapSplat/Chime/Little"));
         _course.Host.Frames(5);
         Assert.True(ball.Transform.Position.X > 0.1f);
     }
@@ -124,8 +127,21 @@ public sealed class CourseElementTriggerTests : IDisposable
         Assert.Equal(6f, new Vector2(ball.velocity.X, ball.velocity.Z).Length(), 0.2f);
         Assert.True(ball.velocity.X > 0f);
         Assert.True(mesh.Transform.LocalScale.X > 1.2f);
+        Assert.InRange(Assert.Single(_course.Playing("FX/ZapSplat/Blastwave_FX_PinballBumper")).Pitch, 0.8f, 1.3f);
         _course.Host.Seconds(0.3f);
         Assert.Equal(Vector3.One, mesh.Transform.LocalScale);
         Assert.Equal(Vector3.Zero, bumper.ApplyBumperVelocity(bumperObject.Transform.Position + new Vector3(0f, 0.3f, 0f)));
+    }
+
+    [Fact]
+    public void SoundTriggerPlaysItsClipWhenTheBallRollsIn()
+    {
+        _course.Ground(-4f, 4f, -4f, 4f);
+        Volume("PlaySound", new Vector3(0f, 0.1f, 0.5f), new Vector3(1f, 0.2f, 0.2f))
+            .AddComponent<PlaySoundOnTrigger>().soundFilename = "FX/ZapSplat/pop";
+        var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f));
+        ball.HitBall(new Vector3(0f, 0f, 2f), 0f);
+
+        _course.Until(() => _course.Playing("FX/ZapSplat/pop").Count == 1, 1f, "the sound trigger plays");
     }
 }

@@ -74,6 +74,8 @@ public sealed class PickupTests : IDisposable
         Assert.Equal(scores ? 1 : 0, PickupCollection.GoldAcornCount(collected));
         Assert.Equal(scores ? 2 : 0, PickupCollection.FoodCount(collected));
         if (scores) Assert.Equal(PickUps.GoldAcorn, collected[1]);
+        Assert.Single(_course.Playing("FX/ZapSplat/acornCollect"));
+        Assert.Equal(2, _course.Playing("FX/ZapSplat/itemCollect").Count);
     }
 
     [Fact]

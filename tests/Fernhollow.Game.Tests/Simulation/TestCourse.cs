@@ -15,6 +15,27 @@ internal sealed class TestCourse : IDisposable
 
     public HeadlessHost Host { get; } = new(new HeadlessHostOptions { FrameRate = 50 });
 
+    /// <summary>The sound player, with a one-second clip for every effect the simulation asks for.</summary>
+    public SoundController Sound { get; }
+
+    private static readonly string[] ClipNames =
+    {
+        "FX/ZapSplat/ball_hit2", "FX/ZapSplat/ballInHole1", "FX/ZapSplat/ballInHole2",
+        "FX/InterfaceAndItemSounds/Special_6", "FX/ZapSplat/turbo", "FX/ZapSplat/pop", "FX/ZapSplat/Chime/Little",
+        "FX/ZapSplat/Blastwave_FX_PinballBumper", "FX/ZapSplat/acornCollect", "FX/ZapSplat/itemCollect",
+    };
+
+    public TestCourse()
+    {
+        foreach (var name in ClipNames)
+            Host.World.Resources.Register(SoundController.CLIP_PATH_PREFIX + name, new AudioClip(name, new float[44100]));
+        Sound = new SceneObject("Sound").AddComponent<SoundController>();
+    }
+
+    /// <summary>The effects of this clip playing now (each lives for its one-second clip).</summary>
+    public List<AudioSource> Playing(string clipName) =>
+        Sound.GetComponentsInChildren<AudioSource>().Where(s => s.Name == clipName && s.IsPlaying).ToList();
+
     public int AtRest { get; private set; }
     public int OffCourse { get; private set; }
     public int InHole { get; private set; }
