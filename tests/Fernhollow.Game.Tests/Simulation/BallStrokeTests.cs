@@ -30,6 +30,8 @@ public sealed class BallStrokeTests : IDisposable
         Assert.Equal(0, CountRoots("SpeedRing"));
         _course.Host.Frames(10);
         Assert.Equal(rings, CountRoots("SpeedRing"));
+        Assert.All(_course.Host.World.Scenes.Persistent.Roots.Where(o => o.Name == "SpeedRing"),
+            ring => Assert.True(ring.Transform.Forward.Z > 0.99f, "a ring does not face along the ball's flight"));
     }
 
     [Fact]

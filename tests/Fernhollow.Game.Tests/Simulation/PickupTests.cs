@@ -88,4 +88,27 @@ public sealed class PickupTests : IDisposable
         Assert.True(other.Exists);
         Assert.Empty(collected);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CollectableVisualSpinsAndBobsAboutItsStartingHeight(bool relative)
+    {
+        var collectable = new SceneObject("Burger") { Transform = { Position = new Vector3(1f, 0f, 2f) } };
+        var visual = new SceneObject("Visual", collectable.Transform) { Transform = { LocalPosition = new Vector3(0.2f, 0.5f, 0f) } };
+        var bob = visual.AddComponent<PickupRotator>();
+        bob.relative = relative;
+        bob.wobbleAmplitude = 0.1f;
+        _course.Host.Frame();
+        var turned = visual.Transform.Rotation;
+
+        _course.Host.Frames(10);
+
+        Assert.Equal(0.5f, bob.startingYHeight);
+        Assert.Equal(1.2f + 2f, bob.wobbleOffset, 1e-5f);   // world x + z
+        float s = MathF.Sin((_course.Host.World.Clock.Time + bob.wobbleOffset) * bob.wobbleFrequency);
+        var expected = new Vector3(relative ? 0.2f : 0f, 0.5f + s * 0.1f, 0f);
+        Assert.True(Vector3.Distance(expected, visual.Transform.LocalPosition) < 1e-4f, $"at {visual.Transform.LocalPosition}");
+        Assert.Equal(10 * 0.02f * 50f, Rotations.Angle(turned, visual.Transform.Rotation), 0.1f);
+    }
 }
