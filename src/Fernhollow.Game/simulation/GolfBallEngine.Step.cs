@@ -1,0 +1,221 @@
+using System.Numerics;
+using Fernhollow.Engine;
+
+namespace FHW;
+
+// The fixed-step integrator: ground probe, friction, belts, rest test, the swept collision passes and
+// the in-hole step. Every cast reuses the one hit record.
+public sealed partial class GolfBallEngine
+{
+    private const int MAX_SWEEP_PASSES = 32;
+    private const float REST_SPEED = 0.02f;
+    private const float EQUAL_VECTORS_SQUARED = 1e-10f;
+
+    protected override void OnFixedStep()
+    {
+        if (!ballInMotion || _activePipeCollection != null) return;
+        if (_inHole)
+        {
+            InHoleStep();
+            return;
+        }
+
+        float dt = Time.FixedDeltaTime;
+        velocity += gravity * dt;
+        ProbeGround();
+        ApplyRollingFriction(dt);
+        ApplyConveyorBelt(dt);
+        if (velocity.Length() < REST_SPEED)
+        {
+            _sleepTimer += dt;
+            BallAtRest();
+        }
+        Sweep(dt);
+        if (_activeRestrictor != null) Transform.Position = _activeRestrictor.ValidateBallPosition(Transform.Position);
+    }
+
+    private void ProbeGround()
+    {
+        ballOnGround = false;
+        var position = Transform.Position;
+        float length = ballRadius + 0.005f;
+        if (!Cast(position, -Vector3.UnitY, length, wallAndGroundLayerMask)) return;
+
+        var groundObject = HitObject;
+        lastGroundHitNormal = hit.Normal;
+        var point = hit.Point;
+        float distance = hit.Distance;
+        int layer = HitLayer;
+        ballOnGround = true;
+
+        // On a slope the perpendicular distance to the surface is what matters, not the vertical one.
+        if (lastGroundHitNormal.Y < 0.99f && Cast(position, -lastGroundHitNormal, length, wallAndGroundLayerMask)
+            && HitObject == groundObject && SameVector(hit.Normal, lastGroundHitNormal))
+        {
+            lastGroundHitNormal = hit.Normal;
+            point = hit.Point;
+            distance = hit.Distance;
+            layer = HitLayer;
+        }
+
+        if (Vector3.Dot(GolfMath.Normalise(velocity), lastGroundHitNormal) < 0f)
+        {
+            var p = VectorMath.Project(velocity, -lastGroundHitNormal);
+            Bounce(p, layer, p.Length(), fromSweep: false);
+        }
+
+        if (distance < ballRadius) Transform.Position = point + lastGroundHitNormal * ballRadius;
+    }
+
+    private void ApplyRollingFriction(float dt)
+    {
+        if (!ballOnGround) return;
+        velocity *= 1f - dt;
+        if (lastGroundHitNormal.Y > 0.999f)
+        {
+            if (MathF.Abs(velocity.X) < 0.01f) velocity.X = 0f;
+            if (MathF.Abs(velocity.Z) < 0.01f) velocity.Z = 0f;
+        }
+    }
+
+    private void ApplyConveyorBelt(float dt)
+    {
+        if (_activeConveyorBelt == null) return;
+        var f = _activeConveyorBelt.GetForwardDirection();
+        float s = _activeConveyorBelt.beltSpeed;
+        var p = VectorMath.Project(velocity, f);
+        if (Vector3.Dot(GolfMath.Normalise(velocity), f) < 0f || p.Length() < s)
+            velocity += f * s * dt;
+    }
+
+    /// <summary>
+    /// The rest test: once the ball has been slow for long enough it is at rest when "CourseGround" lies
+    /// right under it, and off the course otherwise. Public for the course tools; the step calls it.
+    /// </summary>
+    public void BallAtRest()
+    {
+        float threshold = lastGroundHitNormal.Y > 0.99f ? _flatGroundSleepTimer : _slopedGroundSleepTimer;
+        if (!(_sleepTimer > threshold)) return;
+        if (!_inHole)
+        {
+            if (Cast(Transform.Position, -Vector3.UnitY, ballRadius + 0.01f, groundOnlyLayerMask))
+            {
+                CheckBallIsNotAgainstWall();
+                _OnBallAtRest?.Invoke();
+                ballInMotion = false;
+            }
+            else _OnBallOffCourse?.Invoke();
+        }
+        _replayRecorder?.StopRecordingBallStroke();
+    }
+
+    /// <summary>Pushes a settled ball off any wall it leans against, probing sixteen horizontal directions.</summary>
+    private void CheckBallIsNotAgainstWall()
+    {
+        for (int i = 0; i < 16; i++)
+        {
+            float a = i * MathF.PI / 8f;
+            var direction = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+            if (Cast(Transform.Position, direction, 2f * ballRadius, wallOnlyLayerMask))
+                Transform.Position += hit.Normal * hit.Distance;
+        }
+    }
+
+    private void Sweep(float dt)
+    {
+        float stepLength = velocity.Length() * dt;
+        float remaining = stepLength;
+
+        for (int pass = 0; pass < MAX_SWEEP_PASSES; pass++)
+        {
+            var dir = GolfMath.Normalise(velocity);
+            var pos = Transform.Position;
+            var candidate = SweepCandidate.None;
+
+            if (Cast(pos, dir, stepLength + ballRadius, wallAndGroundLayerMask)) candidate = TakeHit();
+            var side = GolfMath.Normalise(Vector3.Cross(dir, Vector3.UnitY));
+            if (Cast(pos + side * ballRadius, dir, stepLength, wallAndObstaclesLayerMask) && hit.Distance < candidate.Distance)
+                candidate = TakeHit();
+            if (Cast(pos - side * ballRadius, dir, stepLength, wallAndObstaclesLayerMask) && hit.Distance < candidate.Distance)
+                candidate = TakeHit();
+            if (candidate.Object == null) break;
+
+            // Where the side of the ball facing the surface meets it.
+            if (Cast(pos - candidate.Normal * ballRadius, dir, stepLength, wallAndGroundLayerMask))
+            {
+                if (HitObject == candidate.Object && SameVector(hit.Normal, candidate.Normal))
+                    candidate = candidate with { Point = hit.Point, Distance = hit.Distance, Layer = HitLayer };
+                float k = Vector3.Dot(dir, candidate.Normal);
+                if (k < -0.1f) _replayRecorder?.SampleBallInMotion();
+                if (k < -0.6f) playHitSound = true;
+            }
+
+            var p = VectorMath.Project(velocity, -candidate.Normal);
+            Bounce(p, candidate.Layer, candidate.Layer == Layers.CourseGround ? p.Length() * 0.5f : p.Length(), fromSweep: true);
+            if (logImpacts) PlaceImpactMarker(candidate);
+
+            Transform.Position = candidate.Point + candidate.Normal * ballRadius;
+            remaining -= candidate.Distance;
+        }
+
+        if (remaining > 0f)
+        {
+            if (_inHole)
+            {
+                velocity.Y = MathF.Min(0f, velocity.Y);
+                remaining *= 0.8f;
+            }
+            Transform.Position += GolfMath.Normalise(velocity) * remaining;
+        }
+    }
+
+    /// <summary>
+    /// Takes the part <paramref name="p"/> of the velocity that goes into the surface out again, scaled by
+    /// the surface's restitution: the bounce curve on "CourseGround", half of it (with a little horizontal
+    /// drag) on "OutOfBounds", the wall factor on everything else.
+    /// </summary>
+    private void Bounce(Vector3 p, int layer, float impact, bool fromSweep)
+    {
+        float d;
+        if (layer == Layers.OutOfBounds)
+        {
+            d = bounceDampCurve.Evaluate(Math.Clamp(impact, 0f, 1f)) * 0.5f;
+            velocity.X *= 0.995f;
+            velocity.Z *= 0.995f;
+        }
+        else if (layer == Layers.CourseGround) d = bounceDampCurve.Evaluate(Math.Clamp(impact, 0f, 1f));
+        else
+        {
+            d = wallBounceDampening;
+            if (fromSweep) playHitSound = true;
+        }
+        velocity = velocity - p - d * p;
+    }
+
+    private void InHoleStep()
+    {
+        float dt = Time.FixedDeltaTime;
+        var h = _inHoleTransform?.Position ?? Transform.Position;
+        velocity += gravity * dt;
+        var position = Transform.Position + velocity * dt;
+        if (h.Y - position.Y > 0.07f) position.Y = h.Y - 0.07f;
+
+        var t = h - position;
+        if (t.Length() > _inHoleRadius)
+        {
+            var towardCentre = GolfMath.Normalise(t);
+            position = h - towardCentre * _inHoleRadius;
+            float k = Vector3.Dot(GolfMath.Normalise(velocity), towardCentre);
+            if (k < 0f)
+            {
+                velocity *= Math.Clamp(0.7f + (1f - MathF.Abs(k)) * 0.3f, 0f, 1f);
+                var n = GolfMath.Normalise(new Vector3(t.X, 0f, t.Z));
+                velocity -= 2f * Vector3.Dot(velocity, n) * n;
+            }
+        }
+        Transform.Position = position;
+        velocity *= 1f - 2.5f * dt;
+    }
+
+    private static bool SameVector(Vector3 a, Vector3 b) => (a - b).LengthSquared() < EQUAL_VECTORS_SQUARED;
+}
