@@ -8,6 +8,7 @@ var verbs = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal)
     ["raycast"] = RaycastBench.Run,
     ["backend"] = Fernhollow.Bench.Backend.BackendBench.Run,
     ["render"] = RenderBench.Run,
+    ["sound-synthesis"] = SoundSynthesisBench.Run,
 };
 
 if (args.Length == 0 || !verbs.TryGetValue(args[0], out var run))

@@ -1,15 +1,21 @@
 using Fernhollow.Engine;
 
 /// <summary>
-/// The game's one sound-effect player. Any part asks it to play a clip by name ("FX/ZapSplat/pop" plays
-/// the clip resource "Sounds/FX/ZapSplat/pop"); each request gets a short-lived child object, named after
-/// the clip, holding its own audio source, removed once the sound has finished. While
-/// <see cref="isMuted"/> is set no new effect starts. The first controller made becomes
-/// <see cref="instance"/>; any later one removes itself.
+/// The game's one sound-effect player. Any part asks it to play a clip by name: the name "FX/ZapSplat/pop"
+/// plays the clip resource "Sounds/FX/ZapSplat/pop". Each request gets a short-lived child object named
+/// after the clip, holding its own audio source, removed in the first frame after the sound has ended.
+/// While <see cref="isMuted"/> is set no new effect starts. The first controller created becomes
+/// <see cref="instance"/>; a later one removes its own object.
 /// </summary>
 public sealed class SoundController : Component
 {
+    /// <summary>Clip names are resource paths below this folder.</summary>
     public const string CLIP_PATH_PREFIX = "Sounds/";
+
+    /// <summary>Device-store key of the sound-effects switch: 1 on, 0 off, on when absent.</summary>
+    public const string SFX_ON_KEY = "SFX_ON";
+
+    private const string MISSING = "doesnt exist";
 
     public static SoundController? instance;
 
@@ -19,14 +25,17 @@ public sealed class SoundController : Component
 
     protected override void OnCreated()
     {
-        if (instance != null && instance.Exists)
+        if (IsAlive(instance))
         {
             SceneObject.Destroy();
             return;
         }
         instance = this;
         var world = World;
-        world.OnTeardown(() => { if (instance != null && instance.World == world) instance = null; });
+        world.OnTeardown(() => { if (instance?.World == world) instance = null; });
+        // The settings page applies the stored switch when it starts; reading it here as well keeps
+        // effects silent from the first frame for a player who turned them off.
+        isMuted = world.Services.Get<DeviceStore>()?.GetInt(SFX_ON_KEY, 1) == 0;
     }
 
     protected override void OnDestroyed()
@@ -34,73 +43,76 @@ public sealed class SoundController : Component
         if (instance == this) instance = null;
     }
 
+    /// <summary>The clip resource for a clip name, or null when there is none.</summary>
+    public static AudioClip? LoadClip(string name) => Resources.Load<AudioClip>(CLIP_PATH_PREFIX + name);
+
     // ---- playing -----------------------------------------------------------------------------------
 
-    /// <summary>Plays the clip after <paramref name="delay"/> seconds (counted in samples at 44100 a second).</summary>
+    /// <summary>Plays the clip after <paramref name="delay"/> seconds, given to the source in samples at 44100 a second.</summary>
     public void PlayAudioClip(string name, float delay)
     {
-        var source = StartEffect(name, "doesnt exist");
-        source?.Play((ulong)(MathF.Max(0f, delay) * AudioSource.DelaySampleRate));
+        var source = NewEffect(name, MISSING);
+        source?.Play((ulong)MathF.Round(MathF.Max(0f, delay) * AudioSource.DelaySampleRate));
     }
 
     public void PlayAudioClip(string name, float pitch, float delay)
     {
-        var source = StartEffect(name, "doesnt exist");
+        var source = NewEffect(name, MISSING);
         if (source == null) return;
         source.Pitch = pitch;
-        PlayAfter(source, delay);
+        Start(source, delay);
     }
 
     public void PlayAudioClip(string name, float pitch, float volume, float delay)
     {
-        var source = StartEffect(name, "doesnt exist");
+        var source = NewEffect(name, MISSING);
         if (source == null) return;
         source.Pitch = pitch;
         source.Volume = volume;
-        PlayAfter(source, delay);
+        Start(source, delay);
     }
 
     public void PlayAudioClipWithVolume(string name, float volume)
     {
-        var source = StartEffect(name, "doesnt exist");
+        var source = NewEffect(name, MISSING);
         if (source == null) return;
         source.Volume = volume;
         source.Play();
     }
 
-    /// <summary>Plays with a pitch drawn uniformly from [1 − <paramref name="pitchRandomAmount"/>, 1 + <paramref name="pitchRandomAmount"/>].</summary>
+    /// <summary>Plays at a pitch drawn uniformly from [1 − <paramref name="pitchRandomAmount"/>, 1 + <paramref name="pitchRandomAmount"/>].</summary>
     public void PlayAudioClipWithRandomPitch(string name, float pitchRandomAmount, float delay)
     {
-        var source = StartEffect(name, " doesnt exist");
+        var source = NewEffect(name, " " + MISSING);
         if (source == null) return;
         source.Pitch = Rng.Range(1f - pitchRandomAmount, 1f + pitchRandomAmount);
-        PlayAfter(source, delay);
+        Start(source, delay);
     }
 
-    /// <summary>Plays <paramref name="Track1"/> now and <paramref name="Track2"/> right after it ends.</summary>
+    /// <summary>Plays <paramref name="Track1"/> now and <paramref name="Track2"/> in the first frame after it ends.</summary>
     public void PlayQueued(string Track1, string Track2)
     {
         if (isMuted) return;
-        var clip1 = LoadClip(Track1);
-        var clip2 = LoadClip(Track2);
-        if (clip1 == null || clip2 == null)
+        var first = LoadClip(Track1);
+        var second = LoadClip(Track2);
+        if (first == null || second == null)
         {
-            LogMissing(clip1 == null ? Track1 : Track2, "doesnt exist");
+            LogMissing(first == null ? Track1 : Track2, MISSING);
             return;
         }
-        queuedTrack1 = AddEffect(Track1, clip1);
+        queuedTrack1 = AddEffect(Track1, first);
         queuedTrack1.Play();
-        queuedTrack2 = AddEffect(Track2, clip2);
+        queuedTrack2 = AddEffect(Track2, second);
     }
 
-    private static void PlayAfter(AudioSource source, float delay)
+    private static void Start(AudioSource source, float delay)
     {
         if (delay != 0f) source.PlayDelayed(delay);
         else source.Play();
     }
 
-    /// <summary>The new effect's source, not yet started; null (and a log line) when muted or the clip is missing.</summary>
-    private AudioSource? StartEffect(string name, string missingWords)
+    /// <summary>A new effect's source, not started yet; null when muted or when the clip is missing (which is logged).</summary>
+    private AudioSource? NewEffect(string name, string missingWords)
     {
         if (isMuted) return null;
         var clip = LoadClip(name);
@@ -112,9 +124,7 @@ public sealed class SoundController : Component
         return AddEffect(name, clip);
     }
 
-    private static AudioClip? LoadClip(string name) => Resources.Load<AudioClip>(CLIP_PATH_PREFIX + name);
-
-    private static void LogMissing(string name, string words) => Log.Info("Sound:" + name + words);
+    private static void LogMissing(string name, string words) => Log.Warning("Sound:" + name + words);
 
     private AudioSource AddEffect(string name, AudioClip clip)
     {
@@ -142,6 +152,7 @@ public sealed class SoundController : Component
 
     public void Unmute() => isMuted = false;
 
+    /// <summary>Flips <see cref="isMuted"/>; muting also stops every effect and silences the listener, unmuting restores it.</summary>
     public void ToggleMute()
     {
         isMuted = !isMuted;
@@ -161,7 +172,7 @@ public sealed class SoundController : Component
         {
             var child = Transform.GetChild(i).SceneObject;
             var source = child.GetComponent<AudioSource>();
-            if (source == null || source.IsPlaying || source == queuedTrack2) continue;
+            if (source == null || !source.Exists || source.IsPlaying || source == queuedTrack2) continue;
             if (source == queuedTrack1)
             {
                 queuedTrack2?.Play();

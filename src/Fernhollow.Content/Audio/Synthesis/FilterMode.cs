@@ -1,0 +1,8 @@
+namespace Fernhollow.Content.Audio.Synthesis;
+
+public enum FilterMode
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}
