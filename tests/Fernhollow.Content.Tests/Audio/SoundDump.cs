@@ -12,7 +12,7 @@ public sealed class SoundDump
     [Fact]
     public void EveryClipWritesAsAWavFileOfItsLength()
     {
-        var keep = Environment.GetEnvironmentVariable("FERNHOLLOW_SOUND_DUMP");
+        var keep = System.Environment.GetEnvironmentVariable("FERNHOLLOW_SOUND_DUMP");
         var folder = keep ?? Directory.CreateTempSubdirectory("fernhollow-sounds-").FullName;
         try
         {
