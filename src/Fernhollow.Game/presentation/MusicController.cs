@@ -53,11 +53,18 @@ public sealed class MusicController : Component
         _audioSource?.Stop();
     }
 
-    /// <summary>Plays the current track from its start; the cycle is not restarted.</summary>
+    /// <summary>
+    /// Plays the current track from its start and resumes the cycle, so the next track follows when it
+    /// ends (the music switch turned back on keeps the music going, not just one track).
+    /// </summary>
     public void PlayMusic()
     {
+        if (_audioSource == null || _musicTracks.Count == 0) return;
         if (_currentTrackIndex < 0 || _currentTrackIndex >= _musicTracks.Count) _currentTrackIndex = 0;
-        _audioSource?.Play();
+        StopAllRoutines();
+        SetTrack();
+        _audioSource.Play();
+        StartRoutine(CycleTracks());
     }
 
     private IEnumerator CycleTracks()

@@ -68,20 +68,19 @@ public sealed class MusicControllerTests : IDisposable
     }
 
     [Fact]
-    public void AfterStopAndPlayTheCurrentTrackPlaysToItsEndAndTheMusicThenStaysSilent()
+    public void AfterStopAndPlayTheCurrentTrackRestartsAndTheNextOneFollows()
     {
         var music = NewMusic();
         _host.WaitUntil(() => music._audioSource!.IsPlaying, 1f, "the first track starts");
         music.StopMusic();
+        _host.Seconds(1f);
         Assert.False(music._audioSource!.IsPlaying);
         int index = music._currentTrackIndex;
         music.PlayMusic();
         Assert.True(music._audioSource.IsPlaying);
-        _host.Seconds(_tracks[index].Length + 0.05f);
-        Assert.False(music._audioSource.IsPlaying);
-        _host.Seconds(3f);
-        Assert.False(music._audioSource.IsPlaying);
-        Assert.Equal(index, music._currentTrackIndex);
+        _host.WaitUntil(() => !music._audioSource.IsPlaying, _tracks[index].Length + 0.1f, "the track ends");
+        _host.WaitUntil(() => music._audioSource.IsPlaying, MusicController.CHECK_INTERVAL + 0.05f, "the next track starts");
+        Assert.Equal((index + 1) % 3, music._currentTrackIndex);
     }
 
     [Fact]
