@@ -60,7 +60,7 @@ public static class InGamePageLayout
 
     private static CourseNumberText CourseNumber(Component hud)
     {
-        var holder = UiBuild.Rect(hud, "CourseNumber").Place(new(0.5f, 1f), new(0f, -Margin), new(360f, 170f));
+        var holder = UiBuild.Rect(hud, "CourseNumber").Place(new(0.5f, 1f), new(0f, -Margin), new(392f, 170f));
         var text = holder.SceneObject.AddComponent<CourseNumberText>();
         var display = UiBuild.Rect(holder, "CourseNumberDisplay").Stretch();
         text.canvas = display.SceneObject;
@@ -71,9 +71,9 @@ public static class InGamePageLayout
         var pill = UiBuild.Panel(display, "Pill", UiStyle.Forest, Sprite.RoundedRectangle(85f));
         pill.GetComponent<UIRect>()!.Stretch();
         var face = UiBuild.Face(pill);
-        UiBuild.Icon(face, "Flag", UiIcons.Flag, 120f).GetComponent<UIRect>()!.Place(new(0f, 0.5f), new(24f, 0f), new(120f, 120f));
-        text.numImage1 = Digit(face, "Digit1", 150f);
-        text.numImage2 = Digit(face, "Digit2", 252f);
+        UiBuild.Icon(face, "Flag", UiIcons.Flag, 112f).GetComponent<UIRect>()!.Place(new(0f, 0.5f), new(26f, 0f), new(112f, 112f));
+        text.numImage1 = Digit(face, "Digit1", 142f);
+        text.numImage2 = Digit(face, "Digit2", 250f);
         display.SceneObject.SetActive(false);
         return text;
     }

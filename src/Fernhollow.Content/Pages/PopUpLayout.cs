@@ -25,13 +25,7 @@ public static class PopUpLayout
         controller.popUpRT = panelRect;
         var face = UiBuild.Face(panel);
 
-        var band = UiBuild.Image(face, "TitleBand", UiStyle.Forest, Sprite.RoundedRectangle(UiStyle.PanelRadius));
-        band.GetComponent<UIRect>()!.Place(new(0.5f, 1f), Vector2.Zero, new(920f, 170f));
-        var title = UiBuild.Label(band, "Title", "", UiStyle.FontTitle, UiStyle.Paper, bold: true);
-        title.GetComponent<UIRect>()!.Stretch(20f);
-        title.AutoSize = true;
-        title.FontSizeMin = 44f;
-        title.FontSizeMax = UiStyle.FontTitle;
+        var title = TitleBand.Build(face, 920f, 170f);
         controller.titleTMP = title;
 
         var body = UiBuild.Label(face, "Body", "", UiStyle.FontBody, UiStyle.Ink);

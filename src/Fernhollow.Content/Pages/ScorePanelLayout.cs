@@ -24,10 +24,7 @@ public static class ScorePanelLayout
         panel.GetComponent<UIRect>()!.Place(new(0.5f, 0.5f), new(0f, 80f), new(1010f, 720f));
         var face = UiBuild.Face(panel);
 
-        var band = UiBuild.Image(face, "TitleBand", UiStyle.Forest, Sprite.RoundedRectangle(UiStyle.PanelRadius));
-        band.GetComponent<UIRect>()!.Place(new(0.5f, 1f), Vector2.Zero, new(1010f, 150f));
-        var title = UiBuild.Label(band, "Title", "", UiStyle.FontTitle, UiStyle.Paper, bold: true);
-        title.GetComponent<UIRect>()!.Stretch(10f);
+        var title = TitleBand.Build(face, 1010f, 150f);
         title.SceneObject.AddComponent(new TextLocalizerUI { key = "score", capitalise = true });
 
         var area = UiBuild.Rect(face, "BoardArea").Place(new(0.5f, 1f), new(0f, -200f), new(BoardWidth, 420f));

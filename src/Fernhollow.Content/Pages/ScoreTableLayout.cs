@@ -26,7 +26,7 @@ public static class ScoreTableLayout
         var header = Row(rect, "Header", 0);
         for (int i = 0; i < holes; i++)
         {
-            var hole = UiBuild.Label(header, $"Hole{i + 1}", (i + 1).ToString(CultureInfo.InvariantCulture), UiStyle.FontSmall, UiStyle.Forest, bold: true);
+            var hole = UiBuild.Label(header, $"Hole{i + 1}", (i + 1).ToString(CultureInfo.InvariantCulture), UiStyle.FontBody, UiStyle.Forest, bold: true);
             hole.GetComponent<UIRect>()!.Place(new(0f, 0.5f), new(nameWidth + Gap + i * (cell + Gap), 0f), new(cell, RowHeight));
         }
         var total = UiBuild.Label(header, "Total", "", UiStyle.FontSmall, UiStyle.Forest, bold: true);

@@ -1,0 +1,77 @@
+using Fernhollow.Engine;
+using LanternUI;
+
+namespace Fernhollow.Content.Pages;
+
+/// <summary>
+/// Builds a page with sample data for pictures (the desktop host's <c>preview page NAME</c>): the whole user
+/// interface, the page brought up and filled, and the world run until its animations have settled.
+/// Besides the pages there are previews of the layers over them: "ModalPopUp", "NotificationBanner" and "Tips".
+/// </summary>
+public static class PagePreview
+{
+    private const float FrameTime = 1f / 60f;
+
+    public static readonly IReadOnlyList<string> Names = new[]
+    {
+        PageNames.InGamePage, PageNames.EndHolePage, PageNames.EndChallengeHolePage, "ModalPopUp", "NotificationBanner", "Tips",
+    };
+
+    /// <summary>Builds the preview of <paramref name="name"/> in <paramref name="world"/> (which must be running) and returns its page manager.</summary>
+    /// <exception cref="ArgumentException">No preview has that name.</exception>
+    public static UIManager Build(World world, string name)
+    {
+        if (!Names.Contains(name))
+            throw new ArgumentException($"There is no page preview named '{name}'; there are: {string.Join(", ", Names)}.", nameof(name));
+        if (World.Current != world) throw new InvalidOperationException("The preview's world must be the running world.");
+
+        bool isPage = name is PageNames.InGamePage or PageNames.EndHolePage or PageNames.EndChallengeHolePage;
+        var manager = PageFactory.Build(isPage ? name : PageNames.InGamePage);
+        Run(world, 0.05f);
+        var hud = InGamePageController.instance!;
+        hud.SetStrokeCount(3);
+        hud._courseInfoText?.ShowNumber(6);
+        float settle = 0.5f;
+        switch (name)
+        {
+            case PageNames.InGamePage:
+                hud.ShowResetBallButton(() => { });
+                hud.ShowTauntButton();
+                hud.ShowBallInHoleText(2);
+                settle = 1.2f;
+                break;
+            case PageNames.EndHolePage:
+                EndHolePageController.instance!._scoreboard!.DisplayScores(
+                    new ScoreBoardData("Maëlle", "Benoît", new[] { 2, 3, 1, 4, 0 }, new[] { 3, 2, 2, 0, 0 }));
+                settle = 2.5f;
+                break;
+            case PageNames.EndChallengeHolePage:
+                var challenge = ChallengeEndHolePageController.instance!;
+                challenge.SetScoreboardMode(false);
+                challenge.ShowEndHoleScores(new ScoreBoardData("Maëlle", "Golf Yeti", new[] { 2, 4, 0, 0, 0 }, new[] { 3, 3, 0, 0, 0 }));
+                settle = 2f;
+                break;
+            case "ModalPopUp":
+                ModalPopUpController.instance!.QueueYesNoPopUp(Localization.GetLocalizedValue("tutorial"),
+                    Localization.GetLocalizedValue("first_time"), PopUPPriority.high, () => { }, null);
+                break;
+            case "NotificationBanner":
+                NotificationPanelController.instance!.QueueSingleGameNotification("Benoît");
+                settle = NotificationPanelController.FirstAnnouncementTime + 0.5f;
+                break;
+            case "Tips":
+                // Shown directly: the tips controller would count a showing on this device.
+                var tip = world.FindObjectOfType<TipsController>()!.aimTip!;
+                tip.SceneObject.SetActive(true);
+                tip.Alpha = 1f;
+                break;
+        }
+        Run(world, settle);
+        return manager;
+    }
+
+    private static void Run(World world, float seconds)
+    {
+        for (float t = 0f; t < seconds; t += FrameTime) world.RunFrame(FrameTime);
+    }
+}
