@@ -75,7 +75,7 @@ public sealed class NotificationPanelController : Component
         {
             t += Time.DeltaTime / notificationTransitionDuration;
             SetY(Maths.Lerp(offScreenYPosition, 0f, Maths.Clamp01(tweenCurve.Evaluate(t))));
-            if (t < 1f) yield return null;
+            yield return null;
         }
         SetY(0f);
         yield return Wait.Seconds(notificationOnScreenDuration);
@@ -84,7 +84,7 @@ public sealed class NotificationPanelController : Component
         {
             t += Time.DeltaTime / notificationTransitionDuration;
             SetY(Maths.Lerp(0f, offScreenYPosition, 1f - Maths.Clamp01(tweenCurve.Evaluate(1f - t))));
-            if (t < 1f) yield return null;
+            yield return null;
         }
         HideBanner();
         notificationRoutine = StartRoutine(DisplayNotifications());
@@ -97,7 +97,7 @@ public sealed class NotificationPanelController : Component
         {
             t += Time.DeltaTime / (notificationTransitionDuration * 0.5f);
             SetY(Maths.Lerp(from, offScreenYPosition, t));
-            if (t < 1f) yield return null;
+            yield return null;
         }
         HideBanner();
         notificationRoutine = StartRoutine(DisplayNotifications());
