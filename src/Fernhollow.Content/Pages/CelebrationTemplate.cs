@@ -11,8 +11,6 @@ public static class CelebrationTemplate
 {
     public const string Path = "Prefabs/FX/BallInHoleCelebration";
 
-    private static readonly float[] FireworkDelays = { 0.4f, 0.55f, 0.7f };
-
     public static void Register(ResourceRegistry resources) => resources.RegisterTemplate(Path, Build);
 
     public static SceneObject Build()
@@ -22,14 +20,14 @@ public static class CelebrationTemplate
         celebration.commonPS = new[] { Confetti(root.Transform) };
         celebration.bigCelebrationPS = new[]
         {
-            Firework(root.Transform, "BigFirework1", new(-0.5f, 2.2f, 0.3f), UiStyle.Sun, FireworkDelays[0]),
-            Firework(root.Transform, "BigFirework2", new(0.6f, 2.6f, -0.2f), UiStyle.Berry, FireworkDelays[1]),
-            Firework(root.Transform, "BigFirework3", new(0f, 3.1f, 0.1f), UiStyle.Sky, FireworkDelays[2]),
+            Firework(root.Transform, "BigFirework1", new(-0.5f, 2.2f, 0.3f), UiStyle.Sun, BallInHoleCelebration.FireworkDelays[0]),
+            Firework(root.Transform, "BigFirework2", new(0.6f, 2.6f, -0.2f), UiStyle.Berry, BallInHoleCelebration.FireworkDelays[1]),
+            Firework(root.Transform, "BigFirework3", new(0f, 3.1f, 0.1f), UiStyle.Sky, BallInHoleCelebration.FireworkDelays[2]),
         };
         celebration.smallCelebrationPS = new[]
         {
-            Firework(root.Transform, "SmallFirework1", new(-0.3f, 1.8f, 0f), UiStyle.Sun, FireworkDelays[0]),
-            Firework(root.Transform, "SmallFirework2", new(0.4f, 2.1f, 0f), UiStyle.Leaf, FireworkDelays[1]),
+            Firework(root.Transform, "SmallFirework1", new(-0.3f, 1.8f, 0f), UiStyle.Sun, BallInHoleCelebration.FireworkDelays[0]),
+            Firework(root.Transform, "SmallFirework2", new(0.4f, 2.1f, 0f), UiStyle.Leaf, BallInHoleCelebration.FireworkDelays[1]),
         };
         return root;
     }

@@ -13,7 +13,7 @@ public static class ChallengeEndHolePageLayout
     {
         var controller = PageShell.ControllerObject(controllers, nameof(ChallengeEndHolePageController))
             .AddComponent<ChallengeEndHolePageController>();
-        var (page, area) = ScorePanelLayout.Build(pagesRoot, PageNames.EndChallengeHolePage, controller.EndButtonPressed);
+        var (page, area) = ScorePanelLayout.Build(pagesRoot, PageNames.EndChallengeHolePage, "ChallengeEndHoleButton", controller.EndButtonPressed);
         controller._challengeScoreboard = ScoreTableLayout.Build<ChallengeScoreBoard>(area, "ChallengeScoreboard", ScorePanelLayout.BoardWidth);
         controller._exhibitionScoreboard = ScoreTableLayout.Build<ScoreBoard>(area, "ExhibitionScoreboard", ScorePanelLayout.BoardWidth);
         controller._challengeScoreboardGameObject = controller._challengeScoreboard.SceneObject;

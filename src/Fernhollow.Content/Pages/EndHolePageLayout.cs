@@ -9,7 +9,7 @@ public static class EndHolePageLayout
     public static UIPage Build(Transform pagesRoot, Transform controllers)
     {
         var controller = PageShell.ControllerObject(controllers, nameof(EndHolePageController)).AddComponent<EndHolePageController>();
-        var (page, area) = ScorePanelLayout.Build(pagesRoot, PageNames.EndHolePage, controller.EndButtonPressed);
+        var (page, area) = ScorePanelLayout.Build(pagesRoot, PageNames.EndHolePage, "EndHoleButton", controller.EndButtonPressed);
         controller._scoreboard = ScoreTableLayout.Build<ScoreBoard>(area, "Scoreboard", ScorePanelLayout.BoardWidth);
         return page;
     }

@@ -13,8 +13,8 @@ public static class ScorePanelLayout
 {
     public const float BoardWidth = 940f;
 
-    /// <summary>Builds the page; the board goes on the returned area, the end button runs <paramref name="onEnd"/>.</summary>
-    public static (UIPage Page, UIRect BoardArea) Build(Transform pagesRoot, string pageName, Action onEnd)
+    /// <summary>Builds the page; the board goes on the returned area, the end button (named <paramref name="endButtonName"/>) runs <paramref name="onEnd"/>.</summary>
+    public static (UIPage Page, UIRect BoardArea) Build(Transform pagesRoot, string pageName, string endButtonName, Action onEnd)
     {
         var page = PageShell.Create(pagesRoot, pageName);
         var backdrop = UiBuild.Image(page, "Backdrop", UiStyle.ForestDeep.WithAlpha(0.6f));
@@ -29,7 +29,7 @@ public static class ScorePanelLayout
 
         var area = UiBuild.Rect(face, "BoardArea").Place(new(0.5f, 1f), new(0f, -200f), new(BoardWidth, 420f));
 
-        var end = UiBuild.Button(face, "EndButton", UiStyle.Leaf, UiStyle.LeafDark, null, onEnd);
+        var end = UiBuild.Button(face, endButtonName, UiStyle.Leaf, UiStyle.LeafDark, null, onEnd);
         end.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, -75f), new(380f, 160f));
         UiBuild.Icon(UiBuild.Face(end), "Icon", UiIcons.Next, 130f);
         return (page, area);

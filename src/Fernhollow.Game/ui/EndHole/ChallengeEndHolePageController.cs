@@ -53,6 +53,7 @@ public sealed class ChallengeEndHolePageController : Component
         while (!IsUp(_exhibitionScoreboardGameObject) && !IsUp(_challengeScoreboardGameObject)) yield return null;
         ScoreBoardBase? board = _isExhibitionGame ? _exhibitionScoreboard : _challengeScoreboard;
         board?.DisplayScores(data);
+        SoundController.instance?.PlayAudioClip("FX/ZapSplat/pop", 0.3f);
     }
 
     private static bool IsUp(SceneObject? board) => board is { ActiveInHierarchy: true };

@@ -10,11 +10,22 @@ public sealed class BallInHoleCelebration : Component
     public SceneObject[] bigCelebrationPS = Array.Empty<SceneObject>();
     public SceneObject[] smallCelebrationPS = Array.Empty<SceneObject>();
 
+    /// <summary>Seconds after the start at which the fireworks go off; a small celebration has the first two.</summary>
+    public static readonly float[] FireworkDelays = { 0.4f, 0.55f, 0.7f };
+
     public void InitCelebration(bool isBigCelebration)
     {
         Activate(commonPS);
         Activate(isBigCelebration ? bigCelebrationPS : smallCelebrationPS);
+        int fireworks = isBigCelebration ? 3 : 2;
+        for (int i = 0; i < fireworks; i++) PlayFirework(FireworkDelays[i]);
         SceneObject.Destroy(Lifetime);
+    }
+
+    private static void PlayFirework(float delay)
+    {
+        string clip = "FX/InterfaceAndItemSounds/Firework" + (Rng.Value < 0.5f ? "1" : "2");
+        SoundController.instance?.PlayAudioClip(clip, Rng.Range(0.8f, 1.2f), delay);
     }
 
     private static void Activate(SceneObject[] effects)

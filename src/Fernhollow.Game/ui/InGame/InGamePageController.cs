@@ -114,6 +114,7 @@ public sealed class InGamePageController : Component
     {
         Tweens.Kill(banner, Tweens.ScaleProperty);
         banner.LocalScale = Vector3.Zero;
+        SoundController.instance?.PlayAudioClip("FX/ZapSplat/Chime/Forward", 0f);
         Tweens.Scale(banner, 1f, 0.3f).SetEase(Ease.OutCubic);
         Tweens.Scale(banner, 0f, 0.5f).SetDelay(1.5f).SetEase(Ease.InQuart);
         yield return Wait.Seconds(2f);

@@ -111,6 +111,7 @@ public sealed class ModalPopUpController : Component
 
     private IEnumerator ShowPopUp(PopUp popUp)
     {
+        SoundController.instance?.PlayAudioClip("FX/ZapSplat/pop", 0f);
         isFadingPopUp = true;
         currentPopUp = popUp;
         bg?.SceneObject.SetActive(true);
@@ -131,6 +132,7 @@ public sealed class ModalPopUpController : Component
 
     private IEnumerator RemovePopUp()
     {
+        SoundController.instance?.PlayAudioClip("FX/ZapSplat/Chime/Back", 0f);
         isFadingPopUp = true;
         if (popUpRT != null)
         {

@@ -47,6 +47,7 @@ public sealed class NotificationPanelController : Component
     public void HideNotification()
     {
         StopRoutine(notificationRoutine);
+        PlayWhoosh();
         notificationRoutine = StartRoutine(SlideOutNow());
     }
 
@@ -66,6 +67,7 @@ public sealed class NotificationPanelController : Component
         while (Time.Now < FirstAnnouncementTime) yield return null;
         if (notifications.Count == 0) yield break;
 
+        SoundController.instance?.PlayAudioClip("FX/ZapSplat/Chime/Forward", 0f);
         notificationPanel?.SceneObject.SetActive(true);
         SetY(offScreenYPosition);
         if (notificationTextLabel != null) notificationTextLabel.Text = notifications[0];
@@ -80,6 +82,7 @@ public sealed class NotificationPanelController : Component
         SetY(0f);
         yield return Wait.Seconds(notificationOnScreenDuration);
 
+        PlayWhoosh();
         for (float t = 0f; t < 1f;)
         {
             t += Time.DeltaTime / notificationTransitionDuration;
@@ -102,6 +105,8 @@ public sealed class NotificationPanelController : Component
         HideBanner();
         notificationRoutine = StartRoutine(DisplayNotifications());
     }
+
+    private static void PlayWhoosh() => SoundController.instance?.PlayAudioClipWithVolume("FX/whoosh", 0.5f);
 
     private void HideBanner()
     {

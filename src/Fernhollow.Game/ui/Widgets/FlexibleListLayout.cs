@@ -5,8 +5,9 @@ using Fernhollow.Engine.UI;
 /// <summary>
 /// A grid of the children of a list. The uniform, width and height fits take a square-ish grid of
 /// ceil(√n) columns and stretch the cells over the rectangle; the fixed fits keep the given rows or columns.
-/// The rectangle's own height becomes 20 + last row × (cell height + 10), so a scrolling list grows with
-/// its rows; its width is left as it was.
+/// With a set cell height the rectangle's own height becomes 20 + last row × (cell height + 10), so a
+/// scrolling list grows with its rows; its width is left as it was. Cells stretched to the height
+/// (<see cref="fitY"/>) leave the height alone: it would feed back into the cells and squash them frame by frame.
 /// </summary>
 public sealed class FlexibleListLayout : UILayoutGroup
 {
@@ -25,7 +26,7 @@ public sealed class FlexibleListLayout : UILayoutGroup
     {
         var size = OwnRect.Size;
         Fit(size);
-        return new Vector2(size.X, OwnHeight());
+        return new Vector2(size.X, fitY ? size.Y : OwnHeight());
     }
 
     protected override void ArrangeChildren(Vector2 size)
@@ -39,6 +40,7 @@ public sealed class FlexibleListLayout : UILayoutGroup
             float y = Padding.Top + row * (cellSize.Y + spacing.Y);
             SetChildRect(children[i], x, y, cellSize.X, cellSize.Y);
         }
+        if (fitY) return;
         float height = OwnHeight();
         if (MathF.Abs(size.Y - height) > 0.001f) OwnRect.SetSize(new Vector2(size.X, height));
     }
