@@ -15,5 +15,6 @@ if (!parsed.IsValid)
 return parsed.Verb switch
 {
     "" => GameCommand.Run(parsed.Options),
+    "preview" => PreviewCommand.Run(parsed.Arguments, parsed.Options),
     _ => throw new InvalidOperationException($"The verb '{parsed.Verb}' is listed but has no command."),
 };

@@ -12,6 +12,7 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, string> Verbs = new Dictionary<string, string>
     {
         [""] = "play the game (the default)",
+        ["preview"] = "preview page NAME: show a page with sample data (with --screenshot FILE: save it)",
     };
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -109,8 +110,11 @@ public static class CommandLineParser
 
     public const string HelpText = """
         Usage: fernhollow [options]
+               fernhollow preview page NAME [--window WxH] [--screenshot FILE]
 
         Plays Fernhollow. With no options the game runs its own backend on this machine.
+        "preview page NAME" shows one page with sample data (InGamePage, EndHolePage,
+        EndChallengeHolePage, ModalPopUp, NotificationBanner, Tips).
 
         Options:
           --data-dir DIR         keep the player's profile, settings and log in DIR
