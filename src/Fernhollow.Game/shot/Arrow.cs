@@ -1,0 +1,176 @@
+using System.Numerics;
+using Fernhollow.Engine;
+
+namespace FHW;
+
+/// <summary>
+/// The slingshot aim on a resting ball. A press on the touch area (layer 11) starts a drag; the drag
+/// point on the horizontal plane through the arrow sets the aim (the arrow looks toward the finger, the
+/// ball goes the other way) and the power: 0 within <see cref="minimumDragDistance"/>, full at
+/// <see cref="minimumDragDistance"/> + <see cref="dragSensitivity"/>. Letting go above power 0.01
+/// raises <see cref="OnRelease"/> with the arrow's negative forward and the power, then
+/// <see cref="OnReleaseNoParam"/>, and removes the arrow; a weaker release leaves it for another try. A
+/// second finger cancels the drag. While idle the arrow turns to face the camera. A press that began on
+/// a user-interface element never starts a drag.
+/// </summary>
+public sealed class Arrow : Component
+{
+    public const int TOUCH_LAYER_MASK = 1 << Layers.ArrowTouch;
+    public const float TOUCH_RAY_LENGTH = 100f;
+    public const float MIN_RELEASE_POWER = 0.01f;
+
+    public ArrowDisplay? arrowDisplay;
+    public Transform? arrowDisplayParent;
+    public Collider? userInteractionCollider;
+    public Transform? playerLocator;
+    public bool isDraggingArrow;
+    public Camera? gameplayCamera;
+    public float dragSensitivity = 1.7f;
+    public float minimumDragDistance = 0.15f;
+    public float power;
+    public CharacterController? characterController;
+    public Action? OnPullBack;
+    public Action? OnAim;
+    public Action? OnReleaseNoParam;
+    public OnReleaseDelegate? OnRelease;
+    public bool hideCircle;
+    public List<SeeThroughObject> seeThroughObjects = new();
+    public Transform? camTransform;
+
+    public void AssignCharacterController(CharacterController controller) => characterController = controller;
+
+    public void DeactivateUserInteraction()
+    {
+        if (userInteractionCollider != null) userInteractionCollider.Enabled = false;
+    }
+
+    public void EnableUserInteraction()
+    {
+        if (userInteractionCollider != null) userInteractionCollider.Enabled = true;
+    }
+
+    public void HideCircle()
+    {
+        hideCircle = true;
+        if (arrowDisplayParent == null) return;
+        Tweens.Kill(arrowDisplayParent, Tweens.ScaleProperty);
+        arrowDisplayParent.LocalScale = Vector3.Zero;
+    }
+
+    public void ShowCircle()
+    {
+        hideCircle = false;
+        if (arrowDisplayParent == null) return;
+        Tweens.Kill(arrowDisplayParent, Tweens.ScaleProperty);
+        Tweens.Scale(arrowDisplayParent, 1f, 0.8f).SetEase(Ease.OutElastic);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (arrowDisplayParent != null)
+        {
+            arrowDisplayParent.LocalScale = Vector3.Zero;
+            if (!hideCircle) Tweens.Scale(arrowDisplayParent, 1f, 0.2f).SetEase(Ease.OutSine);
+        }
+        gameplayCamera = World.FindObject(CameraController.CAMERA_BRAIN_OBJECT)?.GetComponent<Camera>() ?? Camera.Main;
+        if (gameplayCamera == null) Log.Warning("The arrow found no camera: it cannot be aimed.");
+        seeThroughObjects = World.FindObjectsOfType<SeeThroughObject>();
+        foreach (var s in seeThroughObjects) s.ArrowSpawned(Transform.Position);
+    }
+
+    protected override void OnFrame()
+    {
+        if (PrimaryPointer.TouchesDown >= 2)
+        {
+            isDraggingArrow = false;
+            SetPower(0f);
+        }
+
+        if (PrimaryPointer.Pressed)
+        {
+            if (!PrimaryPointer.PressBeganOnUI(World) && PointerRay(out var ray) &&
+                Physics.Raycast(ray, TOUCH_RAY_LENGTH, TOUCH_LAYER_MASK, out _))
+            {
+                isDraggingArrow = true;
+                characterController?.StartAiming();
+                OnAim?.Invoke();
+            }
+        }
+        else if (!PrimaryPointer.Held)
+        {
+            bool released = isDraggingArrow && power > MIN_RELEASE_POWER;
+            isDraggingArrow = false;
+            if (released)
+            {
+                OnRelease?.Invoke(-Transform.Forward, power);
+                OnReleaseNoParam?.Invoke();
+                SceneObject.Destroy();
+                return;
+            }
+        }
+
+        if (isDraggingArrow)
+        {
+            Drag();
+            if (isDraggingArrow) return;
+        }
+        FaceCamera();
+    }
+
+    private void Drag()
+    {
+        if (!PointerRay(out var ray) || !ray.IntersectPlane(Transform.Position, Vector3.UnitY, out var p)) return;
+        var v = new Vector3(p.X - Transform.Position.X, 0f, p.Z - Transform.Position.Z);
+        float length = v.Length();
+        if (length < minimumDragDistance) SetPower(0f);
+        else
+        {
+            SetPower(Maths.Clamp01((length - minimumDragDistance) / dragSensitivity));
+            Transform.Rotation = Rotations.LookRotation(v / length, Vector3.UnitY);
+        }
+        OnPullBack?.Invoke();
+    }
+
+    private void FaceCamera()
+    {
+        var main = camTransform ?? Camera.Main?.Transform;
+        if (main == null) return;
+        var c = main.Forward;
+        var away = new Vector3(-c.X, 0f, -c.Z);
+        if (away.LengthSquared() < 1e-10f) return;
+        var target = Rotations.LookRotation(Vector3.Normalize(away), Vector3.UnitY);
+        if (camTransform == null)
+        {
+            camTransform = main;
+            Transform.Rotation = target;
+            return;
+        }
+        Transform.Rotation = Nlerp(Transform.Rotation, target, Maths.Clamp01(Time.DeltaTime * 20f));
+    }
+
+    private static Quaternion Nlerp(Quaternion a, Quaternion b, float t)
+    {
+        if (Quaternion.Dot(a, b) < 0f) b = -b;
+        return Quaternion.Normalize(Quaternion.Lerp(a, b, t));
+    }
+
+    private void SetPower(float newPower)
+    {
+        power = newPower;
+        arrowDisplay?.SetPower(newPower);
+    }
+
+    private bool PointerRay(out Ray ray)
+    {
+        ray = default;
+        if (gameplayCamera == null || !gameplayCamera.Exists) return false;
+        ray = gameplayCamera.ScreenPointToRay(PrimaryPointer.Position);
+        return true;
+    }
+
+    protected override void OnDisabled()
+    {
+        foreach (var s in seeThroughObjects)
+            if (Component.IsAlive(s)) s.MakeNormal();
+    }
+}
