@@ -1,0 +1,178 @@
+using System.Numerics;
+using Fernhollow.Engine;
+using Fernhollow.Engine.UI;
+using FHW;
+
+namespace Fernhollow.Content.Tests.Shot;
+
+public sealed class ArrowAimingTests : IDisposable
+{
+    private readonly ShotScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private Renderer Pointer => _scene.Arrow!.arrowDisplay!.arrowDirectionMR!;
+    private SkinnedMeshRenderer Ring => _scene.Arrow!.arrowDisplay!.arrowRingMR!;
+
+    [Theory]
+    [InlineData(0.15f, 0f)]
+    [InlineData(1.0f, 0.5f)]
+    [InlineData(2.0f, 1f)]
+    public void DragLengthOnThePlaneSetsThePower(float length, float expected)
+    {
+        var arrow = _scene.SpawnArrow(-Vector3.UnitZ);
+        // Pull back toward the camera, which stands on the −Z side for a Z_plus course.
+        _scene.PullTo(_scene.OnPlane(0f, -length));
+
+        Assert.True(arrow.isDraggingArrow);
+        Assert.Equal(expected, arrow.power, 3);
+        Assert.Equal(expected >= 0.01f, Pointer.Enabled);
+        Assert.Equal(expected * 100f, Ring.GetBlendShapeWeight(0), 1);
+        Assert.Equal(expected, arrow.arrowDisplay!.arrowDirectionMat!.GetFloat(MaterialProperties.Power), 3);
+        Assert.Equal(new[] { "aim" }, _scene.Events);
+        Assert.Contains("startAiming", _scene.Golfer.anim!.FiredTriggers);
+        if (length > arrow.minimumDragDistance)
+            Assert.True(Vector3.Dot(arrow.Transform.Forward, -Vector3.UnitZ) > 0.9999f, "the arrow looks toward the finger");
+    }
+
+    [Fact]
+    public void ReleaseSwingsTheGolferAndTheContactSendsTheBallAlongTheShot()
+    {
+        var arrow = _scene.SpawnArrow(-Vector3.UnitZ);
+        _scene.PullTo(_scene.OnPlane(0.3f, -1.0f));
+        float power = arrow.power;
+        _scene.Host.Release();
+
+        Assert.Equal(new[] { "aim", "release", "release (no parameters)" }, _scene.Events);
+        Assert.False(arrow.Exists);
+        // The shot runs from the finger through the ball.
+        var expected = Vector3.Normalize(new Vector3(-0.3f, 0f, 1f));
+        Assert.True(Vector3.Dot(_scene.ReleasedDirection, expected) > 0.9999f);
+        Assert.Equal(0f, _scene.ReleasedDirection.Y, 5);
+        Assert.Equal(power, _scene.ReleasedPower);
+
+        _scene.Host.Seconds(0.55f);
+        Assert.Equal(0, _scene.Strikes);
+        _scene.Host.Seconds(0.1f);
+        Assert.Equal(1, _scene.Strikes);
+        _scene.Host.Seconds(1f);
+        var travelled = _scene.Ball.Transform.Position with { Y = 0f };
+        Assert.True(travelled.Length() > 1f, $"the ball moved off ({travelled})");
+        Assert.True(Vector3.Dot(Vector3.Normalize(travelled), expected) > 0.999f);
+    }
+
+    [Fact]
+    public void ReleaseAtAlmostNoPowerKeepsTheArrowForAnotherTry()
+    {
+        var arrow = _scene.SpawnArrow(-Vector3.UnitZ);
+        _scene.PullTo(_scene.OnPlane(0f, -0.16f));
+        Assert.InRange(arrow.power, 0.001f, 0.01f);
+        _scene.Host.Release();
+        Assert.True(arrow.Exists);
+        Assert.DoesNotContain("release", _scene.Events);
+
+        _scene.PullTo(_scene.OnPlane(0f, -0.5f));
+        _scene.Host.Release();
+        Assert.False(arrow.Exists);
+        Assert.Contains("release", _scene.Events);
+    }
+
+    [Fact]
+    public void PressBesideTheTouchAreaStartsNoDragAndTurnsTheCameraInstead()
+    {
+        var arrow = _scene.SpawnArrow(-Vector3.UnitZ);
+        float yaw = _scene.Rig.yAngle;
+        var side = _scene.OnPlane(3f, 0f);
+        _scene.Host.Press(_scene.Screen(side));
+        var at = _scene.Host.Input.PointerPosition;
+        for (int i = 1; i <= 10; i++) _scene.Host.MoveTo(at + new Vector2(-30f * i, -20f * i));
+
+        Assert.False(arrow.isDraggingArrow);
+        Assert.Equal(0f, arrow.power);
+        Assert.Empty(_scene.Events);
+        Assert.NotEqual(yaw, _scene.Rig.yAngle);
+        _scene.Host.Release();
+        Assert.True(arrow.Exists);
+    }
+
+    [Fact]
+    public void ASecondFingerCancelsTheDragAndLiftingBothReleasesNothing()
+    {
+        var arrow = _scene.SpawnArrow(-Vector3.UnitZ);
+        var fingers = _scene.Host.Input.Fingers;
+        var from = _scene.Ball.Transform.Position;
+        fingers.Add((0, _scene.Screen(from)));
+        _scene.Host.Frame();
+        for (int i = 1; i <= 10; i++)
+        {
+            fingers[0] = (0, _scene.Screen(Vector3.Lerp(from, _scene.OnPlane(0f, -1f), i / 10f)));
+            _scene.Host.Frame();
+        }
+        Assert.Equal(0.5f, arrow.power, 3);
+
+        fingers.Add((1, new Vector2(900f, 300f)));
+        _scene.Host.Frame();
+        Assert.False(arrow.isDraggingArrow);
+        Assert.Equal(0f, arrow.power);
+        Assert.False(Pointer.Enabled);
+
+        fingers.RemoveAt(1);
+        _scene.Host.Frame();
+        fingers.Clear();
+        _scene.Host.Frame();
+        Assert.True(arrow.Exists);
+        Assert.Equal(new[] { "aim" }, _scene.Events);
+    }
+
+    [Fact]
+    public void APressThroughAButtonNeitherAimsNorTurnsTheCamera()
+    {
+        var arrow = _scene.SpawnArrow(-Vector3.UnitZ);
+        var ballPoint = _scene.Screen(_scene.Ball.Transform.Position);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var button = new SceneObject("Button", canvas.Transform);
+        button.AddComponent<UIRect>().Place(Vector2.Zero, ballPoint - new Vector2(200f, 200f), new Vector2(400f, 400f));
+        button.AddComponent<UIImage>();
+        button.AddComponent<UIButton>();
+        float yaw = _scene.Rig.yAngle;
+
+        _scene.Host.Press(ballPoint);
+        for (int i = 1; i <= 10; i++) _scene.Host.MoveTo(ballPoint + new Vector2(0f, -40f * i));
+        _scene.Host.Release();
+
+        Assert.True(arrow.Exists);
+        Assert.Empty(_scene.Events);
+        Assert.Equal(yaw, _scene.Rig.yAngle);
+    }
+
+    [Fact]
+    public void HoldingTheArrowFreezesTheRigInertiaAndAll()
+    {
+        var arrow = _scene.SpawnArrow(-Vector3.UnitZ);
+        // Fling the camera sideways, then catch the arrow while the rig still turns.
+        var start = _scene.Screen(_scene.OnPlane(3f, 0f));
+        _scene.Host.Drag(start, start + new Vector2(-300f, 0f), 0.1f);
+        Assert.True(MathF.Abs(_scene.Rig.hVelocity) > 10f);
+
+        _scene.Host.Press(_scene.Screen(_scene.Ball.Transform.Position));
+        Assert.True(arrow.isDraggingArrow);
+        float yaw = _scene.Rig.yAngle;
+        _scene.Host.Seconds(0.5f);
+        Assert.Equal(yaw, _scene.Rig.yAngle);
+        Assert.True(_scene.Rig.ignoreTouches);
+
+        _scene.Host.Release();
+        _scene.Host.Frame();
+        Assert.False(_scene.Rig.ignoreTouches);
+    }
+
+    [Fact]
+    public void IdleArrowTurnsToFaceTheCamera()
+    {
+        var arrow = _scene.SpawnArrow(Vector3.UnitX);
+        // The first idle frame snaps: the shot (the negative forward) points away from the camera.
+        var away = _scene.Camera.Transform.Forward with { Y = 0f };
+        Assert.True(Vector3.Dot(-arrow.Transform.Forward, Vector3.Normalize(away)) > 0.9999f);
+        Assert.True(Vector3.Dot(-arrow.Transform.Forward, Vector3.UnitZ) > 0.9999f);
+    }
+}
