@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Fernhollow.Engine;
 
@@ -10,14 +11,15 @@ namespace FHW;
 /// <see cref="minimumDragDistance"/> + <see cref="dragSensitivity"/>. Letting go above power 0.01
 /// raises <see cref="OnRelease"/> with the arrow's negative forward and the power, then
 /// <see cref="OnReleaseNoParam"/>, and removes the arrow; a weaker release leaves it for another try. A
-/// second finger cancels the drag. While idle the arrow turns to face the camera. A press that began on
-/// a user-interface element never starts a drag.
+/// second finger cancels the drag. While idle the arrow turns to face the camera; after 5 s without a
+/// drag it asks for the aim tip. A press that began on a user-interface element never starts a drag.
 /// </summary>
 public sealed class Arrow : Component
 {
     public const int TOUCH_LAYER_MASK = 1 << Layers.ArrowTouch;
     public const float TOUCH_RAY_LENGTH = 100f;
     public const float MIN_RELEASE_POWER = 0.01f;
+    public const float AIM_TIP_DELAY = 5f;
 
     public ArrowDisplay? arrowDisplay;
     public Transform? arrowDisplayParent;
@@ -35,6 +37,7 @@ public sealed class Arrow : Component
     public OnReleaseDelegate? OnRelease;
     public bool hideCircle;
     public List<SeeThroughObject> seeThroughObjects = new();
+    public Routine? tipRoutine;
     public Transform? camTransform;
 
     public void AssignCharacterController(CharacterController controller) => characterController = controller;
@@ -74,6 +77,7 @@ public sealed class Arrow : Component
         }
         gameplayCamera = World.FindObject(CameraController.CAMERA_BRAIN_OBJECT)?.GetComponent<Camera>() ?? Camera.Main;
         if (gameplayCamera == null) Log.Warning("The arrow found no camera: it cannot be aimed.");
+        tipRoutine = StartRoutine(AimTipLater());
         seeThroughObjects = World.FindObjectsOfType<SeeThroughObject>();
         foreach (var s in seeThroughObjects) s.ArrowSpawned(Transform.Position);
     }
@@ -92,6 +96,8 @@ public sealed class Arrow : Component
                 Physics.Raycast(ray, TOUCH_RAY_LENGTH, TOUCH_LAYER_MASK, out _))
             {
                 isDraggingArrow = true;
+                StopRoutine(tipRoutine);
+                TipsController.instance?.CancelTip();
                 characterController?.StartAiming();
                 OnAim?.Invoke();
             }
@@ -115,6 +121,12 @@ public sealed class Arrow : Component
             if (isDraggingArrow) return;
         }
         FaceCamera();
+    }
+
+    private static IEnumerator AimTipLater()
+    {
+        yield return Wait.Seconds(AIM_TIP_DELAY);
+        TipsController.instance?.ShowAimTip();
     }
 
     private void Drag()
@@ -172,5 +184,6 @@ public sealed class Arrow : Component
     {
         foreach (var s in seeThroughObjects)
             if (Component.IsAlive(s)) s.MakeNormal();
+        StopRoutine(tipRoutine);
     }
 }

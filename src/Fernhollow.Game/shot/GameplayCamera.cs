@@ -143,7 +143,11 @@ public sealed class GameplayCamera : Component
         FollowBall();
 
         if (MathF.Abs(zVelocity) > 0.1f) OnCameraZoomCallback?.Invoke();
-        if (MathF.Abs(hVelocity) > 0.1f) OnCameraRotateCallback?.Invoke();
+        if (MathF.Abs(hVelocity) > 0.1f)
+        {
+            OnCameraRotateCallback?.Invoke();
+            TipsController.instance?.CancelCameraAimTip();
+        }
     }
 
     /// <summary>Reads this frame's gestures; false when the current touch belongs to the arrow or the UI and the rig must stand still.</summary>

@@ -175,4 +175,28 @@ public sealed class ArrowAimingTests : IDisposable
         Assert.True(Vector3.Dot(-arrow.Transform.Forward, Vector3.Normalize(away)) > 0.9999f);
         Assert.True(Vector3.Dot(-arrow.Transform.Forward, Vector3.UnitZ) > 0.9999f);
     }
+
+    [Fact]
+    public void AnArrowLeftAloneFiveSecondsAsksForTheAimTipAndADragCancelsIt()
+    {
+        var controller = new SceneObject("Tips").AddComponent<TipsController>();
+        int Shown() => Platform.DeviceStore.GetInt(TipsController.AimTipCounterKey);
+        var first = _scene.SpawnArrow(-Vector3.UnitZ);
+        _scene.Host.Seconds(4.8f);
+        Assert.Equal(0, Shown());
+        _scene.Host.Seconds(0.3f);
+        Assert.Equal(1, Shown());
+        Assert.Equal(global::tips.aim, controller.activeTip);
+
+        _scene.PullTo(_scene.OnPlane(0f, -1f));
+        _scene.Host.Release();
+        Assert.False(first.Exists);
+
+        // The next arrow is aimed within its five seconds: no tip.
+        _scene.SpawnArrow(-Vector3.UnitZ);
+        _scene.PullTo(_scene.OnPlane(0f, -0.5f));
+        _scene.Host.Seconds(6f);
+        _scene.Host.Release();
+        Assert.Equal(1, Shown());
+    }
 }

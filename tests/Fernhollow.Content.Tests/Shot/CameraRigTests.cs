@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Content.Shot;
 using Fernhollow.Engine;
+using Fernhollow.Engine.UI;
 using FHW;
 
 namespace Fernhollow.Content.Tests.Shot;
@@ -137,6 +138,21 @@ public sealed class CameraRigTests
         host.Scroll(1f);
         host.Seconds(1f);
         Assert.True(rig.zoomPercent < zoom - 0.05f, "and away from the player zooms in");
+    }
+
+    [Fact]
+    public void TurningTheCameraPutsAwayTheCameraTip()
+    {
+        using var scene = new ShotScene();
+        var panel = new SceneObject("CameraRotateTip").AddComponent<GroupFader>();
+        var tips = new SceneObject("Tips").AddComponent(new TipsController { cameraRotateTip = panel }) as TipsController;
+        scene.Host.Frame();
+        tips!.ShowCameraRotateTip();
+        scene.Host.Seconds(0.5f);
+        Assert.True(panel.SceneObject.ActiveSelf);
+
+        scene.Host.Drag(new Vector2(300f, 300f), new Vector2(600f, 300f), 0.2f);
+        Assert.False(panel.SceneObject.ActiveSelf);
     }
 
     [Fact]
