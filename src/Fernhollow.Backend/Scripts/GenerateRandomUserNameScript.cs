@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
+using Fernhollow.Backend.Rows;
 using Fernhollow.Backend.Sdk;
+using Fernhollow.Backend.Storage;
 
 namespace Fernhollow.Backend.Scripts;
 
@@ -33,27 +35,42 @@ public sealed class GenerateRandomUserNameScript : IServerScript
 
     public async Task<JsonObject> RunAsync(ScriptContext context, JsonObject parameters, CancellationToken cancellationToken)
     {
-        var player = await context.GetPlayerAsync(context.PlayerId)
-            ?? throw new BackendException(BackendErrorCodes.PlayerNotFound, "The player no longer exists");
-        if (!string.IsNullOrEmpty(player.UserName))
-            return Output(player.UserName);
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
             cancellationToken.ThrowIfCancellationRequested();
-            var name = NewName();
-            if (BlockedNameWords.Contains(name))
+            var candidate = NewName();
+            if (BlockedNameWords.Contains(candidate))
                 continue;
-            try
-            {
-                await context.SetUserNameAsync(context.PlayerId, name);
-                return Output(name);
-            }
-            catch (BackendException e) when (e.Code == BackendErrorCodes.UserNameTaken)
-            {
-                // Someone has it: draw again.
-            }
+            if (await TryNameAsync(context, candidate, cancellationToken) is { } name)
+                return new JsonObject { ["newName"] = name };
         }
         throw new BackendException(ScriptErrorCodes.NoFreeUserName, "No free user name was found; try again");
+    }
+
+    /// <summary>
+    /// In one transaction, holding the player's row: the name the player already has (a name chosen
+    /// meanwhile is never overwritten), else the candidate once it is set, or none when it is taken.
+    /// </summary>
+    private static async Task<string?> TryNameAsync(ScriptContext context, string candidate, CancellationToken cancellationToken)
+    {
+        SqlDialect? dialect = null;
+        try
+        {
+            return await context.WriteAsync(async s =>
+            {
+                dialect = s.Dialect;
+                var player = await s.QueryFirstAsync($"SELECT id, user_name FROM players WHERE id = @p{s.Dialect.ForUpdate}",
+                    r => r.IsDBNull(1) ? "" : r.GetString(1), ("@p", context.PlayerId))
+                    ?? throw new BackendException(BackendErrorCodes.PlayerNotFound, "The player no longer exists");
+                if (player.Length > 0)
+                    return player;
+                return await PlayerRows.TrySetUserNameAsync(s, context.PlayerId, candidate) ? candidate : null;
+            }, cancellationToken);
+        }
+        catch (Exception e) when (dialect?.IsUniqueViolation(e) == true)
+        {
+            return null; // another player took the candidate at the same moment
+        }
     }
 
     /// <summary>An adjective and a noun, then random digits filling the name up to 15 characters (at most 4).</summary>

@@ -17,6 +17,7 @@ public sealed class ChilliPlayerProperties : Component
     public const string ChangeNameScript = "CHANGE_USERNAME";
     public const string SwearWordReason = "nameContainsSwearWord";
     public const string NameErrorReason = "error";
+    public const string NameChangedSound = "FX/ZapSplat/Chime/Forward";
 
     public static ChilliPlayerProperties? instance;
 
@@ -88,6 +89,7 @@ public sealed class ChilliPlayerProperties : Component
                 GetPlayerName();
             }
             Log.Info("Name changed to " + playerName);
+            SoundController.instance?.PlayAudioClip(NameChangedSound, 0f);
             dialog?.HideModal();
             return;
         }

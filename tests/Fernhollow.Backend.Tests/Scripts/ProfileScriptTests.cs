@@ -49,6 +49,20 @@ public abstract class ProfileScriptTests<TFixture>(TFixture fixture) : ApiTests<
     }
 
     [SkippableFact]
+    public async Task A_name_chosen_while_a_name_is_being_generated_is_never_overwritten()
+    {
+        var players = await Task.WhenAll(Enumerable.Range(0, 10).Select(_ => Server.NewPlayerAsync()));
+        var chosen = players.Select(_ => ServerFixture.UniqueName("Pick")).ToArray();
+
+        await Task.WhenAll(players.Select((p, i) => Task.WhenAll(
+            Run(p, "GENERATERANDOMUSERNAME"),
+            Run(p, "CHANGE_USERNAME", new JsonObject { ["newUsername"] = chosen[i] }))));
+
+        for (int i = 0; i < players.Length; i++)
+            Assert.Equal(chosen[i], await NameOf(players[i]));
+    }
+
+    [SkippableFact]
     public async Task The_default_configuration_gives_the_starting_items_once_and_never_resets_a_loadout()
     {
         var player = await Server.NewPlayerAsync();

@@ -40,6 +40,7 @@ public sealed class OnlineGame : IDisposable
             Version = online.AddComponent<ChilliCheckVersion>();
             Profile = online.AddComponent<ChilliPlayerProperties>();
             online.AddComponent<InternetConectivitySpectator>();
+            online.AddComponent<SoundController>();
             Login.googlePlay = GooglePlay;
             Login.gameCenter = GameCenter;
             GooglePlay.ConnectToGooglePlayButton = new SceneObject("ConnectToGooglePlayButton");
