@@ -54,6 +54,13 @@ public sealed class TestBackend : IAsyncLifetime
         return await connection.CallAsync(WireOperations.CreatePlayer, new CreatePlayerRequest());
     }
 
+    /// <summary>An auth code of the server's identity provider for a desktop user, as the desktop sign-in gets one.</summary>
+    public async Task<string> IssueAuthCodeAsync(string localUser)
+    {
+        using var connection = new BackendConnection(new BackendClientOptions { ApiEndpoint = Endpoint, ApplicationToken = ApplicationToken });
+        return (await connection.CallAsync(WireOperations.IssueAuthCode, new IssueAuthCodeRequest { LocalUser = localUser })).AuthCode;
+    }
+
     public Task<Fernhollow.Backend.Rows.PlayerRecord?> PlayerAsync(string id) =>
         Server.Context.Database.ReadAsync(s => Fernhollow.Backend.Rows.PlayerRows.GetAsync(s, id));
 
