@@ -26,11 +26,13 @@ public sealed class ChilliLoginOld : Component
         if (knowsSocialId) userID = store.GetString(SignInStoreKeys.SocialID);
         Platform.SocialSignIn.Authenticate(account =>
         {
+            if (!Exists) return;
             userID = account.UserId;
             loginWithSocialSucceded = true;
             Platform.DeviceStore.SetString(SignInStoreKeys.SocialID, userID);
         }, message =>
         {
+            if (!Exists) return;
             Log.Info("The platform's social sign-in failed: " + message);
             loginWithSocialFailed = true;
         });
