@@ -1,11 +1,14 @@
 using System.Collections;
 using Fernhollow.Backend.Sdk.Wire;
 using Fernhollow.Engine;
+using LanternUI;
 
 /// <summary>
 /// Signs the device's player in: through the platform sign-in when the account is linked to it, else with
 /// the stored id and secret, creating a player first on a fresh device. On success it starts what follows
-/// a sign-in (the player's name, the version check).
+/// a sign-in (the player's name, the version check) and opens the main menu.
+/// <see cref="instance"/> is set when the component is created, so the sign-in page can call it on its
+/// own first frame whichever of the two starts first.
 /// </summary>
 public sealed class ChilliLogin : Component
 {
@@ -15,7 +18,7 @@ public sealed class ChilliLogin : Component
     public ChilliGameCenter? gameCenter;
     public ChilliGooglePlay? googlePlay;
 
-    protected override void OnFirstFrame()
+    protected override void OnCreated()
     {
         instance = this;
         World.OnTeardown(() => { if (instance == this) instance = null; });
@@ -77,5 +80,6 @@ public sealed class ChilliLogin : Component
         Log.Info("Successfully logged in: " + chilliConnectID);
         ChilliPlayerProperties.instance?.GetPlayerName();
         ChilliCheckVersion.instance?.CheckVersionNumber();
+        UIManager.instance?.ChangePage(PageNames.MainMenuPage);
     }
 }

@@ -24,6 +24,9 @@ public sealed class ConnectivityTests : IAsyncLifetime
         game.Settle(0.5);
 
         Assert.Equal(ConnectionPopUp, Assert.Single(game.PopUps));
+        Assert.Equal(ConnectionPopUp, game.PopUpShown);
+        Assert.Single(game.PopUpController.queuedPopUps);
+        Assert.Equal(PopUPPriority.high, game.PopUpController.currentPopUp!._priority);
         Assert.False(reachability.IsReachable);
         Assert.False(InternetConectivitySpectator._isLoggedIn);
 

@@ -60,7 +60,7 @@ public sealed class LinkingTests(TestBackend backend) : IClassFixture<TestBacken
             Assert.Equal("Google Play account already in use. / There is already a Fernhollow account linked to this Google Play account would you like to log in to this account?",
                 Assert.Single(game.PopUps));
 
-            game.GooglePlay.LoginInToExistingFHWAccountWithGooglePlayLink();
+            game.Answer(yes: true);
             game.RunUntil(() => Chilli.chilliConnectId == linked, "the game signs in to the linked player");
             Assert.Equal(linked, ChilliPlayerProperties.playerID);
             Assert.Equal(1, game.Store.GetInt(SignInStoreKeys.ANDROID_LoginWithGooglePlay));
@@ -77,7 +77,7 @@ public sealed class LinkingTests(TestBackend backend) : IClassFixture<TestBacken
         var own = game.SignIn();
         Link(game);
 
-        game.GooglePlay.DontLoginToExistingAccount();
+        game.Answer(yes: false);
         game.Settle();
 
         Assert.Equal(own, Chilli.chilliConnectId);

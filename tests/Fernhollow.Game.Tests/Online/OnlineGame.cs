@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Testing;
 using Fernhollow.Engine.UI;
+using LanternUI;
 
 namespace Fernhollow.Game.Tests.Online;
 
@@ -16,7 +17,10 @@ public sealed class OnlineGame : IDisposable
     /// <summary>A device id as the desktop makes them (the backend wants at least 32 characters).</summary>
     public const string DeviceId = "0123456789abcdef0123456789abcdef";
 
-    public OnlineGame(Uri backend, string? profile = null, string appVersion = "1.0", ISocialSignIn? socialSignIn = null, INetworkReachability? reachability = null)
+    /// <param name="prepareProfile">Runs on the profile's device store before anything starts (an earlier version's keys).</param>
+    /// <param name="withLoginPage">Adds the sign-in page, which starts signing in on its first frame.</param>
+    public OnlineGame(Uri backend, string? profile = null, string appVersion = "1.0", ISocialSignIn? socialSignIn = null,
+        INetworkReachability? reachability = null, Action<DeviceStore>? prepareProfile = null, bool withLoginPage = false)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = profile });
         var services = World.Services;
@@ -27,6 +31,7 @@ public sealed class OnlineGame : IDisposable
         services.Set<ISecureCredentialStore>(Credentials);
         if (socialSignIn != null) services.Set(socialSignIn);
         if (reachability != null) services.Set(reachability);
+        prepareProfile?.Invoke(Store);
         World.Resources.Register(global::Localization.ResourcePath, new TextResource(global::Localization.ResourcePath, "key,en,fr\nerror,Error,Erreur\n"));
 
         var online = new SceneObject("Online");
@@ -48,6 +53,15 @@ public sealed class OnlineGame : IDisposable
             GooglePlay.settingsInputBlocker = new SceneObject("SettingsInputBlocker");
             GooglePlay.settingsInputBlocker.SetActive(false);
             NameDialog = BuildNameDialog();
+            PopUpController = new SceneObject("ModalPopUp").AddComponent<ModalPopUpController>();
+            Pages = BuildPages();
+            if (withLoginPage)
+            {
+                LoginPage = new SceneObject("LoginPageController").AddComponent<LoginPageController>();
+                LoginPage.chilliLoginOld = LoginOld;
+                LoginPage.eulaPopUp = new SceneObject("EulaPopUp");
+                LoginPage.eulaPopUp.SetActive(false);
+            }
         }
         Host.Frame();
     }
@@ -63,6 +77,23 @@ public sealed class OnlineGame : IDisposable
     public ChilliCheckVersion Version { get; }
     public ChilliPlayerProperties Profile { get; }
     public NameChangeModalController NameDialog { get; }
+    public ModalPopUpController PopUpController { get; }
+    public UIManager Pages { get; }
+    public LoginPageController? LoginPage { get; }
+
+    /// <summary>The page the page manager shows (or is fading in).</summary>
+    public string? ActivePage => Pages.activePage?.Name;
+
+    /// <summary>The pop-up on display, as "title / body", or none.</summary>
+    public string? PopUpShown => PopUpController.currentPopUp is { } p ? $"{p._title} / {p._bodyText}" : null;
+
+    /// <summary>Waits for the pop-up on display and presses its button (ok; or yes or no for a question).</summary>
+    public void Answer(bool yes = true)
+    {
+        RunUntil(() => PopUpController.isPopUpOnDisplay && !PopUpController.isFadingPopUp, "a pop-up is on display");
+        if (PopUpController.currentPopUp!.IsYesNo) PopUpController.MarkYesNoPopUpAsRead(yes);
+        else PopUpController.MarkPopUpAsRead();
+    }
 
     public IEnumerable<string> Log => Host.LogTexts;
 
@@ -99,6 +130,23 @@ public sealed class OnlineGame : IDisposable
         Login.Login();
         RunUntil(() => Login.isLoggedIn, "the player is signed in");
         return Chilli.chilliConnectId;
+    }
+
+    private static UIManager BuildPages()
+    {
+        var canvas = new SceneObject("UserInterface").AddComponent<Canvas>();
+        UIPage Page(string name)
+        {
+            var page = new SceneObject(name, canvas.Transform);
+            page.AddComponent<UIRect>().Stretch();
+            page.AddComponent<GroupFader>();
+            return page.AddComponent<UIPage>();
+        }
+        var login = Page("LoginPage");
+        var manager = canvas.SceneObject.AddComponent<UIManager>();
+        manager.pages = new[] { login, Page(PageNames.MainMenuPage), Page(PageNames.SettingsPage) };
+        manager.startingPage = login;
+        return manager;
     }
 
     private static NameChangeModalController BuildNameDialog()

@@ -42,7 +42,7 @@ public sealed class SecretsInLogTests(TestBackend backend) : IClassFixture<TestB
             game.SignIn();
             game.GooglePlay.LinkGoogleToCCAccount();
             game.RunUntil(() => game.PopUps.Count > 0, "the link is answered");
-            game.GooglePlay.LoginInToExistingFHWAccountWithGooglePlayLink();
+            game.Answer(yes: true);
             game.RunUntil(() => game.Log.Count(l => l.StartsWith("Successfully logged in")) == 2, "the switch to the linked player");
             secrets.Add(game.Credentials.Get(SignInStoreKeys.ChilliConnectSecret)!);
             secrets.Add(game.GooglePlay.authCode);

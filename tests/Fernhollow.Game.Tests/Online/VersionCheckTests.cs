@@ -11,6 +11,7 @@ public sealed class VersionCheckTests(TestBackend backend) : IClassFixture<TestB
         game.SignIn();
         game.RunUntil(() => game.Log.Any(l => l.StartsWith("GENERATERANDOMUSERNAME")), "the sign-in's follow-ups are answered");
         game.Settle();
+        Assert.Equal(game.PopUps.Count, game.PopUpController.queuedPopUps.Count);
         return game.PopUps.Concat(game.Log.Where(l => l.StartsWith("The game version"))).ToList();
     }
 
