@@ -7,5 +7,9 @@ namespace Fernhollow.Backend.Scripts;
 public static class BuiltInScripts
 {
     public static ServerScriptRegistry Register(ServerScriptRegistry registry) => registry
-        .Add(new LiveVersionScript());
+        .Add(new LiveVersionScript())
+        .Add(new GenerateRandomUserNameScript())
+        .Add(new SetDefaultPlayerConfigurationScript())
+        .Add(new SetGolferConfigScript())
+        .Add(new ChangeUserNameScript());
 }

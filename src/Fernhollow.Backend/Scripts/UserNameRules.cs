@@ -1,0 +1,21 @@
+namespace Fernhollow.Backend.Scripts;
+
+/// <summary>
+/// The names players choose: 3 to 15 letters, digits or "_" (stricter than the 20 the account service
+/// allows, so every chosen name fits the scoreboards). Uniqueness ignoring case is the account service's.
+/// </summary>
+public static class UserNameRules
+{
+    public const int MinLength = 3;
+    public const int MaxLength = 15;
+
+    public static bool IsValid(string name) =>
+        name.Length is >= MinLength and <= MaxLength && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
+
+    /// <summary>
+    /// The name as the server would store it: surrounding white space removed and every run of inner white
+    /// space turned into one "_" ("Ada Lovelace" becomes "Ada_Lovelace").
+    /// </summary>
+    public static string Tidy(string typed) =>
+        string.Join('_', typed.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+}

@@ -1,0 +1,53 @@
+using System.Text.Json;
+using Fernhollow.Engine;
+
+/// <summary>Checks each value of a settings file; a wrong one is reported (never shown, for the token) and left at its default.</summary>
+internal static class GameSettingsReader
+{
+    public static GameSettings Read(JsonElement root, string source, Action<string> warning)
+    {
+        var settings = new GameSettings();
+        foreach (var property in root.EnumerateObject())
+        {
+            string? text = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
+            void Refuse(string rule) => warning($"Settings: \"{property.Name}\" in {source} {rule}; the default is used.");
+            switch (property.Name.ToLowerInvariant())
+            {
+                case "applicationtoken":
+                    if (text != null && IsToken(text)) settings = settings with { ApplicationToken = text };
+                    else Refuse("must be 32 letters and digits");
+                    break;
+                case "apiendpoint":
+                    if (string.IsNullOrEmpty(text)) break; // empty: the embedded backend
+                    if (WebAddress.TryParse(text, out Uri? endpoint)) settings = settings with { ApiEndpoint = endpoint };
+                    else Refuse("must be an http:// or https:// address");
+                    break;
+                case "termsaddress":
+                    if (WebAddress.TryParse(text, out Uri? terms)) settings = settings with { TermsAddress = terms.AbsoluteUri };
+                    else Refuse("must be an http:// or https:// address");
+                    break;
+                case "privacyaddress":
+                    if (WebAddress.TryParse(text, out Uri? privacy)) settings = settings with { PrivacyAddress = privacy.AbsoluteUri };
+                    else Refuse("must be an http:// or https:// address");
+                    break;
+                case "supportaddress":
+                    if (text != null && IsMailAddress(text)) settings = settings with { SupportAddress = text };
+                    else Refuse("must be an e-mail address");
+                    break;
+                default:
+                    warning($"Settings: {source} has an unknown setting \"{property.Name}\"; it is ignored.");
+                    break;
+            }
+        }
+        return settings;
+    }
+
+    private static bool IsToken(string text) => text.Length == 32 && text.All(char.IsAsciiLetterOrDigit);
+
+    private static bool IsMailAddress(string text)
+    {
+        int at = text.IndexOf('@');
+        return text.Length <= 254 && at > 0 && at == text.LastIndexOf('@') && at < text.Length - 1
+            && text.All(c => c > ' ' && c < '\u007f' && c is not ('<' or '>' or '"' or ',' or ';'));
+    }
+}

@@ -1,0 +1,63 @@
+using Fernhollow.Engine;
+using LanternUI;
+
+/// <summary>
+/// The sign-in page. On its first frame: a device that accepted the first terms signs in by the legacy
+/// route; one that has not accepted the current terms sees the terms pop-up until it does; any other signs
+/// in at once. The terms pop-up's buttons accept, decline (which explains and leaves the pop-up up) and
+/// open the terms and privacy pages from the settings.
+/// </summary>
+public sealed class LoginPageController : Component
+{
+    public const string DeclineTitle = "You must accept to continue";
+    public const string DeclineBody = "You must accept the Terms and Conditions, and confirm that you have read the Privacy Policy in order to play Fernhollow.<br><br>If you do not wish to accept, please uninstall Fernhollow from you mobile device.";
+
+    public ChilliLoginOld? chilliLoginOld;
+    public SceneObject? eulaPopUp;
+
+    protected override void OnFirstFrame()
+    {
+        var store = Platform.DeviceStore;
+        if (store.HasKey(SignInStoreKeys.HasAcceptedEULA_1_0))
+        {
+            chilliLoginOld?.Login(OnLegacyLoginSuccessful);
+            DestroyEula();
+        }
+        else if (!store.HasKey(SignInStoreKeys.HasAcceptedEULA_1_1))
+        {
+            eulaPopUp?.SetActive(true);
+        }
+        else
+        {
+            DestroyEula();
+            Login();
+        }
+    }
+
+    /// <summary>The terms pop-up's accept button.</summary>
+    public void AcceptEula()
+    {
+        Platform.DeviceStore.SetInt(SignInStoreKeys.HasAcceptedEULA_1_1, 1);
+        DestroyEula();
+        Login();
+    }
+
+    /// <summary>The terms pop-up's decline button: the terms stay up.</summary>
+    public void DeclineEula() => OnlinePopUps.Show(DeclineTitle, DeclineBody);
+
+    /// <summary>The terms button: the terms and conditions page in the browser.</summary>
+    public void ShowEula() => Platform.Browser.OpenAddress(World.Services.Require<GameSettings>().TermsAddress);
+
+    /// <summary>The privacy button: the privacy policy page in the browser.</summary>
+    public void ShowPrivacyPolicy() => Platform.Browser.OpenAddress(World.Services.Require<GameSettings>().PrivacyAddress);
+
+    public void Login() => ChilliLogin.instance?.Login();
+
+    private void OnLegacyLoginSuccessful() => UIManager.instance?.ChangePage(PageNames.MainMenuPage);
+
+    private void DestroyEula()
+    {
+        if (SceneObject.IsAlive(eulaPopUp)) eulaPopUp!.Destroy();
+        eulaPopUp = null;
+    }
+}
