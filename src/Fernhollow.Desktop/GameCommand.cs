@@ -35,7 +35,7 @@ public static class GameCommand
         {
             world.Logger.Write(LogLevel.Warning, $"The data folder {folders.DataFolder} cannot be written ({e.Message}); logging to the console only.");
         }
-        DesktopServices.Register(world, folders, backendIsLocal: options.Server == null);
+        DesktopServices.Register(world, folders);
 
         var settings = new DesktopHostSettings
         {

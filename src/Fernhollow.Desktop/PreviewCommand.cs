@@ -32,7 +32,7 @@ public static class PreviewCommand
         bool screenshot = options.ScreenshotPath != null;
         using var world = new World(1);
         world.Logger.WriteToConsole = true;
-        DesktopServices.Register(world, DataFolders.Resolve(options.DataDir), backendIsLocal: true);
+        DesktopServices.Register(world, DataFolders.Resolve(options.DataDir));
         var settings = new DesktopHostSettings
         {
             WindowWidth = options.WindowWidth,

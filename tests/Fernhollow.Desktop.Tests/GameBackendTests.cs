@@ -1,5 +1,4 @@
 using System.Net.Http;
-using Fernhollow.Backend.Sdk.Client;
 using Fernhollow.Desktop.Hosting;
 using Fernhollow.Engine;
 
@@ -27,7 +26,8 @@ public sealed class GameBackendTests : IDisposable
             endpoint = connection.Endpoint;
             Assert.True(connection.IsEmbedded);
             Assert.Equal("127.0.0.1", endpoint.Host);
-            Assert.Same(endpoint, _world.Services.Get<BackendClientOptions>()!.ApiEndpoint);
+            Assert.Equal(endpoint, _world.Services.Get<GameSettings>()!.ApiEndpoint);
+            Assert.IsType<BackendHealthReachability>(_world.Services.Get<INetworkReachability>());
             var health = await http.GetAsync(new Uri(endpoint, "/health"));
             Assert.True(health.IsSuccessStatusCode);
             Assert.True(File.Exists(Path.Combine(folders.DataFolder, "backend", "fernhollow.db")));
@@ -41,7 +41,7 @@ public sealed class GameBackendTests : IDisposable
         var server = new Uri("https://golf.example.org/");
         using var connection = GameBackend.Open(server, DataFolders.Resolve(_dir), _world);
         Assert.False(connection.IsEmbedded);
-        Assert.Equal(server, _world.Services.Get<BackendClientOptions>()!.ApiEndpoint);
+        Assert.Equal(server, _world.Services.Get<GameSettings>()!.ApiEndpoint);
         Assert.False(Directory.Exists(Path.Combine(_dir, "backend")));
     }
 }

@@ -1,14 +1,14 @@
 using Fernhollow.Backend.Hosting;
-using Fernhollow.Backend.Sdk.Client;
 using Fernhollow.Engine;
 
 namespace Fernhollow.Desktop.Hosting;
 
 /// <summary>
-/// Where the game meets its backend: with --server the client talks to that hosted server; without it
-/// the embedded backend runs in this process on 127.0.0.1 with a SQLite file in the data folder, and is
-/// stopped (finishing requests in flight) when the game closes. The client's endpoint is registered in
-/// the world's services for the online components to use.
+/// Where the game meets its backend: with --server (or an apiEndpoint in the profile's settings file) the
+/// client talks to that hosted server; without one the embedded backend runs in this process on 127.0.0.1
+/// with a SQLite file in the data folder, checking the settings' application token, and is stopped
+/// (finishing requests in flight) when the game closes. The settings, with the backend's address, and the
+/// online platform services are registered in the world for the online components to use.
 /// </summary>
 public sealed class GameBackend : IDisposable
 {
@@ -25,20 +25,21 @@ public sealed class GameBackend : IDisposable
 
     public static GameBackend Open(Uri? server, DataFolders folders, World world)
     {
+        var settings = DesktopOnline.LoadSettings(folders.ConfigFolder, server);
         GameBackend connection;
-        if (server != null)
+        if (settings.ApiEndpoint is { } hosted)
         {
-            connection = new GameBackend(server, null);
-            world.Logger.Write(LogLevel.Information, $"Backend: hosted server at {server}");
+            connection = new GameBackend(hosted, null);
+            world.Logger.Write(LogLevel.Information, $"Backend: hosted server at {hosted}");
         }
         else
         {
             var embedded = new EmbeddedBackend();
-            string url = embedded.Start(folders.DataFolder);
+            string url = embedded.Start(folders.DataFolder, settings.ApplicationToken);
             connection = new GameBackend(new Uri(url), embedded);
             world.Logger.Write(LogLevel.Information, $"Backend: embedded server at {url}");
         }
-        world.Services.Set(new BackendClientOptions { ApiEndpoint = connection.Endpoint });
+        DesktopOnline.Register(world, settings.WithApiEndpoint(connection.Endpoint));
         return connection;
     }
 

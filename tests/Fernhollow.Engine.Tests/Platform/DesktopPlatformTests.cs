@@ -1,5 +1,3 @@
-using System.Net.NetworkInformation;
-
 namespace Fernhollow.Engine.Tests.PlatformSeams;
 
 public sealed class DesktopPlatformTests : IDisposable
@@ -63,12 +61,5 @@ public sealed class DesktopPlatformTests : IDisposable
     {
         string version = new DesktopApplicationInfo(typeof(DesktopPlatformTests).Assembly).Version;
         Assert.Equal("1.0.0", version);
-    }
-
-    [Fact]
-    public void ReachabilityOfALocalBackendIsAlwaysTrue()
-    {
-        Assert.True(new DesktopNetworkReachability(backendIsLocal: true).IsReachable);
-        Assert.Equal(NetworkInterface.GetIsNetworkAvailable(), new DesktopNetworkReachability(backendIsLocal: false).IsReachable);
     }
 }
