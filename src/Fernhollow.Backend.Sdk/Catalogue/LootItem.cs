@@ -1,0 +1,20 @@
+namespace Fernhollow.Backend.Sdk.Catalogue;
+
+/// <summary>
+/// One item of the loot catalogue. <see cref="Golfer"/> names the golfer a skin belongs to;
+/// <see cref="SkinColor"/> is a skin's fur colour. Skins without their own <see cref="Look"/> are shown
+/// as a swatch of their colour; every other item has a look.
+/// </summary>
+public sealed record LootItem(
+    string Key,
+    LootCategory Category,
+    LootRarity Rarity,
+    string EnglishName,
+    string FrenchName,
+    LootLook? Look,
+    string? Golfer = null,
+    LootColor? SkinColor = null)
+{
+    /// <summary>Whether a lunchbox may hold it: only the four drawn rarities.</summary>
+    public bool IsDroppable => Rarity is LootRarity.Common or LootRarity.Rare or LootRarity.UltraRare or LootRarity.Legendary;
+}
