@@ -42,7 +42,7 @@ internal static class LootCatalogueReader
             var golfers = new List<GolferModel>();
             foreach (var entry in root.Array("golfers"))
             {
-                entry.AllowOnly(["key", "rarity", "name", "look", "letter", "defaultSkin"]);
+                entry.AllowOnly(["key", "rarity", "look", "letter", "defaultSkin"]);
                 string letter = entry.String("letter");
                 if (letter.Length != 1 || !char.IsAsciiLetterUpper(letter[0])) throw entry.Fail("needs a \"letter\" of one capital letter");
                 golfers.Add(new GolferModel(entry.Key(), letter[0], entry.String("defaultSkin")));
@@ -62,7 +62,7 @@ internal static class LootCatalogueReader
 
     private static LootItem Skin(Entry entry, List<GolferModel> golfers)
     {
-        entry.AllowOnly(["key", "rarity", "name", "look", "golfer", "color"]);
+        entry.AllowOnly(["key", "rarity", "look", "golfer", "color"]);
         string key = entry.Key();
         string golferKey = entry.String("golfer");
         var golfer = golfers.Find(g => g.Key == golferKey) ?? throw entry.Fail($"belongs to the unknown golfer {golferKey}");
@@ -73,16 +73,12 @@ internal static class LootCatalogueReader
 
     private static LootItem Thing(Entry entry, LootCategory category)
     {
-        entry.AllowOnly(["key", "rarity", "name", "look"]);
+        entry.AllowOnly(["key", "rarity", "look"]);
         return Item(entry, category, entry.Look(required: true), null, null);
     }
 
-    private static LootItem Item(Entry entry, LootCategory category, LootLook? look, string? golfer, LootColor? skinColor)
-    {
-        var name = entry.Object("name");
-        name.AllowOnly(["en", "fr"]);
-        return new LootItem(entry.Key(), category, entry.Rarity(), name.String("en"), name.String("fr"), look, golfer, skinColor);
-    }
+    private static LootItem Item(Entry entry, LootCategory category, LootLook? look, string? golfer, LootColor? skinColor) =>
+        new(entry.Key(), category, entry.Rarity(), look, golfer, skinColor);
 
     private static void CheckUniqueKeys(List<LootItem> items)
     {
