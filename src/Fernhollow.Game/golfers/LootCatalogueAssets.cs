@@ -10,6 +10,7 @@ using Fernhollow.Engine.UI;
 public sealed class LootCatalogueAssets
 {
     private readonly Dictionary<string, LootListSO> _skins = new(StringComparer.Ordinal);
+    private readonly Lazy<LootUIIcons> _icons;
 
     public LootCatalogueAssets(LootCatalogue catalogue, Func<LootItem, Sprite?> drawIcon)
     {
@@ -20,10 +21,15 @@ public sealed class LootCatalogueAssets
         Balls = List(catalogue.Keys(LootCategory.Ball));
         foreach (var golfer in catalogue.Golfers) _skins[golfer.Key] = List(catalogue.SkinKeys(golfer.Key));
 
+        // Icons are pictures drawn in code: made the first time someone asks for them.
+        _icons = new Lazy<LootUIIcons>(() => new LootUIIcons
+        {
+            LootIcons = catalogue.Items.Select(i => (i.Key, Sprite: drawIcon(i))).Where(i => i.Sprite != null)
+                .Select(i => new LootIcon(i.Key, i.Sprite!)).ToList(),
+        });
         foreach (var item in catalogue.Items)
         {
             Rarity.loot.Add(new LootRarityContainer(item.Key, item.Rarity));
-            if (drawIcon(item) is { } sprite) Icons.LootIcons.Add(new LootIcon(item.Key, sprite));
             if (item is { Category: LootCategory.Skin, Look: null, SkinColor: { } c, Golfer: { } golfer })
                 SkinColors.LootKeys.Add(new CharacterSkinColor(item.Key, ToColor(c), golfer));
         }
@@ -35,7 +41,7 @@ public sealed class LootCatalogueAssets
     public LootListSO Clubs { get; }
     public LootListSO Balls { get; }
     public LootRaritySO Rarity { get; } = new();
-    public LootUIIcons Icons { get; } = new();
+    public LootUIIcons Icons => _icons.Value;
     public SkinColorLootListSO SkinColors { get; } = new();
 
     /// <summary>The skin list of a golfer; an empty list for a golfer the catalogue lacks.</summary>
