@@ -108,6 +108,20 @@ public sealed class GolferCatalogueContentTests : IDisposable
         Assert.DoesNotContain(_stage.Warnings, w => w.Contains("No model"));
     }
 
+    [Theory]
+    [InlineData("BEACH_BALL", "BEACH_BALL")]
+    [InlineData("GOLD_BALL", "GOLD_BALL")]
+    [InlineData("NO_SUCH_BALL", "ORANGE_BALL")]
+    public void TheBallLoadsItsModelFromHere(string ball, string shown)
+    {
+        var loader = new SceneObject("Ball").AddComponent<FHW.GolfBallMeshLoader>();
+        loader.LoadBallMesh(ball);
+
+        Assert.Equal(shown, loader._ballMeshInstance!.Name);
+        var mesh = loader._ballMeshInstance.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.Equal(0.0375f, mesh.Bounds.Size.Y / 2f, 4);
+    }
+
     private static IEnumerable<string> Keys(CharacterConfig c) =>
         [c.selected_golfer, c.selected_skin, c.selected_ball, c.selected_club, c.selected_hat, c.selected_costume];
 

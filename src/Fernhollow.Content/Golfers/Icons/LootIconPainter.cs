@@ -146,10 +146,10 @@ internal static class LootIconPainter
 
     private static void Visor(IconCanvas c, ItemLook l)
     {
-        c.Fill(Ellipse(0.5f, 0.5f, 0.34f, 0.14f), l[0], Line);
-        c.Fill(Within(Ring(0.5f, 0.5f, 0.3f, 0.045f), Box(0.5f, 0.32f, 0.5f, 0.2f)), l[0], Line);
-        c.Fill(Ellipse(0.5f, 0.62f, 0.38f, 0.1f), l[1], Line);
-        c.Fill(Ellipse(0.5f, 0.6f, 0.36f, 0.08f), l[0]);
+        // From the front: the headband's arch above, the peak's half-moon below it, trimmed at the edge.
+        c.Fill(Within(Ring(0.5f, 0.58f, 0.27f, 0.05f), Box(0.5f, 0.36f, 0.5f, 0.22f)), l[0], Line);
+        c.Fill(Within(Ellipse(0.5f, 0.56f, 0.4f, 0.22f), Box(0.5f, 0.72f, 0.5f, 0.16f)), l[1], Line);
+        c.Fill(Within(Ellipse(0.5f, 0.56f, 0.36f, 0.17f), Box(0.5f, 0.72f, 0.5f, 0.16f)), l[0]);
     }
 
     private static void Cap(IconCanvas c, ItemLook l)
@@ -185,7 +185,7 @@ internal static class LootIconPainter
     private static void Viking(IconCanvas c, ItemLook l)
     {
         foreach (float s in new[] { -1f, 1f })
-            c.Fill(Triangle(new(0.5f + s * 0.24f, 0.56f), new(0.5f + s * 0.44f, 0.12f), new(0.5f + s * 0.3f, 0.46f)), l[1], Line);
+            c.Fill(Triangle(new(0.5f + s * 0.18f, 0.6f), new(0.5f + s * 0.43f, 0.12f), new(0.5f + s * 0.34f, 0.5f)), l[1], Line);
         c.Fill(Within(Circle(0.5f, 0.66f, 0.3f), Box(0.5f, 0.5f, 0.4f, 0.2f)), l[0], Line);
         c.Fill(Box(0.5f, 0.68f, 0.32f, 0.05f, 0.02f), l[0], Line);
     }
