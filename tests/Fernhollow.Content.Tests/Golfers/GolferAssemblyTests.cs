@@ -193,6 +193,19 @@ public sealed class GolferAssemblyTests : IDisposable
     }
 
     [Fact]
+    public void ALoadoutWithNoKeysAtAllStillBuildsADressedYeti()
+    {
+        var config = new CharacterConfig(null!, null!, null!, null!, null!, null!);
+        var character = _stage.Build(config);
+
+        Assert.Equal("GOLF_YETI", config.selected_golfer);
+        Assert.Equal("BLUE_PUTTER_CLUB", character._clubInstance!.Name);
+        Assert.Equal("NO_HAT", character._headOutfitInstance!.Name);
+        Assert.Null(character._bodyOutfitInstance);
+        Assert.Same(_stage.Material("CharacterMaterials/HO0"), character._skinnedMeshRenderer!.Material);
+    }
+
+    [Fact]
     public void AnUnknownClubFallsBackToTheBluePutter()
     {
         var character = _stage.Build(GolferStage.Loadout(club: "LASER_CLUB"));
