@@ -1,0 +1,154 @@
+using Fernhollow.Backend.Sdk.Catalogue;
+using Fernhollow.Content.Golfers.Icons;
+using Fernhollow.Content.Golfers.Items;
+using Fernhollow.Content.Golfers.Models;
+using Fernhollow.Content.Golfers.Skins;
+using Fernhollow.Engine;
+
+namespace Fernhollow.Content.Golfers;
+
+/// <summary>
+/// The golfers' content, registered by resource path: golfer templates ("Prefabs/Golfers/&lt;golfer&gt;"),
+/// skin and eye materials ("CharacterMaterials/&lt;skin&gt;", "…_eye"), clubs ("Prefabs/Clubs/&lt;club&gt;"),
+/// hats and costumes per golfer ("Prefabs/Outfits/Head|Body/&lt;golfer&gt;/&lt;item&gt;"), ball models
+/// ("Prefabs/Balls/Meshes/&lt;ball&gt;") and the catalogue's data assets ("Loot/…"), all made from the
+/// shared loot catalogue. Meshes and materials are made on first use and shared by every copy.
+/// </summary>
+public sealed class GolferContent
+{
+    public const string GolfersListPath = "Loot/Golfers";
+    public const string HatsListPath = "Loot/Hats";
+    public const string CostumesListPath = "Loot/Costumes";
+    public const string ClubsListPath = "Loot/Clubs";
+    public const string BallsListPath = "Loot/Balls";
+    public const string RarityPath = "Loot/Rarity";
+    public const string IconsPath = "Loot/Icons";
+    public const string SkinColorsPath = "Loot/SkinColors";
+    public static string SkinsListPath(string golfer) => "Loot/Skins/" + golfer;
+
+    private readonly ResourceRegistry _resources;
+    private readonly ItemMaterials _materials = new();
+
+    private GolferContent(ResourceRegistry resources, LootCatalogue catalogue)
+    {
+        _resources = resources;
+        Catalogue = catalogue;
+        Assets = new LootCatalogueAssets(catalogue, LootIconPainter.Draw);
+    }
+
+    public LootCatalogue Catalogue { get; }
+    public LootCatalogueAssets Assets { get; }
+
+    /// <summary>Registers every golfer resource of <paramref name="catalogue"/> (the shipped one by default).</summary>
+    public static GolferContent Register(ResourceRegistry resources, LootCatalogue? catalogue = null)
+    {
+        var content = new GolferContent(resources, catalogue ?? LootCatalogue.Shipped);
+        content.RegisterAssets();
+        content.RegisterGolfers();
+        content.RegisterItems();
+        return content;
+    }
+
+    /// <summary>
+    /// Adds the golfer services under <paramref name="parent"/>: the character factory, with its
+    /// templates and lists set, and the club, hat and costume factories.
+    /// </summary>
+    public CharacterFactory AddServices(Transform parent)
+    {
+        var holder = new SceneObject("Golfers", parent);
+        var factory = holder.AddComponent<CharacterFactory>();
+        factory.golfYetiTemplate = _resources.Load<ObjectTemplate>(GolferKeys.GolferPath(GolferKeys.GolfYeti));
+        factory.owlbearTemplate = _resources.Load<ObjectTemplate>(GolferKeys.GolferPath(GolferKeys.OwlBear));
+        factory.dinoBlokeTemplate = _resources.Load<ObjectTemplate>(GolferKeys.GolferPath(GolferKeys.DinoGuy));
+        factory.golfers = Assets.Golfers;
+        factory.golfYetiSkins = Assets.SkinsOf(GolferKeys.GolfYeti);
+        factory.owlbearSkins = Assets.SkinsOf(GolferKeys.OwlBear);
+        factory.dinoGuySkins = Assets.SkinsOf(GolferKeys.DinoGuy);
+        factory.hats = Assets.Hats;
+        factory.costumes = Assets.Costumes;
+        factory.clubs = Assets.Clubs;
+        factory.balls = Assets.Balls;
+        factory.lootRarity = Assets.Rarity;
+        holder.AddComponent<ClubFactory>();
+        holder.AddComponent<HeadOutfitFactory>();
+        holder.AddComponent<BodyOutfitFactory>();
+        return factory;
+    }
+
+    private void RegisterAssets()
+    {
+        _resources.Register(GolfersListPath, Assets.Golfers);
+        _resources.Register(HatsListPath, Assets.Hats);
+        _resources.Register(CostumesListPath, Assets.Costumes);
+        _resources.Register(ClubsListPath, Assets.Clubs);
+        _resources.Register(BallsListPath, Assets.Balls);
+        _resources.Register(RarityPath, Assets.Rarity);
+        _resources.Register(SkinColorsPath, Assets.SkinColors);
+        _resources.RegisterLazy(IconsPath, () => Assets.Icons);
+        foreach (var golfer in Catalogue.Golfers) _resources.Register(SkinsListPath(golfer.Key), Assets.SkinsOf(golfer.Key));
+    }
+
+    private void RegisterGolfers()
+    {
+        foreach (var golfer in Catalogue.Golfers)
+        {
+            var model = GolferModels.Find(golfer.Key)
+                ?? throw new InvalidOperationException($"The catalogue names the golfer {golfer.Key}, which has no model.");
+            foreach (var skin in Catalogue.InCategory(LootCategory.Skin).Where(s => s.Golfer == golfer.Key))
+            {
+                _resources.RegisterLazy(GolferKeys.SkinPath(skin.Key), () => SkinMaterials.Body(skin, model));
+                if (model.SeparateEyes.Count > 0) _resources.RegisterLazy(GolferKeys.EyePath(skin.Key), () => SkinMaterials.Eye(skin));
+            }
+
+            var body = new Lazy<Mesh>(() => BuildBody(model));
+            var eye = model.SeparateEyes.Count > 0 ? new Lazy<Mesh>(() => EyeMesh.Build(model.SeparateEyeRadius)) : null;
+            string defaultSkin = golfer.DefaultSkin;
+            _resources.RegisterTemplate(GolferKeys.GolferPath(golfer.Key), () => GolferTemplate.Create(model, body.Value, eye?.Value,
+                _resources.Load<Material>(GolferKeys.SkinPath(defaultSkin)), _resources.Load<Material>(GolferKeys.EyePath(defaultSkin))));
+        }
+    }
+
+    private static Mesh BuildBody(IGolferModel model)
+    {
+        var parts = new BodyParts(model.Rig, model.Height);
+        model.BuildBody(parts);
+        return parts.Mesh.ToMesh(model.Key + " body", model.Rig.BindPoses());
+    }
+
+    private void RegisterItems()
+    {
+        foreach (var club in Catalogue.InCategory(LootCategory.Club))
+            RegisterItem(GolferKeys.ClubPath(club.Key), club, look => ClubMeshes.Build(club.Key, look));
+        foreach (var ball in Catalogue.InCategory(LootCategory.Ball))
+            RegisterItem(GolferKeys.BallMeshPath(ball.Key), ball, look => BallMeshes.Build(ball.Key, look));
+
+        foreach (var model in GolferModels.All.Where(m => Catalogue.FindGolfer(m.Key) != null))
+        {
+            foreach (var hat in Catalogue.InCategory(LootCategory.Hat))
+                RegisterItem(GolferKeys.HatPath(model.Key, hat.Key), hat, look => HatMeshes.Build(hat.Key, look, model.Fit));
+            foreach (var costume in Catalogue.InCategory(LootCategory.Costume))
+            {
+                var look = Look(costume);
+                string path = GolferKeys.CostumePath(model.Key, costume.Key);
+                if (look.Shape == "none") continue;
+                if (look.Shape == "tee")
+                {
+                    var mesh = new Lazy<Mesh>(() => TeeGarment.BuildMesh(costume.Key, look, model));
+                    _resources.RegisterTemplate(path, () => TeeGarment.Create(costume.Key, mesh.Value, _materials.Matte, model));
+                }
+                else RegisterItem(path, costume, l => CostumeMeshes.Build(costume.Key, l, model.Fit));
+            }
+        }
+    }
+
+    private void RegisterItem(string path, LootItem item, Func<ItemLook, Mesh?> build)
+    {
+        var look = Look(item);
+        var mesh = new Lazy<Mesh?>(() => build(look));
+        var material = _materials.For(look.Shape);
+        _resources.RegisterTemplate(path, () => ItemObject.Create(item.Key, mesh.Value, material));
+    }
+
+    private static ItemLook Look(LootItem item) =>
+        new(item.Look ?? throw new InvalidOperationException($"The item {item.Key} has no look to make it from."));
+}

@@ -1,0 +1,54 @@
+using Fernhollow.Engine;
+
+/// <summary>
+/// Creates costumes by loot key for one golfer model and puts each where its kind is worn, told by the
+/// key: a watch or bracelet on the right wrist, the duck ring at the waist, the shark fin on the ribcage,
+/// a tee as a cloth garment bound to the body's bones. Any other key (such as "NO_COSTUME") wears nothing.
+/// </summary>
+public sealed class BodyOutfitFactory : Component
+{
+    public static BodyOutfitFactory? instance;
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        World.OnTeardown(() => { if (instance == this) instance = null; });
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The created costume, or null when the key wears nothing or has no model for this golfer.</summary>
+    public SceneObject? LoadBodyOutfit(string costumeKey, CharacterJointDirectory joints, string characterModel, SkinnedMeshRenderer body)
+    {
+        string key = costumeKey ?? "";
+        string path = GolferKeys.CostumePath(characterModel, key);
+        if (key.Contains("WATCH") || key.Contains("BRACELET"))
+            return OutfitTemplates.Create(path, null, OutfitTemplates.Joint(joints.rightWristLocator, nameof(joints.rightWristLocator), joints));
+        if (key.Contains("DUCK_RING"))
+            return OutfitTemplates.Create(path, null, OutfitTemplates.Joint(joints.waistLocator, nameof(joints.waistLocator), joints));
+        if (key.Contains("SHARK_FIN"))
+            return OutfitTemplates.Create(path, null, OutfitTemplates.Joint(joints.ribcageLocator, nameof(joints.ribcageLocator), joints));
+        if (key.Contains("TEE")) return LoadCloth(path, body);
+        return null;
+    }
+
+    private static SceneObject? LoadCloth(string path, SkinnedMeshRenderer body)
+    {
+        var parent = body.Transform.Parent ?? throw new InvalidOperationException($"The body {body.Name} has no parent to dress.");
+        var garment = OutfitTemplates.Create(path, null, parent);
+        if (garment == null) return null;
+        var assigner = garment.GetComponentInChildren<ClothBoneAssigner>(includeInactive: true);
+        if (assigner == null)
+        {
+            Log.Warning($"The garment at '{path}' has no cloth bone assigner; it is not worn.");
+            garment.Destroy();
+            return null;
+        }
+        assigner.target = body.SceneObject;
+        assigner.AssignBones();
+        return garment;
+    }
+}

@@ -1,0 +1,22 @@
+using Fernhollow.Engine;
+
+/// <summary>Creates club models by loot key, falling back to the blue putter.</summary>
+public sealed class ClubFactory : Component
+{
+    public static ClubFactory? instance;
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        World.OnTeardown(() => { if (instance == this) instance = null; });
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Creates the club of <paramref name="clubKey"/> (or the blue putter when it has no model) under <paramref name="clubJoint"/>.</summary>
+    public SceneObject? LoadClub(string clubKey, Transform clubJoint) =>
+        OutfitTemplates.Create(GolferKeys.ClubPath(clubKey), GolferKeys.ClubPath(GolferKeys.DefaultClub), clubJoint);
+}

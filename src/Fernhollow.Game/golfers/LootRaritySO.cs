@@ -1,0 +1,5 @@
+/// <summary>The rarity of every loot item, one row per key.</summary>
+public sealed class LootRaritySO
+{
+    public List<LootRarityContainer> loot = new();
+}
