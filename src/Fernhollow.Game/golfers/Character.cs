@@ -18,7 +18,12 @@ public sealed class Character : Component
     public SceneObject? _bodyOutfitInstance;
     public CharacterJointDirectory? _characterJointDirectory;
 
+    /// <summary>The controller that plays this golfer's aim, swing and run.</summary>
+    public FHW.CharacterController? controller;
+
     public CharacterConfig? _characterConfig;
+
+    public FHW.CharacterController? GetCharacterController() => controller;
 
     public void Init(CharacterConfig config)
     {

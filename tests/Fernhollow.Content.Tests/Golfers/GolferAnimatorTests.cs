@@ -18,6 +18,11 @@ public sealed class GolferAnimatorTests : IDisposable
     {
         _golfer = _stage.Build(GolferStage.Loadout("DINO_GUY", "HD0"));
         _animator = _golfer.GetComponent<Animator>()!;
+        // These tests drive the animator alone; the golfer's controller would add its idle spices.
+        _golfer.GetCharacterController()!.Enabled = false;
+        _animator.SetBool(P.IdleSpice1, false);
+        _animator.SetBool(P.IdleSpice2, false);
+        _animator.Play(S.Idle);
     }
 
     public void Dispose() => _stage.Dispose();
@@ -25,6 +30,23 @@ public sealed class GolferAnimatorTests : IDisposable
     private AnimatorModel Model => _animator.Model!;
 
     private void Settle(float seconds = 0.5f) => _stage.Host.Seconds(seconds);
+
+    [Fact]
+    public void TheGolfersControllerSwingsItsOwnAnimatorAndConnectsAfterSixTenths()
+    {
+        var controller = _golfer.GetCharacterController();
+        Assert.NotNull(controller);
+        Assert.Same(_animator, controller!.anim);
+        controller.Enabled = true;
+        Settle();
+        bool connected = false;
+        controller.StartSwinging(() => connected = true, 0.8f, forceSwing: false);
+        _stage.Host.Seconds(0.5f);
+        Assert.False(connected);
+        Assert.Equal(0.8f, _animator.GetFloat("SwingStrength"));
+        _stage.Host.Seconds(0.2f);
+        Assert.True(connected);
+    }
 
     [Fact]
     public void TheAnimatorAnswersExactlyTheGamesParameters()

@@ -12,13 +12,26 @@ public sealed class LookedUpKeysTests
         "common", "rare", "ultra_rare", "legendary", "default", "special",
         // the experience bar's bonus lines, one per PickUps value (GoldAcorn, HotDog, Burger, Donut, Cookie)
         "gold_acorn", "hotdog", "burger", "donut", "cookie",
-        // the lunchbox grid names each item by its loot key; these are the catalogue's keys known so far
-        "GOLF_YETI", "OWL_BEAR", "DINO_GUY", "HH0", "HO0", "HD0", "LH0", "LH1", "LO0", "LO1", "LD0", "LD1",
-        "BLUE_PUTTER_CLUB", "ORANGE_BALL", "BRONZE_BALL", "SILVER_BALL", "GOLD_BALL",
-        "NO_HAT", "RED_VISOR", "BLUE_VISOR", "YELLOW_VISOR", "NO_COSTUME", "PUNK_BRACELET", "RED_BASEBALL_TEE",
         // the golfer editor's category buttons pass these texts
         "golfer", "skin", "hat", "outfit", "club", "ball",
     };
+
+    // The lunchbox grid and the golfer editor name each item by its loot key.
+    public static TheoryData<string> CatalogueKeys
+    {
+        get
+        {
+            var keys = new TheoryData<string>();
+            var catalogue = Fernhollow.Backend.Sdk.Catalogue.LootCatalogue.Shipped;
+            foreach (var key in catalogue.Golfers.Select(g => g.Key).Concat(catalogue.Items.Select(i => i.Key)).Distinct())
+                keys.Add(key);
+            return keys;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(CatalogueKeys))]
+    public void EveryCatalogueItemHasANameInTheTable(string key) => Assert.Contains(key, Table.Keys);
 
     [Theory]
     [MemberData(nameof(KeysFormedAtRunTime))]

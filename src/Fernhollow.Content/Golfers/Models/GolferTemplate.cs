@@ -55,7 +55,12 @@ internal static class GolferTemplate
         shadow.AddComponent<BlobShadow>().Radius = 0.14f;
 
         // The animator binds the joints by name when its model is set, so the skeleton comes first.
-        root.AddComponent<Animator>().Model = GolferAnimator.Build(model.Style, Log.Warning);
+        var animator = root.AddComponent<Animator>();
+        animator.Model = GolferAnimator.Build(model.Style, Log.Warning);
+        var controller = root.AddComponent<FHW.CharacterController>();
+        controller.anim = animator;
+        controller._headLocator = directory.headLocator;
+        character.controller = controller;
         return root;
     }
 }
