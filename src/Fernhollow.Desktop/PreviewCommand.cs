@@ -1,21 +1,24 @@
 using Fernhollow.Content.Pages;
 using Fernhollow.Desktop.Hosting;
 using Fernhollow.Desktop.Scenes;
+using Fernhollow.Desktop.Tools;
 using Fernhollow.Engine;
 
 namespace Fernhollow.Desktop;
 
 /// <summary>
 /// <c>fernhollow preview page NAME</c>: one page (or pop-up layer) with sample data over the default scene, in
-/// a window until it is closed, or saved as a picture with --screenshot.
+/// a window until it is closed, or saved as a picture with --screenshot. <c>preview course …</c> goes to
+/// <see cref="PreviewCourseCommand"/>.
 /// </summary>
 public static class PreviewCommand
 {
     public static int Run(IReadOnlyList<string> arguments, GameOptions options)
     {
+        if (arguments.Count == 2 && arguments[0] == "course") return PreviewCourseCommand.Run(arguments[1], options, Console.Out, Console.Error);
         if (arguments.Count != 2 || arguments[0] != "page")
         {
-            Console.Error.WriteLine($"fernhollow: preview needs 'page NAME', NAME one of: {string.Join(", ", PagePreview.Names)}");
+            Console.Error.WriteLine($"fernhollow: preview needs 'page NAME' (NAME one of: {string.Join(", ", PagePreview.Names)}) or 'course <n|tutorial|menu>'");
             return 2;
         }
         if (!PagePreview.Names.Contains(arguments[1]))

@@ -4,7 +4,8 @@ namespace Fernhollow.Desktop;
 
 /// <summary>
 /// Reads <c>fernhollow [verb [arguments]] [options]</c>. A first word that is not an option names a
-/// verb from <see cref="Verbs"/>; the options are shared by all verbs.
+/// verb from <see cref="Verbs"/>; the options are shared by all verbs, and a verb may take options of
+/// its own (<see cref="VerbOptions"/>), handed to it by name in <see cref="CommandLineResult.VerbOptions"/>.
 /// </summary>
 public static class CommandLineParser
 {
@@ -12,14 +13,23 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, string> Verbs = new Dictionary<string, string>
     {
         [""] = "play the game (the default)",
-        ["preview"] = "preview page NAME: show a page with sample data (with --screenshot FILE: save it)",
+        ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write]",
+        ["preview"] = "preview page NAME | preview course <n|tutorial|menu>: show it (with --screenshot FILE: save it)",
     };
+
+    /// <summary>Options only some verbs take: for each verb, option name → whether it takes a value.</summary>
+    public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, bool>> VerbOptions =
+        new Dictionary<string, IReadOnlyDictionary<string, bool>>
+        {
+            ["course"] = new Dictionary<string, bool> { ["--angle"] = true, ["--power"] = true, ["--write"] = false },
+        };
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         var options = new GameOptions();
         string verb = "";
         var positional = new List<string>();
+        var verbOptions = new Dictionary<string, string?>();
         bool framesGiven = false;
 
         int i = 0;
@@ -75,13 +85,20 @@ public static class CommandLineParser
                     framesGiven = true;
                     break;
                 default:
+                    if (VerbOptions.TryGetValue(verb, out var own) && own.TryGetValue(a, out bool takesValue))
+                    {
+                        if (!takesValue) verbOptions[a] = null;
+                        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--")) verbOptions[a] = args[++i];
+                        else return Missing(a, "a value");
+                        break;
+                    }
                     return Fail($"unknown option '{a}' (see --help)");
             }
         }
 
         if (framesGiven && options.ScreenshotPath == null) return Fail("--frames needs --screenshot FILE");
         if (options.Fullscreen && options.ScreenshotPath != null) return Fail("--fullscreen and --screenshot cannot be used together");
-        return new CommandLineResult(verb, positional, options, null, false);
+        return new CommandLineResult(verb, positional, options, null, false) { VerbOptions = verbOptions };
 
         bool TryValue(out string value)
         {
@@ -125,5 +142,16 @@ public static class CommandLineParser
           --screenshot FILE      render the frames, save the last one as the PNG FILE and exit
           --frames N             with --screenshot: how many frames to render first (default 60)
           -h, --help             show this help
+
+        Course tools (no window, except preview):
+          course list                          the course files and what they hold
+          course check <n|all|tutorial|menu>   build the scenes and check them; exits 1 on any fault
+          course shot <n> --angle DEG --power P
+                                               strike from the tee (DEG 0 plays along +Z, 90 along +X;
+                                               P from 0 to 1) and print where the ball ends
+          course solve <n|all> [--write]       search for the fewest strokes into the hole; --write
+                                               stores the strokes found in the course file
+          preview course <n|tutorial|menu> --screenshot FILE
+                                               draw the course from its overview point
         """;
 }

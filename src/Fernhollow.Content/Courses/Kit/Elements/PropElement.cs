@@ -1,0 +1,52 @@
+using Fernhollow.Engine;
+using FHW;
+
+namespace Fernhollow.Content.Courses;
+
+/// <summary>
+/// Dressing that grows in when the course loads and shrinks before it goes: "bush", "flowers",
+/// "mushroom", "lantern", "fence", "stump", "stone", "pine". No colliders: put props beside the play.
+/// </summary>
+internal sealed class PropElement : IKitElement
+{
+    public static readonly string[] Kinds = { "bush", "flowers", "mushroom", "lantern", "fence", "stump", "stone", "pine" };
+
+    private sealed record Settings(string Kind, float Size, bool SeeThrough, bool Pop);
+
+    public string Type => "prop";
+
+    public object Read(JsonNode n)
+    {
+        var kindNode = n.Require("kind");
+        string kind = kindNode.AsString();
+        if (!Kinds.Contains(kind)) throw kindNode.Fault($"\"{kind}\" is not a prop (known: {string.Join(", ", Kinds)})");
+        return new Settings(kind, n.Float("size", 1f, 0.05f, 20f), n.Bool("seeThrough", false), n.Bool("pop", false));
+    }
+
+    public void Build(CourseBuildContext ctx, ElementSpec spec)
+    {
+        var s = (Settings)spec.Settings;
+        var o = ctx.Placed(s.Kind, spec.Place, ctx.Props);
+        Dress(ctx, o, s.Kind, s.Size);
+        var grow = o.AddComponent<ScaleUpProp>();
+        grow.playSound = s.Pop;
+        if (s.SeeThrough) o.AddComponent<AuthoredSeeThrough>();
+    }
+
+    /// <summary>Gives <paramref name="o"/> the model of a prop kind.</summary>
+    public static void Dress(CourseBuildContext ctx, SceneObject o, string kind, float size)
+    {
+        var (mesh, material) = kind switch
+        {
+            "bush" => (PropMeshes.Bush(ctx.Random, size), KitMaterials.Grass),
+            "flowers" => (PropMeshes.Flowers(ctx.Random, size), KitMaterials.Grass),
+            "mushroom" => (PropMeshes.Mushroom(size), KitMaterials.Plastic),
+            "lantern" => (PropMeshes.Lantern(size), KitMaterials.Wood),
+            "fence" => (PropMeshes.Fence(size), KitMaterials.Wood),
+            "stump" => (PropMeshes.Stump(size), KitMaterials.Wood),
+            "pine" => (PropMeshes.Pine(size), KitMaterials.Grass),
+            _ => (PropMeshes.Rock(ctx.Random, size), KitMaterials.Rock),
+        };
+        CourseBuildContext.Render(o, mesh, material);
+    }
+}

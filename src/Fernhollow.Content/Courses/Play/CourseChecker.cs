@@ -1,0 +1,89 @@
+using System.Numerics;
+using Fernhollow.Engine;
+using FHW;
+
+namespace Fernhollow.Content.Courses;
+
+/// <summary>
+/// Builds a course's scene headless and checks what the game relies on: exactly one <see cref="CourseInfo"/>
+/// with a tee standing on "CourseGround" and an opponent stand point, exactly one "HoleTrigger" over a real
+/// cup with its top at ground level, a walking path, aim markers with targets, pickup spots with their
+/// spawner, and, when the file stores a solution, that it still holes the ball within par.
+/// A diorama (the menu background) only has to build.
+/// </summary>
+public static class CourseChecker
+{
+    /// <summary>The faults of the scene's course file; empty when it is sound.</summary>
+    public static List<string> Check(string sceneName)
+    {
+        CourseFile course;
+        try { course = CourseCatalogue.Read(sceneName); }
+        catch (Exception e) when (e is CourseFormatException or FileNotFoundException) { return new List<string> { e.Message }; }
+        return Check(course);
+    }
+
+    public static List<string> Check(CourseFile course)
+    {
+        var faults = new List<string>();
+        CourseRun run;
+        try { run = new CourseRun(course); }
+        catch (Exception e) { return new List<string> { $"{course.FileName}: the scene does not build: {e.Message}" }; }
+        using (run)
+        {
+            void Fault(string text) => faults.Add($"{course.FileName}: {text}");
+            if (course.Kind == CourseKind.Diorama) return faults;
+            var world = run.World;
+
+            var infos = world.FindObjectsOfType<CourseInfo>();
+            if (infos.Count != 1) Fault($"the scene has {infos.Count} CourseInfo components, not one");
+            var info = infos.FirstOrDefault();
+            if (info?.teePoint == null) Fault("CourseInfo has no tee point");
+            else if (!world.Physics.Raycast(info.teePoint.Position + Vector3.UnitY * 0.05f, -Vector3.UnitY, 0.2f, Layers.GetMask("CourseGround", "CourseSides", "Obstacle", "OutOfBounds"), out var teeHit)
+                     || teeHit.Layer != Layers.CourseGround)
+                Fault("the tee does not stand on \"CourseGround\"");
+            if (info?.opponentStandPoint == null) Fault("CourseInfo has no opponent stand point");
+
+            var holes = world.FindObjectsWithTag("HoleTrigger");
+            if (holes.Count != 1) Fault($"the scene has {holes.Count} \"HoleTrigger\" volumes, not one");
+            else CheckCup(world, holes[0], Fault);
+
+            var path = world.FindObjectOfType<AuthoredWalkingPath>();
+            if (path == null || path.walkPath.AnchorCount < 2) Fault("there is no walking path");
+            var markers = world.FindObjectsOfType<AuthoredAimMarker>();
+            if (markers.Count == 0) Fault("there are no AI markers");
+            foreach (var m in markers.Where(m => m.hitTarget == null)) Fault($"AI marker '{m.Name}' has no target");
+            // The spawner has filled its spots and removed itself by now: count what it made.
+            int spots = course.FoodSpots.Count + course.AcornSpots.Count;
+            int pickups = world.FindObjectsOfType<Pickup>().Count;
+            if (spots == 0) Fault("there are no pickup spots");
+            else if (pickups != spots) Fault($"the pickup spawner made {pickups} collectables for {spots} spots");
+
+            if (course.Solution.Count > 0)
+            {
+                var (strokes, last) = run.Replay(course.Solution);
+                if (last.Outcome != ShotOutcome.InHole) Fault($"the stored solution no longer holes the ball: stroke {strokes} ends {last}");
+                else if (strokes > course.Par) Fault($"the stored solution takes {strokes} strokes, over par {course.Par}");
+            }
+        }
+        return faults;
+    }
+
+    /// <summary>Ground all round the opening at the trigger's height, and a cup floor below it.</summary>
+    private static void CheckCup(World world, SceneObject hole, Action<string> fault)
+    {
+        var centre = hole.Transform.Position;
+        int ground = Layers.GetMask("CourseGround");
+        for (int i = 0; i < 8; i++)
+        {
+            float a = MathF.Tau * i / 8f;
+            var beside = centre + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (CupPiece.Radius + 0.03f);
+            if (!world.Physics.Raycast(beside + Vector3.UnitY * 0.1f, -Vector3.UnitY, 0.2f, ground, out var h) || MathF.Abs(h.Point.Y - centre.Y) > 0.01f)
+            {
+                fault("the green round the cup is not level with the hole trigger");
+                return;
+            }
+        }
+        if (!world.Physics.Raycast(centre + Vector3.UnitY * 0.1f, -Vector3.UnitY, 0.5f, ground, out var floor) || centre.Y - floor.Point.Y < 0.1f)
+            fault("there is no cup below the hole trigger (the ball must drop into it)");
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Fernhollow.Content.Courses;
+using Fernhollow.Engine;
+using FHW;
+
+namespace Fernhollow.Content.Prefabs;
+
+/// <summary>
+/// The ball: a trigger sphere of radius 0.0375 that reports the volumes it sweeps through, the engine,
+/// its speed rings and model loader, a plain white placeholder model (replaced by
+/// <see cref="GolfBallMeshLoader.LoadBallMesh"/>), a "Visual" child that rolls, and a blob shadow.
+/// </summary>
+internal static class GolfBallPrefab
+{
+    public static SceneObject Build(ObjectTemplate? ring)
+    {
+        var ball = new SceneObject("GolfBall");
+        var sphere = ball.AddComponent<SphereCollider>();
+        sphere.Radius = CourseSceneBuilder.BallRadius;
+        sphere.IsTrigger = true;
+        ball.AddComponent<TriggerReporter>();
+        var engine = ball.AddComponent<GolfBallEngine>();
+        ball.AddComponent<GolfBallEffects>().ringTemplate = ring;
+
+        var visual = new SceneObject("Visual", ball.Transform);
+        ball.AddComponent<GolfBallMeshLoader>()._meshParent = visual.Transform;
+        visual.AddComponent<GolfBallRotator>().golfBallEngine = engine;
+
+        var model = ball.AddComponent<MeshRenderer>();
+        model.Mesh = Primitives.Sphere(CourseSceneBuilder.BallRadius, 20, new Color(0.97f, 0.97f, 0.95f));
+        model.Material = KitMaterials.Get(KitMaterials.Plastic);
+        var shadow = ball.AddComponent<BlobShadow>();
+        shadow.Radius = 0.06f;
+        shadow.Opacity = 0.5f;
+        return ball;
+    }
+}

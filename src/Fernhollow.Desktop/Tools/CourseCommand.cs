@@ -1,0 +1,27 @@
+namespace Fernhollow.Desktop.Tools;
+
+/// <summary>The "course" verb: hands its first argument (list, check, shot) to that tool.</summary>
+public static class CourseCommand
+{
+    public static int Run(CommandLineResult parsed, TextWriter output, TextWriter errors)
+    {
+        var args = parsed.Arguments;
+        string tool = args.Count > 0 ? args[0] : "";
+        string? target = args.Count > 1 ? args[1] : null;
+        if (args.Count > 2) return Fail(errors, $"course {tool}: unexpected argument '{args[2]}'");
+        return tool switch
+        {
+            "list" => CourseListCommand.Run(output),
+            "check" => CourseCheckCommand.Run(target, output, errors),
+            "shot" => CourseShotCommand.Run(target, parsed.VerbOptions, output, errors),
+            "" => Fail(errors, "course: name a tool: list, check or shot"),
+            _ => Fail(errors, $"course: unknown tool '{tool}' (list, check or shot)"),
+        };
+    }
+
+    internal static int Fail(TextWriter errors, string message)
+    {
+        errors.WriteLine($"fernhollow: {message}");
+        return 2;
+    }
+}
