@@ -19,6 +19,7 @@ public static class CourseSceneBuilder
     {
         var ctx = new CourseBuildContext(course);
         if (course.Kind != CourseKind.Diorama) Info(ctx);
+        Overview(ctx);
         yield return 0.1f;
 
         foreach (var piece in ctx.Track.Pieces)
@@ -64,12 +65,14 @@ public static class CourseSceneBuilder
         var opponent = CourseBuildContext.Child("OpponentStandPoint", infoObject.Transform);
         opponent.Transform.SetPositionAndRotation(ctx.Track.Position(opponentPlace), ctx.Track.Rotation(opponentPlace));
         info.opponentStandPoint = opponent.Transform;
+    }
 
-        var overview = CourseBuildContext.Child("OverviewPoint", infoObject.Transform);
+    private static void Overview(CourseBuildContext ctx)
+    {
+        var overview = CourseBuildContext.Child("OverviewPoint", ctx.Markers);
         var (at, lookAt) = OverviewOf(ctx);
         overview.Transform.Position = at;
         overview.Transform.LookAt(lookAt);
-        ctx.Named["Overview"] = overview.Transform;
     }
 
     /// <summary>The authored overview point, or one behind and above the start looking at the middle of the track.</summary>

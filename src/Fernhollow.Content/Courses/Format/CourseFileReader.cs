@@ -23,7 +23,7 @@ public static class CourseFileReader
         }
         catch (JsonException e)
         {
-            throw new CourseFormatException(fileName, $"line {(e.LineNumber ?? 0) + 1}", $"not valid JSON ({FirstSentence(e.Message)})");
+            throw new CourseFormatException(fileName, "$", $"not valid JSON at line {(e.LineNumber ?? 0) + 1} ({FirstSentence(e.Message)})");
         }
         using (doc)
         {

@@ -32,9 +32,6 @@ internal sealed class CourseBuildContext
     public Random Random { get; }
     public float SurroundHeight { get; }
 
-    /// <summary>Objects a later step refers to by role (the tee, the overview point…).</summary>
-    public Dictionary<string, Transform> Named { get; } = new();
-
     public static SceneObject Child(string name, Transform parent, int layer = Layers.Default, string tag = "Untagged")
     {
         var o = new SceneObject(name, parent) { Layer = layer, Tag = tag };

@@ -68,7 +68,6 @@ internal static class CupPiece
         var hole = CourseBuildContext.Child("HoleTrigger", ctx.Geometry, Layers.Default, "HoleTrigger");
         hole.Transform.SetPositionAndRotation(centre, Rotations.Euler(0f, piece.HeadingAt(sc), 0f));
         CourseBuildContext.Box(hole, new Vector3(2f * TriggerHalf, 0.062f, 2f * TriggerHalf), new Vector3(0f, -0.029f, 0f), trigger: true);
-        ctx.Named["Hole"] = hole.Transform;
 
         Flag(ctx, bottom);
     }

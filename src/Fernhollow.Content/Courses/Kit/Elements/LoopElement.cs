@@ -32,7 +32,7 @@ internal sealed class LoopElement : IKitElement
     public void Build(CourseBuildContext ctx, ElementSpec spec)
     {
         var s = (Settings)spec.Settings;
-        var root = ctx.Placed("Loop", spec.Place, ctx.Elements, Layers.CourseGround);
+        var root = ctx.Placed("Loop", spec.Place, ctx.Elements);
         var entry = root.Transform.Position;
         float heading = ctx.Track.Heading(spec.Place);
         var d = TrackPiece.Direction(heading);
@@ -65,9 +65,11 @@ internal sealed class LoopElement : IKitElement
                 rails.Quad(b0, b1, b1 + up, b0 + up, Palette.White, axis * side);
             }
         }
-        CourseBuildContext.Render(root, bandLook.ToMesh("loop"), KitMaterials.Plastic);
-        CourseBuildContext.Solid(root, band.ToCollisionMesh());
-        var railObject = CourseBuildContext.Child("LoopRails", root.Transform, Layers.CourseSides);
+        // The meshes are laid out in world space, so their objects sit at the origin (not under the placed root).
+        var bandObject = CourseBuildContext.Child("LoopBand", ctx.Elements, Layers.CourseGround);
+        CourseBuildContext.Render(bandObject, bandLook.ToMesh("loop"), KitMaterials.Plastic);
+        CourseBuildContext.Solid(bandObject, band.ToCollisionMesh());
+        var railObject = CourseBuildContext.Child("LoopRails", ctx.Elements, Layers.CourseSides);
         CourseBuildContext.Render(railObject, rails.ToMesh("loop rails"), KitMaterials.Plastic);
         CourseBuildContext.Solid(railObject, rails.ToCollisionMesh());
 

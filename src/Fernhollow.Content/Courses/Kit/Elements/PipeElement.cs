@@ -24,8 +24,9 @@ internal sealed class PipeElement : IKitElement
 
     public object Read(JsonNode n)
     {
-        var to = CourseFileReader.ReadPlacement(n.Require("to"));
-        n.Require("to").RejectUnknown();
+        var toNode = n.Require("to");
+        var to = CourseFileReader.ReadPlacement(toNode);
+        toNode.RejectUnknown();
         var via = n.Get("via")?.Items().Select(v => { var p = CourseFileReader.ReadPlacement(v); v.RejectUnknown(); return p; }).ToList() ?? new List<Placement>();
         return new Settings(to, via, n.Float("arch", 0.5f, 0f, 10f), n.Float("timeBetweenPoints", 0.1f, 0.02f, 2f));
     }
@@ -65,7 +66,8 @@ internal sealed class PipeElement : IKitElement
         PropMeshes.Tube(m, curve, 0.055f, Palette.Blue);
         Mouth(m, points[0], TrackPiece.Direction(ctx.Track.Heading(spec.Place)));
         Mouth(m, exit, -TrackPiece.Direction(ctx.Track.Heading(s.To)));
-        var model = CourseBuildContext.Child("PipeModel", mouth.Transform);
+        // Laid out in world space, so the model sits at the origin rather than under the mouth.
+        var model = CourseBuildContext.Child("PipeModel", ctx.Elements);
         CourseBuildContext.Render(model, m.ToMesh("pipe"), KitMaterials.Plastic);
     }
 
