@@ -1,0 +1,134 @@
+using System.Numerics;
+using Fernhollow.Content.Courses;
+using Fernhollow.Engine;
+using FHW;
+
+namespace Fernhollow.Content.Tests.Courses;
+
+/// <summary>The kit's elements on real built geometry: a straight lane 10 m long along +Z, 1.6 m wide, with the cup at its far end.</summary>
+public sealed class KitElementTests
+{
+    private static CourseRun Lane(string elements = "", float cupAcross = 0f) => new(CourseFileReader.Read("c20.json", $$"""
+        { "format": 1, "number": 20, "name": "Test lane", "par": 3, "width": 1.6, "dressing": false,
+          "track": [ { "straight": 10 } ], "tee": { "on": [0, 0.5] }, "cup": { "on": [0, 9, {{cupAcross}}] },
+          "elements": [ {{elements}} ] }
+        """));
+
+    private static void RunUntil(CourseRun run, Func<bool> condition, float seconds, string what)
+    {
+        for (int i = 0; i < seconds / CourseRun.FrameTime; i++)
+        {
+            if (condition()) return;
+            run.Frame();
+        }
+        Assert.Fail($"timed out waiting until {what}");
+    }
+
+    [Theory]
+    [InlineData(0f, 0.7f)]     // dribbles in
+    [InlineData(0.05f, 1.2f)]  // a little off centre, a little faster
+    public void TheCupCatchesABallRolledInGently(float offset, float speed)
+    {
+        using var run = Lane();
+        run.PlaceBall(new Vector3(offset, CourseSceneBuilder.BallRadius, 8.5f));
+        var result = run.Strike(new Vector3(0f, 0f, speed));
+        Assert.Equal(ShotOutcome.InHole, result.Outcome);
+        var hole = run.World.FindObjectsWithTag("HoleTrigger").Single().Transform.Position;
+        Assert.InRange(hole.Y - run.Ball.Transform.Position.Y, 0f, 0.0701f);
+    }
+
+    [Fact]
+    public void ABallRollingPastBesideTheCupStaysOnTheGreen()
+    {
+        using var run = Lane();
+        run.PlaceBall(new Vector3(0.2f, CourseSceneBuilder.BallRadius, 8.2f));
+        var result = run.Strike(new Vector3(0f, 0f, 1.0f));
+        Assert.Equal(ShotOutcome.AtRest, result.Outcome);
+        Assert.True(result.Position.Z > 9f, "the ball rolled past the cup");
+    }
+
+    [Fact]
+    public void ABallLaunchedOffARampOverTheWallLandsOffTheCourse()
+    {
+        using var run = Lane("""{ "type": "ramp", "on": [0, 3, 0.1], "yaw": 90, "length": 0.5, "height": 0.25, "width": 0.6 }""");
+        run.PlaceBall(new Vector3(-0.6f, CourseSceneBuilder.BallRadius, 3f));
+        var result = run.Strike(new StrokeSpec(90f, 1f));
+        Assert.Equal(ShotOutcome.OffCourse, result.Outcome);
+    }
+
+    [Fact]
+    public void ABeltCarriesAStillBallAlongItsHeading()
+    {
+        using var run = Lane("""{ "type": "belt", "on": [0, 4, -0.3], "yaw": 90, "length": 1.2, "width": 0.5, "speed": 2 }""");
+        run.PlaceBall(new Vector3(-0.5f, CourseSceneBuilder.BallRadius, 4f));
+        run.Ball.HitBall(Vector3.Zero, 0f);
+        RunUntil(run, () => run.Ball.ActiveConveyorBelt != null, 1f, "the ball is on the belt");
+        RunUntil(run, () => run.Ball.Transform.Position.X > 0.2f, 3f, "the belt carries the ball along +X");
+        Assert.InRange(run.Ball.Transform.Position.Z, 3.9f, 4.1f);
+    }
+
+    [Theory]
+    [InlineData("speedPad", 6f)]
+    [InlineData("doubleSpeedPad", 12f)]
+    public void ASpeedPadSendsASlowBallOnAtItsSpeedAlongItsHeading(string pad, float speed)
+    {
+        using var run = Lane($$"""{ "type": "{{pad}}", "on": [0, 3] }""");
+        run.PlaceBall(new Vector3(0f, CourseSceneBuilder.BallRadius, 2.6f));
+        run.Ball.HitBall(new Vector3(0f, 0f, 1f), 0f);
+        RunUntil(run, () => run.Ball.velocity.Z > 3f, 1f, "the pad pushes the ball");
+        // The pad adds its speed to a ball already rolling its way (and tops up only a slower one).
+        Assert.InRange(run.Ball.velocity.Z, speed, speed + 1.01f);
+        Assert.InRange(MathF.Abs(run.Ball.velocity.X), 0f, 0.01f);
+    }
+
+    [Fact]
+    public void ABumperKicksTheBallAwayHorizontallyAtItsVelocity()
+    {
+        using var run = Lane("""{ "type": "bumper", "on": [0, 3, 0.1] }""");
+        run.PlaceBall(new Vector3(0f, CourseSceneBuilder.BallRadius, 2.4f));
+        run.Ball.HitBall(new Vector3(0f, 0f, 2f), 0f);
+        RunUntil(run, () => run.Ball.velocity.Z < 0f, 1f, "the bumper kicks the ball back");
+        var v = run.Ball.velocity;
+        Assert.InRange(new Vector2(v.X, v.Z).Length(), 5.5f, 6.01f);
+        Assert.True(v.X < 0f, "kicked away from the bumper's axis, which lies to the ball's right");
+    }
+
+    [Fact]
+    public void APipeCarriesTheBallToItsExitAndLetsItOutAlongTheExitHeading()
+    {
+        using var run = Lane("""{ "type": "pipe", "on": [0, 2, -0.4], "to": { "on": [0, 6, 0.4], "yaw": 90 }, "arch": 0.6 }""");
+        run.PlaceBall(new Vector3(-0.4f, CourseSceneBuilder.BallRadius, 1.6f));
+        run.Ball.HitBall(new Vector3(0f, 0f, 1.5f), 0f);
+        RunUntil(run, () => run.Ball._activePipeCollection != null, 1f, "the ball enters the pipe");
+        RunUntil(run, () => run.Ball._activePipeCollection == null, 2f, "the ball leaves the pipe");
+        var p = run.Ball.Transform.Position;
+        Assert.InRange(p.Z, 5.6f, 6.2f);
+        Assert.InRange(p.X, 0f, 0.45f);
+        Assert.InRange(run.Ball.velocity.X, 2.9f, 3.01f);
+    }
+
+    [Fact]
+    public void TheLoopHoldsTheBallInItsTubeAndLetsItOutBesideTheWayIn()
+    {
+        using var run = Lane("""{ "type": "loop", "on": [0, 4, -0.3], "radius": 0.35 }""");
+        var restricter = run.World.FindObjectOfType<LoopTheLoopBallRestricter>()!;
+        run.PlaceBall(new Vector3(-0.3f, CourseSceneBuilder.BallRadius, 3f));
+        run.Ball.HitBall(new Vector3(0f, 0f, 9f), 0f);
+        float highest = 0f, farthest = 0f;
+        float? outAtX = null;
+        for (int i = 0; i < 150; i++)
+        {
+            run.Frame();
+            var p = run.Ball.Transform.Position;
+            if (p.Z > 4.6f) outAtX ??= p.X;
+            highest = MathF.Max(highest, p.Y);
+            var o = p - restricter.Transform.Position;
+            var q = o - restricter.axis * Vector3.Dot(o, restricter.axis);
+            if (p.Y > restricter.Transform.Position.Y) farthest = MathF.Max(farthest, q.Length());
+        }
+        Assert.True(highest > 0.5f, $"the ball went over the top of the loop (highest {highest})");
+        Assert.InRange(farthest, 0f, restricter.radius + 1e-3f);
+        Assert.True(outAtX != null, "the ball came out of the loop and went on");
+        Assert.True(outAtX > -0.2f, $"the ball came out shifted to the right of the way in (at x = {outAtX})");
+    }
+}
