@@ -6,6 +6,7 @@ var verbs = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal)
 {
     ["frame-loop"] = FrameLoopBench.Run,
     ["raycast"] = RaycastBench.Run,
+    ["physics"] = PhysicsStepBench.Run,
     ["backend"] = Fernhollow.Bench.Backend.BackendBench.Run,
     ["render"] = RenderBench.Run,
     ["sound-synthesis"] = SoundSynthesisBench.Run,
