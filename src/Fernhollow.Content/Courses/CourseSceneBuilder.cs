@@ -108,7 +108,7 @@ public static class CourseSceneBuilder
 
         var path = CourseBuildContext.Child("WalkingPath", ctx.Markers);
         var points = course.WalkPath.Count >= 2 ? course.WalkPath.Select(ctx.Track.Position).ToList() : ctx.Track.CentreLine(1f);
-        path.AddComponent<AuthoredWalkingPath>().walkPath = Spline(points);
+        path.AddComponent<PathPositionFinder>().walkPath = Spline(points);
 
         var markers = CourseBuildContext.Child("AIMarkers", ctx.Markers);
         for (int i = 0; i < course.AimMarkers.Count; i++)
@@ -126,7 +126,7 @@ public static class CourseSceneBuilder
         {
             var o = ctx.Placed("CameraDirectionCube", cube.Place, ctx.Markers);
             CourseBuildContext.Box(o, cube.Size, new Vector3(0f, cube.Size.Y / 2f, 0f), trigger: true);
-            o.AddComponent<AuthoredCameraDirection>().shouldBeHigh = cube.High;
+            o.AddComponent<CameraDirectionCube>().shouldBeHigh = cube.High;
         }
     }
 

@@ -22,6 +22,9 @@ public sealed class CourseFactory : Component
     public static bool isLoadingLevel;
     public bool isCurrentLevelMenu;
 
+    /// <summary>The environment to switch to day with the menu; when not set, the running environment controller.</summary>
+    public EnvironmentController? environmentController;
+
     private bool _menuRequested;
 
     protected override void OnCreated()
@@ -71,7 +74,7 @@ public sealed class CourseFactory : Component
         if (isCurrentLevelMenu) return;
         isCurrentLevelMenu = true;
         StartRoutine(LoadLevel(CourseSceneNames.MENU));
-        // The switch of the environment to day belongs here once the environment controller exists.
+        (environmentController ?? EnvironmentController.instance)?.ChangeEnvironment(TimeOfDay.day);
     }
 
     private IEnumerator LoadLevel(string sceneName)

@@ -11,7 +11,9 @@ public sealed class CourseToolTests
         Assert.True(parsed.IsValid, parsed.Error);
         var output = new StringWriter();
         var errors = new StringWriter();
-        int code = parsed.Verb == "preview" ? PreviewCommand.Run(parsed, output, errors) : CourseCommand.Run(parsed, output, errors);
+        int code = parsed.Verb == "preview"
+            ? PreviewCourseCommand.Run(parsed.Arguments[1], parsed.Options, output, errors)
+            : CourseCommand.Run(parsed, output, errors);
         return (code, output.ToString(), errors.ToString());
     }
 

@@ -4,7 +4,8 @@ namespace Fernhollow.Content.Courses;
 
 /// <summary>
 /// The kit's shared materials, registered as resources so other parts (the environment's wet look) can
-/// reach them: "Materials/Course/Grass", ".../Rock", ".../Wood", ".../Plastic", ".../Metal", ".../Glow".
+/// reach them (the environment controller's rock and grass glossiness): "Materials/Course/Grass", ".../Rock",
+/// ".../Wood", ".../Plastic", ".../Metal", ".../Glow".
 /// Colour comes from the vertex colours; the materials set how glossy a surface is.
 /// </summary>
 public static class KitMaterials
@@ -19,8 +20,8 @@ public static class KitMaterials
 
     public static void Register(ResourceRegistry resources)
     {
-        resources.RegisterLazy(Grass, () => Lit("Grass", 0.08f));
-        resources.RegisterLazy(Rock, () => Lit("Rock", 0.167f));
+        resources.RegisterLazy(Grass, () => Lit("Grass", EnvironmentController.GRASS_DAY_GLOSSINESS));
+        resources.RegisterLazy(Rock, () => Lit("Rock", EnvironmentController.ROCK_DAY_GLOSSINESS));
         resources.RegisterLazy(Wood, () => Lit("Wood", 0.15f));
         resources.RegisterLazy(Plastic, () => Lit("Plastic", 0.55f));
         resources.RegisterLazy(Metal, () => Lit("Metal", 0.8f));

@@ -47,7 +47,7 @@ public static class CourseChecker
             if (holes.Count != 1) Fault($"the scene has {holes.Count} \"HoleTrigger\" volumes, not one");
             else CheckCup(world, holes[0], Fault);
 
-            var path = world.FindObjectOfType<AuthoredWalkingPath>();
+            var path = world.FindObjectOfType<PathPositionFinder>();
             if (path == null || path.walkPath.AnchorCount < 2) Fault("there is no walking path");
             var markers = world.FindObjectsOfType<AuthoredAimMarker>();
             if (markers.Count == 0) Fault("there are no AI markers");

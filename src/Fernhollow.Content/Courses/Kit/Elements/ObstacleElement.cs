@@ -49,6 +49,6 @@ internal sealed class ObstacleElement : IKitElement
         var mesh = m.ToMesh(Type);
         CourseBuildContext.Render(o, mesh, material);
         CourseBuildContext.Solid(o, m.ToCollisionMesh());
-        if (s.SeeThrough) o.AddComponent<AuthoredSeeThrough>();
+        if (s.SeeThrough) SeeThrough.Add(o);
     }
 }

@@ -30,7 +30,7 @@ internal sealed class PropElement : IKitElement
         Dress(ctx, o, s.Kind, s.Size);
         var grow = o.AddComponent<ScaleUpProp>();
         grow.playSound = s.Pop;
-        if (s.SeeThrough) o.AddComponent<AuthoredSeeThrough>();
+        if (s.SeeThrough) SeeThrough.Add(o);
     }
 
     /// <summary>Gives <paramref name="o"/> the model of a prop kind.</summary>
