@@ -1,9 +1,12 @@
+using Fernhollow.Backend.Sdk.Catalogue;
+
 namespace Fernhollow.Backend.Scripts;
 
 /// <summary>
-/// What a new player starts with: the loadout a brand-new golfer wears and the items every player owns
-/// from the start (every golfer with its first skin, and the "no hat", "no costume", first club and first
-/// ball items).
+/// What a new player starts with: the loadout a brand-new golfer wears (the same keys the game falls back
+/// to) and the items every player owns from the start, which are the shared loot catalogue's items of
+/// rarity <see cref="LootRarity.Default"/> (every golfer with its first skin, "no hat", "no costume", the
+/// first club and the first ball), so an item added to the catalogue as a default is given out too.
 /// </summary>
 public static class DefaultLoadout
 {
@@ -14,8 +17,6 @@ public static class DefaultLoadout
     public const string Hat = "NO_HAT";
     public const string Costume = "NO_COSTUME";
 
-    public static readonly IReadOnlyList<string> StartingItems = new[]
-    {
-        "GOLF_YETI", "OWL_BEAR", "DINO_GUY", "HH0", "HO0", "HD0", Hat, Costume, Club, Ball,
-    };
+    public static IReadOnlyList<string> StartingItems { get; } = LootCatalogue.Shipped.Items
+        .Where(i => i.Rarity == LootRarity.Default).Select(i => i.Key).ToList();
 }

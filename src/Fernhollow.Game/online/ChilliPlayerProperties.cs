@@ -5,10 +5,12 @@ using Fernhollow.Backend.Sdk.Wire;
 using Fernhollow.Engine;
 
 /// <summary>
-/// The signed-in player's id and name for the whole run. A brand-new account (no name yet) gets its
-/// generated name and default loadout from the server here; name changes go through the server script
-/// "CHANGE_USERNAME", whose answer drives the name dialog. Backend errors are logged, not shown, except a
-/// failed name change, which shows the name-taken warning.
+/// The signed-in player's id and name for the whole run, and the only way to read or change the player's
+/// golfer loadout on the backend (the player data "GOLFER_CONFIG"). A brand-new account (no name yet)
+/// gets its generated name and default loadout from the server here; name changes go through the server
+/// script "CHANGE_USERNAME", whose answer drives the name dialog. Backend errors are logged, not shown,
+/// except a failed name change, which shows the name-taken warning. A loadout fetch that finds nothing
+/// or fails does not answer its caller (the server writes the default loadout for the next fetch).
 /// </summary>
 public sealed class ChilliPlayerProperties : Component
 {
@@ -18,6 +20,12 @@ public sealed class ChilliPlayerProperties : Component
     public const string SwearWordReason = "nameContainsSwearWord";
     public const string NameErrorReason = "error";
     public const string NameChangedSound = "FX/ZapSplat/Chime/Forward";
+    public const string SetGolferConfigScript = "SET_GOLFER_CONFIG";
+    public const string GolferConfigKey = "GOLFER_CONFIG";
+    public const string NoLoadoutMessage = "No data for the requested cloud player data key.";
+
+    public delegate void OnFetchCharacterConfigSuccessfulDelegate(CharacterConfig characterConfig);
+    public delegate void OnFetchInventoryAndCConfigSuccessfulDelegate(CharacterConfig characterConfig, List<string> inventoryKeys);
 
     public static ChilliPlayerProperties? instance;
 
@@ -27,6 +35,9 @@ public sealed class ChilliPlayerProperties : Component
     /// <summary>The player's user name; none until fetched (and for an account that has none yet).</summary>
     public static string? playerName;
 
+    /// <summary>The loadout of the last successful fetch; none before one.</summary>
+    public static CharacterConfig? _currentCharacterConfig;
+
     protected override void OnCreated()
     {
         instance = this;
@@ -35,6 +46,7 @@ public sealed class ChilliPlayerProperties : Component
             if (instance == this) instance = null;
             playerID = "";
             playerName = null;
+            _currentCharacterConfig = null;
         });
     }
 
@@ -65,6 +77,75 @@ public sealed class ChilliPlayerProperties : Component
         Chilli.cloudCode.RunScript(new RunScriptRequest { Key = key },
             (_, response) => Log.Info($"{key}: {response.Output.ToJsonString()}"),
             (_, error) => Log.Warning($"{key} failed: {error}"));
+
+    /// <summary>Fetches the player's loadout; <paramref name="onSuccess"/> hears only of one that exists.</summary>
+    public void FetchCharacterConfig(OnFetchCharacterConfigSuccessfulDelegate onSuccess) =>
+        FetchLoadout(config => onSuccess(config));
+
+    /// <summary>Fetches the loadout and then the owned item keys (as often as the backend lists each), for the golfer editor.</summary>
+    public void FetchCharacterConfigAndInventory(OnFetchInventoryAndCConfigSuccessfulDelegate onSuccess) =>
+        FetchLoadout(config => Chilli.economy.GetInventory(new GetInventoryRequest(),
+            (_, inventory) => onSuccess(config, inventory.Items.ConvertAll(i => i.Key)),
+            (_, error) => Log.Error("Fetching the inventory failed: " + error)));
+
+    private void FetchLoadout(Action<CharacterConfig> onLoadout) =>
+        Chilli.cloudData.GetPlayerData(new GetPlayerDataRequest { Keys = { GolferConfigKey } },
+            (_, data) =>
+            {
+                if (data.Values.Count == 0)
+                {
+                    Log.Info(NoLoadoutMessage);
+                    RunSetUpScript(DefaultConfigurationScript);
+                    return;
+                }
+                var config = ConvertJSONToCharacterConfig(data.Values[0].Value);
+                _currentCharacterConfig = config;
+                onLoadout(config);
+            },
+            (_, error) => Log.Warning("Fetching the loadout failed: " + error));
+
+    /// <summary>
+    /// Sends a loadout to "SET_GOLFER_CONFIG", which refuses items the player does not own. The callbacks get
+    /// the script's answer or error as they come.
+    /// </summary>
+    public void ApplyCharacterConfigChangesToServer(CharacterConfig characterConfig, Action<RunScriptResponse>? onSuccess, Action<BackendError>? onFail) =>
+        Chilli.cloudCode.RunScript(new RunScriptRequest
+            {
+                Key = SetGolferConfigScript,
+                Parameters = new JsonObject
+                {
+                    ["Ball"] = characterConfig.selected_ball,
+                    ["Club"] = characterConfig.selected_club,
+                    ["Golfer"] = characterConfig.selected_golfer,
+                    ["Hat"] = characterConfig.selected_hat,
+                    ["Outfit"] = characterConfig.selected_costume,
+                    ["Skin"] = characterConfig.selected_skin,
+                },
+            },
+            (_, response) => onSuccess?.Invoke(response),
+            (_, error) =>
+            {
+                Log.Warning("Saving the loadout failed: " + error);
+                onFail?.Invoke(error);
+            });
+
+    /// <summary>
+    /// Reads any player's "GOLFER_CONFIG" dictionary. A missing key gives an empty value and a value that is not
+    /// text is logged and read as empty too; the golfer assembly shows its fallback for keys it does not know.
+    /// </summary>
+    public static CharacterConfig ConvertJSONToCharacterConfig(JsonObject dictionary)
+    {
+        string Key(string name)
+        {
+            var node = dictionary[name];
+            if (node == null) return "";
+            if (TextOf(node) is { } text) return text;
+            Log.Warning($"The loadout's \"{name}\" is not a text ({node.ToJsonString()}); it is read as empty.");
+            return "";
+        }
+        return new CharacterConfig(Key("selected_golfer"), Key("selected_skin"), Key("selected_ball"), Key("selected_club"),
+            Key("selected_hat"), Key("selected_costume"));
+    }
 
     /// <summary>Asks the server to rename the player; the answer goes to <see cref="NameChangeSuccess"/> or <see cref="NameChangeError"/>.</summary>
     public void ChangeName(string newName) =>
