@@ -6,7 +6,7 @@ namespace Fernhollow.Content.Pages;
 
 /// <summary>
 /// Builds the game's user interface into the persistent scene: the page canvas with every page of
-/// <see cref="Layouts"/> and their controllers, the page manager, the first-time tips, the modal pop-up
+/// <see cref="Layouts"/> and their controllers, the page manager, the first-time tips, the name dialog, the modal pop-up
 /// and the notification banner on canvases above it, and the object templates the pages' controllers
 /// use. The start-up scene calls <see cref="Build"/> once.
 /// </summary>
@@ -18,6 +18,8 @@ public static class PageFactory
     /// <summary>The pages, in the page manager's order. Pages built by other parts of the game are added here.</summary>
     public static readonly IReadOnlyList<PageLayout> Layouts = new PageLayout[]
     {
+        LoginPageLayout.Build,
+        AgeEntryPageLayout.Build,
         InGamePageLayout.Build,
         EndHolePageLayout.Build,
         ChallengeEndHolePageLayout.Build,
@@ -25,6 +27,7 @@ public static class PageFactory
 
     public const int PagesSortOrder = 0;
     public const int TipsSortOrder = 10;
+    public const int NameChangeSortOrder = 15;
     public const int PopUpSortOrder = 20;
     public const int NotificationSortOrder = 30;
 
@@ -52,6 +55,7 @@ public static class PageFactory
                 throw new ArgumentException($"No page is named '{startingPage}'.", nameof(startingPage));
 
             TipsLayout.Build(Canvas("TipsCanvas", TipsSortOrder).Transform);
+            NameChangeModalLayout.Build(Canvas("NameChangeCanvas", NameChangeSortOrder).Transform);
             PopUpLayout.Build(Canvas("PopUpCanvas", PopUpSortOrder).Transform);
             NotificationLayout.Build(Canvas("NotificationCanvas", NotificationSortOrder).Transform);
         }

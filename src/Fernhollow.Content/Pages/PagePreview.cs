@@ -6,7 +6,8 @@ namespace Fernhollow.Content.Pages;
 /// <summary>
 /// Builds a page with sample data for pictures (the desktop host's <c>preview page NAME</c>): the whole user
 /// interface, the page brought up and filled, and the world run until its animations have settled.
-/// Besides the pages there are previews of the layers over them: "ModalPopUp", "NotificationBanner" and "Tips".
+/// Besides the pages there are previews of the layers over them: "ModalPopUp", "NotificationBanner", "Tips" and
+/// "NameChangeModal". "LoginPage" shows the terms pop-up whatever the profile has accepted, and signs nobody in.
 /// </summary>
 public static class PagePreview
 {
@@ -14,7 +15,8 @@ public static class PagePreview
 
     public static readonly IReadOnlyList<string> Names = new[]
     {
-        PageNames.InGamePage, PageNames.EndHolePage, PageNames.EndChallengeHolePage, "ModalPopUp", "NotificationBanner", "Tips",
+        PageNames.InGamePage, PageNames.EndHolePage, PageNames.EndChallengeHolePage, PageNames.LoginPage, PageNames.AgeEntryPage,
+        "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal",
     };
 
     /// <summary>Builds the preview of <paramref name="name"/> in <paramref name="world"/> (which must be running) and returns its page manager.</summary>
@@ -25,8 +27,13 @@ public static class PagePreview
             throw new ArgumentException($"There is no page preview named '{name}'; there are: {string.Join(", ", Names)}.", nameof(name));
         if (World.Current != world) throw new InvalidOperationException("The preview's world must be the running world.");
 
-        bool isPage = name is PageNames.InGamePage or PageNames.EndHolePage or PageNames.EndChallengeHolePage;
+        bool isPage = name is PageNames.InGamePage or PageNames.EndHolePage or PageNames.EndChallengeHolePage
+            or PageNames.LoginPage or PageNames.AgeEntryPage;
         var manager = PageFactory.Build(isPage ? name : PageNames.InGamePage);
+        // Taken from the sign-in page before its first frame, which would decide by this profile's answers.
+        var login = world.FindObjectOfType<LoginPageController>(includeInactive: true)!;
+        var terms = login.eulaPopUp!;
+        login.eulaPopUp = null;
         Run(world, 0.05f);
         var hud = InGamePageController.instance!;
         hud.SetStrokeCount(3);
@@ -50,6 +57,18 @@ public static class PagePreview
                 challenge.SetScoreboardMode(false);
                 challenge.ShowEndHoleScores(new ScoreBoardData("Maëlle", "Golf Yeti", new[] { 2, 4, 0, 0, 0 }, new[] { 3, 3, 0, 0, 0 }));
                 settle = 2f;
+                break;
+            case PageNames.LoginPage:
+                terms.SetActive(true);
+                break;
+            case PageNames.AgeEntryPage:
+                world.FindObjectOfType<AgeEntryPage>()!._slider!.Value = 27f;
+                break;
+            case "NameChangeModal":
+                var dialog = NameChangeModalController.instance!;
+                dialog.SetPlaceholderText("Maëlle");
+                dialog._nameChangeModal!.SetActive(true);
+                dialog.ShowNameAlreadyTakenWarning();
                 break;
             case "ModalPopUp":
                 ModalPopUpController.instance!.QueueYesNoPopUp(Localization.GetLocalizedValue("tutorial"),

@@ -51,7 +51,8 @@ public static class PopUpLayout
         return controller;
     }
 
-    private static UIRect ButtonRow(Component face, string name)
+    /// <summary>A row across the bottom of a panel face for its answer buttons.</summary>
+    internal static UIRect ButtonRow(Component face, string name)
     {
         var row = UiBuild.Rect(face, name);
         row.AnchorMin = Vector2.Zero;
@@ -62,7 +63,8 @@ public static class PopUpLayout
         return row;
     }
 
-    private static void Answer(Component row, string name, float x, Color color, Color baseColor, Sprite icon, Action onClick)
+    /// <summary>A raised answer button with an icon, centred <paramref name="x"/> units from the middle of a <see cref="ButtonRow"/>.</summary>
+    internal static void Answer(Component row, string name, float x, Color color, Color baseColor, Sprite icon, Action? onClick)
     {
         var button = UiBuild.Button(row, name, color, baseColor, null, onClick);
         button.GetComponent<UIRect>()!.Place(new(0.5f, 0.5f), new(x, 0f), new(340f, 160f));

@@ -5,7 +5,8 @@ using LanternUI;
 /// The sign-in page. On its first frame: a device that accepted the first terms signs in by the legacy
 /// route; one that has not accepted the current terms sees the terms pop-up until it does; any other signs
 /// in at once. The terms pop-up's buttons accept, decline (which explains and leaves the pop-up up) and
-/// open the terms and privacy pages from the settings.
+/// open the terms and privacy pages from the settings. The legacy route's <see cref="chilliLoginOld"/> is the
+/// start-up scene's when it is not set (the pages are built apart from the online components).
 /// </summary>
 public sealed class LoginPageController : Component
 {
@@ -18,6 +19,7 @@ public sealed class LoginPageController : Component
     protected override void OnFirstFrame()
     {
         var store = Platform.DeviceStore;
+        chilliLoginOld ??= World.FindObjectOfType<ChilliLoginOld>(includeInactive: true);
         if (store.HasKey(SignInStoreKeys.HasAcceptedEULA_1_0))
         {
             chilliLoginOld?.Login(OnLegacyLoginSuccessful);

@@ -23,7 +23,8 @@ public sealed class PageFactoryTests : IDisposable
         var manager = PageFactory.Build(PageNames.InGamePage);
         _host.Frames(2);
         Assert.Same(manager, UIManager.instance);
-        Assert.Equal(new[] { PageNames.InGamePage, PageNames.EndHolePage, PageNames.EndChallengeHolePage }, manager.pages.Select(p => p.Name));
+        Assert.Equal(new[] { PageNames.LoginPage, PageNames.AgeEntryPage, PageNames.InGamePage, PageNames.EndHolePage, PageNames.EndChallengeHolePage },
+            manager.pages.Select(p => p.Name));
         Assert.Equal(PageNames.InGamePage, manager.activePage?.Name);
         Assert.NotNull(InGamePageController.instance);
         Assert.NotNull(EndHolePageController.instance);

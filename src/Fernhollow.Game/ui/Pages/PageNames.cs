@@ -1,6 +1,10 @@
 /// <summary>The names of the game's pages: each page's object carries its name, and <c>UIManager.ChangePage</c> takes it.</summary>
 public static class PageNames
 {
+    /// <summary>The sign-in page the game starts on; no part requests it.</summary>
+    public const string LoginPage = "LoginPage";
+    /// <summary>The age entry page; no part requests it.</summary>
+    public const string AgeEntryPage = "AgeEntryPage";
     public const string MainMenuPage = "MainMenuPage";
     public const string GameModeSelectPage = "GameModeSelectPage";
     public const string LobbyPage = "LobbyPage";
