@@ -1,0 +1,58 @@
+using Raylib_cs;
+
+namespace Fernhollow.Desktop.Tests;
+
+public sealed class PreviewCommandTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("fernhollow-preview-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>
+    /// The share of pixels in the band where the golfers stand that are neither grass or foliage (green
+    /// ahead) nor sky (blue ahead): fur, feathers, scales, hats and clubs.
+    /// </summary>
+    private static float GolferCoverage(Image image, float top, float bottom)
+    {
+        int hits = 0, all = 0;
+        for (int y = (int)(image.Height * top); y < (int)(image.Height * bottom); y++)
+            for (int x = 0; x < image.Width; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                bool green = c.G > c.R + 12 && c.G > c.B + 12;
+                bool sky = c.B > c.R + 20 && c.B >= c.G;
+                all++;
+                if (!green && !sky) hits++;
+            }
+        return hits / (float)all;
+    }
+
+    [SkippableFact]
+    public void PreviewGolfersSavesAPictureOfTheAskedSizeWithTheGolfersInIt()
+    {
+        Display.Require();
+        string file = Path.Combine(_dir, "golfers.png");
+        var parsed = CommandLineParser.Parse(new[] { "preview", "golfers", "--screenshot", file, "--window", "480x270" });
+        Assert.True(parsed.IsValid, parsed.Error);
+
+        Assert.Equal(0, PreviewCommand.Run(parsed.Arguments, parsed.Options));
+
+        var image = Raylib.LoadImage(file);
+        try
+        {
+            Assert.Equal((480, 270), (image.Width, image.Height));
+            // The golfers stand in the middle band; above and below it lie sky, bushes and grass.
+            float band = GolferCoverage(image, 0.4f, 0.7f), below = GolferCoverage(image, 0.8f, 1f);
+            Assert.True(band > 0.15f, $"only {band:P0} of the golfers' band is not grass or sky");
+            Assert.True(below < 0.02f, $"{below:P0} of the grass in front is something else");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    [Theory]
+    [InlineData("golfers", "extra")]
+    [InlineData("nothing")]
+    [InlineData]
+    public void AnUnknownOrMalformedPreviewIsAUsageError(params string[] arguments) =>
+        Assert.Equal(2, PreviewCommand.Run(arguments, new GameOptions()));
+}
