@@ -17,7 +17,7 @@ public sealed class RunToNextTeePointController : Component
 
     private Vector3 _startPos;
     private Vector3 _endPos;
-    private CharacterController? _characterController;
+    private Character? _character;
     private Transform? _characterTransform;
     public Vector3 runDir = Rotations.Forward;
     public float speed;
@@ -31,10 +31,11 @@ public sealed class RunToNextTeePointController : Component
     protected override void OnFirstFrame() => worldLayerMask = GroundSnap.WorldLayerMask;
 
     /// <summary>
-    /// Starts the run of <paramref name="characterTransform"/> from <paramref name="startPos"/> to
-    /// <paramref name="endPos"/>, driving the run speed of the golfer's <paramref name="characterController"/>.
+    /// Starts the run of <paramref name="characterTransform"/> (the golfer's carrier) from
+    /// <paramref name="startPos"/> to <paramref name="endPos"/>, driving the run speed of
+    /// <paramref name="character"/>'s controller.
     /// </summary>
-    public void Init(Vector3 startPos, Vector3 endPos, CharacterController? characterController, Transform characterTransform, Action OnGetToTarget)
+    public void Init(Vector3 startPos, Vector3 endPos, Character? character, Transform characterTransform, Action OnGetToTarget)
     {
         if (endPos.Y > MAX_TEE_HEIGHT || MathF.Abs(endPos.Y - startPos.Y) > MAX_TEE_HEIGHT)
         {
@@ -44,7 +45,7 @@ public sealed class RunToNextTeePointController : Component
         }
         _startPos = startPos;
         _endPos = endPos;
-        _characterController = characterController;
+        _character = character;
         _characterTransform = characterTransform;
         _OnGetToTarget = OnGetToTarget;
         _running = true;
@@ -60,23 +61,23 @@ public sealed class RunToNextTeePointController : Component
     {
         if (!_running || _characterTransform == null || !_characterTransform.SceneObject.Exists) return;
         float dt = Time.DeltaTime;
-        var character = _characterTransform;
-        if (Vector3.Distance(character.Position, _endPos) < BRAKING_DISTANCE)
+        var golfer = _characterTransform;
+        if (Vector3.Distance(golfer.Position, _endPos) < BRAKING_DISTANCE)
         {
             speed = MathF.Max(0f, speed - deacceleration * dt);
             if (speed < STOPPED_SPEED)
             {
                 speed = 0f;
-                _characterController?.SetRunSpeed(0f);
+                _character?.GetCharacterController()?.SetRunSpeed(0f);
                 _OnGetToTarget?.Invoke();
             }
         }
         else speed = MathF.Min(speed + acceleration * dt, maxSpeed);
 
-        runDir = GroundSnap.Steer(runDir, VectorMath.NormalizeOrZero(_endPos - character.Position), dt);
-        character.Position += runDir * speed * dt;
-        character.Position = GetPlayerPosition();
-        character.Rotation = Rotations.LookRotation(runDir, Vector3.UnitY);
-        _characterController?.SetRunSpeed(speed * 0.5f);
+        runDir = GroundSnap.Steer(runDir, VectorMath.NormalizeOrZero(_endPos - golfer.Position), dt);
+        golfer.Position += runDir * speed * dt;
+        golfer.Position = GetPlayerPosition();
+        golfer.Rotation = Rotations.LookRotation(runDir, Vector3.UnitY);
+        _character?.GetCharacterController()?.SetRunSpeed(speed * 0.5f);
     }
 }

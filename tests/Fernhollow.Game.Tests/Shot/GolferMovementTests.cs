@@ -38,6 +38,22 @@ public sealed class GolferMovementTests : IDisposable
         return o.Transform;
     }
 
+    /// <summary>A golfer model standing in a carrier: a <see cref="Character"/> whose controller drives an animator with "RunSpeed".</summary>
+    private static (Transform Carrier, Character Golfer, Animator Animator) Golfer(Vector3 at)
+    {
+        var carrier = Point("GameOpponentLocator", at);
+        var model = new SceneObject("Golfer", carrier);
+        var animator = model.AddComponent<Animator>();
+        var parameters = new AnimatorModel();
+        parameters.AddFloat(FHW.CharacterController.RUN_SPEED);
+        animator.Model = parameters;
+        var controller = model.AddComponent<FHW.CharacterController>();
+        controller.anim = animator;
+        var golfer = model.AddComponent<Character>();
+        golfer.controller = controller;
+        return (carrier, golfer, animator);
+    }
+
     private static float DistanceToPath(PathPositionFinder path, Vector3 p) =>
         Vector3.Distance(p with { Y = 0f }, path.PathPoint(path.NearestT(p)) with { Y = 0f });
 
@@ -100,10 +116,10 @@ public sealed class GolferMovementTests : IDisposable
     [InlineData(0.1f, -0.25f, false)]
     public void AReplayRunIsSkippedWhenTheTeeIsMoreThanPointThreeUpOrDown(float startY, float endY, bool runs)
     {
-        var golfer = Point("Golfer", new Vector3(0f, startY, 0f));
-        var runner = golfer.SceneObject.AddComponent<RunToNextTeePointController>();
+        var (carrier, golfer, _) = Golfer(new Vector3(0f, startY, 0f));
+        var runner = carrier.SceneObject.AddComponent<RunToNextTeePointController>();
         int arrived = 0;
-        runner.Init(golfer.Position, new Vector3(0f, endY, 6f), null, golfer, () => arrived++);
+        runner.Init(carrier.Position, new Vector3(0f, endY, 6f), golfer, carrier, () => arrived++);
         _host.Seconds(8f);
         Assert.Equal(runs, runner.Exists);
         Assert.Equal(runs, arrived > 0);
@@ -112,17 +128,19 @@ public sealed class GolferMovementTests : IDisposable
     [Fact]
     public void TheReplayRunGoesStraightToTheTeeOnTheGroundAndCallsBackOnceStopped()
     {
-        var golfer = Point("Golfer", new Vector3(0f, 0f, 0f));
-        var runner = golfer.SceneObject.AddComponent<RunToNextTeePointController>();
+        var (carrier, golfer, animator) = Golfer(Vector3.Zero);
+        var runner = carrier.SceneObject.AddComponent<RunToNextTeePointController>();
         var tee = new Vector3(4f, 0f, 6f);
         int arrived = 0;
-        runner.Init(golfer.Position, tee, null, golfer, () => arrived++);
+        runner.Init(carrier.Position, tee, golfer, carrier, () => arrived++);
         _host.Seconds(1f);
         Assert.Equal(runner.maxSpeed, runner.speed, 3);
-        Assert.Equal(0f, golfer.Position.Y, 4);
+        Assert.Equal(runner.maxSpeed * 0.5f, animator.GetFloat(FHW.CharacterController.RUN_SPEED), 3);
+        Assert.Equal(0f, carrier.Position.Y, 4);
         Assert.True(_host.RunUntil(() => arrived > 0, 10f));
-        Assert.True(Vector3.Distance(golfer.Position, tee) < 1.5f);
-        Assert.True(Vector3.Dot(golfer.Forward, Vector3.Normalize(tee)) > 0.99f, "facing the way it ran");
+        Assert.True(Vector3.Distance(carrier.Position, tee) < 1.5f);
+        Assert.True(Vector3.Dot(carrier.Forward, Vector3.Normalize(tee)) > 0.99f, "facing the way it ran");
+        Assert.Equal(0f, animator.GetFloat(FHW.CharacterController.RUN_SPEED));
         _host.Frame();
         Assert.Equal(2, arrived);
     }
