@@ -39,12 +39,15 @@ public sealed class ArrowTemplateTests : IDisposable
         Assert.Same(arrow.arrowDisplay!.Transform, arrow.arrowDisplayParent);
         Assert.False(arrow.arrowDisplay.arrowDirectionMR!.Enabled);
 
-        // The stand point faces the ball from the left of the shot (the shot is the arrow's −forward).
+        // The stand point faces the ball from the left of the shot (the shot is the arrow's −forward), on
+        // the ground below the ball's centre, where the arrow sits.
         var stand = arrow.playerLocator!;
         var shot = -arrow.Transform.Forward;
-        Assert.True(Vector3.Dot(Vector3.Normalize(arrow.Transform.Position - stand.Position), stand.Forward) > 0.999f);
+        var toBall = (arrow.Transform.Position - stand.Position) with { Y = 0f };
+        Assert.True(Vector3.Dot(Vector3.Normalize(toBall), stand.Forward) > 0.999f);
         var left = Vector3.Cross(shot, Vector3.UnitY);
         Assert.Equal(0.6f, Vector3.Dot(stand.Position - arrow.Transform.Position, left), 4);
+        Assert.Equal(-0.0375f, stand.Position.Y - arrow.Transform.Position.Y, 4);
     }
 
     [Fact]
