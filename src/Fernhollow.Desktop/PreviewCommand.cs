@@ -9,12 +9,13 @@ namespace Fernhollow.Desktop;
 /// <summary>
 /// <c>fernhollow preview KIND …</c>: a picture of one kind of thing, in a window until it is closed, or
 /// saved with --screenshot. Kinds: <c>page NAME</c> (one page or pop-up layer with sample data over the
-/// default scene), <c>golfers</c> (the three golfers, <see cref="PreviewGolfers"/>), <c>course …</c>
+/// default scene), <c>golfers</c> (the three golfers, <see cref="PreviewGolfers"/>), <c>arrow</c> (a
+/// stroke being aimed on the first course, <see cref="PreviewArrow"/>), <c>course …</c>
 /// (<see cref="PreviewCourseCommand"/>).
 /// </summary>
 public static class PreviewCommand
 {
-    public const string Usage = "'page NAME', 'golfers' or 'course <n|tutorial|menu>'";
+    public const string Usage = "'page NAME', 'golfers', 'arrow' or 'course <n|tutorial|menu>'";
 
     public static int Run(IReadOnlyList<string> arguments, GameOptions options)
     {
@@ -25,8 +26,8 @@ public static class PreviewCommand
             "page" when arguments.Count != 2 => $"preview page needs NAME, one of: {string.Join(", ", PagePreview.Names)}",
             "page" when !PagePreview.Names.Contains(arguments[1]) => $"there is no page preview '{arguments[1]}'; there are: {string.Join(", ", PagePreview.Names)}",
             "page" => null,
-            "golfers" when arguments.Count != 1 => $"preview golfers takes no argument ('{arguments[1]}')",
-            "golfers" => null,
+            "golfers" or "arrow" when arguments.Count != 1 => $"preview {kind} takes no argument ('{arguments[1]}')",
+            "golfers" or "arrow" => null,
             _ => $"preview needs {Usage}",
         };
         if (problem != null)
@@ -39,7 +40,12 @@ public static class PreviewCommand
             Console.Error.WriteLine($"fernhollow: {display}");
             return 1;
         }
-        return kind == "page" ? Page(arguments[1], options) : PreviewGolfers.Run(options);
+        return kind switch
+        {
+            "page" => Page(arguments[1], options),
+            "golfers" => PreviewGolfers.Run(options),
+            _ => PreviewArrow.Run(options),
+        };
     }
 
     private static int Page(string name, GameOptions options)

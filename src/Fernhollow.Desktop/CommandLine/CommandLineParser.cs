@@ -14,7 +14,7 @@ public static class CommandLineParser
     {
         [""] = "play the game (the default)",
         ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write]",
-        ["preview"] = "preview page NAME | golfers | course <n|tutorial|menu>: show it (with --screenshot FILE: save it)",
+        ["preview"] = "preview page NAME | golfers | arrow | course <n|tutorial|menu>: show it (with --screenshot FILE: save it)",
     };
 
     /// <summary>Options only some verbs take: for each verb, option name → whether it takes a value.</summary>
@@ -128,12 +128,13 @@ public static class CommandLineParser
     public const string HelpText = """
         Usage: fernhollow [options]
                fernhollow preview page NAME [--window WxH] [--screenshot FILE]
-               fernhollow preview golfers [--window WxH] [--screenshot FILE]
+               fernhollow preview golfers|arrow [--window WxH] [--screenshot FILE]
 
         Plays Fernhollow. With no options the game runs its own backend on this machine.
         "preview page NAME" shows one page with sample data (InGamePage, EndHolePage,
         EndChallengeHolePage, ModalPopUp, NotificationBanner, Tips). "preview golfers" shows
-        the three golfers, each at rest and mid-swing.
+        the three golfers, each at rest and mid-swing; "preview arrow" the first stroke of
+        course c00 aimed at half power, the golfer addressing the ball.
 
         Options:
           --data-dir DIR         keep the player's profile, settings and log in DIR
