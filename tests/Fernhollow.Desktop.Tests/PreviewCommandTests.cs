@@ -49,8 +49,24 @@ public sealed class PreviewCommandTests : IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
+    [SkippableFact]
+    public void PreviewArrowSavesAPictureOfTheAskedSize()
+    {
+        Display.Require();
+        string file = Path.Combine(_dir, "arrow.png");
+        var parsed = CommandLineParser.Parse(new[] { "preview", "arrow", "--screenshot", file, "--window", "400x240" });
+        Assert.True(parsed.IsValid, parsed.Error);
+
+        Assert.Equal(0, PreviewCommand.Run(parsed.Arguments, parsed.Options));
+
+        var image = Raylib.LoadImage(file);
+        try { Assert.Equal((400, 240), (image.Width, image.Height)); }
+        finally { Raylib.UnloadImage(image); }
+    }
+
     [Theory]
     [InlineData("golfers", "extra")]
+    [InlineData("arrow", "c00")]
     [InlineData("nothing")]
     [InlineData]
     public void AnUnknownOrMalformedPreviewIsAUsageError(params string[] arguments) =>
