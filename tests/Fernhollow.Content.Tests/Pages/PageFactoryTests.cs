@@ -107,7 +107,9 @@ public sealed class PageFactoryTests : IDisposable
         Assert.All(celebration.commonPS.Concat(celebration.bigCelebrationPS), o => Assert.True(o.ActiveSelf));
         Assert.All(celebration.smallCelebrationPS, o => Assert.False(o.ActiveSelf));
         _host.Seconds(1f);
-        Assert.All(celebration.bigCelebrationPS, o => Assert.True(o.GetComponent<ParticleEmitter>()!.ParticleCount > 0));
+        var fireworks = celebration.bigCelebrationPS.Select(o => o.GetComponent<ParticleEmitter>()).OfType<ParticleEmitter>().ToList();
+        Assert.Equal(3, fireworks.Count);
+        Assert.All(fireworks, e => Assert.True(e.ParticleCount > 0));
         _host.Seconds(4.1f);
         Assert.False(celebration.Exists);
     }

@@ -1,10 +1,16 @@
 using Fernhollow.Engine;
 
-/// <summary>The fireworks at the hole when the ball drops: a big show for a hole in one, a small one otherwise.</summary>
+/// <summary>
+/// The fireworks at the hole when the ball drops: a big show for a hole in one, a small one otherwise.
+/// The 3-D texts among its effects pop away shortly before the celebration ends.
+/// </summary>
 public sealed class BallInHoleCelebration : Component
 {
     /// <summary>Seconds the celebration object lives after it starts.</summary>
     public const float Lifetime = 5f;
+
+    /// <summary>Seconds before the end at which its 3-D texts start to disappear.</summary>
+    public const float TextExitTime = 1f;
 
     public SceneObject[] commonPS = Array.Empty<SceneObject>();
     public SceneObject[] bigCelebrationPS = Array.Empty<SceneObject>();
@@ -19,7 +25,13 @@ public sealed class BallInHoleCelebration : Component
         Activate(isBigCelebration ? bigCelebrationPS : smallCelebrationPS);
         int fireworks = isBigCelebration ? 3 : 2;
         for (int i = 0; i < fireworks; i++) PlayFirework(FireworkDelays[i]);
+        Invoke(nameof(HideTexts), Lifetime - TextExitTime);
         SceneObject.Destroy(Lifetime);
+    }
+
+    private void HideTexts()
+    {
+        foreach (var text in GetComponentsInChildren<BallInHoleText>()) text.MakeTextDissapear();
     }
 
     private static void PlayFirework(float delay)
