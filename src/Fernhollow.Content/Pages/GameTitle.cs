@@ -21,14 +21,14 @@ public static class GameTitle
         var title = UiBuild.Label(inner, "GameTitleLabel", Name, UiStyle.FontHuge, UiStyle.Paper, bold: true);
         var rect = title.GetComponent<UIRect>()!;
         rect.Stretch();
-        rect.SizeDelta = new(-170f, 0f);
-        rect.AnchoredPosition = new(-50f, 0f);
+        rect.SizeDelta = new(-210f, 0f);
+        rect.AnchoredPosition = new(75f, 0f);
         title.AutoSize = true;
-        title.FontSizeMin = 80f;
-        title.FontSizeMax = UiStyle.FontHuge;
+        title.FontSizeMin = 72f;
+        title.FontSizeMax = 124f;
         title.WordWrap = false;
         var ball = UiBuild.Icon(inner, "GameTitleBall", UiIcons.Ball, 130f);
-        ball.GetComponent<UIRect>()!.Place(new(1f, 0.5f), new(-40f, 0f), new Vector2(130f));
+        ball.GetComponent<UIRect>()!.Place(new(0f, 0.5f), new(36f, 0f), new Vector2(130f));
         return sign;
     }
 }

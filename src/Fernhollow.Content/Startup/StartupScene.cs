@@ -1,19 +1,22 @@
 using Fernhollow.Content.Audio;
+using Fernhollow.Content.Courses;
 using Fernhollow.Content.Environment;
 using Fernhollow.Content.Golfers;
 using Fernhollow.Content.Pages;
 using Fernhollow.Content.Shot;
 using Fernhollow.Engine;
+using FHW;
 using LanternUI;
 
 namespace Fernhollow.Content.Startup;
 
 /// <summary>
 /// The game's first scene, the persistent one every run starts from: it registers the content (texts,
-/// sounds, environment, golfers, the arrow) and builds, in this order, the online components (the
-/// backend client first, so it exists before any other component starts), the services (sound, music,
-/// environment, golfers, restart), the cameras, and the user interface with every page, starting on the
-/// sign-in page. The host registers the platform services and the game settings with the world first.
+/// sounds, environment, golfers, the arrow, the courses) and builds, in this order, the online components
+/// (the backend client first, so it exists before any other component starts), the services (sound,
+/// music, environment, golfers, restart), the cameras, the user interface with every page, starting on
+/// the sign-in page, and last the course factory, which loads the menu background ("MenuBG_2") on top.
+/// The host registers the platform services and the game settings with the world first.
 /// </summary>
 public static class StartupScene
 {
@@ -26,6 +29,7 @@ public static class StartupScene
     {
         if (World.CurrentOrNull != world) throw new InvalidOperationException("The start-up scene is built into the running world.");
         var golfers = RegisterContent(world.Resources);
+        CourseContent.Register(world);
         // Nothing is created until the whole scene stands: components see their wiring in their created
         // hooks, and they are created in the order they were added, the backend client first.
         using (world.DeferActivation())
@@ -39,6 +43,7 @@ public static class StartupScene
             new SceneObject(nameof(ForceReset), services).AddComponent<ForceReset>();
             CameraContent.Build(new SceneObject(CamerasObject).Transform);
             PageFactory.Build(PageNames.LoginPage);
+            new SceneObject(nameof(CourseFactory), services).AddComponent<CourseFactory>();
         }
     }
 
