@@ -19,7 +19,7 @@ public static class MainMenuPageLayout
         GameTitle.Build(topBar);
 
         var controller = new MainMenuPageController { mainMenuPage = page };
-        var settings = UiBuild.RoundButton(topBar, "SettingsButton", UiStyle.Sky, UiStyle.SkyDark, UiIcons.Settings, controller.GoToSettingsPage);
+        var settings = UiBuild.RoundButton(topBar, "MainMenuSettingsButton", UiStyle.Sky, UiStyle.SkyDark, UiIcons.Settings, controller.GoToSettingsPage);
         settings.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, -50f), new(190f, 190f));
 
         PageShell.ControllerObject(controllers, nameof(MainMenuPageController)).AddComponent(controller);
