@@ -1,12 +1,14 @@
+using Fernhollow.Content.Startup;
 using Fernhollow.Desktop.Hosting;
-using Fernhollow.Desktop.Scenes;
 using Fernhollow.Engine;
 
 namespace Fernhollow.Desktop;
 
 /// <summary>
-/// The default verb: open the window, build the world and run the frame loop until the window closes
-/// (or, with --screenshot, until the frames are drawn and the picture saved).
+/// The default verb: start the backend (embedded unless --server names one), build the game's first
+/// scene, open the window and run the frame loop until the window closes (or, with --screenshot, until
+/// the frames are drawn and the picture saved). When the game asks to start over, the world is disposed
+/// between two frames and the first scene is built into a fresh one, talking to the same backend.
 /// </summary>
 public static class GameCommand
 {
@@ -21,9 +23,60 @@ public static class GameCommand
             return 1;
         }
 
-        bool screenshot = options.ScreenshotPath != null;
         var folders = DataFolders.Resolve(options.DataDir);
-        using var world = new World(Environment.TickCount);
+        GameBackend? backend = null;
+        try { return Play(options, () => CreateWorld(folders, options, ref backend)); }
+        catch (BackendStartFailed e)
+        {
+            Console.Error.WriteLine($"fernhollow: the embedded backend could not start: {e.InnerException!.Message}");
+            return 1;
+        }
+        // The backend stops last, once the window and the world are gone.
+        finally { backend?.Dispose(); }
+    }
+
+    private static int Play(GameOptions options, Func<World> createWorld)
+    {
+        bool screenshot = options.ScreenshotPath != null;
+        using var session = new StartupSession(createWorld);
+        var settings = new DesktopHostSettings
+        {
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            Fullscreen = options.Fullscreen,
+            Hidden = screenshot,
+            Offscreen = screenshot ? (options.WindowWidth ?? GameOptions.DefaultScreenshotWidth, options.WindowHeight ?? GameOptions.DefaultScreenshotHeight) : null,
+            TargetFps = screenshot ? 0 : 60,
+            Antialiasing = !screenshot,
+        };
+        using var host = DesktopHost.Open(settings, session.World);
+
+        if (screenshot)
+        {
+            for (int i = 0; i < options.Frames; i++) Step(host, session, ScreenshotFrameTime);
+            if (!host.SaveScreenshot(options.ScreenshotPath!))
+            {
+                Console.Error.WriteLine($"fernhollow: could not write the screenshot {options.ScreenshotPath}");
+                return 1;
+            }
+            session.World.Logger.Write(LogLevel.Information, $"Screenshot of frame {options.Frames} saved to {options.ScreenshotPath}");
+            return 0;
+        }
+
+        while (!host.CloseRequested) Step(host, session, null);
+        return 0;
+    }
+
+    private static void Step(DesktopHost host, StartupSession session, float? deltaSeconds)
+    {
+        host.Step(deltaSeconds);
+        if (session.RestartIfRequested()) host.ReplaceWorld(session.World);
+    }
+
+    /// <summary>A world with the log and analytics files, the desktop's platform services and the backend's settings.</summary>
+    private static World CreateWorld(DataFolders folders, GameOptions options, ref GameBackend? backend)
+    {
+        var world = new World(System.Environment.TickCount);
         world.Logger.WriteToConsole = true;
         try
         {
@@ -36,43 +89,19 @@ public static class GameCommand
             world.Logger.Write(LogLevel.Warning, $"The data folder {folders.DataFolder} cannot be written ({e.Message}); logging to the console only.");
         }
         DesktopServices.Register(world, folders);
-
-        var settings = new DesktopHostSettings
+        if (backend != null)
         {
-            WindowWidth = options.WindowWidth,
-            WindowHeight = options.WindowHeight,
-            Fullscreen = options.Fullscreen,
-            Hidden = screenshot,
-            Offscreen = screenshot ? (options.WindowWidth ?? GameOptions.DefaultScreenshotWidth, options.WindowHeight ?? GameOptions.DefaultScreenshotHeight) : null,
-            TargetFps = screenshot ? 0 : 60,
-            Antialiasing = !screenshot,
-        };
-        using var host = DesktopHost.Open(settings, world);
-
-        GameBackend backend;
+            backend.Register(world);
+            return world;
+        }
         try { backend = GameBackend.Open(options.Server, folders, world); }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Data.Common.DbException)
         {
-            Console.Error.WriteLine($"fernhollow: the embedded backend could not start: {e.Message}");
-            return 1;
+            world.Dispose();
+            throw new BackendStartFailed(e);
         }
-        using var _ = backend;
-        // Content's start-up scene goes here; until there is game content the window shows a diorama.
-        DefaultDiorama.Build(world);
-
-        if (screenshot)
-        {
-            for (int i = 0; i < options.Frames; i++) host.Step(ScreenshotFrameTime);
-            if (!host.SaveScreenshot(options.ScreenshotPath!))
-            {
-                Console.Error.WriteLine($"fernhollow: could not write the screenshot {options.ScreenshotPath}");
-                return 1;
-            }
-            world.Logger.Write(LogLevel.Information, $"Screenshot of frame {options.Frames} saved to {options.ScreenshotPath}");
-            return 0;
-        }
-
-        while (!host.CloseRequested) host.Step();
-        return 0;
+        return world;
     }
+
+    private sealed class BackendStartFailed(Exception cause) : Exception(cause.Message, cause);
 }

@@ -23,6 +23,11 @@ public static class PageFactory
         InGamePageLayout.Build,
         EndHolePageLayout.Build,
         ChallengeEndHolePageLayout.Build,
+        MainMenuPageLayout.Build,
+        SettingsPageLayout.Build,
+        InGamesSettingsPageLayout.Build,
+        LanguagePageLayout.Build,
+        CreditsPageLayout.Build,
     };
 
     public const int PagesSortOrder = 0;

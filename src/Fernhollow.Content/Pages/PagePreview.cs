@@ -17,7 +17,10 @@ public static class PagePreview
     {
         PageNames.InGamePage, PageNames.EndHolePage, PageNames.EndChallengeHolePage, PageNames.LoginPage, PageNames.AgeEntryPage,
         "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal",
+        PageNames.MainMenuPage, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
     };
+
+    private static readonly string[] Layers = { "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal" };
 
     /// <summary>Builds the preview of <paramref name="name"/> in <paramref name="world"/> (which must be running) and returns its page manager.</summary>
     /// <exception cref="ArgumentException">No preview has that name.</exception>
@@ -27,8 +30,7 @@ public static class PagePreview
             throw new ArgumentException($"There is no page preview named '{name}'; there are: {string.Join(", ", Names)}.", nameof(name));
         if (World.Current != world) throw new InvalidOperationException("The preview's world must be the running world.");
 
-        bool isPage = name is PageNames.InGamePage or PageNames.EndHolePage or PageNames.EndChallengeHolePage
-            or PageNames.LoginPage or PageNames.AgeEntryPage;
+        bool isPage = !Layers.Contains(name);
         var manager = PageFactory.Build(isPage ? name : PageNames.InGamePage);
         // Taken from the sign-in page before its first frame, which would decide by this profile's answers.
         var login = world.FindObjectOfType<LoginPageController>(includeInactive: true)!;

@@ -77,11 +77,17 @@ internal sealed class RaylibAudio : IDisposable
         _gone.Clear();
     }
 
-    public void Dispose()
+    /// <summary>Stops every voice and frees the sounds, for a world that replaces the one played until now (its clips are new).</summary>
+    public void Forget()
     {
         foreach (var v in _voices.Values) v.Stop();
         _voices.Clear();
         _bank.Dispose();
+    }
+
+    public void Dispose()
+    {
+        Forget();
         if (IsReady) Raylib.CloseAudioDevice();
     }
 

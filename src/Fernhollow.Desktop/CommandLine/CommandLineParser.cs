@@ -132,7 +132,8 @@ public static class CommandLineParser
 
         Plays Fernhollow. With no options the game runs its own backend on this machine.
         "preview page NAME" shows one page with sample data (InGamePage, EndHolePage,
-        EndChallengeHolePage, ModalPopUp, NotificationBanner, Tips). "preview golfers" shows
+        EndChallengeHolePage, ModalPopUp, NotificationBanner, Tips, MainMenuPage, SettingsPage,
+        InGamesSettingsPage, LanguagePage, CreditsPage). "preview golfers" shows
         the three golfers, each at rest and mid-swing; "preview arrow" the first stroke of
         course c00 aimed at half power, the golfer addressing the ball.
 

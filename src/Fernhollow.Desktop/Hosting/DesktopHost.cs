@@ -52,7 +52,7 @@ public sealed class DesktopHost : IDisposable
         return new DesktopHost(settings, world);
     }
 
-    public World World { get; }
+    public World World { get; private set; }
     public FrameComposer Composer { get; }
 
     public bool AudioReady => _audio?.IsReady ?? false;
@@ -65,6 +65,18 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>True once the window's close button was pressed.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// Shows <paramref name="world"/> from the next frame on, in place of the world until now (which its
+    /// owner disposes): a restart of the game. The old world's voices stop and its sounds are freed; the
+    /// UI's fonts serve the new world; meshes no longer drawn are freed by the renderer in due course.
+    /// </summary>
+    public void ReplaceWorld(World world)
+    {
+        World = world;
+        _ui?.Renderer.Attach(world);
+        _audio?.Forget();
+    }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (the time since the last frame when null).</summary>
     public void Step(float? deltaSeconds = null)

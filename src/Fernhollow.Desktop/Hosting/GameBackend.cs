@@ -13,11 +13,13 @@ namespace Fernhollow.Desktop.Hosting;
 public sealed class GameBackend : IDisposable
 {
     private readonly EmbeddedBackend? _embedded;
+    private readonly GameSettings _settings;
 
-    private GameBackend(Uri endpoint, EmbeddedBackend? embedded)
+    private GameBackend(Uri endpoint, EmbeddedBackend? embedded, GameSettings settings)
     {
         Endpoint = endpoint;
         _embedded = embedded;
+        _settings = settings.WithApiEndpoint(endpoint);
     }
 
     public Uri Endpoint { get; }
@@ -29,19 +31,22 @@ public sealed class GameBackend : IDisposable
         GameBackend connection;
         if (settings.ApiEndpoint is { } hosted)
         {
-            connection = new GameBackend(hosted, null);
+            connection = new GameBackend(hosted, null, settings);
             world.Logger.Write(LogLevel.Information, $"Backend: hosted server at {hosted}");
         }
         else
         {
             var embedded = new EmbeddedBackend();
             string url = embedded.Start(folders.DataFolder, settings.ApplicationToken);
-            connection = new GameBackend(new Uri(url), embedded);
+            connection = new GameBackend(new Uri(url), embedded, settings);
             world.Logger.Write(LogLevel.Information, $"Backend: embedded server at {url}");
         }
-        DesktopOnline.Register(world, settings.WithApiEndpoint(connection.Endpoint));
+        connection.Register(world);
         return connection;
     }
+
+    /// <summary>Registers the settings and online services with <paramref name="world"/> (a restart's fresh world talks to the same backend).</summary>
+    public void Register(World world) => DesktopOnline.Register(world, _settings);
 
     public void Dispose()
     {

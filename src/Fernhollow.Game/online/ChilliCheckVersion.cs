@@ -25,6 +25,9 @@ public sealed class ChilliCheckVersion : Component
             (_, response) => CompareWithLiveVersion(response.Output),
             (_, error) => Log.Warning("Checking the live version failed: " + error));
 
+    /// <summary>Starts the game over from its first scene (the update pop-up's dismissal).</summary>
+    public void RestartApp() => ForceReset.ForceResetLevel();
+
     private void CompareWithLiveVersion(JsonObject output)
     {
         if (output["VersionNumber"] is not JsonValue value || value.GetValueKind() != JsonValueKind.String)
@@ -40,6 +43,6 @@ public sealed class ChilliCheckVersion : Component
             return;
         }
         if (ownVersion.CompareTo(liveVersion) < 0)
-            OnlinePopUps.Show("Update needed", "Please download the latest version of the app.<br><br>v" + live);
+            OnlinePopUps.Show("Update needed", "Please download the latest version of the app.<br><br>v" + live, RestartApp);
     }
 }

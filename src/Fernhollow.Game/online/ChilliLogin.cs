@@ -74,6 +74,7 @@ public sealed class ChilliLogin : Component
     public void LoginSuccessful(string chilliConnectID)
     {
         isLoggedIn = true;
+        VersionNumber.instance?.SetCCID(chilliConnectID);
         InternetConectivitySpectator._isLoggedIn = true;
         Chilli.chilliConnectId = chilliConnectID;
         ChilliPlayerProperties.playerID = chilliConnectID;

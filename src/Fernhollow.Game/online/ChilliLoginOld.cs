@@ -64,6 +64,7 @@ public sealed class ChilliLoginOld : Component
 
     private static void LoginSuccessful(string id, Action? onLoginSuccessful)
     {
+        VersionNumber.instance?.SetCCID(id);
         InternetConectivitySpectator._isLoggedIn = true;
         Chilli.chilliConnectId = id;
         ChilliPlayerProperties.playerID = id;

@@ -23,8 +23,11 @@ public sealed class PageFactoryTests : IDisposable
         var manager = PageFactory.Build(PageNames.InGamePage);
         _host.Frames(2);
         Assert.Same(manager, UIManager.instance);
-        Assert.Equal(new[] { PageNames.LoginPage, PageNames.AgeEntryPage, PageNames.InGamePage, PageNames.EndHolePage, PageNames.EndChallengeHolePage },
-            manager.pages.Select(p => p.Name));
+        Assert.Equal(new[]
+        {
+            PageNames.LoginPage, PageNames.AgeEntryPage, PageNames.InGamePage, PageNames.EndHolePage, PageNames.EndChallengeHolePage,
+            PageNames.MainMenuPage, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
+        }, manager.pages.Select(p => p.Name));
         Assert.Equal(PageNames.InGamePage, manager.activePage?.Name);
         Assert.NotNull(InGamePageController.instance);
         Assert.NotNull(EndHolePageController.instance);
@@ -58,7 +61,7 @@ public sealed class PageFactoryTests : IDisposable
         Assert.Equal(new[] { "yes", "ok" }, answers);
         _host.TapUI("SettingsButton");
         _host.Frames(1);
-        Assert.Contains("UIPage InGamesSettingsPage not found", _host.LogTexts);
+        Assert.Equal(PageNames.InGamesSettingsPage, UIManager.instance!.activePage?.Name);
     }
 
     [Fact]

@@ -1,0 +1,30 @@
+using Fernhollow.Engine;
+using Fernhollow.Engine.UI;
+using LanternUI;
+
+namespace Fernhollow.Content.Pages;
+
+/// <summary>
+/// "MainMenuPage": the game's sign over the menu background and the menu's buttons, wired to a
+/// <see cref="MainMenuPageController"/>. Only buttons whose pages exist are here (so far the settings);
+/// the pages still to come add theirs. On a tall narrow screen the top bar moves down clear of a notch
+/// (<see cref="DeviceAspectRatioSpectator"/>).
+/// </summary>
+public static class MainMenuPageLayout
+{
+    public static UIPage Build(Transform pagesRoot, Transform controllers)
+    {
+        var page = PageShell.Create(pagesRoot, PageNames.MainMenuPage);
+        var topBar = UiBuild.Rect(page, "MainMenuTopBar").Stretch();
+        GameTitle.Build(topBar);
+
+        var controller = new MainMenuPageController { mainMenuPage = page };
+        var settings = UiBuild.RoundButton(topBar, "MainMenuSettingsButton", UiStyle.Sky, UiStyle.SkyDark, UiIcons.Settings, controller.GoToSettingsPage);
+        settings.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, -50f), new(190f, 190f));
+
+        PageShell.ControllerObject(controllers, nameof(MainMenuPageController)).AddComponent(controller);
+        PageShell.ControllerObject(controllers, nameof(DeviceAspectRatioSpectator))
+            .AddComponent(new DeviceAspectRatioSpectator { iphoneXOffsetElements = topBar });
+        return page;
+    }
+}

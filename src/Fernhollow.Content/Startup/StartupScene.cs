@@ -1,0 +1,73 @@
+using Fernhollow.Content.Audio;
+using Fernhollow.Content.Courses;
+using Fernhollow.Content.Environment;
+using Fernhollow.Content.Golfers;
+using Fernhollow.Content.Pages;
+using Fernhollow.Content.Shot;
+using Fernhollow.Engine;
+using FHW;
+using LanternUI;
+
+namespace Fernhollow.Content.Startup;
+
+/// <summary>
+/// The game's first scene, the persistent one every run starts from: it registers the content (texts,
+/// sounds, environment, golfers, the arrow, the courses) and builds, in this order, the online components
+/// (the backend client first, so it exists before any other component starts), the services (sound,
+/// music, environment, golfers, restart), the cameras, the user interface with every page, starting on
+/// the sign-in page, and last the course factory, which loads the menu background ("MenuBG_2") on top.
+/// The host registers the platform services and the game settings with the world first.
+/// </summary>
+public static class StartupScene
+{
+    public const string OnlineObject = "Online";
+    public const string ServicesObject = "Services";
+    public const string CamerasObject = "Cameras";
+
+    /// <summary>Builds the first scene into <paramref name="world"/>, which must be the running world.</summary>
+    public static void Build(World world)
+    {
+        if (World.CurrentOrNull != world) throw new InvalidOperationException("The start-up scene is built into the running world.");
+        var golfers = RegisterContent(world.Resources);
+        CourseContent.Register(world);
+        // Nothing is created until the whole scene stands: components see their wiring in their created
+        // hooks, and they are created in the order they were added, the backend client first.
+        using (world.DeferActivation())
+        {
+            BuildOnline();
+            var services = new SceneObject(ServicesObject).Transform;
+            AudioRig.BuildSoundController(services);
+            AudioRig.BuildMusicController(services);
+            EnvironmentRig.Build(services);
+            golfers.AddServices(services);
+            new SceneObject(nameof(ForceReset), services).AddComponent<ForceReset>();
+            CameraContent.Build(new SceneObject(CamerasObject).Transform);
+            PageFactory.Build(PageNames.LoginPage);
+            new SceneObject(nameof(CourseFactory), services).AddComponent<CourseFactory>();
+        }
+    }
+
+    private static GolferContent RegisterContent(ResourceRegistry resources)
+    {
+        LocalizationContent.Register(resources);
+        // Every clip is made now, across the cores, so no sound is synthesized in the middle of play.
+        SoundContent.RegisterAll(resources);
+        EnvironmentContent.Register(resources);
+        ArrowTemplate.Register(resources);
+        return GolferContent.Register(resources);
+    }
+
+    /// <summary>The backend client and the sign-in components, on one object; the pages find them there.</summary>
+    private static void BuildOnline()
+    {
+        var online = new SceneObject(OnlineObject);
+        online.AddComponent<Chilli>();
+        var login = online.AddComponent<ChilliLogin>();
+        login.googlePlay = online.AddComponent<ChilliGooglePlay>();
+        login.gameCenter = online.AddComponent<ChilliGameCenter>();
+        online.AddComponent<ChilliLoginOld>();
+        online.AddComponent<ChilliCheckVersion>();
+        online.AddComponent<ChilliPlayerProperties>();
+        online.AddComponent<InternetConectivitySpectator>();
+    }
+}

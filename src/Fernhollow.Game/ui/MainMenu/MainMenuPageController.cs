@@ -1,0 +1,37 @@
+using Fernhollow.Engine;
+using LanternUI;
+
+/// <summary>
+/// The main menu. Each time its page comes up (after sign-in, and on every return from a game or another
+/// page) it checks the game's version against the server. Its buttons lead only to pages the game has;
+/// the lobby, mode choice, golfer editor and lunchboxes join as their pages are built, along with the
+/// inbox, daily reward and lobby refresh of the activation.
+/// </summary>
+public sealed class MainMenuPageController : Component
+{
+    public const string FORWARD_SOUND = "FX/ZapSplat/Chime/Forward";
+
+    public UIPage? mainMenuPage;
+
+    protected override void OnFirstFrame()
+    {
+        if (mainMenuPage != null) mainMenuPage.OnUIPageActivated += OnMainMenuActivated;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (mainMenuPage != null) mainMenuPage.OnUIPageActivated -= OnMainMenuActivated;
+    }
+
+    private void OnMainMenuActivated()
+    {
+        // Without a backend client (a page preview) there is nothing to ask.
+        if (Chilli.chilliConnect != null) ChilliCheckVersion.instance?.CheckVersionNumber();
+    }
+
+    public void GoToSettingsPage()
+    {
+        SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
+        UIManager.instance?.ChangePage(PageNames.SettingsPage);
+    }
+}

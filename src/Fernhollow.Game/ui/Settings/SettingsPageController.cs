@@ -1,0 +1,103 @@
+using Fernhollow.Engine;
+using LanternUI;
+
+/// <summary>
+/// The settings pages (from the main menu and during play): the music and sound-effect switches, kept in
+/// the device store ("MUSIC_ON", "SFX_ON": 1 on, 0 off, on when absent) and applied again on the
+/// controller's first frame; the ways to the language and credits pages and back; and the in-game quit
+/// button, whose visibility and action the mode's director sets.
+/// </summary>
+public sealed class SettingsPageController : Component
+{
+    public const string BACK_SOUND = "FX/ZapSplat/Chime/Back";
+
+    public static SettingsPageController? instance;
+
+    /// <summary>The music switch in its two states, one object per settings page that shows it.</summary>
+    public SceneObject[] musicOnButton = Array.Empty<SceneObject>();
+    public SceneObject[] musicOffButton = Array.Empty<SceneObject>();
+    public SceneObject[] sfxOnButton = Array.Empty<SceneObject>();
+    public SceneObject[] sfxOffButton = Array.Empty<SceneObject>();
+    public SceneObject? QuitGameButton;
+    public Action? OnQuitGameButtonPressed;
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        World.OnTeardown(() => { if (instance == this) instance = null; });
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var store = Platform.DeviceStore;
+        if (store.GetInt(SoundController.SFX_ON_KEY, 1) == 1) TurnOnSFX();
+        else TurnOffSFX();
+        if (store.GetInt(MusicController.MUSIC_ON_KEY, 1) == 1) TurnOnMusic();
+        else TurnOffMusic();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void TurnOnMusic()
+    {
+        Platform.DeviceStore.SetInt(MusicController.MUSIC_ON_KEY, 1);
+        MusicController.instance?.PlayMusic();
+        ShowSwitch(musicOnButton, musicOffButton, on: true);
+    }
+
+    public void TurnOffMusic()
+    {
+        Platform.DeviceStore.SetInt(MusicController.MUSIC_ON_KEY, 0);
+        MusicController.instance?.StopMusic();
+        ShowSwitch(musicOnButton, musicOffButton, on: false);
+    }
+
+    public void TurnOnSFX()
+    {
+        Platform.DeviceStore.SetInt(SoundController.SFX_ON_KEY, 1);
+        if (SoundController.instance is { } sound) sound.isMuted = false;
+        ShowSwitch(sfxOnButton, sfxOffButton, on: true);
+    }
+
+    public void TurnOffSFX()
+    {
+        Platform.DeviceStore.SetInt(SoundController.SFX_ON_KEY, 0);
+        if (SoundController.instance is { } sound)
+        {
+            sound.isMuted = true;
+            sound.StopAllClips();
+        }
+        ShowSwitch(sfxOnButton, sfxOffButton, on: false);
+    }
+
+    public void ExitToMainMenu()
+    {
+        SoundController.instance?.PlayAudioClip(BACK_SOUND, 0f);
+        UIManager.instance?.ChangePage(PageNames.MainMenuPage);
+    }
+
+    public void ExitToInGamePage()
+    {
+        SoundController.instance?.PlayAudioClip(BACK_SOUND, 0f);
+        UIManager.instance?.ChangePage(PageNames.InGamePage);
+    }
+
+    public void GoToLanguagePage() => UIManager.instance?.ChangePage(PageNames.LanguagePage);
+
+    public void GoToCreditsPage() => UIManager.instance?.ChangePage(PageNames.CreditsPage);
+
+    public void ReturnToSettingsPage() => UIManager.instance?.ChangePage(PageNames.SettingsPage);
+
+    public void SetQuitGameVisibilty(bool visible) => QuitGameButton?.SetActive(visible);
+
+    public void InGameQuitButtonPressed() => OnQuitGameButtonPressed?.Invoke();
+
+    private static void ShowSwitch(SceneObject[] onState, SceneObject[] offState, bool on)
+    {
+        foreach (var o in onState) o.SetActive(on);
+        foreach (var o in offState) o.SetActive(!on);
+    }
+}
