@@ -21,7 +21,7 @@ public static class CameraContent
     public static readonly Vector3 BallStage = GolferEditorStage + new Vector3(1.2f, 0.3f, 0f);
 
     /// <summary>The demo camera's place on its orbit, relative to the orbit's centre at the origin.</summary>
-    public static readonly Vector3 DemoOffset = new(0f, 14f, 26f);
+    public static readonly Vector3 DemoOffset = new(0f, 4.2f, 8.6f);
 
     public static readonly CameraBlend DefaultBlend = new(CameraBlendStyle.EaseInOut, 1.2f);
     public static readonly CameraBlend IntoDemo = new(CameraBlendStyle.EaseInOut, 2f);
