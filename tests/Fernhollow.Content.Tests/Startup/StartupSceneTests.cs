@@ -93,4 +93,18 @@ public sealed class StartupSceneTests
         Assert.NotSame(before, game.World);
         game.ShowsPage(PageNames.MainMenuPage);
     }
+
+    [Fact]
+    public void The_end_of_hole_button_without_a_director_returns_to_the_main_menu_over_the_menu_background()
+    {
+        using var game = new StartedGame();
+        game.AcceptTermsAndReachMainMenu();
+        CourseFactory.instance!.LoadCourse(0, null);
+        game.RunUntil(() => game.World.Scenes.GetLoaded("c00") != null && !CourseFactory.isLoadingLevel, "the course is loaded");
+
+        game.World.FindObjectOfType<EndHolePageController>(includeInactive: true)!.EndButtonPressed();
+        game.RunUntil(() => game.World.Scenes.GetLoaded("MenuBG_2") != null && !CourseFactory.isLoadingLevel, "the menu background is back");
+        Assert.Null(game.World.Scenes.GetLoaded("c00"));
+        game.ShowsPage(PageNames.MainMenuPage);
+    }
 }

@@ -62,6 +62,10 @@ public sealed class ChallengeEndHolePageController : Component
     public void EndButtonPressed()
     {
         if (EndHoleDirectors.IsActive(_activeChallegeDirector)) _activeChallegeDirector!.PlayerHasDismissedEndScreen();
-        else UIManager.instance?.ChangePage(PageNames.ChallengeModeSelectPage);
+        else
+        {
+            UIManager.instance?.ChangePage(PageNames.ChallengeModeSelectPage);
+            FHW.CourseFactory.instance?.LoadMenu();
+        }
     }
 }

@@ -77,6 +77,10 @@ public sealed class EndHolePageController : Component
     public void EndButtonPressed()
     {
         if (EndHoleDirectors.IsActive(_activeGameDirector)) _activeGameDirector!.PlayerHasDismissedEndScreen();
-        else UIManager.instance?.ChangePage(PageNames.MainMenuPage);
+        else
+        {
+            UIManager.instance?.ChangePage(PageNames.MainMenuPage);
+            FHW.CourseFactory.instance?.LoadMenu();
+        }
     }
 }
