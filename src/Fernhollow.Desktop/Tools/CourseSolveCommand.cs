@@ -21,8 +21,7 @@ public static partial class CourseSolveCommand
         foreach (var scene in courses)
         {
             var course = CourseCatalogue.Read(scene);
-            using var run = new CourseRun(course);
-            var (strokes, holed) = new CourseSolver(run).Solve(course.Par + 1, line => output.WriteLine($"{scene}: {line}"));
+            var (strokes, holed) = new CourseSolver(course).Solve(course.Par + 1, line => output.WriteLine($"{scene}: {line}"));
             if (holed) output.WriteLine($"{scene}: holed in {strokes.Count} strokes, par {course.Par}");
             else output.WriteLine($"{scene}: not holed in {strokes.Count} strokes, par {course.Par}");
             bool withinPar = holed && strokes.Count <= course.Par;

@@ -8,19 +8,30 @@ namespace Fernhollow.Content.Courses;
 /// one, and otherwise the one that leaves the ball resting farthest along the track (nearest the cup
 /// on the last piece). Greedy, so it finds a good stroke count rather than proving the least.
 /// </summary>
+/// <remarks>
+/// Some elements move with the clock (windmill sails), so a stroke struck after a hundred trial shots
+/// meets them in another place than the same stroke replayed from a freshly loaded course. The fan is
+/// therefore screened on one shared run, and the most promising shots are then confirmed by replaying
+/// the strokes so far plus the candidate on a fresh run, exactly as a stored solution is replayed; only
+/// confirmed outcomes are kept. A world runs one at a time, so each run is disposed before the next.
+/// </remarks>
 public sealed class CourseSolver
 {
     public const float AngleStep = 3f;
     public static readonly float[] Powers = Enumerable.Range(1, 20).Select(i => i * 0.05f).ToArray();
 
-    private readonly CourseRun _run;
+    /// <summary>How many screened shots of each kind (holing, resting) are confirmed per stroke.</summary>
+    public const int Confirmations = 12;
+
+    private readonly CourseFile _course;
     private readonly List<Vector3> _centre;
     private readonly Vector3 _cup;
 
-    public CourseSolver(CourseRun run)
+    public CourseSolver(CourseFile course)
     {
-        _run = run;
-        _centre = new Track(run.Course).CentreLine(0.1f);
+        _course = course;
+        _centre = new Track(course).CentreLine(0.1f);
+        using var run = new CourseRun(course);
         _cup = run.World.FindObjectsWithTag("HoleTrigger").FirstOrDefault()?.Transform.Position ?? _centre[^1];
     }
 
@@ -28,39 +39,66 @@ public sealed class CourseSolver
     public (List<StrokeSpec> Strokes, bool Holed) Solve(int maxStrokes, Action<string>? progress = null)
     {
         var strokes = new List<StrokeSpec>();
-        var at = _run.Tee;
         for (int k = 1; k <= maxStrokes; k++)
         {
+            var holing = new List<(float Score, StrokeSpec Stroke)>();
+            var resting = new List<(float Score, StrokeSpec Stroke)>();
+            using (var run = new CourseRun(_course))
+            {
+                var at = strokes.Count == 0 ? run.Tee : run.Replay(strokes).Last.Position;
+                for (float angle = -180f; angle < 180f; angle += AngleStep)
+                    foreach (float power in Powers)
+                    {
+                        var stroke = new StrokeSpec(angle, power);
+                        run.PlaceBall(at);
+                        var result = run.Strike(stroke);
+                        if (result.Outcome == ShotOutcome.InHole) holing.Add((-power, stroke));
+                        else if (result.Outcome == ShotOutcome.AtRest) resting.Add((Progress(result.Position), stroke));
+                    }
+            }
+
+            foreach (var (_, stroke) in holing.OrderByDescending(c => c.Score).Take(Confirmations))
+                if (Confirm(strokes, stroke).Outcome == ShotOutcome.InHole)
+                {
+                    strokes.Add(stroke);
+                    progress?.Invoke($"stroke {k}: angle {stroke.Angle} power {stroke.Power:0.00}: in hole");
+                    return (strokes, true);
+                }
+
             StrokeSpec? best = null;
             float bestScore = float.MinValue;
-            Vector3 bestEnd = at;
-            for (float angle = -180f; angle < 180f; angle += AngleStep)
-                foreach (float power in Powers)
+            Vector3 bestEnd = default;
+            foreach (var (_, stroke) in resting.OrderByDescending(c => c.Score).Take(Confirmations))
+            {
+                var result = Confirm(strokes, stroke);
+                if (result.Outcome == ShotOutcome.InHole)
                 {
-                    var stroke = new StrokeSpec(angle, power);
-                    _run.PlaceBall(at);
-                    var result = _run.Strike(stroke);
-                    if (result.Outcome == ShotOutcome.InHole)
-                    {
-                        strokes.Add(stroke);
-                        progress?.Invoke($"stroke {k}: angle {angle} power {power:0.00}: in hole");
-                        return (strokes, true);
-                    }
-                    if (result.Outcome != ShotOutcome.AtRest) continue;
-                    float score = Progress(result.Position);
-                    if (score > bestScore)
-                    {
-                        bestScore = score;
-                        best = stroke;
-                        bestEnd = result.Position;
-                    }
+                    strokes.Add(stroke);
+                    progress?.Invoke($"stroke {k}: angle {stroke.Angle} power {stroke.Power:0.00}: in hole");
+                    return (strokes, true);
                 }
+                if (result.Outcome != ShotOutcome.AtRest) continue;
+                float score = Progress(result.Position);
+                if (score > bestScore)
+                {
+                    bestScore = score;
+                    best = stroke;
+                    bestEnd = result.Position;
+                }
+            }
             if (best == null) break;
             strokes.Add(best);
             progress?.Invoke($"stroke {k}: angle {best.Angle} power {best.Power:0.00}: rests {Vector3.Distance(bestEnd, _cup):0.00} m from the cup");
-            at = bestEnd;
         }
         return (strokes, false);
+    }
+
+    /// <summary>How <paramref name="candidate"/> really ends after <paramref name="before"/>, replayed from the tee on a freshly loaded course.</summary>
+    private ShotResult Confirm(IReadOnlyList<StrokeSpec> before, StrokeSpec candidate)
+    {
+        using var fresh = new CourseRun(_course);
+        var (strokes, last) = fresh.Replay(before.Append(candidate));
+        return strokes == before.Count + 1 ? last : last with { Outcome = ShotOutcome.StillMoving };
     }
 
     /// <summary>How far along the track a resting point is, in centre-line samples, with closeness to the cup breaking ties.</summary>
