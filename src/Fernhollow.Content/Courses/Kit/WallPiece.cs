@@ -30,6 +30,7 @@ internal static class WallPiece
             else if (firstOrAfterGap) Cap(ctx, piece, 0f, skirts, false, stone);
             if (piece.Index == pieces.Count - 1) Cap(ctx, piece, piece.Length, walls, true, stone);
             else if (lastOrBeforeGap) Cap(ctx, piece, piece.Length, skirts, false, stone);
+            else Shoulders(ctx, piece, pieces[piece.Index + 1], walls, stone);
         }
         Emit(ctx, "Walls", walls, stone ? KitMaterials.Rock : KitMaterials.Wood);
         Emit(ctx, "Plinth", skirts, KitMaterials.Rock);
@@ -71,14 +72,28 @@ internal static class WallPiece
         }
     }
 
-    /// <summary>A wall (or skirt) across the track at <paramref name="s"/>, facing back onto the piece.</summary>
-    private static void Cap(CourseBuildContext ctx, TrackPiece piece, float s, MeshComposer mesh, bool wall, bool stone)
+    /// <summary>
+    /// Where a piece meets a narrower or wider one, the wider one's end juts out beside the narrower:
+    /// wall those shoulders off on both sides so the ball cannot roll off the step.
+    /// </summary>
+    private static void Shoulders(CourseBuildContext ctx, TrackPiece piece, TrackPiece next, MeshComposer walls, bool stone)
+    {
+        if (MathF.Abs(piece.HalfWidth - next.HalfWidth) < 0.01f) return;
+        var (wide, s) = piece.HalfWidth > next.HalfWidth ? (piece, piece.Length) : (next, 0f);
+        float narrow = MathF.Min(piece.HalfWidth, next.HalfWidth);
+        float outer = wide.HalfWidth + Thickness;
+        Cap(ctx, wide, s, walls, true, stone, -outer, -narrow);
+        Cap(ctx, wide, s, walls, true, stone, narrow, outer);
+    }
+
+    /// <summary>A wall (or skirt) across the track at <paramref name="s"/> (from across <paramref name="from"/> to <paramref name="to"/>, the full width by default), facing back onto the piece.</summary>
+    private static void Cap(CourseBuildContext ctx, TrackPiece piece, float s, MeshComposer mesh, bool wall, bool stone, float? from = null, float? to = null)
     {
         var forward = TrackPiece.Direction(piece.HeadingAt(s));
         var facing = s <= 0f ? forward : -forward; // the face toward the playing surface
         float hw = piece.HalfWidth + (wall ? Thickness : 0f);
-        var l = piece.Surface(s, -hw);
-        var r = piece.Surface(s, hw);
+        var l = piece.Surface(s, from ?? -hw);
+        var r = piece.Surface(s, to ?? hw);
         var back = -facing * (wall ? Thickness : 0f);
         float baseY = ctx.SurroundHeight - 0.05f;
         var colour = Plank(0, stone);
