@@ -15,6 +15,9 @@ public static class CourseSceneBuilder
     public const float BallRadius = 0.0375f;
     public const int DressingCount = 46;
 
+    /// <summary>Names of the pickup spot markers under "Markers/PickupSpots".</summary>
+    public const string FoodSpotName = "FoodSpot", AcornSpotName = "AcornSpot";
+
     public static IEnumerator Build(CourseFile course)
     {
         var ctx = new CourseBuildContext(course);
@@ -101,10 +104,16 @@ public static class CourseSceneBuilder
     {
         var course = ctx.Course;
         var spots = CourseBuildContext.Child("PickupSpots", ctx.Markers);
-        var spawnerObject = CourseBuildContext.Child("PickUpSpawner", ctx.Root);
-        var spawner = spawnerObject.AddComponent<PickUpSpawner>();
-        foreach (var p in course.FoodSpots) spawner._pickupLocators.Add(Spot(ctx, "FoodSpot", p, spots.Transform));
-        foreach (var p in course.AcornSpots) spawner._GoldAcornLocators.Add(Spot(ctx, "AcornSpot", p, spots.Transform));
+        var food = course.FoodSpots.Select(p => Spot(ctx, FoodSpotName, p, spots.Transform)).ToList();
+        var acorns = course.AcornSpots.Select(p => Spot(ctx, AcornSpotName, p, spots.Transform)).ToList();
+        // The tutorial's director lays its pickups out itself once the first hole is played, so its
+        // course only marks the spots; every other course fills them as soon as it is loaded.
+        if (course.Kind != CourseKind.Tutorial)
+        {
+            var spawner = CourseBuildContext.Child("PickUpSpawner", ctx.Root).AddComponent<PickUpSpawner>();
+            spawner._pickupLocators.AddRange(food);
+            spawner._GoldAcornLocators.AddRange(acorns);
+        }
 
         var path = CourseBuildContext.Child("WalkingPath", ctx.Markers);
         var points = course.WalkPath.Count >= 2 ? course.WalkPath.Select(ctx.Track.Position).ToList() : ctx.Track.CentreLine(1f);

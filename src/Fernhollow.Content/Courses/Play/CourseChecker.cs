@@ -8,7 +8,7 @@ namespace Fernhollow.Content.Courses;
 /// Builds a course's scene headless and checks what the game relies on: exactly one <see cref="CourseInfo"/>
 /// with a tee standing on "CourseGround" and an opponent stand point, exactly one "HoleTrigger" over a real
 /// cup with its top at ground level, a walking path, aim markers with targets, pickup spots with their
-/// spawner, and, when the file stores a solution, that it still holes the ball within par.
+/// spawner (a tutorial: food and acorn spots, still empty), and, when the file stores a solution, that it still holes the ball within par.
 /// A diorama (the menu background) only has to build.
 /// </summary>
 public static class CourseChecker
@@ -52,11 +52,15 @@ public static class CourseChecker
             var markers = world.FindObjectsOfType<AuthoredAimMarker>();
             if (markers.Count == 0) Fault("there are no AI markers");
             foreach (var m in markers.Where(m => m.hitTarget == null)) Fault($"AI marker '{m.Name}' has no target");
-            // The spawner has filled its spots and removed itself by now: count what it made.
+            // The spawner has filled its spots and removed itself by now: count what it made. A tutorial
+            // course only marks its spots (its director fills them later), so nothing may lie there yet.
             int spots = course.FoodSpots.Count + course.AcornSpots.Count;
             int pickups = world.FindObjectsOfType<Pickup>().Count;
+            int expected = course.Kind == CourseKind.Tutorial ? 0 : spots;
             if (spots == 0) Fault("there are no pickup spots");
-            else if (pickups != spots) Fault($"the pickup spawner made {pickups} collectables for {spots} spots");
+            else if (pickups != expected) Fault($"the scene holds {pickups} collectables at load for {spots} spots (expected {expected})");
+            if (course.Kind == CourseKind.Tutorial && (course.FoodSpots.Count == 0 || course.AcornSpots.Count == 0))
+                Fault("a tutorial course needs both food and acorn spots");
 
             if (course.Solution.Count > 0)
             {
