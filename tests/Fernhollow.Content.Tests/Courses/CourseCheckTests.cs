@@ -1,4 +1,5 @@
 using Fernhollow.Content.Courses;
+using FHW;
 
 namespace Fernhollow.Content.Tests.Courses;
 
@@ -7,15 +8,38 @@ public sealed class CourseCheckTests
 {
     public static TheoryData<string> Scenes() => new(CourseCatalogue.SceneNames);
 
+    public static TheoryData<string> PlayableScenes() =>
+        new(CourseCatalogue.SceneNames.Where(n => CourseCatalogue.Read(n).Kind != CourseKind.Diorama));
+
     [Theory]
     [MemberData(nameof(Scenes))]
     public void EveryCourseFileBuildsASoundScene(string scene) => Assert.Empty(CourseChecker.Check(scene));
 
     [Fact]
-    public void TheCatalogueHoldsTheFirstCourseAndTheMenu()
+    public void TheCatalogueHoldsTheFirstFiveCoursesTheTutorialAndTheMenu()
     {
-        Assert.Contains("c00", CourseCatalogue.SceneNames);
-        Assert.Contains("MenuBG_2", CourseCatalogue.SceneNames);
+        foreach (var scene in new[] { "c00", "c01", "c02", "c03", "c04", "Tutorial0", "MenuBG_2" })
+            Assert.Contains(scene, CourseCatalogue.SceneNames);
+    }
+
+    /// <summary>The check above replays stored solutions; a course without one would slip through unplayed.</summary>
+    [Theory]
+    [MemberData(nameof(PlayableScenes))]
+    public void EveryPlayableCourseStoresASolutionWithinPar(string scene)
+    {
+        var course = CourseCatalogue.Read(scene);
+        Assert.InRange(course.Solution.Count, 1, course.Par);
+    }
+
+    [Fact]
+    public void TheTutorialMarksItsPickupSpotsButLeavesThemEmpty()
+    {
+        using var run = new CourseRun("Tutorial0");
+        Assert.Empty(run.World.FindObjectsOfType<Pickup>());
+        Assert.Empty(run.World.FindObjectsOfType<PickUpSpawner>());
+        var spots = run.World.FindObject("PickupSpots")!.Transform.Children.Select(t => t.SceneObject.Name).ToList();
+        Assert.Contains(CourseSceneBuilder.FoodSpotName, spots);
+        Assert.Contains(CourseSceneBuilder.AcornSpotName, spots);
     }
 
     [Fact]

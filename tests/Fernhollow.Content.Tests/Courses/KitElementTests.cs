@@ -131,4 +131,21 @@ public sealed class KitElementTests
         Assert.True(outAtX != null, "the ball came out of the loop and went on");
         Assert.True(outAtX > -0.2f, $"the ball came out shifted to the right of the way in (at x = {outAtX})");
     }
+
+    /// <summary>A lane 1.6 m wide for 3 m, then 0.6 m wide: the wide end juts 0.5 m out beside the narrow one.</summary>
+    [Theory]
+    [InlineData(-0.7f, 2.4f, 1f)]  // along the wide piece's side wall into its end's shoulder
+    [InlineData(0.7f, 3.6f, -1f)]  // back along the other side from a wide piece after a narrow one
+    public void AShoulderWhereTheLaneNarrowsTurnsTheBallBack(float across, float z, float direction)
+    {
+        var track = direction > 0f ? "{ \"straight\": 3 }, { \"straight\": 3, \"width\": 0.6 }" : "{ \"straight\": 3, \"width\": 0.6 }, { \"straight\": 3 }";
+        using var run = new CourseRun(CourseFileReader.Read("c21.json", $$"""
+            { "format": 1, "number": 21, "name": "Narrowing", "par": 3, "width": 1.6, "dressing": false,
+              "track": [ {{track}} ], "tee": { "on": [0, 0.3] }, "cup": { "on": [1, 1.5] } }
+            """));
+        run.PlaceBall(new Vector3(across, CourseSceneBuilder.BallRadius, z));
+        var result = run.Strike(new Vector3(0f, 0f, 2f * direction));
+        Assert.Equal(ShotOutcome.AtRest, result.Outcome);
+        Assert.True((result.Position.Z - 3f) * direction < 0f, $"the ball turned back at the shoulder (rests at {result.Position})");
+    }
 }
