@@ -8,8 +8,9 @@ namespace Fernhollow.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's rendering model into the current target, once per enabled camera in order of depth:
-/// the sky (or the background colour), opaque meshes, blob shadows, transparent meshes from back to
-/// front, then particles. Meshes and textures upload once and again only when changed.
+/// opaque meshes over the cleared picture (or the background colour), the sky behind them where they
+/// leave it uncovered, blob shadows, transparent meshes from back to front, then particles. Meshes and
+/// textures upload once and again only when changed.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -32,6 +33,18 @@ internal sealed class SceneRenderer : IDisposable
 
     public static readonly Color NoCameraColor = new(40, 44, 52, 255);
 
+    /// <summary>Shades what the frame draws from textures of its own (the sky); call before the frame's target is bound.</summary>
+    public void Prepare(World world, int width, int height)
+    {
+        var rw = RenderWorld.Of(world);
+        _cameras.Clear();
+        _cameras.AddRange(rw.Cameras);
+        _sky.Prepare(_cameras, rw.Settings.Skybox, width, height);
+    }
+
+    public int SkyShadeCount => _sky.ShadeCount;
+
+    /// <summary>Draws the frame into the current target, after <see cref="Prepare"/> (without it, the sky is shaded at full resolution).</summary>
     public void Render(World world, int width, int height)
     {
         DrawCalls = 0;
@@ -49,10 +62,12 @@ internal sealed class SceneRenderer : IDisposable
         var pos = cam.Transform.Position;
         var rot = cam.Transform.Rotation;
         var sky = rw.Settings.Skybox;
+        bool skyBehind = false;
         if (cam.ClearFlags == CameraClearFlags.Skybox && sky != null)
         {
             Rlgl.ClearScreenBuffers();
-            _sky.Draw(sky, rot, cam.FieldOfView, width, height);
+            skyBehind = _sky.IsPrepared(cam, width, height);
+            if (!skyBehind) _sky.DrawFull(cam, sky, width, height);
         }
         else Raylib.ClearBackground(GlFrame.Color(cam.BackgroundColor));
 
@@ -65,6 +80,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var r in rw.Renderers) CollectOpaque(r, pos);
         DrawCalls += _opaque.DrawAll(_surfaces);
 
+        if (skyBehind) _sky.DrawBehind(cam);
         Rlgl.DisableDepthMask();
         _shadows.Draw(rw, _surfaces, _meshes);
         _transparent.Sort(_farFirst);

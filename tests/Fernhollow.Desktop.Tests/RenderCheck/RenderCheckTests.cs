@@ -54,6 +54,30 @@ public sealed class RenderCheckTests
     }
 
     [SkippableFact]
+    public void SkyIsShadedAgainOnlyWhenTheViewOrTheSkyChanges()
+    {
+        Display.Require();
+        using var world = new World(1);
+        using var host = DesktopHost.Open(new DesktopHostSettings { Hidden = true, Offscreen = (W, H), TargetFps = 0, Audio = false, Antialiasing = false }, world);
+        var scene = new RenderCheckScene(world);
+        for (int i = 0; i < 3; i++) host.Step(1f / 60f);
+        Assert.Equal(1, host.Renderer.SkyShadeCount);
+        var before = Around(host.Capture(), W / 2, 3);
+
+        var red = new Vector4(0.9f, 0.1f, 0.1f, 1f);
+        RenderWorld.Of(world).Settings.Skybox!.SetColor(SkyProperties.SkyTop, red);
+        host.Step(1f / 60f);
+        var after = Around(host.Capture(), W / 2, 3);
+        Assert.Equal(2, host.Renderer.SkyShadeCount);
+        Assert.True(after.X > before.X + 0.1f && after.Z < before.Z - 0.1f, $"a red sky top left the top of the picture at {after} (was {before})");
+
+        scene.Camera.Transform.Rotation = Rotations.Euler(-20, 0, 0);
+        host.Step(1f / 60f);
+        host.Step(1f / 60f);
+        Assert.Equal(3, host.Renderer.SkyShadeCount);
+    }
+
+    [SkippableFact]
     public void BlobShadowDarkensTheGroundUnderTheBall()
     {
         var (pic, scene) = Render();
