@@ -8,9 +8,9 @@ namespace Fernhollow.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's rendering model into the current target, once per enabled camera in order of depth:
-/// opaque meshes over the cleared picture (or the background colour), the sky behind them where they
-/// leave it uncovered, blob shadows, transparent meshes from back to front, then particles. Meshes and
-/// textures upload once and again only when changed.
+/// opaque meshes from front to back over the cleared picture (or the background colour), the sky behind
+/// them where they leave it uncovered, blob shadows, transparent meshes from back to front, then particles.
+/// Meshes outside the camera's view are skipped. Meshes and textures upload once and again only when changed.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -77,7 +77,8 @@ internal sealed class SceneRenderer : IDisposable
         _surfaces.BeginFrame(rw, pos);
 
         _transparent.Clear();
-        foreach (var r in rw.Renderers) CollectOpaque(r, pos);
+        var frustum = new ViewFrustum(pos, rot, cam.FieldOfView, width / (float)Math.Max(1, height), cam.NearClip, cam.FarClip);
+        foreach (var r in rw.Renderers) Collect(r, pos, frustum);
         DrawCalls += _opaque.DrawAll(_surfaces);
 
         if (skyBehind) _sky.DrawBehind(cam);
@@ -92,10 +93,14 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void CollectOpaque(Renderer r, Vector3 cameraPosition)
+    /// <summary>Queues the parts of a renderer in view: opaque ones into their batches, transparent ones for sorting.</summary>
+    private void Collect(Renderer r, Vector3 cameraPosition, in ViewFrustum frustum)
     {
         var mesh = r.CurrentMesh;
         if (mesh == null || r.Materials.Count == 0) return;
+        var bounds = r.WorldBounds;
+        if (!frustum.Sees(bounds)) return;
+        float distance = Vector3.DistanceSquared(bounds.Center, cameraPosition);
         var gpu = _meshes.Get(mesh);
         Matrix4x4 glModel = default;
         bool haveModel = false;
@@ -105,8 +110,7 @@ internal sealed class SceneRenderer : IDisposable
             if (material == null || material.Shader == ShaderKind.Sky) continue;
             if (material.IsTransparent)
             {
-                float d = Vector3.DistanceSquared(r.WorldBounds.Center, cameraPosition);
-                _transparent.Add(new TransparentItem(r, part, material, material.RenderQueue, d));
+                _transparent.Add(new TransparentItem(r, part, material, material.RenderQueue, distance));
                 continue;
             }
             if (!haveModel)
@@ -114,7 +118,7 @@ internal sealed class SceneRenderer : IDisposable
                 glModel = GlFrame.Model(r.Transform.LocalToWorldMatrix);
                 haveModel = true;
             }
-            _opaque.Add(part, material, glModel);
+            _opaque.Add(part, material, glModel, distance);
         }
     }
 
