@@ -82,6 +82,9 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls += _opaque.DrawAll(_surfaces);
 
         if (skyBehind) _sky.DrawBehind(cam);
+        // Software GL shades the opaque pass on its worker threads while this thread goes on with the rest.
+        Rlgl.DrawRenderBatchActive();
+        GlSubmit.Flush();
         Rlgl.DisableDepthMask();
         _shadows.Draw(rw, _surfaces, _meshes);
         _transparent.Sort(_farFirst);
