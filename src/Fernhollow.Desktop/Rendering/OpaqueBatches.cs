@@ -15,6 +15,7 @@ internal sealed class OpaqueBatches
     private readonly Dictionary<(uint Vao, EngineMaterial Material), Batch> _byKey = new();
     private readonly List<Batch> _inUse = new();
     private readonly Stack<Batch> _pool = new();
+    private const int CopiesPerSubmit = 320;
     private readonly Comparison<Batch> _nearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
 
     /// <param name="distance">How far the copy is from the camera (any monotonic measure: squared distance).</param>
@@ -37,8 +38,16 @@ internal sealed class OpaqueBatches
     public int DrawAll(SurfaceDrawer drawer)
     {
         _inUse.Sort(_nearestFirst);
+        int sinceSubmit = 0;
         foreach (var b in _inUse)
         {
+            // Software GL starts shading what was submitted while the later batches are still being binned.
+            if (sinceSubmit >= CopiesPerSubmit)
+            {
+                GlSubmit.Flush();
+                sinceSubmit = 0;
+            }
+            sinceSubmit += b.Count;
             if (b.Count > 1) Array.Sort(b.Distances, b.Models, 0, b.Count);
             if (b.Count == 1) drawer.Draw(b.Mesh, b.Material!, b.Models[0]);
             else drawer.DrawInstanced(b.Mesh, b.Material!, b.Models, b.Count);
