@@ -11,6 +11,9 @@ namespace Fernhollow.Bench;
 /// Frame time of the desktop renderer at 1280×720: 1,000 lit meshes, 50 transparent ones, 200
 /// particles and 200 UI elements (150 rounded images, 50 labels) under a sky, against an empty frame (sky only) measured in the same run. Runs without
 /// multisampling, as screenshots do; with software GL (llvmpipe) 4× multisampling costs about a third more.
+/// Software GL shades on every core, so the frame time follows the machine's load; the processor time of
+/// the full frame (all threads of the process) is printed too, as a figure that depends less on it.
+/// <c>--screenshot FILE</c> saves the last frame of the full scene, to compare pictures before and after a change.
 /// </summary>
 public static class RenderBench
 {
@@ -23,28 +26,38 @@ public static class RenderBench
             Console.Error.WriteLine($"bench render: {problem}");
             return 1;
         }
-        double empty = Measure(BuildEmpty, out _);
-        double scene = Measure(w => BuildFull(w, ui: false), out _);
-        double full = Measure(w => BuildFull(w, ui: true), out long bytesPerFrame);
-        Console.WriteLine($"bench render: {full:0.00} ms per frame ({1000.0 / full:0} fps) ({full / empty:0.00}x empty frame {empty:0.00} ms)");
-        Console.WriteLine($"bench render-without-ui: {scene:0.00} ms per frame ({1000.0 / scene:0} fps) ({scene / empty:0.00}x empty frame {empty:0.00} ms)");
-        Console.WriteLine($"bench render-allocations: {bytesPerFrame} bytes per frame");
+        int at = Array.IndexOf(args, "--screenshot");
+        string? screenshot = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        var empty = Measure(BuildEmpty, null);
+        var scene = Measure(w => BuildFull(w, ui: false), null);
+        var full = Measure(w => BuildFull(w, ui: true), screenshot);
+        Console.WriteLine($"bench render: {full.Ms:0.00} ms per frame ({1000.0 / full.Ms:0} fps) ({full.Ms / empty.Ms:0.00}x empty frame {empty.Ms:0.00} ms)");
+        Console.WriteLine($"bench render-without-ui: {scene.Ms:0.00} ms per frame ({1000.0 / scene.Ms:0} fps) ({scene.Ms / empty.Ms:0.00}x empty frame {empty.Ms:0.00} ms)");
+        Console.WriteLine($"bench render-cpu: {full.CpuMs:0.0} ms of processor time per frame ({full.CpuMs / empty.CpuMs:0.00}x empty frame {empty.CpuMs:0.0} ms)");
+        Console.WriteLine($"bench render-allocations: {full.Bytes} bytes per frame");
         return 0;
     }
 
-    private static double Measure(Action<World> build, out long bytesPerFrame)
+    private readonly record struct Result(double Ms, double CpuMs, long Bytes);
+
+    private static Result Measure(Action<World> build, string? screenshot)
     {
         using var world = new World(1);
         var settings = new DesktopHostSettings { WindowWidth = 1280, WindowHeight = 720, TargetFps = 0, Audio = false, Antialiasing = false };
         using var host = DesktopHost.Open(settings, world);
         build(world);
         for (int i = 0; i < Warmup; i++) host.Step(1f / 60f);
+        using var process = Process.GetCurrentProcess();
         long before = GC.GetAllocatedBytesForCurrentThread();
+        var cpu = process.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < Measured; i++) host.Step(1f / 60f);
         watch.Stop();
-        bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / Measured;
-        return watch.Elapsed.TotalMilliseconds / Measured;
+        process.Refresh();
+        var result = new Result(watch.Elapsed.TotalMilliseconds / Measured, (process.TotalProcessorTime - cpu).TotalMilliseconds / Measured,
+            (GC.GetAllocatedBytesForCurrentThread() - before) / Measured);
+        if (screenshot != null && !host.SaveScreenshot(screenshot)) Console.Error.WriteLine($"bench render: could not write {screenshot}");
+        return result;
     }
 
     private static void BuildEmpty(World world)

@@ -87,6 +87,7 @@ public sealed class DesktopHost : IDisposable
         _audio?.Update(AudioWorld.Of(World));
 
         Raylib.BeginDrawing();
+        Composer.Prepare(World, w, h);
         if (_offscreen)
         {
             Raylib.BeginTextureMode(_target);

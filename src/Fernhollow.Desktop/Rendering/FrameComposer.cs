@@ -12,6 +12,10 @@ public sealed class FrameComposer : IDisposable
 
     internal SceneRenderer Scene => _scene;
 
+    /// <summary>Shades what the frame draws from textures of its own (the sky); call before the frame's target is bound.</summary>
+    public void Prepare(World world, int width, int height) => _scene.Prepare(world, width, height);
+
+    /// <summary>Draws the frame into the current target; call <see cref="Prepare"/> first in the same frame.</summary>
     public void Draw(World world, int width, int height)
     {
         _scene.Render(world, width, height);

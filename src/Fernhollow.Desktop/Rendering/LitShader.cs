@@ -10,9 +10,9 @@ internal sealed class LitShader : IDisposable
     private float _lastGlossiness = float.NaN, _lastLit = float.NaN;
     private Vector2 _lastFogRange = new(float.NaN);
 
-    public unsafe LitShader(bool instanced)
+    public unsafe LitShader(bool instanced, bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? LitShaderSource.InstancedVertex : LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? LitShaderSource.InstancedVertex : LitShaderSource.Vertex, LitShaderSource.Fragment(textured));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the log above.");
         if (instanced)
         {

@@ -8,8 +8,9 @@ namespace Fernhollow.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's rendering model into the current target, once per enabled camera in order of depth:
-/// the sky (or the background colour), opaque meshes, blob shadows, transparent meshes from back to
-/// front, then particles. Meshes and textures upload once and again only when changed.
+/// opaque meshes from front to back over the cleared picture (or the background colour), the sky behind
+/// them where they leave it uncovered, blob shadows, transparent meshes from back to front, then particles.
+/// Meshes outside the camera's view are skipped. Meshes and textures upload once and again only when changed.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -32,6 +33,18 @@ internal sealed class SceneRenderer : IDisposable
 
     public static readonly Color NoCameraColor = new(40, 44, 52, 255);
 
+    /// <summary>Shades what the frame draws from textures of its own (the sky); call before the frame's target is bound.</summary>
+    public void Prepare(World world, int width, int height)
+    {
+        var rw = RenderWorld.Of(world);
+        _cameras.Clear();
+        _cameras.AddRange(rw.Cameras);
+        _sky.Prepare(_cameras, rw.Settings.Skybox, width, height);
+    }
+
+    public int SkyShadeCount => _sky.ShadeCount;
+
+    /// <summary>Draws the frame into the current target, after <see cref="Prepare"/> (without it, the sky is shaded at full resolution).</summary>
     public void Render(World world, int width, int height)
     {
         DrawCalls = 0;
@@ -49,10 +62,12 @@ internal sealed class SceneRenderer : IDisposable
         var pos = cam.Transform.Position;
         var rot = cam.Transform.Rotation;
         var sky = rw.Settings.Skybox;
+        bool skyBehind = false;
         if (cam.ClearFlags == CameraClearFlags.Skybox && sky != null)
         {
             Rlgl.ClearScreenBuffers();
-            _sky.Draw(sky, rot, cam.FieldOfView, width, height);
+            skyBehind = _sky.IsPrepared(cam, width, height);
+            if (!skyBehind) _sky.DrawFull(cam, sky, width, height);
         }
         else Raylib.ClearBackground(GlFrame.Color(cam.BackgroundColor));
 
@@ -62,9 +77,14 @@ internal sealed class SceneRenderer : IDisposable
         _surfaces.BeginFrame(rw, pos);
 
         _transparent.Clear();
-        foreach (var r in rw.Renderers) CollectOpaque(r, pos);
+        var frustum = new ViewFrustum(pos, rot, cam.FieldOfView, width / (float)Math.Max(1, height), cam.NearClip, cam.FarClip);
+        foreach (var r in rw.Renderers) Collect(r, pos, frustum);
         DrawCalls += _opaque.DrawAll(_surfaces);
 
+        if (skyBehind) _sky.DrawBehind(cam);
+        // Software GL shades the opaque pass on its worker threads while this thread goes on with the rest.
+        Rlgl.DrawRenderBatchActive();
+        GlSubmit.Flush();
         Rlgl.DisableDepthMask();
         _shadows.Draw(rw, _surfaces, _meshes);
         _transparent.Sort(_farFirst);
@@ -76,10 +96,14 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void CollectOpaque(Renderer r, Vector3 cameraPosition)
+    /// <summary>Queues the parts of a renderer in view: opaque ones into their batches, transparent ones for sorting.</summary>
+    private void Collect(Renderer r, Vector3 cameraPosition, in ViewFrustum frustum)
     {
         var mesh = r.CurrentMesh;
         if (mesh == null || r.Materials.Count == 0) return;
+        var bounds = r.WorldBounds;
+        if (!frustum.Sees(bounds)) return;
+        float distance = Vector3.DistanceSquared(bounds.Center, cameraPosition);
         var gpu = _meshes.Get(mesh);
         Matrix4x4 glModel = default;
         bool haveModel = false;
@@ -89,8 +113,7 @@ internal sealed class SceneRenderer : IDisposable
             if (material == null || material.Shader == ShaderKind.Sky) continue;
             if (material.IsTransparent)
             {
-                float d = Vector3.DistanceSquared(r.WorldBounds.Center, cameraPosition);
-                _transparent.Add(new TransparentItem(r, part, material, material.RenderQueue, d));
+                _transparent.Add(new TransparentItem(r, part, material, material.RenderQueue, distance));
                 continue;
             }
             if (!haveModel)
@@ -98,7 +121,7 @@ internal sealed class SceneRenderer : IDisposable
                 glModel = GlFrame.Model(r.Transform.LocalToWorldMatrix);
                 haveModel = true;
             }
-            _opaque.Add(part, material, glModel);
+            _opaque.Add(part, material, glModel, distance);
         }
     }
 

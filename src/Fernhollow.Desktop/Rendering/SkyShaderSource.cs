@@ -76,4 +76,31 @@ internal static class SkyShaderSource
             finalColor = vec4(col, 1.0);
         }
         """;
+
+    /// <summary>
+    /// The prepared sky texture as one rectangle at the far plane, given in clip space: drawn after the opaque
+    /// meshes with the depth test, it is sampled only where nothing covers it.
+    /// </summary>
+    public const string BehindVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    public const string BehindFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0);
+        }
+        """;
 }

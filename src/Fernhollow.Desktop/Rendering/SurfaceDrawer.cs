@@ -11,17 +11,22 @@ namespace Fernhollow.Desktop.Rendering;
 /// Draws uploaded mesh parts with an engine material through the lit shader: it maps the material's
 /// properties ("_Color" or "_TintColor", "_MainTex", "_Glossiness", "_Alpha", "_Power") onto the
 /// shader and picks lit or flat shading and the fog from the shader kind. Many copies of one part
-/// with one material go out as a single instanced draw.
+/// with one material go out as a single instanced draw; materials without a texture use a shader that
+/// does not sample one.
 /// </summary>
 internal sealed unsafe class SurfaceDrawer : IDisposable
 {
     private const float DefaultGlossiness = 0.2f;
-    private readonly Pipeline _single = new(instanced: false);
-    private readonly Pipeline _instanced = new(instanced: true);
+    // Single and instanced draws, each with and without a texture: [instanced * 2 + textured].
+    private readonly Pipeline[] _pipelines =
+    {
+        new(instanced: false, textured: false), new(instanced: false, textured: true),
+        new(instanced: true, textured: false), new(instanced: true, textured: true),
+    };
     private readonly Texture2D _white;
     private Vector2 _fog;
 
-    public SurfaceDrawer() => _white = _single.Material.Maps[0].Texture;
+    public SurfaceDrawer() => _white = _pipelines[0].Material.Maps[0].Texture;
 
     public TextureCache Textures { get; } = new();
 
@@ -35,36 +40,38 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
         var ambient = Rgb(settings.AmbientColor);
         var fog = Rgb(settings.FogColor);
         var view = GlFrame.Point(cameraPosition);
-        _single.Shader.SetFrame(sunDir, sunColor, ambient, view, fog);
-        _instanced.Shader.SetFrame(sunDir, sunColor, ambient, view, fog);
+        foreach (var p in _pipelines) p.Shader.SetFrame(sunDir, sunColor, ambient, view, fog);
         _fog = settings.Fog && settings.FogEnd > settings.FogStart ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero;
     }
 
     public void Draw(in Raylib_cs.Mesh mesh, EngineMaterial material, in Matrix4x4 glModel)
     {
-        Prepare(_single, material);
-        Raylib.DrawMesh(mesh, _single.Material, glModel);
+        var p = Prepare(instanced: false, material);
+        Raylib.DrawMesh(mesh, p.Material, glModel);
     }
 
     /// <summary>Draws <paramref name="count"/> copies, one per GL model matrix.</summary>
     public void DrawInstanced(in Raylib_cs.Mesh mesh, EngineMaterial material, Matrix4x4[] glModels, int count)
     {
-        Prepare(_instanced, material);
-        Raylib.DrawMeshInstanced(mesh, _instanced.Material, glModels, count);
+        var p = Prepare(instanced: true, material);
+        Raylib.DrawMeshInstanced(mesh, p.Material, glModels, count);
     }
 
     /// <summary>Draws with flat colour and an explicit texture (blob shadows).</summary>
     public void DrawFlat(in Raylib_cs.Mesh mesh, EngineTexture texture, Vector4 color, in Matrix4x4 glModel)
     {
-        _single.Shader.SetSurface(0f, lit: false);
-        _single.Shader.SetFog(_fog);
-        _single.Material.Maps[0].Color = GlFrame.Color(color);
-        _single.Material.Maps[0].Texture = Textures.Get(texture);
-        Raylib.DrawMesh(mesh, _single.Material, glModel);
+        var p = _pipelines[1];
+        p.Shader.SetSurface(0f, lit: false);
+        p.Shader.SetFog(_fog);
+        p.Material.Maps[0].Color = GlFrame.Color(color);
+        p.Material.Maps[0].Texture = Textures.Get(texture);
+        Raylib.DrawMesh(mesh, p.Material, glModel);
     }
 
-    private void Prepare(Pipeline p, EngineMaterial material)
+    private Pipeline Prepare(bool instanced, EngineMaterial material)
     {
+        var texture = material.MainTexture;
+        var p = _pipelines[(instanced ? 2 : 0) + (texture != null ? 1 : 0)];
         var kind = material.Shader;
         bool lit = kind is ShaderKind.Lit or ShaderKind.Transparent;
         var color = lit ? material.Color : material.GetColor(MaterialProperties.TintColor, material.Color);
@@ -75,7 +82,8 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
         // Added light is not fogged toward the fog colour; it would glow grey in the distance.
         p.Shader.SetFog(kind == ShaderKind.Additive ? Vector2.Zero : _fog);
         p.Material.Maps[0].Color = GlFrame.Color(color);
-        p.Material.Maps[0].Texture = material.MainTexture is { } t ? Textures.Get(t) : _white;
+        p.Material.Maps[0].Texture = texture != null ? Textures.Get(texture) : _white;
+        return p;
     }
 
     private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
@@ -83,15 +91,14 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     public void Dispose()
     {
         Textures.Dispose();
-        _single.Dispose();
-        _instanced.Dispose();
+        foreach (var p in _pipelines) p.Dispose();
     }
 
     private sealed class Pipeline : IDisposable
     {
-        public Pipeline(bool instanced)
+        public Pipeline(bool instanced, bool textured)
         {
-            Shader = new LitShader(instanced);
+            Shader = new LitShader(instanced, textured);
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = Shader.Shader;
         }

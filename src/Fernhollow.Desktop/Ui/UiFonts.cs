@@ -20,6 +20,7 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     private readonly Font?[,] _atlases = new Font?[2, AtlasSizes.Length];
     private readonly Dictionary<int, float>[] _advances = { new(), new() };
     private readonly float[] _ascent = new float[2];
+    private readonly List<Font[]> _loaded = new(); // each atlas size's fonts, sharing one texture
     private bool _disposed;
 
     public UiFonts(string? regularPath, string? boldPath)
@@ -74,24 +75,52 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     private Font Atlas(int face, int index)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(UiFonts));
-        if (_atlases[face, index] is { } loaded) return loaded;
-        var path = _paths[face];
-        Font font;
-        if (path == null) font = face == 1 ? Atlas(0, index) : Raylib.GetFontDefault();
-        else
+        if (_atlases[face, index] is not { } loaded)
         {
-            var codepoints = UiCodepoints.All;
-            font = Raylib.LoadFontEx(path, AtlasSizes[index], codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
-            {
-                Log.Warning($"The font {path} could not be loaded; the UI uses Raylib's built-in font.");
-                _paths[face] = null;
-                font = face == 1 ? Atlas(0, index) : Raylib.GetFontDefault();
-            }
-            else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            LoadSize(index);
+            loaded = _atlases[face, index]!.Value;
         }
-        _atlases[face, index] = font;
-        return font;
+        return loaded;
+    }
+
+    /// <summary>Rasterises both faces at one atlas size into one shared texture (bold and regular runs then draw without a texture switch).</summary>
+    private void LoadSize(int index)
+    {
+        var data = new byte[]?[2];
+        for (int face = 0; face < 2; face++) data[face] = ReadFace(face);
+        var fonts = SharedFontAtlas.Load(data, AtlasSizes[index], UiCodepoints.All);
+        for (int face = 0; face < 2; face++)
+        {
+            if (_paths[face] == null || fonts[face] is { GlyphCount: > 0 }) continue;
+            Log.Warning($"The font {_paths[face]} could not be loaded; the UI uses {(face == 0 ? "Raylib's built-in font" : "a doubled stroke for bold")}.");
+            _paths[face] = null;
+        }
+        var loaded = fonts.Where(f => f != null).Select(f => f!.Value).ToArray();
+        if (fonts[0] == null)
+        {
+            // Without the regular face, bold is the built-in font drawn twice as well.
+            _paths[1] = null;
+            SharedFontAtlas.Unload(loaded);
+            fonts[1] = null;
+        }
+        else _loaded.Add(loaded);
+        var regular = fonts[0] ?? Raylib.GetFontDefault();
+        _atlases[0, index] = regular;
+        _atlases[1, index] = fonts[1] ?? regular;
+    }
+
+    private byte[]? ReadFace(int face)
+    {
+        if (_paths[face] is not { } path) return null;
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The font {path} could not be read: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Box top to baseline, as a share of the font size: the bottom of a flat-bottomed capital.</summary>
@@ -106,9 +135,7 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        var defaultId = Raylib.GetFontDefault().Texture.Id;
-        var unloaded = new HashSet<uint>();
-        foreach (var f in _atlases)
-            if (f is { } font && font.Texture.Id != defaultId && unloaded.Add(font.Texture.Id)) Raylib.UnloadFont(font);
+        foreach (var fonts in _loaded) SharedFontAtlas.Unload(fonts);
+        _loaded.Clear();
     }
 }

@@ -54,6 +54,58 @@ public sealed class RenderCheckTests
     }
 
     [SkippableFact]
+    public void SkyIsShadedAgainOnlyWhenTheViewOrTheSkyChanges()
+    {
+        Display.Require();
+        using var world = new World(1);
+        using var host = DesktopHost.Open(new DesktopHostSettings { Hidden = true, Offscreen = (W, H), TargetFps = 0, Audio = false, Antialiasing = false }, world);
+        var scene = new RenderCheckScene(world);
+        for (int i = 0; i < 3; i++) host.Step(1f / 60f);
+        Assert.Equal(1, host.Renderer.SkyShadeCount);
+        var before = Around(host.Capture(), W / 2, 3);
+
+        var red = new Vector4(0.9f, 0.1f, 0.1f, 1f);
+        RenderWorld.Of(world).Settings.Skybox!.SetColor(SkyProperties.SkyTop, red);
+        host.Step(1f / 60f);
+        var after = Around(host.Capture(), W / 2, 3);
+        Assert.Equal(2, host.Renderer.SkyShadeCount);
+        Assert.True(after.X > before.X + 0.1f && after.Z < before.Z - 0.1f, $"a red sky top left the top of the picture at {after} (was {before})");
+
+        scene.Camera.Transform.Rotation = Rotations.Euler(-20, 0, 0);
+        host.Step(1f / 60f);
+        host.Step(1f / 60f);
+        Assert.Equal(3, host.Renderer.SkyShadeCount);
+    }
+
+    [SkippableFact]
+    public void MeshesOutOfViewAreSkippedAndOnesCutByTheEdgeAreDrawn()
+    {
+        Display.Require();
+        using var world = new World(1);
+        using var host = DesktopHost.Open(new DesktopHostSettings { Hidden = true, Offscreen = (W, H), TargetFps = 0, Audio = false, Antialiasing = false }, world);
+        var scene = new RenderCheckScene(world);
+        host.Step(1f / 60f);
+        int all = host.Renderer.DrawCalls;
+
+        var cam = scene.Camera.Transform;
+        var forward = Vector3.Transform(Vector3.UnitZ, cam.Rotation);
+        var right = Vector3.Transform(Vector3.UnitX, cam.Rotation);
+        scene.Cube.Transform.Position = cam.Position - forward * 3f;
+        host.Step(1f / 60f);
+        Assert.Equal(all - 1, host.Renderer.DrawCalls);
+
+        // Centre 0.3 m past the right edge of the picture at 10 m: the cube's left part shows.
+        float halfWidth = 10f * MathF.Tan(scene.Camera.FieldOfView * Rotations.Deg2Rad * 0.5f) * W / H;
+        scene.Cube.Transform.Position = cam.Position + forward * 10f + right * (halfWidth + 0.3f);
+        host.Step(1f / 60f);
+        Assert.Equal(all, host.Renderer.DrawCalls);
+        var pic = host.Capture();
+        var (_, y) = PixelOf(pic, scene.Camera, scene.Cube.Transform.Position);
+        var edge = Around(pic, W - 3, y);
+        Assert.True(edge.X > 2f * edge.Y && edge.X > 2f * edge.Z, $"no red cube at the right edge: {edge}");
+    }
+
+    [SkippableFact]
     public void BlobShadowDarkensTheGroundUnderTheBall()
     {
         var (pic, scene) = Render();
