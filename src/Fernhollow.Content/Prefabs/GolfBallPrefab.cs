@@ -7,7 +7,7 @@ namespace Fernhollow.Content.Prefabs;
 
 /// <summary>
 /// The ball: a trigger sphere of radius 0.0375 that reports the volumes it sweeps through, the engine,
-/// its speed rings and model loader, a plain white placeholder model (replaced by
+/// its speed rings and model loader, a plain white default model (the loadout's ball replaces it through
 /// <see cref="GolfBallMeshLoader.LoadBallMesh"/>), a "Visual" child that rolls, and a blob shadow.
 /// </summary>
 internal static class GolfBallPrefab

@@ -110,18 +110,13 @@ public abstract class Component
     // ---- delayed calls -----------------------------------------------------------------------------
 
     /// <summary>Calls the parameterless method named <paramref name="methodName"/> after <paramref name="seconds"/> of scaled time.</summary>
-    public void Invoke(string methodName, float seconds) => World.DelayedCalls.Schedule(this, methodName, seconds, -1f);
-
-    public void InvokeRepeating(string methodName, float seconds, float repeatRate) =>
-        World.DelayedCalls.Schedule(this, methodName, seconds, repeatRate);
+    public void Invoke(string methodName, float seconds) => World.DelayedCalls.Schedule(this, methodName, seconds);
 
     public void CancelInvoke() => World.DelayedCalls.Cancel(this, null);
 
     public void CancelInvoke(string methodName) => World.DelayedCalls.Cancel(this, methodName);
 
     public bool IsInvoking(string methodName) => World.DelayedCalls.IsPending(this, methodName);
-
-    public bool IsInvoking() => World.DelayedCalls.IsPending(this, null);
 
     public override string ToString() => _sceneObject == null ? GetType().Name : $"{GetType().Name} on {_sceneObject.Name}";
 }

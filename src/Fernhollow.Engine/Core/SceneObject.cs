@@ -38,9 +38,6 @@ public sealed class SceneObject
         ActiveCached = ComputeActive();
     }
 
-    /// <summary>Creates an object with the given components added in order.</summary>
-    public static SceneObject Create(string name, Transform? parent = null) => new(name, parent);
-
     /// <summary>False once destroyed (at the end of the frame the destruction was asked for).</summary>
     public bool Exists => !_destroyed;
 

@@ -8,7 +8,6 @@ public static class Time
     public static float DeltaTime => Clock.DeltaTime;
     public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
     public static float FixedDeltaTime => Clock.FixedDeltaTime;
-    public static float TimeSinceLevelStart => Clock.Time;
     public static float Now => Clock.Time;
     public static float UnscaledTime => Clock.UnscaledTime;
     public static float RealtimeSinceStartup => Clock.RealtimeSinceStartup;

@@ -14,7 +14,6 @@ public sealed class DelayedCallRunner
         public required string Name;
         public required MethodInfo Method;
         public float Due;
-        public float Repeat;
         public bool Cancelled;
     }
 
@@ -25,7 +24,7 @@ public sealed class DelayedCallRunner
 
     public int Count => _calls.Count;
 
-    internal void Schedule(Component owner, string name, float seconds, float repeat)
+    internal void Schedule(Component owner, string name, float seconds)
     {
         var method = Methods.GetOrAdd((owner.GetType(), name), Find);
         if (method == null)
@@ -33,7 +32,7 @@ public sealed class DelayedCallRunner
             Log.Error($"Delayed call '{name}' not scheduled: {owner.GetType().Name} has no parameterless method of that name.");
             return;
         }
-        _calls.Add(new Call { Owner = owner, Name = name, Method = method, Due = _world.Clock.Time + MathF.Max(0f, seconds), Repeat = repeat });
+        _calls.Add(new Call { Owner = owner, Name = name, Method = method, Due = _world.Clock.Time + MathF.Max(0f, seconds) });
     }
 
     internal void Cancel(Component owner, string? name)
@@ -58,8 +57,7 @@ public sealed class DelayedCallRunner
             var c = _calls[i];
             if (c.Cancelled || !c.Owner.Exists) { c.Cancelled = true; continue; }
             if (now < c.Due - 1e-6f) continue;
-            if (c.Repeat > 0f) c.Due += c.Repeat;
-            else c.Cancelled = true;
+            c.Cancelled = true;
             try { c.Method.Invoke(c.Owner, null); }
             catch (TargetInvocationException e) { _world.HandleException(e.InnerException ?? e, c.Owner, $"the delayed call '{c.Name}'"); }
         }

@@ -24,14 +24,19 @@ public sealed class TweenRunner
     /// <summary>Stops every tween of <paramref name="target"/>, or only those animating <paramref name="property"/>.</summary>
     public int Kill(object target, string? property = null, bool complete = false)
     {
+        return KillIn(_tweens, target, property, complete) + KillIn(_added, target, property, complete);
+    }
+
+    private static int KillIn(List<Tween> list, object target, string? property, bool complete)
+    {
+        // A copy: a completion callback may start or kill tweens.
         int n = 0;
-        foreach (var list in new[] { _tweens, _added })
-            foreach (var t in list.ToArray())
-                if (t.IsActive && ReferenceEquals(t.Target, target) && (property == null || t.Property == property))
-                {
-                    t.Kill(complete);
-                    n++;
-                }
+        foreach (var t in list.ToArray())
+            if (t.IsActive && ReferenceEquals(t.Target, target) && (property == null || t.Property == property))
+            {
+                t.Kill(complete);
+                n++;
+            }
         return n;
     }
 

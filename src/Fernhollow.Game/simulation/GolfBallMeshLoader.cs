@@ -17,7 +17,7 @@ public sealed class GolfBallMeshLoader : Component
 
     public void LoadBallMesh(string ballKey)
     {
-        // The ball template may carry a plain placeholder model of its own.
+        // The ball template carries a plain white default model of its own; the loadout's ball replaces it.
         GetComponent<Renderer>()?.Destroy();
         if (SceneObject.IsAlive(_ballMeshInstance)) _ballMeshInstance!.Destroy();
 
