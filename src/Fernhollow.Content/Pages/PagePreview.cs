@@ -1,3 +1,4 @@
+using Fernhollow.Content.Ads;
 using Fernhollow.Engine;
 using LanternUI;
 
@@ -6,8 +7,8 @@ namespace Fernhollow.Content.Pages;
 /// <summary>
 /// Builds a page with sample data for pictures (the desktop host's <c>preview page NAME</c>): the whole user
 /// interface, the page brought up and filled, and the world run until its animations have settled.
-/// Besides the pages there are previews of the layers over them: "ModalPopUp", "NotificationBanner", "Tips" and
-/// "NameChangeModal". "LoginPage" shows the terms pop-up whatever the profile has accepted, and signs nobody in.
+/// Besides the pages there are previews of the layers over them: "ModalPopUp", "NotificationBanner", "Tips",
+/// "NameChangeModal" and "HouseAdvert" (the desktop's advert). "LoginPage" shows the terms pop-up whatever the profile has accepted, and signs nobody in.
 /// </summary>
 public static class PagePreview
 {
@@ -16,11 +17,11 @@ public static class PagePreview
     public static readonly IReadOnlyList<string> Names = new[]
     {
         PageNames.InGamePage, PageNames.EndHolePage, PageNames.EndChallengeHolePage, PageNames.LoginPage, PageNames.AgeEntryPage,
-        "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal",
+        "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert",
         PageNames.MainMenuPage, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
     };
 
-    private static readonly string[] Layers = { "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal" };
+    private static readonly string[] Layers = { "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert" };
 
     /// <summary>Builds the preview of <paramref name="name"/> in <paramref name="world"/> (which must be running) and returns its page manager.</summary>
     /// <exception cref="ArgumentException">No preview has that name.</exception>
@@ -79,6 +80,9 @@ public static class PagePreview
             case "NotificationBanner":
                 NotificationPanelController.instance!.QueueSingleGameNotification("Benoît");
                 settle = NotificationPanelController.FirstAnnouncementTime + 0.5f;
+                break;
+            case "HouseAdvert":
+                HouseAdvertLayout.Build("rewardedVideo", HouseAdsService.DefaultPlacements["rewardedVideo"], (_, _) => { });
                 break;
             case "Tips":
                 // Shown directly: the tips controller would count a showing on this device.

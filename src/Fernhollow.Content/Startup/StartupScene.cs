@@ -14,7 +14,7 @@ namespace Fernhollow.Content.Startup;
 /// The game's first scene, the persistent one every run starts from: it registers the content (texts,
 /// sounds, environment, golfers, the arrow, the courses) and builds, in this order, the online components
 /// (the backend client first, so it exists before any other component starts), the services (sound,
-/// music, environment, golfers, restart), the cameras, the user interface with every page, starting on
+/// music, environment, golfers, restart, adverts), the cameras, the user interface with every page, starting on
 /// the sign-in page, and last the course factory, which loads the menu background ("MenuBG_2") on top.
 /// The host registers the platform services and the game settings with the world first.
 /// </summary>
@@ -41,6 +41,7 @@ public static class StartupScene
             EnvironmentRig.Build(services);
             golfers.AddServices(services);
             new SceneObject(nameof(ForceReset), services).AddComponent<ForceReset>();
+            new SceneObject(nameof(AdsController), services).AddComponent<AdsController>();
             CameraContent.Build(new SceneObject(CamerasObject).Transform);
             PageFactory.Build(PageNames.LoginPage);
             new SceneObject(nameof(CourseFactory), services).AddComponent<CourseFactory>();

@@ -1,3 +1,4 @@
+using Fernhollow.Content.Ads;
 using Fernhollow.Engine;
 
 namespace Fernhollow.Desktop.Hosting;
@@ -16,5 +17,6 @@ public static class DesktopServices
         s.Set<IApplicationInfo>(new DesktopApplicationInfo());
         s.Set<IDeviceIdentity>(new DesktopDeviceIdentity(folders.ConfigFolder, Log.Warning));
         s.Set<ISecureCredentialStore>(new FileCredentialStore(folders.ConfigFolder, Log.Warning));
+        s.Set<IAdsService>(new HouseAdsService());
     }
 }

@@ -27,6 +27,15 @@ public sealed record GameSettings
     /// <summary>The e-mail address players are told to write to when sign-in keeps failing.</summary>
     public string SupportAddress { get; init; } = "support@fernhollow.example";
 
+    /// <summary>The game's identifier at the ads service when the file names none.</summary>
+    public const string DefaultAdsGameId = "fernhollow-desktop";
+
+    /// <summary>The game's identifier at the ads service: 1 to 64 letters, digits, "-" or "_".</summary>
+    public string AdsGameId { get; init; } = DefaultAdsGameId;
+
+    /// <summary>Ask the ads service for test adverts.</summary>
+    public bool AdsTestMode { get; init; }
+
     /// <summary>These settings with the backend at <paramref name="server"/> (the command line's --server, or the embedded server's address).</summary>
     public GameSettings WithApiEndpoint(Uri server) => this with { ApiEndpoint = server };
 
@@ -70,5 +79,5 @@ public sealed record GameSettings
 
     /// <summary>Settings never show the token in a log line.</summary>
     public override string ToString() =>
-        $"GameSettings {{ ApiEndpoint = {ApiEndpoint?.ToString() ?? "embedded"}, TermsAddress = {TermsAddress}, PrivacyAddress = {PrivacyAddress}, SupportAddress = {SupportAddress} }}";
+        $"GameSettings {{ ApiEndpoint = {ApiEndpoint?.ToString() ?? "embedded"}, TermsAddress = {TermsAddress}, PrivacyAddress = {PrivacyAddress}, SupportAddress = {SupportAddress}, AdsGameId = {AdsGameId}, AdsTestMode = {AdsTestMode} }}";
 }

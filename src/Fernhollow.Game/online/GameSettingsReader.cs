@@ -34,6 +34,14 @@ internal static class GameSettingsReader
                     if (text != null && IsMailAddress(text)) settings = settings with { SupportAddress = text };
                     else Refuse("must be an e-mail address");
                     break;
+                case "adsgameid":
+                    if (text != null && IsIdentifier(text)) settings = settings with { AdsGameId = text };
+                    else Refuse("must be 1 to 64 letters, digits, \"-\" or \"_\"");
+                    break;
+                case "adstestmode":
+                    if (property.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) settings = settings with { AdsTestMode = property.Value.GetBoolean() };
+                    else Refuse("must be true or false");
+                    break;
                 default:
                     warning($"Settings: {source} has an unknown setting \"{property.Name}\"; it is ignored.");
                     break;
@@ -43,6 +51,9 @@ internal static class GameSettingsReader
     }
 
     private static bool IsToken(string text) => text.Length == 32 && text.All(char.IsAsciiLetterOrDigit);
+
+    private static bool IsIdentifier(string text) =>
+        text.Length is > 0 and <= 64 && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
     private static bool IsMailAddress(string text)
     {

@@ -36,6 +36,8 @@ public sealed class GameSettingsTests : IDisposable
               "termsAddress": "https://fernhollow.test/terms",
               "privacyAddress": "https://fernhollow.test/privacy",
               "supportAddress": "help@fernhollow.test",
+              "adsGameId": "fernhollow-house_2",
+              "adsTestMode": true,
             }
             """);
         Assert.Empty(_warnings);
@@ -44,6 +46,8 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal("https://fernhollow.test/terms", settings.TermsAddress);
         Assert.Equal("https://fernhollow.test/privacy", settings.PrivacyAddress);
         Assert.Equal("help@fernhollow.test", settings.SupportAddress);
+        Assert.Equal("fernhollow-house_2", settings.AdsGameId);
+        Assert.True(settings.AdsTestMode);
         Assert.DoesNotContain(settings.ApplicationToken, settings.ToString());
 
         var overridden = DesktopOnline.LoadSettings(_folder, new Uri("http://127.0.0.1:5080/"));
@@ -56,7 +60,8 @@ public sealed class GameSettingsTests : IDisposable
     {
         var settings = Load("""
             { "applicationToken": "short-and-secret", "apiEndpoint": "ftp://files.test/", "termsAddress": "javascript:alert(1)",
-              "privacyAddress": 7, "supportAddress": "nobody", "colour": "green", "TermsAddress": "https://fernhollow.test/t" }
+              "privacyAddress": 7, "supportAddress": "nobody", "colour": "green", "TermsAddress": "https://fernhollow.test/t",
+              "adsGameId": "a b", "adsTestMode": "yes" }
             """);
         var defaults = new GameSettings();
         Assert.Equal(defaults.ApplicationToken, settings.ApplicationToken);
@@ -64,7 +69,9 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal("https://fernhollow.test/t", settings.TermsAddress);
         Assert.Equal(defaults.PrivacyAddress, settings.PrivacyAddress);
         Assert.Equal(defaults.SupportAddress, settings.SupportAddress);
-        Assert.Equal(6, _warnings.Count);
+        Assert.Equal(defaults.AdsGameId, settings.AdsGameId);
+        Assert.False(settings.AdsTestMode);
+        Assert.Equal(8, _warnings.Count);
         Assert.Contains(_warnings, w => w.Contains("\"applicationToken\"") && w.Contains("32 letters and digits"));
         Assert.Contains(_warnings, w => w.Contains("unknown setting \"colour\""));
         Assert.DoesNotContain(_warnings, w => w.Contains("short-and-secret"));
