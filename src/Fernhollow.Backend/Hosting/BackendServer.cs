@@ -1,10 +1,13 @@
 using System.Net;
+using Fernhollow.Backend.Daily;
 using Fernhollow.Backend.Economy;
 using Fernhollow.Backend.Http;
 using Fernhollow.Backend.Identity;
+using Fernhollow.Backend.Progression;
 using Fernhollow.Backend.Scripts;
 using Fernhollow.Backend.Services;
 using Fernhollow.Backend.Storage;
+using Fernhollow.Backend.Tournament;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -84,7 +87,11 @@ public sealed class BackendServer : IAsyncDisposable
             foreach (var script in setup.Scripts)
                 scripts.Add(script);
             var signer = new AuthCodeSigner(IdentityKeyStore.Load(options), clock, TimeSpan.FromSeconds(options.AuthCodeLifetimeSeconds));
-            var context = new BackendContext(database, options, clock, GameEconomy.Register(new EconomyCatalog()), scripts, signer, loggers);
+            var collections = new ComputedCollections();
+            var boards = new BoardAliases();
+            DailyTournament.Register(collections, boards);
+            var context = new BackendContext(database, options, clock, GameEconomy.Register(new EconomyCatalog()), scripts, signer, loggers,
+                collections, boards, setup.Rolls ?? new ChanceRoller());
             var signIns = new SignInRateLimiter(options.SignInBurst, options.SignInPerMinute);
             var endpoint = new OperationEndpoint(new OperationTable(context), new SessionAuthenticator(context), signIns,
                 options.ApplicationToken, loggers.CreateLogger("Fernhollow.Requests"));

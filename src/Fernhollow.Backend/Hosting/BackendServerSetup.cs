@@ -1,3 +1,4 @@
+using Fernhollow.Backend.Progression;
 using Fernhollow.Backend.Scripts;
 using Microsoft.Extensions.Logging;
 
@@ -14,4 +15,7 @@ public sealed class BackendServerSetup
 
     /// <summary>The clock; the system clock when none is given.</summary>
     public TimeProvider? Clock { get; init; }
+
+    /// <summary>The rolls of chances; the cryptographic generator when none is given.</summary>
+    public ChanceRoller? Rolls { get; init; }
 }

@@ -11,5 +11,7 @@ public static class BuiltInScripts
         .Add(new GenerateRandomUserNameScript())
         .Add(new SetDefaultPlayerConfigurationScript())
         .Add(new SetGolferConfigScript())
-        .Add(new ChangeUserNameScript());
+        .Add(new ChangeUserNameScript())
+        .Add(new SubmitTournamentScoreScript())
+        .Add(new SpinWheelScript());
 }

@@ -9,7 +9,7 @@ using Microsoft.Extensions.Logging;
 namespace Fernhollow.Backend.Scripts;
 
 /// <summary>
-/// What a script may use: the calling player, the clock, the settings, a logger and the data helpers
+/// What a script may use: the calling player, the clock, chance rolls, the settings, a logger and the data helpers
 /// below. Each helper is one transaction; for several changes that must land together, use
 /// <see cref="WriteAsync{T}"/> with the Rows classes (for example <see cref="EconomyRows"/>).
 /// </summary>
@@ -31,6 +31,9 @@ public sealed class ScriptContext
     public BackendOptions Options => _backend.Options;
     public DateTimeOffset Now => _backend.Clock.GetUtcNow();
     private long NowMs => _backend.Now;
+
+    /// <summary>A roll for a chance, in [0, 1) (unpredictable; tests may script it).</summary>
+    public float RollChance() => _backend.Rolls.Roll();
 
     /// <summary>Runs reads in one consistent snapshot.</summary>
     public Task<T> ReadAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken = default) =>

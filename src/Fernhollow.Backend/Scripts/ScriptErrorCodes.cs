@@ -8,4 +8,16 @@ public static class ScriptErrorCodes
 
     /// <summary>No free generated user name was found.</summary>
     public const int NoFreeUserName = 7102;
+
+    /// <summary>A tournament result names a tournament other than today's (it ended at UTC midnight).</summary>
+    public const int TournamentNotToday = 7110;
+
+    /// <summary>A tournament result no real run can produce (strokes under par or pickups out of bounds).</summary>
+    public const int ImplausibleTournamentResult = 7111;
+
+    /// <summary>The player already submitted a tournament run with that run id.</summary>
+    public const int TournamentRunAlreadySubmitted = 7112;
+
+    /// <summary>A second spin of the wheel without a missed first spin waiting for it.</summary>
+    public const int NoSecondSpin = 7113;
 }

@@ -1,5 +1,7 @@
+using Fernhollow.Backend.Daily;
 using Fernhollow.Backend.Economy;
 using Fernhollow.Backend.Identity;
+using Fernhollow.Backend.Progression;
 using Fernhollow.Backend.Scripts;
 using Fernhollow.Backend.Storage;
 using Microsoft.Extensions.Logging;
@@ -10,7 +12,8 @@ namespace Fernhollow.Backend.Services;
 public sealed class BackendContext
 {
     public BackendContext(IDatabase database, BackendOptions options, TimeProvider clock, EconomyCatalog economy,
-        ServerScriptRegistry scripts, AuthCodeSigner authCodes, ILoggerFactory loggers)
+        ServerScriptRegistry scripts, AuthCodeSigner authCodes, ILoggerFactory loggers,
+        ComputedCollections collections, BoardAliases boards, ChanceRoller rolls)
     {
         Database = database;
         Options = options;
@@ -19,6 +22,9 @@ public sealed class BackendContext
         Scripts = scripts;
         AuthCodes = authCodes;
         Loggers = loggers;
+        Collections = collections;
+        Boards = boards;
+        Rolls = rolls;
     }
 
     public IDatabase Database { get; }
@@ -28,6 +34,14 @@ public sealed class BackendContext
     public ServerScriptRegistry Scripts { get; }
     public AuthCodeSigner AuthCodes { get; }
     public ILoggerFactory Loggers { get; }
+
+    /// <summary>Collection objects worked out on each read (the day's tournament).</summary>
+    public ComputedCollections Collections { get; }
+
+    /// <summary>Board keys that read another stored board (today's tournament board).</summary>
+    public BoardAliases Boards { get; }
+
+    public ChanceRoller Rolls { get; }
 
     public long Now => Clock.GetUtcNow().ToUnixTimeMilliseconds();
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Fernhollow.Backend.Rows;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Wire;
@@ -6,7 +7,8 @@ namespace Fernhollow.Backend.Services;
 
 /// <summary>
 /// cloudData: a player reads all of his own data, and only the public keys of other players. Nothing is
-/// written from the client: server scripts own every value.
+/// written from the client: server scripts own every value. Collection objects the server computes
+/// (<see cref="Daily.ComputedCollections"/>) answer in place of stored ones.
 /// </summary>
 public sealed class CloudDataService
 {
@@ -40,7 +42,21 @@ public sealed class CloudDataService
     {
         var collection = Validate.Key(request.Collection, "collection");
         var ids = Validate.Keys(request.ObjectIds, "objectIds", MaxKeys);
-        var objects = await _backend.Database.ReadAsync(s => DataRows.GetCollectionObjectsAsync(s, collection, ids));
-        return new GetCollectionObjectsResponse { Objects = objects.Select(o => new CollectionObject { Id = o.Id, Value = o.Value }).ToList() };
+        var now = _backend.Clock.GetUtcNow();
+        var values = new Dictionary<string, JsonObject>(StringComparer.Ordinal);
+        foreach (var id in ids)
+        {
+            if (_backend.Collections.Compute(collection, id, now) is { } value)
+                values.TryAdd(id, value);
+        }
+        var toRead = ids.Where(id => !values.ContainsKey(id)).Distinct().ToList();
+        if (toRead.Count > 0)
+        {
+            foreach (var (id, value) in await _backend.Database.ReadAsync(s => DataRows.GetCollectionObjectsAsync(s, collection, toRead)))
+                values.TryAdd(id, value);
+        }
+        // In the order asked; missing ids are left out.
+        var objects = ids.Distinct().Where(values.ContainsKey).Select(id => new CollectionObject { Id = id, Value = values[id] }).ToList();
+        return new GetCollectionObjectsResponse { Objects = objects };
     }
 }

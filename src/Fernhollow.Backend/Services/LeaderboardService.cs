@@ -3,7 +3,10 @@ using Fernhollow.Backend.Sdk.Wire;
 
 namespace Fernhollow.Backend.Services;
 
-/// <summary>leaderBoards: pages of a board in rank order. An unknown board is an empty one.</summary>
+/// <summary>
+/// leaderBoards: pages of a board in rank order. An unknown board is an empty one; an alias key
+/// (<see cref="Daily.BoardAliases"/>, such as the daily tournament's) reads the board it stands for now.
+/// </summary>
 public sealed class LeaderboardService
 {
     public const int MaxPage = 100;
@@ -13,7 +16,7 @@ public sealed class LeaderboardService
 
     public Task<GetScoresResponse> GetScoresAsync(Caller caller, GetScoresRequest request)
     {
-        var key = Validate.Key(request.Key, "key");
+        var key = _backend.Boards.Resolve(Validate.Key(request.Key, "key"), _backend.Clock.GetUtcNow());
         var offset = Validate.Range(request.Offset, "offset", 0, 1_000_000);
         var limit = Validate.Range(request.Limit, "limit", 1, MaxPage);
         return _backend.Database.ReadAsync(async s =>

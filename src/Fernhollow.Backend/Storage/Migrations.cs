@@ -133,5 +133,16 @@ public static class Migrations
             );
             CREATE INDEX leaderboard_rank ON leaderboard_scores (board, score DESC, submitted_at, player_id);
             """),
+        new Migration(5, "tournament runs", """
+            CREATE TABLE tournament_runs (
+                player_id TEXT NOT NULL,
+                run_id TEXT NOT NULL,
+                tournament_index BIGINT NOT NULL,
+                final_score BIGINT NOT NULL,
+                submitted_at BIGINT NOT NULL,
+                PRIMARY KEY (player_id, run_id)
+            );
+            CREATE INDEX tournament_runs_by_day ON tournament_runs (player_id, tournament_index);
+            """),
     };
 }

@@ -1,0 +1,90 @@
+using System.Text.Json.Nodes;
+using Fernhollow.Backend.Progression;
+using Fernhollow.Backend.Rows;
+using Fernhollow.Backend.Sdk;
+using Fernhollow.Backend.Services;
+using Fernhollow.Backend.Tournament;
+
+namespace Fernhollow.Backend.Scripts;
+
+/// <summary>
+/// "SUBMIT_TOURNAMENT_SCORE": records a finished run of today's tournament from the whole numbers
+/// "tournamentIndex", "underPar", "numOfGoldAcorns", "numOfFood" and the text "runId" (made by the game
+/// when the run started). Refused, with nothing recorded: another day's tournament (7110), a result out
+/// of bounds (7111, <see cref="TournamentScore.Implausible"/>), a run id the player already submitted
+/// (7112), a missing or malformed parameter (1000). In one transaction it records the run, keeps the
+/// player's best score of the day on today's board, awards experience (<see cref="ExperienceService"/>,
+/// 10 + final score ÷ 4) and, on the player's first run of the day, spins the free-lunchbox wheel
+/// (<see cref="FreeLunchboxSpin"/>).
+/// </summary>
+public sealed class SubmitTournamentScoreScript : IServerScript
+{
+    public const int BaseExperience = 10;
+    public const int ScorePerExperience = 4;
+
+    public string Key => "SUBMIT_TOURNAMENT_SCORE";
+
+    public async Task<JsonObject> RunAsync(ScriptContext context, JsonObject parameters, CancellationToken cancellationToken)
+    {
+        int tournamentIndex = ScriptParameters.Int(parameters, "tournamentIndex");
+        int underPar = ScriptParameters.Int(parameters, "underPar");
+        int goldAcorns = ScriptParameters.Int(parameters, "numOfGoldAcorns");
+        int food = ScriptParameters.Int(parameters, "numOfFood");
+        var runId = Validate.Key(ScriptParameters.Text(parameters, "runId"), "runId");
+
+        var today = TournamentDay.At(context.Now);
+        if (tournamentIndex != today.Index)
+            throw new BackendException(ScriptErrorCodes.TournamentNotToday,
+                $"Tournament {tournamentIndex} is not today's: it ended at UTC midnight; today's is {today.Index}");
+        if (TournamentScore.Implausible(underPar, goldAcorns, food, CoursePickupSpots.Shipped.Total(today.Courses)) is { } fault)
+            throw new BackendException(ScriptErrorCodes.ImplausibleTournamentResult, fault);
+
+        int finalScore = TournamentScore.Final(underPar, goldAcorns, food);
+        // Rolled before the transaction, which PostgreSQL may run twice.
+        float roll = context.RollChance();
+        var playerId = context.PlayerId;
+        var board = DailyTournament.BoardOf(today.Index);
+        long now = context.Now.ToUnixTimeMilliseconds();
+
+        return await context.WriteAsync(async s =>
+        {
+            // Holding the player's row queues this player's other submissions and spins behind this one.
+            await s.ScalarAsync<string>($"SELECT id FROM players WHERE id = @p{s.Dialect.ForUpdate}", ("@p", playerId));
+            bool firstRunToday = await TournamentRunRows.CountOnDayAsync(s, playerId, today.Index) == 0;
+            if (!await TournamentRunRows.TryRecordAsync(s, playerId, runId, today.Index, finalScore, now))
+                throw new BackendException(ScriptErrorCodes.TournamentRunAlreadySubmitted, $"The run {runId} was already submitted");
+            await TournamentRunRows.ForgetEarlierDaysAsync(s, playerId, today.Index);
+
+            var best = await LeaderboardRows.GetRankAsync(s, board, playerId);
+            bool taken = best is null || finalScore > best.Value.Score;
+            if (taken)
+                await LeaderboardRows.SubmitAsync(s, board, playerId, finalScore, keepBest: true, now);
+            var rank = await LeaderboardRows.GetRankAsync(s, board, playerId);
+
+            var xp = await ExperienceService.AwardAsync(s, playerId, BaseExperience + finalScore / ScorePerExperience, now);
+
+            var spin = await FreeLunchboxSpin.ReadAsync(s, playerId);
+            var outcome = firstRunToday
+                ? await FreeLunchboxSpin.SettleAsync(s, playerId, spin.Chance, FreeLunchboxSpin.Grown(spin.Chance, finalScore), roll, allowSecondSpin: true, now)
+                : await FreeLunchboxSpin.SettleAsync(s, playerId, spin.Chance, spin.Chance, roll: null, allowSecondSpin: false, now);
+
+            return new JsonObject
+            {
+                ["finalScore"] = finalScore,
+                ["lastBestScore"] = best is null ? -1 : (int)best.Value.Score,
+                ["ranking"] = rank!.Value.Rank,
+                ["didWeSubmitScore"] = taken,
+                ["startingXP"] = xp.StartingXP,
+                ["startingLevelCap"] = xp.StartingLevelCap,
+                ["currentXP"] = xp.CurrentXP,
+                ["nextLevelXPCap"] = xp.NextLevelXPCap,
+                ["numOfLevelUps"] = xp.NumOfLevelUps,
+                ["prevFreeLootboxSpinChance"] = outcome.PreviousChance,
+                ["freeLootboxSpinChance"] = outcome.Chance,
+                ["randomSpinValue"] = outcome.Roll,
+                ["spinForFreeLootbox"] = outcome.Spun,
+                ["rewardedFreeLootbox"] = outcome.Won,
+            };
+        }, cancellationToken);
+    }
+}
