@@ -17,6 +17,7 @@ public abstract class ServerFixture : IAsyncLifetime
     private BackendServer? _server;
 
     public ManualClock Clock { get; } = new();
+    public ScriptedRolls Rolls { get; } = new();
     public string DataDirectory { get; } = Path.Combine(Path.GetTempPath(), "fernhollow-tests", Guid.NewGuid().ToString("N"));
     public virtual bool Available => true;
     public virtual string SkipReason => "";
@@ -44,6 +45,7 @@ public abstract class ServerFixture : IAsyncLifetime
         _server = await BackendServer.StartAsync(options, "http://127.0.0.1:0", new BackendServerSetup
         {
             Clock = Clock,
+            Rolls = Rolls,
             Scripts = TestScripts.All,
         });
     }
