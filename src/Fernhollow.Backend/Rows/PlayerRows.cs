@@ -45,6 +45,13 @@ public static class PlayerRows
         return count == ids.Count;
     }
 
+    /// <summary>
+    /// Holds the player's row until the transaction ends, so the player's concurrent changes that read
+    /// before they write (a submission, a spin, granting starting items) queue instead of interleaving.
+    /// </summary>
+    public static Task LockAsync(DbSession s, string id) =>
+        s.ScalarAsync<string>($"SELECT id FROM players WHERE id = @p{s.Dialect.ForUpdate}", ("@p", id));
+
     public static Task<long> CountAsync(DbSession s) => s.ScalarAsync<long>("SELECT COUNT(*) FROM players");
 
     public static string UserNameKey(string userName) => userName.ToLowerInvariant();

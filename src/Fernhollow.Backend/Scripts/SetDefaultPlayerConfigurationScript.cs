@@ -18,8 +18,7 @@ public sealed class SetDefaultPlayerConfigurationScript : IServerScript
         var now = context.Now.ToUnixTimeMilliseconds();
         var (granted, written) = await context.WriteAsync(async s =>
         {
-            // Two calls at once for one player queue on the player's row instead of both granting the items.
-            await s.ScalarAsync<string>($"SELECT id FROM players WHERE id = @p{s.Dialect.ForUpdate}", ("@p", playerId));
+            await PlayerRows.LockAsync(s, playerId);
             var owned = (await EconomyRows.GetInventoryAsync(s, playerId)).Select(i => i.Key).ToHashSet(StringComparer.Ordinal);
             int count = 0;
             foreach (var item in DefaultLoadout.StartingItems.Where(i => !owned.Contains(i)))

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Fernhollow.Backend.Rows;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Services;
 using Fernhollow.Backend.Tournament;
@@ -28,7 +29,7 @@ public sealed class SpinWheelScript : IServerScript
 
         var outcome = await context.WriteAsync(async s =>
         {
-            await s.ScalarAsync<string>($"SELECT id FROM players WHERE id = @p{s.Dialect.ForUpdate}", ("@p", playerId));
+            await PlayerRows.LockAsync(s, playerId);
             var spin = await FreeLunchboxSpin.ReadAsync(s, playerId);
             if (!spin.SecondSpinPending)
                 throw new BackendException(ScriptErrorCodes.NoSecondSpin, "There is no second spin to take: it follows a missed first spin, once");

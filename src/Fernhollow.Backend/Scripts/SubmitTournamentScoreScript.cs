@@ -48,8 +48,7 @@ public sealed class SubmitTournamentScoreScript : IServerScript
 
         return await context.WriteAsync(async s =>
         {
-            // Holding the player's row queues this player's other submissions and spins behind this one.
-            await s.ScalarAsync<string>($"SELECT id FROM players WHERE id = @p{s.Dialect.ForUpdate}", ("@p", playerId));
+            await PlayerRows.LockAsync(s, playerId);
             bool firstRunToday = await TournamentRunRows.CountOnDayAsync(s, playerId, today.Index) == 0;
             if (!await TournamentRunRows.TryRecordAsync(s, playerId, runId, today.Index, finalScore, now))
                 throw new BackendException(ScriptErrorCodes.TournamentRunAlreadySubmitted, $"The run {runId} was already submitted");
