@@ -334,6 +334,11 @@ public abstract class TournamentScriptTests<TFixture>(TFixture fixture) : ApiTes
         Assert.Equal((2, 47), (stored!["currentLevel"]!.GetValue<int>(), stored["currentXP"]!.GetValue<int>()));
         Assert.Equal(1, answer["numOfLevelUps"]!.GetValue<int>());
         Assert.Equal(2, await Lunchboxes(player));
+
+        // Different runs at once all count: no award of experience is lost (10 each: 47 + 30 = 75 + 2).
+        await Task.WhenAll(new[] { "run-a", "run-b", "run-c" }.Select(id => Submit(player, index, -15, runId: id)));
+        stored = await LevelAndXp(player);
+        Assert.Equal((3, 2), (stored!["currentLevel"]!.GetValue<int>(), stored["currentXP"]!.GetValue<int>()));
     }
 }
 
