@@ -55,7 +55,11 @@ public sealed class LoginPageController : Component
 
     public void Login() => ChilliLogin.instance?.Login();
 
-    private void OnLegacyLoginSuccessful() => UIManager.instance?.ChangePage(PageNames.MainMenuPage);
+    private void OnLegacyLoginSuccessful()
+    {
+        XPBar.LoadStoredFill();
+        UIManager.instance?.ChangePage(PageNames.MainMenuPage);
+    }
 
     private void DestroyEula()
     {

@@ -13,7 +13,7 @@ using FHW;
 /// </summary>
 public sealed class XPBar : Component
 {
-    public const string FillAmountKey = "xpBar_fillAmount";
+    public const string FillAmountKey = SignInStoreKeys.xpBar_fillAmount;
     public const string ClickSound = "FX/ZapSplat/itemCollect";
     public const float BarDuration = 5f;
     public const float StartPitch = 1.3f;
