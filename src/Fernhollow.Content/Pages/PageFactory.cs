@@ -28,6 +28,8 @@ public static class PageFactory
         InGamesSettingsPageLayout.Build,
         LanguagePageLayout.Build,
         CreditsPageLayout.Build,
+        TournamentOverPageLayout.Build,
+        TournamentWinBonusScreenLayout.Build,
     };
 
     public const int PagesSortOrder = 0;

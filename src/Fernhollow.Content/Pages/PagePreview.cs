@@ -19,6 +19,7 @@ public static class PagePreview
         PageNames.InGamePage, PageNames.EndHolePage, PageNames.EndChallengeHolePage, PageNames.LoginPage, PageNames.AgeEntryPage,
         "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert",
         PageNames.MainMenuPage, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
+        PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen,
     };
 
     private static readonly string[] Layers = { "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert" };
@@ -67,6 +68,16 @@ public static class PagePreview
             case PageNames.AgeEntryPage:
                 world.FindObjectOfType<AgeEntryPage>()!._slider!.Value = 27f;
                 break;
+            case PageNames.TournamentOverPage:
+                ShowTournamentEndScreen(world);
+                settle = 3f;
+                break;
+            case PageNames.TournamentWinBonusScreen:
+                var wheel = world.FindObjectOfType<SpinWheelController>()!;
+                wheel.SetDefaultChances(0.1f, 0.25f, 0.12f, false);
+                wheel.AnimateNewChances();
+                settle = 2f;
+                break;
             case "NameChangeModal":
                 var dialog = NameChangeModalController.instance!;
                 dialog.SetPlaceholderText("Maëlle");
@@ -93,6 +104,20 @@ public static class PagePreview
         }
         Run(world, settle);
         return manager;
+    }
+
+    /// <summary>A run that scored 35 and gained a level, ranked 14th below a board of ten others.</summary>
+    private static void ShowTournamentEndScreen(World world)
+    {
+        ChilliPlayerProperties.playerName = "Maëlle";
+        TournamentEndScreenController._amountUnderPar = 4;
+        var screen = TournamentEndScreenController.instance!;
+        screen.StartRoutine(screen.DisplayTournamentEndScreen(35, 80, 100, 20, 150, 1,
+            new List<FHW.PickUps> { FHW.PickUps.GoldAcorn, FHW.PickUps.Burger, FHW.PickUps.Cookie }, 0.1f, 0.25f, 0.12f, 14, true, 30));
+        Run(world, 0.1f);
+        var names = new List<string> { "Benoît", "GolfYeti_77", "Ana", "Chiara", "Dmitri", "Oluwaseun", "Léa", "Tomasz", "Hiroko", "Zoë" };
+        var scores = new List<string> { "92", "88", "81", "77", "70", "64", "61", "55", "52", "48" };
+        screen._leaderboard!.AddTopTenEnteries(names, scores);
     }
 
     private static void Run(World world, float seconds)

@@ -198,6 +198,19 @@ public sealed class SpinWheelController : Component
         }
     }
 
+    /// <summary>The advert button's action: a rewarded video that, watched to the end, earns a second spin.</summary>
+    public void WatchAdvert()
+    {
+        var ads = AdsController.instance;
+        if (ads == null)
+        {
+            Log.Warning("No advert controller is running: no second spin.");
+            return;
+        }
+        ads.OnAdWatchComplete = AdvertFinished;
+        ads.ShowInterstitialAd();
+    }
+
     /// <summary>The rewarded video was watched to the end.</summary>
     public void AdvertFinished() => CCSpinWheelAfterAdvert();
 
