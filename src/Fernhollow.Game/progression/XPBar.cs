@@ -46,6 +46,9 @@ public sealed class XPBar : Component
     /// <summary>The fill of <paramref name="xp"/> out of <paramref name="levelCap"/>; an empty bar for a cap of 0 or less.</summary>
     public static float Fraction(int xp, int levelCap) => levelCap > 0 ? (float)xp / levelCap : 0f;
 
+    // The start fill belongs to the run of the game, like the instances the world resets.
+    protected override void OnCreated() => World.OnTeardown(() => startingNormalizedXPAmount = 0f);
+
     protected override void OnEnabled()
     {
         if (_xpSlider != null) _xpSlider.FillAmount = startingNormalizedXPAmount;

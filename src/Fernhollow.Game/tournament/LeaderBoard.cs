@@ -24,7 +24,7 @@ public sealed class LeaderBoard : Component
     {
         if (Chilli.chilliConnect is null)
         {
-            Log.Warning("No backend client: the leaderboard is not fetched.");
+            Log.Info("No backend client: the leaderboard is not fetched.");
             return;
         }
         Chilli.leaderBoards.GetScores(new GetScoresRequest { Key = LeaderboardKey },
