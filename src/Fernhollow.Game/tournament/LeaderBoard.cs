@@ -67,13 +67,16 @@ public sealed class LeaderBoard : Component
             var entry = NewEntry();
             if (entry == null) return;
             string score = i < scores.Count ? scores[i] : "";
-            entry.InitEntry((i + 1).ToString(CultureInfo.InvariantCulture), names[i], score, names[i] == playerName);
+            entry.InitEntry((i + 1).ToString(CultureInfo.InvariantCulture), names[i], score, IsPlayer(names[i], playerName));
             _leaderBoardEntryInstances.Add(entry);
         }
         if (_playerEntryInstance == null) return;
-        if (playerName != null && names.Contains(playerName)) DestroyPlayerEntry();
+        if (names.Any(name => IsPlayer(name, playerName))) DestroyPlayerEntry();
         else _playerEntryInstance.Transform.SetAsLastSibling();
     }
+
+    // A player without a name is not matched by name: an empty name on the board is someone else.
+    private static bool IsPlayer(string name, string? playerName) => !string.IsNullOrEmpty(playerName) && name == playerName;
 
     private LeaderBoardEntry? NewEntry()
     {
