@@ -10,7 +10,7 @@ namespace Fernhollow.Content.Pages;
 /// yellow turning with it under a fixed pointer, the chance on its hub, slow beams behind it), the spin
 /// button, the OK button, the miss texts, and after a first miss an advert button and a leave button; the
 /// extra-lunchbox notice rises over the wheel after a win. Wired to a <see cref="SpinWheelController"/>
-/// whose leave actions go to the tournament end screen.
+/// whose leave actions go to the tournament end screen, so it is built after "TournamentOverPage".
 /// </summary>
 public static class TournamentWinBonusScreenLayout
 {
@@ -21,7 +21,10 @@ public static class TournamentWinBonusScreenLayout
 
     public static UIPage Build(Transform pagesRoot, Transform controllers)
     {
+        var endScreen = controllers.Find(nameof(TournamentEndScreenController))?.SceneObject.GetComponent<TournamentEndScreenController>()
+            ?? throw new InvalidOperationException("The bonus screen is built after the tournament end screen, whose controller leads to it.");
         var wheel = PageShell.ControllerObject(controllers, nameof(SpinWheelController)).AddComponent<SpinWheelController>();
+        endScreen._spinWheelController = wheel;
         var page = PageShell.Create(pagesRoot, PageNames.TournamentWinBonusScreen);
         UiBuild.Image(page, "Backdrop", UiStyle.ForestDeep.WithAlpha(0.6f)).GetComponent<UIRect>()!.Stretch();
 
@@ -44,13 +47,13 @@ public static class TournamentWinBonusScreenLayout
         UiBuild.Icon(UiBuild.Face(spin), "Icon", TournamentArt.Spin, 150f);
         wheel._spinButton = spin;
 
-        var ok = UiBuild.Button(buttons, "SpinOkButton", UiStyle.Leaf, UiStyle.LeafDark, null, LeaveAction);
+        var ok = UiBuild.Button(buttons, "SpinOkButton", UiStyle.Leaf, UiStyle.LeafDark, null, endScreen.DismissSpinWheelPage);
         ok.GetComponent<UIRect>()!.Place(new(0.5f, 0.5f), Vector2.Zero, new(380f, 170f));
         UiBuild.Icon(UiBuild.Face(ok), "Icon", UiIcons.Check, 140f);
         wheel._okButton = ok.SceneObject;
 
         var loss = UiBuild.Rect(buttons, "LossButtons").Stretch();
-        var leave = UiBuild.Button(loss, "SpinLeaveButton", UiStyle.Berry, UiStyle.BerryDark, null, LeaveAction);
+        var leave = UiBuild.Button(loss, "SpinLeaveButton", UiStyle.Berry, UiStyle.BerryDark, null, endScreen.DismissSpinWheelPage);
         leave.GetComponent<UIRect>()!.Place(new(0.5f, 0.5f), new(-220f, 0f), new(360f, 170f));
         UiBuild.Icon(UiBuild.Face(leave), "Icon", UiIcons.Cross, 130f);
         var advert = UiBuild.Button(loss, "WatchAdvertButton", UiStyle.Sky, UiStyle.SkyDark, null, wheel.WatchAdvert);
@@ -61,9 +64,6 @@ public static class TournamentWinBonusScreenLayout
         wheel.SetDefaultChances(0f, 0f, 0f, false);
         return page;
     }
-
-    // The end screen's controller is built with its own page; the buttons find it when pressed.
-    private static void LeaveAction() => TournamentEndScreenController.instance?.DismissSpinWheelPage();
 
     private static void BuildWheel(UIRect area, SpinWheelController wheel)
     {

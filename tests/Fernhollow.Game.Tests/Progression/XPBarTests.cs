@@ -24,6 +24,8 @@ public sealed class XPBarTests : IDisposable
         var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = _profile });
         host.World.Resources.Register(global::Localization.ResourcePath, new TextResource(global::Localization.ResourcePath,
             "key,en,fr\ngold_acorn,Gold Acorn,Gland d'or\nburger,Burger,Burger\ncookie,Cookie,Cookie\n"));
+        host.World.Resources.Register("Sounds/" + XPBar.ClickSound, new AudioClip(XPBar.ClickSound, new float[44100 * 6]));
+        new SceneObject("SoundController").AddComponent<SoundController>();
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         SceneObject Child(string name) => new(name, canvas.Transform);
         var o = Child("XPBar");
@@ -128,6 +130,17 @@ public sealed class XPBarTests : IDisposable
         Assert.InRange(shown[0].Frames, 165 - 1, 165 + 1);
         Assert.InRange(highest, 79f, 80f);
         Assert.Equal(0f, label.Alpha);
+    }
+
+    [Fact]
+    public void Clicks_come_five_times_a_second_climbing_in_pitch()
+    {
+        _bar.AnimateSliderBar(40, 100, 70, 100, 0, 0, new List<PickUps>());
+        _host.Seconds(1.05f);
+        var pitches = SoundController.instance!.Transform.Children
+            .Select(t => t.SceneObject.GetComponent<AudioSource>()!)
+            .Where(a => a.Clip?.Name == XPBar.ClickSound).Select(a => MathF.Round(a.Pitch, 3));
+        Assert.Equal(new[] { 1.3f, 1.35f, 1.4f, 1.45f, 1.5f, 1.55f }, pitches);
     }
 
     [Fact]
