@@ -90,14 +90,13 @@ public sealed class SpinWheelController : Component
             yield return null;
         }
         ShowChance(newChance);
+        if (_winChanceLabel != null) Tweens.PunchScale(_winChanceLabel.Transform, new Vector3(1.1f), 0.2f, 10);
+        yield return Wait.Seconds(0.2f);
         if (_winChanceLabel != null)
         {
-            Tweens.PunchScale(_winChanceLabel.Transform, new Vector3(1.1f), 0.2f, 10);
-            yield return Wait.Seconds(0.2f);
             Tweens.Kill(_winChanceLabel.Transform);
             _winChanceLabel.Transform.LocalScale = Vector3.One;
         }
-        else yield return Wait.Seconds(0.2f);
         yield return Wait.Seconds(0.2f);
         SetSpinButtonInteractable(true);
     }
