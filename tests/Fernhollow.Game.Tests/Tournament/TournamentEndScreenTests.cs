@@ -1,4 +1,5 @@
 using Fernhollow.Backend.Rows;
+using Fernhollow.Backend.Tournament;
 using Fernhollow.Engine;
 using Fernhollow.Engine.UI;
 using Fernhollow.Game.Tests.Online;
@@ -25,7 +26,9 @@ public sealed class TournamentEndScreenTests(TestBackend backend) : IClassFixtur
         await backend.Server.Context.Database.WriteAsync(async s =>
         {
             if (name != null) await PlayerRows.TrySetUserNameAsync(s, playerId, name);
-            await LeaderboardRows.SubmitAsync(s, LeaderBoard.LeaderboardKey, playerId, score, keepBest: true, now: 0);
+            // "DAILY_TOURNAMENT_LEADERBOARD" reads the board of the server's day.
+            var today = TournamentDay.At(backend.Server.Context.Clock.GetUtcNow());
+            await LeaderboardRows.SubmitAsync(s, DailyTournament.BoardOf(today.Index), playerId, score, keepBest: true, now: 0);
             return true;
         });
 
