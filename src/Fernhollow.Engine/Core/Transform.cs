@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Fernhollow.Engine;
@@ -275,6 +276,7 @@ public sealed class Transform
         foreach (var c in _children) c.MarkDirty();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Refresh()
     {
         if (!_worldDirty) return;

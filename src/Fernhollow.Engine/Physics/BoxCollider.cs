@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Fernhollow.Engine;
@@ -38,6 +39,7 @@ public sealed class BoxCollider : Collider
         WorldBounds = new Bounds(LocalMin, LocalMax).Transformed(m);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override bool CastRay(in RayQuery ray, float maxDistance, ref RaycastHit hit)
     {
         Refresh();
@@ -59,6 +61,7 @@ public sealed class BoxCollider : Collider
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override bool Overlaps(SweptShape shape)
     {
         Refresh();

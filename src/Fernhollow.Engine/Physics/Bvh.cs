@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Fernhollow.Engine;
@@ -13,6 +14,7 @@ internal static class Bvh
     public const int MaxDepth = 48;
 
     /// <summary>Walks the leaves the ray reaches, nearest first, until nothing left can beat <paramref name="maxDistance"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Raycast<T>(BvhNode[] nodes, int nodeCount, in RayQuery ray, ref float maxDistance, ref T test)
         where T : struct, IBvhRayTest
     {
@@ -50,6 +52,7 @@ internal static class Bvh
         return found;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Push(Span<int> stack, Span<float> entries, ref int top, int node, float entry)
     {
         stack[top] = node;
@@ -58,6 +61,7 @@ internal static class Bvh
     }
 
     /// <summary>Visits every primitive in a leaf whose box overlaps <paramref name="box"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Overlap<T>(BvhNode[] nodes, int nodeCount, in Bounds box, ref T visitor) where T : struct, IBvhVisitor
     {
         if (nodeCount == 0) return;

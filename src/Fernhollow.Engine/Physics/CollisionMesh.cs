@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Fernhollow.Engine;
@@ -63,6 +64,7 @@ public sealed class CollisionMesh
     public bool IsClosed { get; }
 
     /// <summary>Nearest triangle hit within <paramref name="maxDistance"/> along a local-space ray.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal bool Raycast(in RayQuery localRay, float facing, ref float maxDistance, out int triangle, out Vector3 normal)
     {
         var test = new RayTest(_triangles, localRay, facing);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Fernhollow.Engine;
@@ -14,6 +15,7 @@ internal static class Gjk
     /// <summary>Shapes closer than this count as touching, absorbing rounding in the search.</summary>
     public const float ContactTolerance = 1e-5f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Overlap<TA, TB>(in TA a, float radiusA, in TB b, float radiusB)
         where TA : struct, ISupportShape where TB : struct, ISupportShape
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Fernhollow.Engine;
@@ -40,6 +41,7 @@ public sealed class MeshCollider : Collider
 
     internal override bool CastRayBruteForce(in RayQuery ray, float maxDistance, ref RaycastHit hit) => Cast(ray, maxDistance, ref hit, bruteForce: true);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Cast(in RayQuery ray, float maxDistance, ref RaycastHit hit, bool bruteForce)
     {
         Refresh();

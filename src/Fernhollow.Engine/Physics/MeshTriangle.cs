@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Fernhollow.Engine;
@@ -28,6 +29,7 @@ internal readonly struct MeshTriangle
     /// Möller–Trumbore. With <paramref name="facing"/> +1 only the front side is hit, with -1 only the back
     /// side (a mirrored object), with 0 both sides.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Intersect(in RayQuery ray, float facing, float maxDistance, out float distance)
     {
         distance = 0f;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Fernhollow.Engine;
@@ -56,6 +57,7 @@ public sealed class PhysicsWorld
     public bool RaycastBruteForce(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit) =>
         Cast(origin, direction, maxDistance, layerMask, out hit, bruteForce: true);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool bruteForce)
     {
         hit = default;

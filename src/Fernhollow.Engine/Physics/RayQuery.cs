@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Fernhollow.Engine;
@@ -26,6 +27,7 @@ internal readonly struct RayQuery
     private static float Inverse(float d) => 1f / (MathF.Abs(d) < Tiny ? MathF.CopySign(Tiny, d) : d);
 
     /// <summary>Entry distance into the box if the ray meets it within [0, <paramref name="maxDistance"/>].</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool HitsBox(Vector3 min, Vector3 max, float maxDistance, out float entry)
     {
         Vector3 t1 = (min - Origin) * InverseDirection;

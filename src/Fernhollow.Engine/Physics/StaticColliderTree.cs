@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Fernhollow.Engine;
 
 /// <summary>
@@ -28,6 +29,7 @@ internal sealed class StaticColliderTree
         Count = n;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Raycast(in RayQuery ray, int layerMask, ref float maxDistance, ref RaycastHit hit)
     {
         var test = new LeafTest(_colliders, ray, layerMask);

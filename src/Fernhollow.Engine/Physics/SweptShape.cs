@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Fernhollow.Engine;
@@ -18,6 +19,7 @@ internal sealed class SweptShape
     public HullSupport Hull => new(Points, Count);
 
     /// <summary>Loads <paramref name="collider"/>'s sweep and remembers its current points for the next pass; false if the shape cannot be swept.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Load(Collider collider, float maxSweepDistance)
     {
         Span<Vector3> current = stackalloc Vector3[MaxCorePoints];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Fernhollow.Engine;
 
 /// <summary>
@@ -28,6 +29,7 @@ internal sealed class TriggerDetector
 
     public void RemoveReporter(TriggerReporter reporter) => _reporters.Remove(reporter);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Run()
     {
         _next.Clear();
@@ -48,6 +50,7 @@ internal sealed class TriggerDetector
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Sweep(TriggerReporter reporter)
     {
         var owner = reporter.SceneObject;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Fernhollow.Engine;
 
@@ -11,6 +12,7 @@ public sealed partial class GolfBallEngine
     private const float REST_SPEED = 0.02f;
     private const float EQUAL_VECTORS_SQUARED = 1e-10f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFixedStep()
     {
         if (!ballInMotion || _activePipeCollection != null) return;
@@ -34,6 +36,7 @@ public sealed partial class GolfBallEngine
         if (_activeRestrictor != null) Transform.Position = _activeRestrictor.ValidateBallPosition(Transform.Position);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ProbeGround()
     {
         ballOnGround = false;
@@ -121,6 +124,7 @@ public sealed partial class GolfBallEngine
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Sweep(float dt)
     {
         float stepLength = velocity.Length() * dt;
