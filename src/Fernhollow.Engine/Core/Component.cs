@@ -24,7 +24,7 @@ public abstract class Component
     private SceneObject? _sceneObject;
 
     /// <summary>The object this component is attached to.</summary>
-    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("The component is not attached to an object.");
+    public SceneObject SceneObject => _sceneObject ?? NotAttached();
 
     public Transform Transform => SceneObject.Transform;
     public World World => SceneObject.World;
@@ -119,4 +119,7 @@ public abstract class Component
     public bool IsInvoking(string methodName) => World.DelayedCalls.IsPending(this, methodName);
 
     public override string ToString() => _sceneObject == null ? GetType().Name : $"{GetType().Name} on {_sceneObject.Name}";
+
+    // Kept out of the getter so that the getter (under every Transform read) stays small enough to inline.
+    private static SceneObject NotAttached() => throw new InvalidOperationException("The component is not attached to an object.");
 }
