@@ -26,16 +26,20 @@ internal readonly struct RayQuery
 
     private static float Inverse(float d) => 1f / (MathF.Abs(d) < Tiny ? MathF.CopySign(Tiny, d) : d);
 
-    /// <summary>Entry distance into the box if the ray meets it within [0, <paramref name="maxDistance"/>].</summary>
+    /// <summary>
+    /// Entry distance into the box if the ray meets it within [0, <paramref name="maxDistance"/>]. The
+    /// hardware min and max are enough here: with a finite origin and the nudged inverse no slab distance
+    /// is NaN, and where they differ from the IEEE ones (the sign of a zero) no comparison can tell.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool HitsBox(Vector3 min, Vector3 max, float maxDistance, out float entry)
     {
         Vector3 t1 = (min - Origin) * InverseDirection;
         Vector3 t2 = (max - Origin) * InverseDirection;
-        Vector3 near = Vector3.Min(t1, t2);
-        Vector3 far = Vector3.Max(t1, t2);
-        entry = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        float exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, maxDistance));
+        Vector3 near = Vector3.MinNative(t1, t2);
+        Vector3 far = Vector3.MaxNative(t1, t2);
+        entry = float.MaxNative(float.MaxNative(near.X, near.Y), float.MaxNative(near.Z, 0f));
+        float exit = float.MinNative(float.MinNative(far.X, far.Y), float.MinNative(far.Z, maxDistance));
         return entry <= exit;
     }
 
