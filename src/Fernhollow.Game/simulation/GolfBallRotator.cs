@@ -23,8 +23,9 @@ public sealed class GolfBallRotator : Component
         if (belt != null) m += belt.GetForwardDirection() * belt.beltSpeed;
 
         var axis = GolfMath.Normalise(Vector3.Cross(GolfMath.Normalise(m), Vector3.UnitY));
+        // About its own centre: only the rotation changes, so the position is not sent through the parent's inverse.
         if (axis != Vector3.Zero)
-            Transform.RotateAround(position, axis, -m.Length() * ROTATION_SPEED * Rotations.Rad2Deg);
+            Transform.Rotate(axis, -m.Length() * ROTATION_SPEED * Rotations.Rad2Deg, Space.World);
         _lastPos = position;
     }
 }
