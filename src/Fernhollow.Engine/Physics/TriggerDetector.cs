@@ -37,9 +37,9 @@ internal sealed class TriggerDetector
 
         _events.Clear();
         foreach (var pair in _current)
-            if (!_next.Contains(pair)) _events.Add(new TriggerEvent(pair, TriggerPhase.Exit));
+            if (!Contains(_next, pair)) _events.Add(new TriggerEvent(pair, TriggerPhase.Exit));
         foreach (var pair in _next)
-            _events.Add(new TriggerEvent(pair, _current.Contains(pair) ? TriggerPhase.Stay : TriggerPhase.Enter));
+            _events.Add(new TriggerEvent(pair, Contains(_current, pair) ? TriggerPhase.Stay : TriggerPhase.Enter));
         (_current, _next) = (_next, _current);
 
         // Hooks may enable, disable, move or destroy anything; that is seen at the next pass.
@@ -67,6 +67,14 @@ internal sealed class TriggerDetector
                 _next.Add(new TriggerPair(collider, volume));
             }
         }
+    }
+
+    // A handful of pairs a step: a plain scan by reference beats the generic equality comparer.
+    private static bool Contains(List<TriggerPair> pairs, TriggerPair pair)
+    {
+        foreach (var p in pairs)
+            if (ReferenceEquals(p.Reporter, pair.Reporter) && ReferenceEquals(p.Volume, pair.Volume)) return true;
+        return false;
     }
 
     private static bool IsReporter(SceneObject o) => o.GetComponent<TriggerReporter>() is { IsActiveAndEnabled: true };
