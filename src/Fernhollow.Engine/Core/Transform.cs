@@ -20,6 +20,8 @@ public sealed class Transform
     private Vector3 _worldPosition;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private bool _inverseDirty = true;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
 
     /// <summary>Bumped whenever this transform's world placement may have changed; colliders use it to spot movement.</summary>
     public int Version { get; private set; }
@@ -100,8 +102,21 @@ public sealed class Transform
         get { Refresh(); return _localToWorld; }
     }
 
-    public Matrix4x4 WorldToLocalMatrix =>
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    /// <summary>The inverse of <see cref="LocalToWorldMatrix"/> (identity if it has none), kept until this transform or one above it changes.</summary>
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            // Setting a child's world position goes through its parent's inverse; most parents never move.
+            Refresh();
+            if (_inverseDirty)
+            {
+                _worldToLocal = Matrix4x4.Invert(_localToWorld, out var inv) ? inv : Matrix4x4.Identity;
+                _inverseDirty = false;
+            }
+            return _worldToLocal;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -272,6 +287,7 @@ public sealed class Transform
         // Every descendant's world placement follows this one; the version lets colliders notice movement.
         Version++;
         _worldDirty = true;
+        _inverseDirty = true;
         PlacementChanged?.Invoke();
         foreach (var c in _children) c.MarkDirty();
     }
