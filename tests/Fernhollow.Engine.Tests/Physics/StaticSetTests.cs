@@ -53,20 +53,70 @@ public sealed class StaticSetTests : IDisposable
             Vector3 origin = Point(25), direction = Point(1) + new Vector3(0, Range(-0.5f, 0.5f), 0);
             int mask = i % 5 == 0 ? 1 << LayerChoices[_random.Next(LayerChoices.Length)] : Layers.AllMask;
             float max = Range(5, 60);
-            bool fast = physics.Raycast(origin, direction, max, mask, out var a);
-            bool slow = physics.RaycastBruteForce(origin, direction, max, mask, out var b);
-            Assert.True(fast == slow, $"ray {i} from {origin} along {direction}: hierarchy {a}, brute force {b}");
-            if (!fast) continue;
-            hits++;
-            Assert.Equal(b.Distance, a.Distance, 3);
-            // Equal distances on two shapes may resolve to either; otherwise it is the same collider.
-            if (MathF.Abs(a.Distance - b.Distance) > 1e-5f || a.Collider == b.Collider)
-            {
-                Assert.Same(b.Collider, a.Collider);
-                RaycastTests.AssertNear(b.Normal, a.Normal, 1e-3f);
-            }
+            if (AssertAgrees(physics, origin, direction, max, mask, $"ray {i}")) hits++;
         }
         Assert.True(hits > rays / 10, $"only {hits} of {rays} rays hit anything: the check would prove little");
+    }
+
+    /// <summary>One ray through the hierarchy and by brute force; true if it hit.</summary>
+    private static bool AssertAgrees(PhysicsWorld physics, Vector3 origin, Vector3 direction, float max, int mask, string label)
+    {
+        bool fast = physics.Raycast(origin, direction, max, mask, out var a);
+        bool slow = physics.RaycastBruteForce(origin, direction, max, mask, out var b);
+        Assert.True(fast == slow, $"{label} from {origin} along {direction} within {max}: hierarchy {a}, brute force {b}");
+        if (!fast) return false;
+        Assert.Equal(b.Distance, a.Distance, 3);
+        // Equal distances on two shapes may resolve to either; otherwise it is the same collider.
+        if (MathF.Abs(a.Distance - b.Distance) > 1e-5f || a.Collider == b.Collider)
+        {
+            Assert.Same(b.Collider, a.Collider);
+            RaycastTests.AssertNear(b.Normal, a.Normal, 1e-3f);
+        }
+        return true;
+    }
+
+    [Fact]
+    public void RaysAlongFacesEdgesAndFlatGroundAgreeWithBruteForce()
+    {
+        // Flat ground (leaf boxes of zero height), a flat box and unit boxes on whole metres, met by
+        // axis-parallel and diagonal rays (zero direction components) whose ranges end exactly on faces:
+        // where the hierarchy's slab test could wrongly prune.
+        _host.World.Scenes.Register("grid", _ =>
+        {
+            var p = new List<Vector3>();
+            var indices = new List<int>();
+            for (int x = 0; x < 6; x++)
+                for (int z = 0; z < 6; z++)
+                {
+                    int a = p.Count;
+                    p.AddRange(new[] { new Vector3(x, 0, z), new Vector3(x, 0, z + 1), new Vector3(x + 1, 0, z + 1), new Vector3(x + 1, 0, z) });
+                    indices.AddRange(new[] { a, a + 1, a + 2, a, a + 2, a + 3 });
+                }
+            Shapes.Mesh("ground", new CollisionMesh(p.ToArray(), indices.ToArray()), Vector3.Zero, Layers.CourseGround);
+            Shapes.Box("block", new Vector3(2.5f, 0.5f, 2.5f), Vector3.One, Layers.Obstacle);
+            Shapes.Box("slab", new Vector3(4.5f, 0f, 1.5f), new Vector3(1, 0, 1), Layers.Obstacle);
+            Shapes.Mesh("cube", Shapes.Cube(1), new Vector3(0.5f, 0.5f, 4.5f), Layers.CourseSides);
+        });
+        _host.World.Scenes.LoadAsync("grid");
+        _host.Frame();
+        var physics = _host.World.Physics;
+        Assert.Equal(4, physics.StaticColliderCount);
+
+        float[] xz = { -0.75f, 0.25f, 0.75f, 1.25f, 2.25f, 3.75f, 5.25f, 6.25f };
+        float[] heights = { 0.25f, 0.75f, 1.5f };
+        Vector3[] directions =
+        {
+            Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitY,
+            new(1, 0, 1), new(-1, 0, 1), new(1, -1, 0), new(0, -1, -1), new(1, -1, 1),
+        };
+        int hits = 0;
+        foreach (float x in xz)
+            foreach (float z in xz)
+                foreach (float y in heights)
+                    foreach (var d in directions)
+                        foreach (float max in new[] { 0.75f, 1.25f, 20f })
+                            if (AssertAgrees(physics, new Vector3(x, y, z), d, max, Layers.AllMask, "grid ray")) hits++;
+        Assert.True(hits > 800, $"only {hits} grid rays hit anything");
     }
 
     [Fact]
