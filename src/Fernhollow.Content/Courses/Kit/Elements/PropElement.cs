@@ -6,14 +6,14 @@ namespace Fernhollow.Content.Courses;
 /// <summary>
 /// Dressing that grows in when the course loads and shrinks before it goes: "bush", "flowers",
 /// "mushroom", "lantern", "fence", "stump", "stone", "pine", and for themed courses "cactus", "dune",
-/// "snowdrift", "ice", "snowpine", "toadstool", "battlement", "banner", "appletree" (each in Kit/Props).
+/// "snowdrift", "sand", "snow", "ice", "snowpine", "toadstool", "battlement", "banner", "appletree" (Kit/Props).
 /// No colliders: put props beside the play.
 /// </summary>
 internal sealed class PropElement : IKitElement
 {
     public static readonly string[] Kinds = {
         "bush", "flowers", "mushroom", "lantern", "fence", "stump", "stone", "pine",
-        "cactus", "dune", "snowdrift", "ice", "snowpine", "toadstool", "battlement", "banner", "appletree",
+        "cactus", "dune", "snowdrift", "sand", "snow", "ice", "snowpine", "toadstool", "battlement", "banner", "appletree",
     };
 
     private sealed record Settings(string Kind, float Size, bool SeeThrough, bool Pop);
@@ -53,6 +53,8 @@ internal sealed class PropElement : IKitElement
             "cactus" => (CactusProp.Build(ctx.Random, size), KitMaterials.Grass),
             "dune" => (MoundProps.Dune(ctx.Random, size), KitMaterials.Grass),
             "snowdrift" => (MoundProps.Snowdrift(ctx.Random, size), KitMaterials.Plastic),
+            "sand" => (GroundCoverProps.SandSheet(ctx.Random, size), KitMaterials.Grass),
+            "snow" => (GroundCoverProps.SnowSheet(ctx.Random, size), KitMaterials.Grass),
             "ice" => (IceProp.Build(ctx.Random, size), KitMaterials.Metal),
             "snowpine" => (SnowPineProp.Build(size), KitMaterials.Grass),
             "toadstool" => (ToadstoolProp.Build(ctx.Random, size), KitMaterials.Plastic),

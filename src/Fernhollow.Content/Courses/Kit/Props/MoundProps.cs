@@ -4,8 +4,7 @@ using Fernhollow.Engine;
 namespace Fernhollow.Content.Courses;
 
 /// <summary>
-/// Low mounds that cover the meadow round a themed course: "dune" (wind-rippled sand) and "snowdrift"
-/// (snow). Size is the mound's width in metres; it rises about a tenth of that.
+/// Low mounds for the ground round a themed course: "dune" (sand) and "snowdrift" (snow). Size is the mound's width in metres; it rises about a tenth of that.
 /// </summary>
 internal static class MoundProps
 {
@@ -14,11 +13,11 @@ internal static class MoundProps
     private static readonly Color Snow = new(0.93f, 0.95f, 0.98f);
     private static readonly Color SnowShade = new(0.80f, 0.86f, 0.95f);
 
-    public static Mesh Dune(Random r, float size) => Mound(r, size, Sand, SandDark, ripples: true, "dune");
+    public static Mesh Dune(Random r, float size) => Mound(r, size, Sand, SandDark, "dune");
 
-    public static Mesh Snowdrift(Random r, float size) => Mound(r, size, Snow, SnowShade, ripples: false, "snowdrift");
+    public static Mesh Snowdrift(Random r, float size) => Mound(r, size, Snow, SnowShade, "snowdrift");
 
-    private static Mesh Mound(Random r, float size, Color light, Color dark, bool ripples, string name)
+    private static Mesh Mound(Random r, float size, Color light, Color dark, string name)
     {
         var m = new MeshComposer();
         int lumps = 3 + r.Next(3);
@@ -30,12 +29,6 @@ internal static class MoundProps
             m.Add(Primitives.Sphere(1f, 20), new Vector3(MathF.Cos(a) * d, -0.02f * size, MathF.Sin(a) * d), Rotations.Euler(0f, a * 57.3f, 0f),
                 new Vector3(w, size * (0.07f + (float)r.NextDouble() * 0.05f), w * 0.8f), colour);
         }
-        if (ripples)
-            for (int i = 0; i < 4; i++)
-            {
-                float z = (i - 1.5f) * 0.12f * size;
-                m.Add(Primitives.Sphere(1f, 14), new Vector3(0f, 0.03f * size, z), Quaternion.Identity, new Vector3(size * 0.3f, size * 0.05f, size * 0.02f), dark);
-            }
         return m.ToMesh(name);
     }
 }
