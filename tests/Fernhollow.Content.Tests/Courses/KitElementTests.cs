@@ -56,6 +56,20 @@ public sealed class KitElementTests
         Assert.Equal(ShotOutcome.OffCourse, result.Outcome);
     }
 
+    [Theory]
+    [InlineData("pinball")]
+    [InlineData("toadstool")]
+    public void ABumperOfEitherLookKicksTheBallAwayAndPops(string look)
+    {
+        using var run = Lane($$"""{ "type": "bumper", "look": "{{look}}", "on": [0, 4, 0], "radius": 0.12 }""");
+        var model = run.World.FindObjectsWithTag("Bumper").Single().Transform.GetChild(0);
+        run.PlaceBall(new Vector3(0.04f, CourseSceneBuilder.BallRadius, 3.2f));
+        run.Ball.HitBall(new Vector3(0f, 0f, 1.5f), 0f);
+        RunUntil(run, () => run.Ball.velocity.Z < 0f, 2f, "the bumper kicks the ball back");
+        Assert.InRange(run.Ball.velocity.Length(), 5f, 6.5f);
+        Assert.True(model.LocalScale.X > 1.5f, "the bumper's model pops when it kicks");
+    }
+
     [Fact]
     public void ABeltCarriesAStillBallAlongItsHeading()
     {

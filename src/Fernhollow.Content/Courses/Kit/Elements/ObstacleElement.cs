@@ -5,11 +5,13 @@ namespace Fernhollow.Content.Courses;
 
 /// <summary>
 /// Solid obstacles on "Obstacle" (the ball bounces off them like a wall and cannot rest on them):
-/// "block" (a box of stone, wood or hedge), "post" (a round post) and "rock" (a boulder).
+/// "block" (a box of stone, wood, hedge or red desert sandstone), "post" (a round post) and "rock" (a boulder).
 /// </summary>
 internal sealed class ObstacleElement : IKitElement
 {
-    private enum Look { Stone, Wood, Hedge }
+    private enum Look { Stone, Wood, Hedge, Sandstone }
+
+    private static readonly Color Sandstone = new(0.80f, 0.48f, 0.30f);
 
     private sealed record Settings(Vector3 Size, Look Look, bool SeeThrough);
 
@@ -29,8 +31,8 @@ internal sealed class ObstacleElement : IKitElement
     {
         var s = (Settings)spec.Settings;
         var o = ctx.Placed(Type, spec.Place, ctx.Elements, Layers.Obstacle);
-        var colour = s.Look switch { Look.Stone => Palette.Stone, Look.Hedge => Palette.Leaf, _ => Palette.Wood };
-        string material = s.Look == Look.Stone ? KitMaterials.Rock : s.Look == Look.Hedge ? KitMaterials.Grass : KitMaterials.Wood;
+        var colour = s.Look switch { Look.Stone => Palette.Stone, Look.Hedge => Palette.Leaf, Look.Sandstone => Sandstone, _ => Palette.Wood };
+        string material = s.Look is Look.Stone or Look.Sandstone ? KitMaterials.Rock : s.Look == Look.Hedge ? KitMaterials.Grass : KitMaterials.Wood;
         var m = new MeshComposer();
         switch (Type)
         {

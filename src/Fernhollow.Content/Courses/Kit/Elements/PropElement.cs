@@ -5,11 +5,16 @@ namespace Fernhollow.Content.Courses;
 
 /// <summary>
 /// Dressing that grows in when the course loads and shrinks before it goes: "bush", "flowers",
-/// "mushroom", "lantern", "fence", "stump", "stone", "pine". No colliders: put props beside the play.
+/// "mushroom", "lantern", "fence", "stump", "stone", "pine", and for themed courses "cactus", "dune",
+/// "snowdrift", "sand", "snow", "ice", "snowpine", "toadstool", "battlement", "banner", "appletree" (Kit/Props).
+/// No colliders: put props beside the play.
 /// </summary>
 internal sealed class PropElement : IKitElement
 {
-    public static readonly string[] Kinds = { "bush", "flowers", "mushroom", "lantern", "fence", "stump", "stone", "pine" };
+    public static readonly string[] Kinds = {
+        "bush", "flowers", "mushroom", "lantern", "fence", "stump", "stone", "pine",
+        "cactus", "dune", "snowdrift", "sand", "snow", "ice", "snowpine", "toadstool", "battlement", "banner", "appletree",
+    };
 
     private sealed record Settings(string Kind, float Size, bool SeeThrough, bool Pop);
 
@@ -45,6 +50,17 @@ internal sealed class PropElement : IKitElement
             "fence" => (PropMeshes.Fence(size), KitMaterials.Wood),
             "stump" => (PropMeshes.Stump(size), KitMaterials.Wood),
             "pine" => (PropMeshes.Pine(size), KitMaterials.Grass),
+            "cactus" => (CactusProp.Build(ctx.Random, size), KitMaterials.Grass),
+            "dune" => (MoundProps.Dune(ctx.Random, size), KitMaterials.Grass),
+            "snowdrift" => (MoundProps.Snowdrift(ctx.Random, size), KitMaterials.Plastic),
+            "sand" => (GroundCoverProps.SandSheet(ctx.Random, size), KitMaterials.Grass),
+            "snow" => (GroundCoverProps.SnowSheet(ctx.Random, size), KitMaterials.Grass),
+            "ice" => (IceProp.Build(ctx.Random, size), KitMaterials.Metal),
+            "snowpine" => (SnowPineProp.Build(size), KitMaterials.Grass),
+            "toadstool" => (ToadstoolProp.Build(ctx.Random, size), KitMaterials.Plastic),
+            "battlement" => (BattlementProp.Build(size), KitMaterials.Rock),
+            "banner" => (BannerProp.Build(ctx.Random, size), KitMaterials.Wood),
+            "appletree" => (AppleTreeProp.Build(ctx.Random, size), KitMaterials.Grass),
             _ => (PropMeshes.Rock(ctx.Random, size), KitMaterials.Rock),
         };
         CourseBuildContext.Render(o, mesh, material);
