@@ -6,7 +6,8 @@ namespace Fernhollow.Content.Courses;
 /// <summary>
 /// Dressing that grows in when the course loads and shrinks before it goes: "bush", "flowers",
 /// "mushroom", "lantern", "fence", "stump", "stone", "pine", and for themed courses "cactus", "dune",
-/// "snowdrift", "sand", "snow", "ice", "snowpine", "toadstool", "battlement", "banner", "appletree" (Kit/Props).
+/// "snowdrift", "sand", "snow", "ice", "snowpine", "toadstool", "battlement", "banner", "appletree",
+/// "lighthouse", "reeds", "fireflies", "boardwalk", "pond", "toyblocks", "rug", "telescope", "dome" (Kit/Props).
 /// No colliders: put props beside the play.
 /// </summary>
 internal sealed class PropElement : IKitElement
@@ -14,6 +15,7 @@ internal sealed class PropElement : IKitElement
     public static readonly string[] Kinds = {
         "bush", "flowers", "mushroom", "lantern", "fence", "stump", "stone", "pine",
         "cactus", "dune", "snowdrift", "sand", "snow", "ice", "snowpine", "toadstool", "battlement", "banner", "appletree",
+        "lighthouse", "reeds", "fireflies", "boardwalk", "pond", "toyblocks", "rug", "telescope", "dome",
     };
 
     private sealed record Settings(string Kind, float Size, bool SeeThrough, bool Pop);
@@ -61,6 +63,15 @@ internal sealed class PropElement : IKitElement
             "battlement" => (BattlementProp.Build(size), KitMaterials.Rock),
             "banner" => (BannerProp.Build(ctx.Random, size), KitMaterials.Wood),
             "appletree" => (AppleTreeProp.Build(ctx.Random, size), KitMaterials.Grass),
+            "lighthouse" => (LighthouseProp.Build(size), KitMaterials.Plastic),
+            "reeds" => (ReedsProp.Build(ctx.Random, size), KitMaterials.Grass),
+            "fireflies" => (FirefliesProp.Build(ctx.Random, size), KitMaterials.Glow),
+            "boardwalk" => (BoardwalkProp.Build(ctx.Random, size), KitMaterials.Wood),
+            "pond" => (PondProp.Build(ctx.Random, size), KitMaterials.Plastic),
+            "toyblocks" => (ToyBlocksProp.Build(ctx.Random, size), KitMaterials.Plastic),
+            "rug" => (RugProp.Build(size), KitMaterials.Wood),
+            "telescope" => (TelescopeProp.Build(size), KitMaterials.Metal),
+            "dome" => (DomeProp.Build(size), KitMaterials.Metal),
             _ => (PropMeshes.Rock(ctx.Random, size), KitMaterials.Rock),
         };
         CourseBuildContext.Render(o, mesh, material);
