@@ -82,6 +82,27 @@ public sealed class KitElementTests
     }
 
     [Theory]
+    [InlineData("lighthouse")]
+    [InlineData("reeds")]
+    [InlineData("fireflies")]
+    [InlineData("boardwalk")]
+    [InlineData("pond")]
+    [InlineData("toyblocks")]
+    [InlineData("rug")]
+    [InlineData("telescope")]
+    [InlineData("dome")]
+    public void AThemedPropIsAModelThatGrowsInAndStopsNoBall(string kind)
+    {
+        using var run = Lane($$"""{ "type": "prop", "kind": "{{kind}}", "on": [0, 5, 0], "size": 1.2 }""");
+        var prop = run.World.FindObject(kind)!;
+        Assert.NotEmpty(prop.GetComponent<MeshRenderer>()!.Mesh!.Triangles);
+        Assert.NotNull(prop.GetComponent<ScaleUpProp>());
+        Assert.Null(prop.GetComponent<Collider>());
+        run.PlaceBall(new Vector3(0f, CourseSceneBuilder.BallRadius, 4f));
+        Assert.True(run.Strike(new Vector3(0f, 0f, 2f)).Position.Z > 5.2f, "the ball rolled on through the prop");
+    }
+
+    [Theory]
     [InlineData("speedPad", 6f)]
     [InlineData("doubleSpeedPad", 12f)]
     public void ASpeedPadSendsASlowBallOnAtItsSpeedAlongItsHeading(string pad, float speed)
