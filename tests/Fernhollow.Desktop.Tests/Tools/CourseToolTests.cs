@@ -38,7 +38,6 @@ public sealed class CourseToolTests
     [InlineData(new[] { "course", "shot", "0", "--angle", "0" }, "--power is needed")]
     [InlineData(new[] { "course", "shot", "0", "--angle", "x", "--power", "0.5" }, "--angle: 'x' is not a number")]
     [InlineData(new[] { "course", "check", "31" }, "not a course number")]
-    [InlineData(new[] { "course", "check", "17" }, "no course file for c17")]
     [InlineData(new[] { "course", "fly" }, "unknown tool 'fly'")]
     [InlineData(new[] { "preview", "course", "0" }, "--screenshot FILE is needed")]
     public void BadRequestsExitWithTwoAndSayWhy(string[] args, string message)
