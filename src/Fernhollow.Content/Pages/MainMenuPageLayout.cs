@@ -6,8 +6,8 @@ namespace Fernhollow.Content.Pages;
 
 /// <summary>
 /// "MainMenuPage": the game's sign over the menu background and the menu's buttons, wired to a
-/// <see cref="MainMenuPageController"/>. Only buttons whose pages exist are here (so far the settings);
-/// the pages still to come add theirs. On a tall narrow screen the top bar moves down clear of a notch
+/// <see cref="MainMenuPageController"/>. Only buttons whose pages exist are here: the big play button to the
+/// mode page and the settings; the pages still to come add theirs. On a tall narrow screen the top bar moves down clear of a notch
 /// (<see cref="DeviceAspectRatioSpectator"/>).
 /// </summary>
 public static class MainMenuPageLayout
@@ -21,6 +21,12 @@ public static class MainMenuPageLayout
         var controller = new MainMenuPageController { mainMenuPage = page };
         var settings = UiBuild.RoundButton(topBar, "MainMenuSettingsButton", UiStyle.Sky, UiStyle.SkyDark, UiIcons.Settings, controller.GoToSettingsPage);
         settings.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, -50f), new(190f, 190f));
+
+        // Sun yellow, so it stands out from the green of the menu background.
+        var play = UiBuild.Button(page, "MainMenuPlayButton", UiStyle.Sun, UiStyle.SunDark, null, controller.GoToGamesSelectPage);
+        play.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, 260f), new(520f, 240f));
+        var playIcon = UiBuild.Icon(UiBuild.Face(play), "Icon", UiIcons.Next, 0f, UiStyle.ForestDeep);
+        playIcon.GetComponent<UIRect>()!.Stretch(50f);
 
         PageShell.ControllerObject(controllers, nameof(MainMenuPageController)).AddComponent(controller);
         PageShell.ControllerObject(controllers, nameof(DeviceAspectRatioSpectator))

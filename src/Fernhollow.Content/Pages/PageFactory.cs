@@ -24,6 +24,7 @@ public static class PageFactory
         EndHolePageLayout.Build,
         ChallengeEndHolePageLayout.Build,
         MainMenuPageLayout.Build,
+        GameModeSelectPageLayout.Build,
         SettingsPageLayout.Build,
         InGamesSettingsPageLayout.Build,
         LanguagePageLayout.Build,

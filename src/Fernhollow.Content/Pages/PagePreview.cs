@@ -18,7 +18,7 @@ public static class PagePreview
     {
         PageNames.InGamePage, PageNames.EndHolePage, PageNames.EndChallengeHolePage, PageNames.LoginPage, PageNames.AgeEntryPage,
         "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert",
-        PageNames.MainMenuPage, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
+        PageNames.MainMenuPage, PageNames.GameModeSelectPage, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
         PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen,
     };
 

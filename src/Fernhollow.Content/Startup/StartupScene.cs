@@ -69,6 +69,7 @@ public static class StartupScene
         online.AddComponent<ChilliLoginOld>();
         online.AddComponent<ChilliCheckVersion>();
         online.AddComponent<ChilliPlayerProperties>();
+        online.AddComponent<ChilliTournament>();
         online.AddComponent<InternetConectivitySpectator>();
     }
 }

@@ -3,15 +3,16 @@ using LanternUI;
 
 /// <summary>
 /// The main menu. Each time its page comes up (after sign-in, and on every return from a game or another
-/// page) it checks the game's version against the server. Its buttons lead only to pages the game has;
-/// the lobby, mode choice, golfer editor and lunchboxes join as their pages are built, along with the
-/// inbox, daily reward and lobby refresh of the activation.
+/// page) it checks the game's version against the server. Its buttons lead only to pages the game has:
+/// the mode page (play) and the settings; the lobby, golfer editor and lunchboxes join as their pages
+/// are built, along with the inbox, daily reward and lobby refresh of the activation.
 /// </summary>
 public sealed class MainMenuPageController : Component
 {
     public const string FORWARD_SOUND = "FX/ZapSplat/Chime/Forward";
 
     public UIPage? mainMenuPage;
+    public GameSelectPageController? _gameSelectPageController;
 
     protected override void OnFirstFrame()
     {
@@ -27,6 +28,14 @@ public sealed class MainMenuPageController : Component
     {
         // Without a backend client (a page preview) there is nothing to ask.
         if (Chilli.chilliConnect != null) ChilliCheckVersion.instance?.CheckVersionNumber();
+    }
+
+    /// <summary>The play button: the mode page, its input blocker down.</summary>
+    public void GoToGamesSelectPage()
+    {
+        SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
+        UIManager.instance?.ChangePage(PageNames.GameModeSelectPage);
+        (_gameSelectPageController ?? GameSelectPageController.instance)?.TakeDownInputBlocker();
     }
 
     public void GoToSettingsPage()

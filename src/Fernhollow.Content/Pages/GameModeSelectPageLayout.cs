@@ -1,0 +1,80 @@
+using System.Numerics;
+using Fernhollow.Engine;
+using Fernhollow.Engine.UI;
+using LanternUI;
+
+namespace Fernhollow.Content.Pages;
+
+/// <summary>
+/// "GameModeSelectPage", reached from the main menu's play button: a menu panel with the daily tournament's
+/// big sun-yellow card (its flag, the live "Ends in" countdown and a round help button beside it), the
+/// daily challenge's card with its "Resets in" countdown (shown, not pressable: the challenges come with
+/// their own page), and the back button. The input blocker, a clear sheet over the whole page, catches
+/// every touch while a tournament is being started. Wired to a <see cref="GameSelectPageController"/>.
+/// </summary>
+public static class GameModeSelectPageLayout
+{
+    public const float CardHeight = 260f;
+    public const float CardGap = 40f;
+    private const float HelpSize = 150f;
+
+    public static UIPage Build(Transform pagesRoot, Transform controllers)
+    {
+        var controller = new GameSelectPageController();
+        float height = MenuPanelLayout.HeightFor(0, 2 * CardHeight + CardGap);
+        var (page, face) = MenuPanelLayout.Build(pagesRoot, PageNames.GameModeSelectPage, "game_modes", height);
+        controller.selectGamePage = page;
+
+        var tournament = Card(face, "TournamentButton", 0, UiStyle.Sun, UiStyle.SunDark, UiIcons.Flag, UiStyle.Ink, controller.TournamentButtonPressed);
+        controller._dailyTournamentButtonLabel = CardLabel(tournament, "TournamentButtonLabel", UiStyle.Ink);
+        var help = UiBuild.RoundButton(face, "TournamentHelpButton", UiStyle.Sky, UiStyle.SkyDark, UiIcons.Bell, controller.ShowTournamentHelp);
+        help.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, CardY(0) - (CardHeight - HelpSize) / 2f), new(HelpSize, HelpSize));
+        // The bell stands in for nothing here: the face shows a question mark instead.
+        UiBuild.Face(help).Transform.Find("Icon")!.SceneObject.Destroy();
+        var mark = UiBuild.Label(UiBuild.Face(help), "HelpMark", "?", UiStyle.FontTitle, UiStyle.White, bold: true);
+        mark.RaycastTarget = false;
+        mark.GetComponent<UIRect>()!.Stretch();
+
+        var challenge = Card(face, "DailyChallengeCard", 1, UiStyle.Sky, UiStyle.SkyDark, UiIcons.Ball, UiStyle.White, null);
+        challenge.Interactable = false;
+        controller._dailyChallengeButtonLabel = CardLabel(challenge, "DailyChallengeButtonLabel", UiStyle.White);
+
+        MenuPanelLayout.BackButton(face, "GameModeSelectBackButton", controller.BackButtonPressed);
+
+        var blocker = UiBuild.Image(page, "GameModeSelectInputBlocker", Color.Clear);
+        blocker.GetComponent<UIRect>()!.Stretch();
+        blocker.SceneObject.SetActive(false);
+        controller._inputBlocker = blocker.SceneObject;
+
+        PageShell.ControllerObject(controllers, nameof(GameSelectPageController)).AddComponent(controller);
+        return page;
+    }
+
+    private static float CardY(int index) => -(MenuPanelLayout.TitleHeight + 50f + index * (CardHeight + CardGap));
+
+    /// <summary>A wide raised card in row <paramref name="index"/>, leaving room on the right for a help button.</summary>
+    private static UIButton Card(Component face, string name, int index, Color color, Color baseColor, Sprite icon, Color ink, Action? onClick)
+    {
+        var card = UiBuild.Button(face, name, color, baseColor, null, onClick);
+        float width = MenuPanelLayout.RowWidth - HelpSize - 30f;
+        card.GetComponent<UIRect>()!.Place(new(0f, 1f), new(50f, CardY(index)), new(width, CardHeight));
+        var badge = UiBuild.Image(UiBuild.Face(card), "Badge", ink.WithAlpha(0.16f), Sprite.Circle);
+        badge.RaycastTarget = false;
+        badge.GetComponent<UIRect>()!.Place(new(0f, 0.5f), new(30f, 0f), new(170f, 170f));
+        UiBuild.Icon(badge, "Icon", icon, 0f, ink).GetComponent<UIRect>()!.Stretch(26f);
+        return card;
+    }
+
+    private static UILabel CardLabel(UIButton card, string name, Color ink)
+    {
+        var label = UiBuild.Label(UiBuild.Face(card), name, "", UiStyle.FontHeading, ink, bold: true, TextAlignment.Left);
+        label.RaycastTarget = false;
+        var rect = label.GetComponent<UIRect>()!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new(0f, 0.5f);
+        rect.SizeDelta = new(-250f, 0f);
+        rect.AnchoredPosition = new(230f, 0f);
+        return label;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Fernhollow.Backend.Sdk.Wire;
+using Fernhollow.Engine;
+using FHW;
+
+/// <summary>
+/// The daily tournament's entry: the mode page's tournament button fetches the day's tournament (its
+/// index and five courses, from the collection "NUMOFAUTOGENUSERNAMES" object "1") and the player's
+/// loadout, and starts a <see cref="TournamentDirector"/>; after its fifth hole the director hands back
+/// the result, which goes to the server script "SUBMIT_TOURNAMENT_SCORE" with a fresh id of the run, so
+/// the server can refuse the same run sent twice.
+/// </summary>
+public sealed class ChilliTournament : Component
+{
+    public const string TOURNAMENT_COLLECTION = "NUMOFAUTOGENUSERNAMES";
+    public const string TOURNAMENT_OBJECT_ID = "1";
+    public const string TOURNAMENT_INDEX_KEY = "daily_tournament_index";
+    public const string COURSES_KEY = "daily_courses";
+    public const string SUBMIT_SCRIPT = "SUBMIT_TOURNAMENT_SCORE";
+
+    public static ChilliTournament? instance;
+
+    public int _activeTournamentIndex = -32;
+    public int[] _tournamentCourseIndexes = new int[TournamentDirector.HOLES_PER_RUN];
+    public List<PickUps> _pickupsCollected = new();
+
+    /// <summary>The id of the run in play, sent with its score; a new one for every run started.</summary>
+    public string _runId = "";
+
+    protected override void OnCreated()
+    {
+        var world = World;
+        world.OnTeardown(() => { if (instance != null && instance.World == world) instance = null; });
+    }
+
+    protected override void OnFirstFrame() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The mode page's tournament button (its input blocker is up).</summary>
+    public void StartTournament() =>
+        Chilli.cloudData.GetCollectionObjects(
+            new GetCollectionObjectsRequest { Collection = TOURNAMENT_COLLECTION, ObjectIds = { TOURNAMENT_OBJECT_ID } },
+            (_, response) => OnTournamentFetched(response),
+            (_, error) => ShowRestartPopUp(error.Description));
+
+    private void OnTournamentFetched(GetCollectionObjectsResponse response)
+    {
+        if (!TryReadTournament(response, out int index, out var courses, out string problem))
+        {
+            Log.Error("The day's tournament cannot be read: " + problem);
+            ShowRestartPopUp(problem);
+            return;
+        }
+        _activeTournamentIndex = index;
+        _tournamentCourseIndexes = courses;
+        ChilliPlayerProperties.instance?.FetchCharacterConfig(StartDirector);
+    }
+
+    /// <summary>
+    /// Reads the tournament's index and its five course numbers ("daily_courses": decimal numbers separated
+    /// by ","); false with the reason when the object is missing or its values are not that.
+    /// </summary>
+    public static bool TryReadTournament(GetCollectionObjectsResponse response, out int index, out int[] courses, out string problem)
+    {
+        index = 0;
+        courses = Array.Empty<int>();
+        problem = "";
+        if (response.Objects.Count == 0)
+        {
+            problem = "there is no tournament today";
+            return false;
+        }
+        var value = response.Objects[0].Value;
+        if (value[TOURNAMENT_INDEX_KEY] is not JsonValue indexValue || !indexValue.TryGetValue(out index))
+        {
+            problem = $"\"{TOURNAMENT_INDEX_KEY}\" is not a whole number";
+            return false;
+        }
+        if (value[COURSES_KEY] is not JsonValue coursesValue || !coursesValue.TryGetValue(out string? text))
+        {
+            problem = $"\"{COURSES_KEY}\" is not a text";
+            return false;
+        }
+        var pieces = text.Split(',');
+        var parsed = new int[pieces.Length];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            if (!int.TryParse(pieces[i].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out parsed[i]))
+            {
+                problem = $"\"{COURSES_KEY}\" holds \"{pieces[i]}\", which is not a course number";
+                return false;
+            }
+        }
+        if (parsed.Length < TournamentDirector.HOLES_PER_RUN)
+        {
+            problem = $"\"{COURSES_KEY}\" lists {parsed.Length} courses, not {TournamentDirector.HOLES_PER_RUN}";
+            return false;
+        }
+        courses = parsed[..TournamentDirector.HOLES_PER_RUN];
+        return true;
+    }
+
+    private void StartDirector(CharacterConfig loadout)
+    {
+        _runId = Guid.NewGuid().ToString("N");
+        var director = new SceneObject(TournamentDirector.OBJECT_NAME).AddComponent<TournamentDirector>();
+        director.InitTournament(_tournamentCourseIndexes, loadout);
+    }
+
+    private static void ShowRestartPopUp(string description) =>
+        ModalPopUpController.instance?.QueuePopUp(
+            Localization.GetLocalizedValue("error"),
+            Localization.GetLocalizedValue("please_try_again") + ".  " + description,
+            PopUPPriority.high,
+            ForceReset.ForceResetLevel);
+
+    /// <summary>The director's result after the fifth hole: sent to the server with the run's id.</summary>
+    public void SubmitTournamentScore(int amountUnderPar, int numOfGoldAcorns, int numOfFood, List<PickUps> pickupsCollected)
+    {
+        _pickupsCollected = pickupsCollected;
+        Chilli.cloudCode.RunScript(new RunScriptRequest
+            {
+                Key = SUBMIT_SCRIPT,
+                Parameters = new JsonObject
+                {
+                    ["tournamentIndex"] = _activeTournamentIndex,
+                    ["underPar"] = amountUnderPar,
+                    ["numOfGoldAcorns"] = numOfGoldAcorns,
+                    ["numOfFood"] = numOfFood,
+                    ["runId"] = _runId,
+                },
+            },
+            (_, response) => OnScoreSubmitted(response.Output),
+            (_, error) => Log.Warning("Submitting the tournament score failed: " + error));
+    }
+
+    private void OnScoreSubmitted(JsonObject output)
+    {
+        Log.Info("Tournament score submitted: " + output.ToJsonString());
+    }
+}

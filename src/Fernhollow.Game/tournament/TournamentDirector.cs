@@ -1,0 +1,119 @@
+using System.Collections;
+using Fernhollow.Engine;
+using LanternUI;
+
+namespace FHW;
+
+/// <summary>
+/// The daily tournament: five holes played alone over the day's courses, each scored against a par of
+/// <see cref="TOURNAMENT_PAR"/> whatever the course's own par. After the fifth hole the strokes under par
+/// and the pickups of the whole run go to <see cref="ChilliTournament.SubmitTournamentScore"/> and the
+/// director removes itself; quitting abandons the run and sends nothing. Created bare by
+/// <see cref="ChilliTournament"/> on an object "TournamentDirector", so its tunings keep their defaults.
+/// </summary>
+public sealed class TournamentDirector : HoleDirector
+{
+    public const int HOLES_PER_RUN = 5;
+    public const int TOURNAMENT_PAR = 5;
+    public const float HOLE_CELEBRATION_TIME = 3.0f;
+    public const string OBJECT_NAME = "TournamentDirector";
+    public const string QUIT_SOUND = "FX/ZapSplat/Chime/Back";
+
+    public List<int> _strokesPerCourse = new();
+    public bool _isCelebratingLevelEnd;
+
+    /// <summary>Starts the run over the first five of <paramref name="courses"/> with the loadout <paramref name="cc"/>.</summary>
+    public void InitTournament(int[] courses, CharacterConfig cc)
+    {
+        if (courses.Length < HOLES_PER_RUN)
+        {
+            Log.Error($"A tournament needs {HOLES_PER_RUN} courses, not {courses.Length}; the run does not start.");
+            SceneObject.Destroy();
+            return;
+        }
+        _characterConfig = cc;
+        _currentCourseIndex = 0;
+        _courses = courses;
+        CourseFactory.instance?.LoadCourse(_courses[0], OnLevelFinishedLoading);
+        _strokesPerCourse = new List<int>();
+        CameraController.instance?.ChangeCamera(Cameras.demo);
+        strokeCount = 0;
+        var hud = InGamePageController.instance;
+        hud?.ResetStrokeCounter();
+        UIManager.instance?.ChangePage(PageNames.InGamePage);
+        hud?._courseInfoText?.HideNumber();
+        ChilliPlayerProperties.instance?.MakeSureWeHavePlayerName();
+        hud?.HideTauntButtonInstant();
+        if (SettingsPageController.instance is { } settings)
+        {
+            settings.SetQuitGameVisibilty(true);
+            settings.OnQuitGameButtonPressed = QuitTournament;
+        }
+        Analytics.Event("Starting Tournament");
+    }
+
+    protected override void StartNextLevel() => StartRoutine(EndOfHole());
+
+    private IEnumerator EndOfHole()
+    {
+        if (_isCelebratingLevelEnd) yield break;
+        _isCelebratingLevelEnd = true;
+        yield return Wait.Seconds(HOLE_CELEBRATION_TIME);
+        CameraController.instance?.ChangeCamera(Cameras.demo);
+        _currentCourseIndex++;
+        _strokesPerCourse.Add(strokeCount);
+        if (_currentCourseIndex < HOLES_PER_RUN)
+        {
+            strokeCount = 0;
+            InGamePageController.instance?.ResetStrokeCounter();
+            CourseFactory.instance?.LoadCourse(_courses[_currentCourseIndex], OnLevelFinishedLoading);
+            RemoveBallAndGolfer();
+            _isCelebratingLevelEnd = false;
+            isChasingBall = false;
+            yield break;
+        }
+        FinishRun();
+    }
+
+    /// <summary>Strokes under a par of 5 on every hole, summed over <paramref name="strokesPerCourse"/>.</summary>
+    public static int AmountUnderPar(IEnumerable<int> strokesPerCourse) => strokesPerCourse.Sum(s => TOURNAMENT_PAR - s);
+
+    private void FinishRun()
+    {
+        int amountUnderPar = AmountUnderPar(_strokesPerCourse);
+        int goldAcorns = PickupCollection.GoldAcornCount(_pickupsCollected);
+        int food = PickupCollection.FoodCount(_pickupsCollected);
+        ShrinkAndRemoveGolfer();
+        RemoveBallAndCarrier();
+        ReleaseQuitButton();
+        Analytics.Event("Finished Tournament");
+        ChilliTournament.instance?.SubmitTournamentScore(amountUnderPar, goldAcorns, food, _pickupsCollected);
+        SceneObject.Destroy();
+    }
+
+    /// <summary>Unbinds the in-game quit button once the run is over, so it cannot reach a removed director.</summary>
+    private void ReleaseQuitButton()
+    {
+        if (SettingsPageController.instance is { } settings && settings.OnQuitGameButtonPressed == (Action)QuitTournament)
+            settings.OnQuitGameButtonPressed = null;
+    }
+
+    /// <summary>The in-game quit button: abandons the run (not while a course is loading) and goes back to the mode page.</summary>
+    public void QuitTournament()
+    {
+        if (CourseFactory.isLoadingLevel) return;
+        StopAllRoutines();
+        ShrinkAndRemoveGolfer();
+        RemoveBallAndCarrier();
+        if (Component.IsAlive(_arrowInstance)) _arrowInstance!.SceneObject.Destroy();
+        ReleaseQuitButton();
+        Analytics.Event("Quitting Tournament");
+        UIManager.instance?.ChangePage(PageNames.GameModeSelectPage);
+        GameSelectPageController.instance?.TakeDownInputBlocker();
+        SoundController.instance?.PlayAudioClip(QUIT_SOUND, 0f);
+        CourseFactory.instance?.LoadMenu();
+        CameraController.instance?.ChangeCamera(Cameras.demo);
+        StopAllRoutines();
+        SceneObject.Destroy();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Fernhollow.Engine;
+using Fernhollow.Engine.UI;
+using LanternUI;
+
+/// <summary>
+/// The mode page ("GameModeSelectPage"): the daily tournament's button with a live "Ends in" countdown to
+/// the next UTC midnight, the daily challenge's card with its "Resets in" countdown, the help pop-ups and
+/// the way back to the main menu. While a tournament is being started an input blocker covers the page;
+/// it comes down when the run is quit and whenever the main menu opens the page.
+/// </summary>
+public sealed class GameSelectPageController : Component
+{
+    public const string FORWARD_SOUND = "FX/ZapSplat/Chime/Forward";
+    public const string BACK_SOUND = "FX/ZapSplat/Chime/Back";
+    public const string TOURNAMENT_ENDS_IN = "<br><size=50%>Ends in: ";
+    public const string CHALLENGE_RESETS_IN = "<br><size=50%>Resets in: ";
+
+    public static GameSelectPageController? instance;
+
+    public SceneObject? _inputBlocker;
+    public UILabel? _dailyTournamentButtonLabel;
+    public UILabel? _dailyChallengeButtonLabel;
+    public UIPage? selectGamePage;
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        World.OnTeardown(() => { if (instance == this) instance = null; });
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnFrame()
+    {
+        var now = DateTime.UtcNow;
+        if (IsShown(_dailyTournamentButtonLabel))
+            _dailyTournamentButtonLabel!.Text = CountdownText(Localization.GetLocalizedValue("daily_tournament"), TOURNAMENT_ENDS_IN, now);
+        if (IsShown(_dailyChallengeButtonLabel))
+            _dailyChallengeButtonLabel!.Text = CountdownText(Localization.GetLocalizedValue("daily_challenge"), CHALLENGE_RESETS_IN, now);
+    }
+
+    private static bool IsShown(UILabel? label) => label != null && label.SceneObject.ActiveInHierarchy;
+
+    /// <summary>
+    /// <paramref name="title"/>, then <paramref name="prefix"/> and the time left to the next UTC midnight
+    /// at <paramref name="utcNow"/> as "hh : mm : ss".
+    /// </summary>
+    public static string CountdownText(string title, string prefix, DateTime utcNow)
+    {
+        int h = 23 - utcNow.Hour, m = 59 - utcNow.Minute, s = 59 - utcNow.Second;
+        return title + prefix + string.Join(" : ", new[] { h, m, s }.Select(v => v.ToString("00", CultureInfo.InvariantCulture)));
+    }
+
+    public void TournamentButtonPressed()
+    {
+        if (FHW.CourseFactory.isLoadingLevel) return;
+        SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
+        PutUpInputBlocker();
+        if (ChilliTournament.instance is { } tournament) tournament.StartTournament();
+        else
+        {
+            Log.Error("There is no tournament entry in the scene; the tournament cannot start.");
+            TakeDownInputBlocker();
+        }
+    }
+
+    public void BackButtonPressed()
+    {
+        SoundController.instance?.PlayAudioClip(BACK_SOUND, 0f);
+        UIManager.instance?.ChangePage(PageNames.MainMenuPage);
+    }
+
+    public void ShowTournamentHelp() =>
+        ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("daily_tournament"),
+            Localization.GetLocalizedValue("tournament_explination"), PopUPPriority.low, null);
+
+    public void PutUpInputBlocker() => _inputBlocker?.SetActive(true);
+
+    public void TakeDownInputBlocker() => _inputBlocker?.SetActive(false);
+}
