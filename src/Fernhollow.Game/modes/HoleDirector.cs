@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fernhollow.Engine;
+using LanternUI;
 
 namespace FHW;
 
@@ -21,6 +22,8 @@ public abstract class HoleDirector : Component
     public const float GOLFER_SCALE = 0.5f;
     public const float GOLF_OWL_SCALE = 5f;
     public const float POP_IN_TIME = 0.8f;
+    public const float HOLE_CELEBRATION_TIME = 3.0f;
+    public const int HOLES_PER_RUN = 5;
     public const string BALL_TEMPLATE = "Prefabs/Balls/GolfBall";
     public const string ARROW_TEMPLATE = "Prefabs/Arrow";
     public const string CELEBRATION_TEMPLATE = "Prefabs/FX/BallInHoleCelebration";
@@ -53,15 +56,37 @@ public abstract class HoleDirector : Component
     public float BALL_RESET_BUTTON_TIMER_DURATION = 10f;
     public Routine? _ballResetButtonRoutine;
     public List<PickUps> _pickupsCollected = new();
+    public List<int> _strokesPerCourse = new();
+    public bool _isCelebratingLevelEnd;
 
     /// <summary>False for a director without the reset-ball button (the capture variant).</summary>
     protected virtual bool HasResetBallButton => true;
 
-    /// <summary>The mode's end of a hole, after the ball dropped or the strokes ran out.</summary>
-    protected abstract void StartNextLevel();
+    /// <summary>The mode's own step once a finished hole has been celebrated for <see cref="HOLE_CELEBRATION_TIME"/>.</summary>
+    protected abstract void OnHoleCelebrated();
 
     /// <summary>The course number of the hole being played.</summary>
     public int CurrentCourseNumber => _courses[_currentCourseIndex];
+
+    // ---- start of a run ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// The start every run shares: keeps the loadout and the courses, loads the first course, flies the demo
+    /// camera and brings up the in-game page with a zero stroke count and no course number yet.
+    /// </summary>
+    protected void BeginRun(int[] courses, CharacterConfig cc)
+    {
+        _characterConfig = cc;
+        _currentCourseIndex = 0;
+        _courses = courses;
+        CourseFactory.instance?.LoadCourse(_courses[0], OnLevelFinishedLoading);
+        _strokesPerCourse = new List<int>();
+        CameraController.instance?.ChangeCamera(Cameras.demo);
+        strokeCount = 0;
+        InGamePageController.instance?.ResetStrokeCounter();
+        UIManager.instance?.ChangePage(PageNames.InGamePage);
+        InGamePageController.instance?._courseInfoText?.HideNumber();
+    }
 
     // ---- course loaded and fly-over ---------------------------------------------------------------
 
@@ -313,6 +338,38 @@ public abstract class HoleDirector : Component
         }
         var hole = World.FindObjectsWithTag(HOLE_TAG).FirstOrDefault();
         if (hole != null) camera.SetCameraRotaion(hole.Transform.Position - ballPosition, false, false);
+    }
+
+    // ---- end of a hole ----------------------------------------------------------------------------
+
+    /// <summary>The end of a hole: a second report while the celebration runs starts nothing.</summary>
+    protected void StartNextLevel() => StartRoutine(CelebrateHole());
+
+    private IEnumerator CelebrateHole()
+    {
+        if (_isCelebratingLevelEnd) yield break;
+        _isCelebratingLevelEnd = true;
+        yield return Wait.Seconds(HOLE_CELEBRATION_TIME);
+        OnHoleCelebrated();
+    }
+
+    /// <summary>
+    /// Records the finished hole and, while the run has holes left, loads the next course (play resumes when
+    /// it is loaded, with a new golfer and ball); false when the run is over.
+    /// </summary>
+    protected bool RecordHoleAndLoadNext()
+    {
+        CameraController.instance?.ChangeCamera(Cameras.demo);
+        _currentCourseIndex++;
+        _strokesPerCourse.Add(strokeCount);
+        if (_currentCourseIndex >= HOLES_PER_RUN) return false;
+        strokeCount = 0;
+        InGamePageController.instance?.ResetStrokeCounter();
+        CourseFactory.instance?.LoadCourse(_courses[_currentCourseIndex], OnLevelFinishedLoading);
+        RemoveBallAndGolfer();
+        _isCelebratingLevelEnd = false;
+        isChasingBall = false;
+        return true;
     }
 
     // ---- removal ----------------------------------------------------------------------------------

@@ -1,4 +1,3 @@
-using System.Collections;
 using Fernhollow.Engine;
 using LanternUI;
 
@@ -13,14 +12,9 @@ namespace FHW;
 /// </summary>
 public sealed class TournamentDirector : HoleDirector
 {
-    public const int HOLES_PER_RUN = 5;
     public const int TOURNAMENT_PAR = 5;
-    public const float HOLE_CELEBRATION_TIME = 3.0f;
     public const string OBJECT_NAME = "TournamentDirector";
     public const string QUIT_SOUND = "FX/ZapSplat/Chime/Back";
-
-    public List<int> _strokesPerCourse = new();
-    public bool _isCelebratingLevelEnd;
 
     /// <summary>Starts the run over the first five of <paramref name="courses"/> with the loadout <paramref name="cc"/>.</summary>
     public void InitTournament(int[] courses, CharacterConfig cc)
@@ -31,19 +25,9 @@ public sealed class TournamentDirector : HoleDirector
             SceneObject.Destroy();
             return;
         }
-        _characterConfig = cc;
-        _currentCourseIndex = 0;
-        _courses = courses;
-        CourseFactory.instance?.LoadCourse(_courses[0], OnLevelFinishedLoading);
-        _strokesPerCourse = new List<int>();
-        CameraController.instance?.ChangeCamera(Cameras.demo);
-        strokeCount = 0;
-        var hud = InGamePageController.instance;
-        hud?.ResetStrokeCounter();
-        UIManager.instance?.ChangePage(PageNames.InGamePage);
-        hud?._courseInfoText?.HideNumber();
+        BeginRun(courses, cc);
         ChilliPlayerProperties.instance?.MakeSureWeHavePlayerName();
-        hud?.HideTauntButtonInstant();
+        InGamePageController.instance?.HideTauntButtonInstant();
         if (SettingsPageController.instance is { } settings)
         {
             settings.SetQuitGameVisibilty(true);
@@ -52,27 +36,10 @@ public sealed class TournamentDirector : HoleDirector
         Analytics.Event("Starting Tournament");
     }
 
-    protected override void StartNextLevel() => StartRoutine(EndOfHole());
-
-    private IEnumerator EndOfHole()
+    protected override void OnHoleCelebrated()
     {
-        if (_isCelebratingLevelEnd) yield break;
-        _isCelebratingLevelEnd = true;
-        yield return Wait.Seconds(HOLE_CELEBRATION_TIME);
-        CameraController.instance?.ChangeCamera(Cameras.demo);
-        _currentCourseIndex++;
-        _strokesPerCourse.Add(strokeCount);
-        if (_currentCourseIndex < HOLES_PER_RUN)
-        {
-            strokeCount = 0;
-            InGamePageController.instance?.ResetStrokeCounter();
-            CourseFactory.instance?.LoadCourse(_courses[_currentCourseIndex], OnLevelFinishedLoading);
-            RemoveBallAndGolfer();
-            _isCelebratingLevelEnd = false;
-            isChasingBall = false;
-            yield break;
-        }
-        FinishRun();
+        AdsController.instance?.AddHolePlayed();
+        if (!RecordHoleAndLoadNext()) FinishRun();
     }
 
     /// <summary>Strokes under a par of 5 on every hole, summed over <paramref name="strokesPerCourse"/>.</summary>
