@@ -1,4 +1,5 @@
 using Fernhollow.Desktop;
+using Fernhollow.Desktop.Autoplay;
 using Fernhollow.Desktop.Tools;
 
 var parsed = CommandLineParser.Parse(args);
@@ -18,5 +19,6 @@ return parsed.Verb switch
     "" => GameCommand.Run(parsed.Options),
     "preview" => PreviewCommand.Run(parsed.Arguments, parsed.Options),
     "course" => CourseCommand.Run(parsed, Console.Out, Console.Error),
+    "autoplay" => AutoplayCommand.Run(parsed, Console.Out, Console.Error),
     _ => throw new InvalidOperationException($"The verb '{parsed.Verb}' is listed but has no command."),
 };

@@ -13,6 +13,7 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, string> Verbs = new Dictionary<string, string>
     {
         [""] = "play the game (the default)",
+        ["autoplay"] = "autoplay tournament: a scripted player plays today's tournament in the real game, headless, and prints the result",
         ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write]",
         ["preview"] = "preview page NAME | golfers | arrow | course <n|tutorial|menu>: show it (with --screenshot FILE: save it)",
     };

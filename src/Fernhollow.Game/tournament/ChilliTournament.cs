@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Wire;
 using Fernhollow.Engine;
 using FHW;
@@ -27,6 +28,10 @@ public sealed class ChilliTournament : Component
 
     /// <summary>The id of the run in play, sent with its score; a new one for every run started.</summary>
     public string _runId = "";
+
+    /// <summary>The server's answer to the last submission, or its error; both none until one arrives.</summary>
+    public JsonObject? _lastSubmissionAnswer;
+    public BackendError? _lastSubmissionError;
 
     protected override void OnCreated()
     {
@@ -123,6 +128,8 @@ public sealed class ChilliTournament : Component
     public void SubmitTournamentScore(int amountUnderPar, int numOfGoldAcorns, int numOfFood, List<PickUps> pickupsCollected)
     {
         _pickupsCollected = pickupsCollected;
+        _lastSubmissionAnswer = null;
+        _lastSubmissionError = null;
         Chilli.cloudCode.RunScript(new RunScriptRequest
             {
                 Key = SUBMIT_SCRIPT,
@@ -136,11 +143,16 @@ public sealed class ChilliTournament : Component
                 },
             },
             (_, response) => OnScoreSubmitted(response.Output),
-            (_, error) => Log.Warning("Submitting the tournament score failed: " + error));
+            (_, error) =>
+            {
+                _lastSubmissionError = error;
+                Log.Warning("Submitting the tournament score failed: " + error);
+            });
     }
 
     private void OnScoreSubmitted(JsonObject output)
     {
+        _lastSubmissionAnswer = output;
         Log.Info("Tournament score submitted: " + output.ToJsonString());
     }
 }

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Fernhollow.Content.Courses;
+using Fernhollow.Engine;
+using FHW;
+
+namespace Fernhollow.Desktop.Autoplay;
+
+/// <summary>
+/// Plays a stroke the way a person does, through the arrow: a press on the ball, a pull back to the point
+/// whose drag gives the wanted direction and power, and a release. The arrow points toward the finger and
+/// the ball leaves the other way, at full power <see cref="Arrow.minimumDragDistance"/> +
+/// <see cref="Arrow.dragSensitivity"/> from the ball; the pointer is placed on the drag plane through the
+/// projection of the real camera, recomputed every frame because the camera may still be moving.
+/// </summary>
+public static class ScriptedShot
+{
+    public const int PullFrames = 12;
+    public const int HoldFrames = 4;
+
+    /// <summary>Where on the arrow's drag plane the finger must be let go for <paramref name="stroke"/>.</summary>
+    public static Vector3 DragPoint(Arrow arrow, StrokeSpec stroke)
+    {
+        float a = stroke.Angle * MathF.PI / 180f;
+        var direction = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+        float length = arrow.minimumDragDistance + stroke.Power * arrow.dragSensitivity;
+        return arrow.Transform.Position - direction * length;
+    }
+
+    /// <summary>Drags <paramref name="arrow"/> for <paramref name="stroke"/> and lets go, one frame at a time on <paramref name="host"/>.</summary>
+    public static void Play(HeadlessHost host, Arrow arrow, StrokeSpec stroke)
+    {
+        var camera = host.World.FindObject(CameraController.CAMERA_BRAIN_OBJECT)?.GetComponent<Camera>()
+            ?? throw new AutoplayFailed("the game has no camera to aim with");
+        var start = arrow.Transform.Position;
+        var target = DragPoint(arrow, stroke);
+        host.Press(Screen(camera, start));
+        for (int i = 1; i <= PullFrames + HoldFrames; i++)
+            host.MoveTo(Screen(camera, Vector3.Lerp(start, target, Math.Min(1f, i / (float)PullFrames))));
+        host.Release();
+    }
+
+    private static Vector2 Screen(Camera camera, Vector3 world)
+    {
+        var s = camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+}

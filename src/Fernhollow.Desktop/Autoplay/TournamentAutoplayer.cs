@@ -1,0 +1,182 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Fernhollow.Content.Courses;
+using Fernhollow.Engine;
+using Fernhollow.Engine.UI;
+using FHW;
+using LanternUI;
+
+namespace Fernhollow.Desktop.Autoplay;
+
+/// <summary>
+/// A scripted player for the daily tournament in a running game: it accepts the terms when they are asked
+/// for, waits for the sign-in, presses the main menu's play button and the mode page's tournament button,
+/// skips each course's fly-over with a tap, plays every stroke through the arrow (<see cref="ScriptedShot"/>,
+/// chosen by <see cref="ShotPlanner"/>), presses the reset-ball button if a ball will not settle, and waits
+/// for the server's answer to the run. Every wait has a limit in game time and one on the wall clock; a
+/// wait that runs out, a restart the game asks for, or a fault in the game ends the run with
+/// <see cref="AutoplayFailed"/>. One line per hole goes to the progress writer.
+/// </summary>
+public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
+{
+    /// <summary>Game time to let the camera settle behind a new arrow before aiming.</summary>
+    public const float SettleSeconds = 1.6f;
+
+    /// <summary>Game time a struck ball may take to end its stroke; past it the reset-ball button is pressed.</summary>
+    public const float StrokeSeconds = 45f;
+
+    public const int MaxAimTries = 3;
+
+    private World World => host.World;
+
+    public TournamentAutoplayResult Play()
+    {
+        SignIn();
+        var director = StartTournament();
+        for (int hole = 0; hole < HoleDirector.HOLES_PER_RUN; hole++) PlayHole(director, hole);
+        var answer = WaitForSubmissionAnswer();
+        return new TournamentAutoplayResult(
+            Int(answer, "finalScore"), Int(answer, "ranking"), director._strokesPerCourse.ToArray(), answer);
+    }
+
+    // ---- menus ------------------------------------------------------------------------------------
+
+    private void SignIn()
+    {
+        WaitUntil(() => ActivePageIs(PageNames.LoginPage) || ActivePageIs(PageNames.MainMenuPage), "the game starts", 60f, 60);
+        if (ActivePageIs(PageNames.LoginPage) && World.FindObject("EulaPopUp") != null)
+        {
+            WaitUntil(() => World.FindObject("AcceptButton") != null && PageIsUp(PageNames.LoginPage), "the terms are shown", 30f, 30);
+            host.Frames(20);
+            Tap("AcceptButton");
+        }
+        WaitUntil(() => PageIsUp(PageNames.MainMenuPage), "the sign-in reaches the main menu", 600f, 60);
+    }
+
+    private TournamentDirector StartTournament()
+    {
+        Tap("MainMenuPlayButton");
+        WaitUntil(() => PageIsUp(PageNames.GameModeSelectPage), "the mode page is up", 30f, 30);
+        Tap("TournamentButton");
+        TournamentDirector? director = null;
+        WaitUntil(() => (director = World.FindObjectOfType<TournamentDirector>()) != null,
+            "the day's tournament and the loadout are fetched and the director starts", 600f, 60);
+        progress.WriteLine($"tournament: courses {string.Join(" ", director!._courses.Take(HoleDirector.HOLES_PER_RUN))}");
+        return director;
+    }
+
+    // ---- holes ------------------------------------------------------------------------------------
+
+    private void PlayHole(TournamentDirector director, int hole)
+    {
+        int courseNumber = director._courses[hole];
+        var course = ReadCourse(courseNumber);
+        WaitUntil(() => director._currentCourseIndex == hole && (director._isCourseDemoActive || Component.IsAlive(director._arrowInstance)),
+            $"course {courseNumber} (hole {hole + 1}) is loaded", 120f, 120);
+        if (director._isCourseDemoActive)
+        {
+            host.Tap(new System.Numerics.Vector2(host.Input.ScreenWidth / 2f, host.Input.ScreenHeight / 2f));
+            WaitUntil(() => Component.IsAlive(director._arrowInstance), $"play starts on course {courseNumber} after the tap", 10f, 30);
+        }
+
+        while (!HoleIsOver(director, hole))
+        {
+            var arrow = director._arrowInstance!;
+            host.Seconds(SettleSeconds);
+            if (HoleIsOver(director, hole)) break;
+            Shoot(director, arrow, ShotPlanner.Next(World, course, director.strokeCount, arrow.Transform.Position), courseNumber);
+            WaitForStrokeEnd(director, hole, arrow, courseNumber);
+        }
+        WaitUntil(() => director._strokesPerCourse.Count > hole, $"hole {hole + 1} is recorded", 30f, 60);
+        progress.WriteLine($"tournament: hole {hole + 1}/{HoleDirector.HOLES_PER_RUN} on course {courseNumber}: {director._strokesPerCourse[hole]} strokes");
+    }
+
+    private static bool HoleIsOver(TournamentDirector director, int hole) =>
+        !director.Exists || director._currentCourseIndex > hole || director._isCelebratingLevelEnd;
+
+    private void Shoot(TournamentDirector director, Arrow arrow, StrokeSpec stroke, int courseNumber)
+    {
+        for (int attempt = 1; attempt <= MaxAimTries; attempt++)
+        {
+            ScriptedShot.Play(host, arrow, stroke);
+            host.Frames(2);
+            if (!arrow.Exists) return;
+        }
+        throw new AutoplayFailed($"course {courseNumber}: the arrow did not take the drag for angle {stroke.Angle} power {stroke.Power} after {MaxAimTries} tries");
+    }
+
+    /// <summary>Waits for the next arrow or the end of the hole; a ball still rolling long after its strike is reset.</summary>
+    private void WaitForStrokeEnd(TournamentDirector director, int hole, Arrow released, int courseNumber)
+    {
+        bool NextArrow() => Component.IsAlive(director._arrowInstance) && director._arrowInstance != released;
+        var hud = InGamePageController.instance;
+        if (host.RunUntil(() => NextArrow() || HoleIsOver(director, hole), StrokeSeconds)) return;
+        if (hud?._resetButton is { ActiveInHierarchy: true } reset)
+        {
+            progress.WriteLine($"tournament: course {courseNumber}: the ball is still rolling; pressing the reset-ball button");
+            Tap(reset.Name);
+        }
+        WaitUntil(() => NextArrow() || HoleIsOver(director, hole), $"the stroke on course {courseNumber} ends", 30f, 60);
+    }
+
+    private static CourseFile? ReadCourse(int courseNumber)
+    {
+        try { return CourseCatalogue.Read(CourseSceneNames.Course(courseNumber)); }
+        catch (Exception e) when (e is IOException or InvalidOperationException or CourseFormatException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    // ---- after the run ----------------------------------------------------------------------------
+
+    private JsonObject WaitForSubmissionAnswer()
+    {
+        var tournament = ChilliTournament.instance ?? throw new AutoplayFailed("the game has no tournament entry");
+        WaitUntil(() => tournament._lastSubmissionAnswer != null || tournament._lastSubmissionError != null,
+            "the server answers the score submission", 600f, 60);
+        if (tournament._lastSubmissionError is { } error) throw new AutoplayFailed($"the server refused the score: {error}");
+        return tournament._lastSubmissionAnswer!;
+    }
+
+    private static int Int(JsonObject answer, string key) =>
+        answer[key] is JsonValue v && v.TryGetValue(out int n) ? n
+        : throw new AutoplayFailed($"the server's answer has no whole number \"{key}\": {answer.ToJsonString()}");
+
+    // ---- waiting and tapping ----------------------------------------------------------------------
+
+    private bool ActivePageIs(string page) => UIManager.instance?.activePage?.Name == page;
+
+    private bool PageIsUp(string page) =>
+        ActivePageIs(page) && UIManager.instance!.activePage!.canvasGroup is { } fader && fader.Alpha >= 1f;
+
+    private void Tap(string name)
+    {
+        host.TapUI(name);
+        host.Frames(3);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds, failing after <paramref name="gameSeconds"/> of game time or <paramref name="wallSeconds"/> on the clock.</summary>
+    private void WaitUntil(Func<bool> condition, string what, float gameSeconds, double wallSeconds)
+    {
+        var clock = Stopwatch.StartNew();
+        int frames = (int)(gameSeconds * host.FrameRate);
+        for (int i = 0; !condition(); i++)
+        {
+            if (i >= frames || clock.Elapsed.TotalSeconds > wallSeconds)
+                throw new AutoplayFailed($"timed out waiting until {what}{LastProblem()}");
+            if (GameRestart.IsRequestedIn(World)) throw new AutoplayFailed($"the game asked to start over while waiting until {what}{LastProblem()}");
+            host.Frame();
+            // Backend answers come from other threads; give them the processor now and then.
+            if (i % 50 == 49) Thread.Sleep(1);
+        }
+    }
+
+    private string LastProblem()
+    {
+        var popUp = ModalPopUpController.instance?.currentPopUp;
+        string shown = ModalPopUpController.instance is { isPopUpOnDisplay: true } && popUp != null ? $"; the game shows \"{popUp._title}: {popUp._bodyText}\"" : "";
+        string? line = host.LogLines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text).LastOrDefault();
+        return shown + (line != null ? $"; last log problem: {line}" : "");
+    }
+}
