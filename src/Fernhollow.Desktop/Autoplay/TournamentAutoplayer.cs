@@ -35,8 +35,11 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
         var director = StartTournament();
         for (int hole = 0; hole < HoleDirector.HOLES_PER_RUN; hole++) PlayHole(director, hole);
         var answer = WaitForSubmissionAnswer();
-        return new TournamentAutoplayResult(
-            Int(answer, "finalScore"), Int(answer, "ranking"), director._strokesPerCourse.ToArray(), answer);
+        if (!ChilliTournament.TryReadAnswer(answer, out var read, out string problem))
+            throw new AutoplayFailed($"the server's answer cannot be read ({problem}): {answer.ToJsonString()}");
+        var endScreen = ReadEndScreen();
+        LeaveEndScreen();
+        return new TournamentAutoplayResult(read.FinalScore, read.Ranking, director._strokesPerCourse.ToArray(), answer, endScreen);
     }
 
     // ---- menus ------------------------------------------------------------------------------------
@@ -139,9 +142,48 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
         return tournament._lastSubmissionAnswer!;
     }
 
-    private static int Int(JsonObject answer, string key) =>
-        answer[key] is JsonValue v && v.TryGetValue(out int n) ? n
-        : throw new AutoplayFailed($"the server's answer has no whole number \"{key}\": {answer.ToJsonString()}");
+    /// <summary>Waits for the end screen with its score line and leaderboard, and reads what it shows.</summary>
+    private TournamentEndScreenView ReadEndScreen()
+    {
+        WaitUntil(() => PageIsUp(PageNames.TournamentOverPage), "the end screen is up", 30f, 30);
+        var board = TournamentEndScreenController.instance?._leaderboard ?? throw new AutoplayFailed("the end screen has no leaderboard");
+        WaitUntil(() => board._leaderBoardEntryInstances.Count > 0, "the leaderboard is fetched and shown", 60f, 60);
+        host.Seconds(3f);
+        var score = TournamentEndScreenController.instance!._highScoreLabel?.Text ?? "";
+        var rows = board._leaderBoardEntryInstances.Select(Row).ToList();
+        var player = Component.IsAlive(board._playerEntryInstance) ? Row(board._playerEntryInstance!) : null;
+        return new TournamentEndScreenView(score, rows, player);
+    }
+
+    private static string Row(LeaderBoardEntry e) =>
+        $"{e._rankingLabel?.Text} {e._nameLabel?.Text} {e._scoreLabel?.Text}";
+
+    /// <summary>The end screen's go-on button; then, when the run won a spin, the wheel is spun and closed. Ends on the main menu.</summary>
+    private void LeaveEndScreen()
+    {
+        Tap("TournamentOverOkButton");
+        WaitUntil(() => ActivePageIs(PageNames.MainMenuPage) || PageIsUp(PageNames.TournamentWinBonusScreen), "the end screen is left", 30f, 30);
+        if (ActivePageIs(PageNames.TournamentWinBonusScreen))
+        {
+            progress.WriteLine("tournament: a bonus spin of the wheel");
+            WaitUntil(() => CanTap("SpinButton"), "the wheel can be spun", 30f, 30);
+            Tap("SpinButton");
+            string? leave = null;
+            WaitUntil(() => (leave = new[] { "SpinOkButton", "SpinLeaveButton" }.FirstOrDefault(CanTap)) != null, "the wheel stops", 60f, 60);
+            Tap(leave!);
+        }
+        WaitUntil(() => PageIsUp(PageNames.MainMenuPage), "the game is back on the main menu", 30f, 30);
+    }
+
+    private bool CanTap(string name)
+    {
+        try
+        {
+            host.UIPoint(name);
+            return true;
+        }
+        catch (InvalidOperationException) { return false; }
+    }
 
     // ---- waiting and tapping ----------------------------------------------------------------------
 

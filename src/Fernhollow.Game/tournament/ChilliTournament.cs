@@ -4,6 +4,7 @@ using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Wire;
 using Fernhollow.Engine;
 using FHW;
+using LanternUI;
 
 /// <summary>
 /// The daily tournament's entry: the mode page's tournament button fetches the day's tournament (its
@@ -147,12 +148,68 @@ public sealed class ChilliTournament : Component
             {
                 _lastSubmissionError = error;
                 Log.Warning("Submitting the tournament score failed: " + error);
+                ShowSubmissionFailed(error.Description);
             });
     }
 
+    /// <summary>The server's answer: the end screen comes up with the run's score, rank, experience and wheel.</summary>
     private void OnScoreSubmitted(JsonObject output)
     {
         _lastSubmissionAnswer = output;
         Log.Info("Tournament score submitted: " + output.ToJsonString());
+        if (!TryReadAnswer(output, out var a, out string problem))
+        {
+            Log.Error("The tournament score answer cannot be read: " + problem);
+            ShowSubmissionFailed(problem);
+            return;
+        }
+        UIManager.instance?.ChangePage(PageNames.TournamentOverPage);
+        var endScreen = TournamentEndScreenController.instance;
+        if (endScreen == null)
+        {
+            Log.Error("There is no tournament end screen to show the result on.");
+            return;
+        }
+        endScreen.StartRoutine(endScreen.DisplayTournamentEndScreen(a.FinalScore, a.StartingXP, a.StartingLevelCap, a.CurrentXP,
+            a.NextLevelXPCap, a.NumOfLevelUps, _pickupsCollected, a.PrevSpinChance, a.SpinChance, a.SpinValue, a.Ranking,
+            a.DidWeSubmitScore, a.LastBestScore));
+        endScreen.SetRandomSpinValues(a.SpinForFreeLootbox, a.PrevSpinChance, a.SpinChance, a.SpinValue, a.RewardedFreeLootbox);
     }
+
+    /// <summary>
+    /// Without an answer the end screen cannot come up: the player is told and taken back to the main menu
+    /// rather than left on the last hole's empty screen. The run is not kept.
+    /// </summary>
+    private static void ShowSubmissionFailed(string description) =>
+        ModalPopUpController.instance?.QueuePopUp(
+            Localization.GetLocalizedValue("error"),
+            Localization.GetLocalizedValue("please_try_again") + ".  " + description,
+            PopUPPriority.high,
+            () => TournamentEndScreenController.instance?.ReturnToMainMenu());
+
+    /// <summary>Reads every key of the submission answer the end screen needs; false with the first one missing or of the wrong type.</summary>
+    public static bool TryReadAnswer(JsonObject output, out TournamentScoreAnswer answer, out string problem)
+    {
+        answer = default;
+        problem = "";
+        try
+        {
+            answer = new TournamentScoreAnswer(
+                Read<int>(output, "finalScore"), Read<int>(output, "lastBestScore"), Read<int>(output, "ranking"),
+                Read<bool>(output, "didWeSubmitScore"), Read<int>(output, "startingXP"), Read<int>(output, "startingLevelCap"),
+                Read<int>(output, "currentXP"), Read<int>(output, "nextLevelXPCap"), Read<int>(output, "numOfLevelUps"),
+                Read<float>(output, "prevFreeLootboxSpinChance"), Read<float>(output, "freeLootboxSpinChance"),
+                Read<float>(output, "randomSpinValue"), Read<bool>(output, "spinForFreeLootbox"), Read<bool>(output, "rewardedFreeLootbox"));
+            return true;
+        }
+        catch (FormatException e)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    private static T Read<T>(JsonObject output, string key) =>
+        output[key] is JsonValue v && v.TryGetValue(out T? value) ? value
+        : throw new FormatException($"\"{key}\" is missing or not a {typeof(T).Name}");
 }

@@ -50,6 +50,7 @@ public sealed class TournamentDirector : HoleDirector
         int amountUnderPar = AmountUnderPar(_strokesPerCourse);
         int goldAcorns = PickupCollection.GoldAcornCount(_pickupsCollected);
         int food = PickupCollection.FoodCount(_pickupsCollected);
+        TournamentEndScreenController._amountUnderPar = amountUnderPar;
         ShrinkAndRemoveGolfer();
         RemoveBallAndCarrier();
         ReleaseQuitButton();
