@@ -38,6 +38,8 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
         if (!ChilliTournament.TryReadAnswer(answer, out var read, out string problem))
             throw new AutoplayFailed($"the server's answer cannot be read ({problem}): {answer.ToJsonString()}");
         var endScreen = ReadEndScreen();
+        progress.WriteLine($"tournament: end screen \"{endScreen.ScoreLine}\", leaderboard {string.Join(" | ", endScreen.Rows)}"
+            + (endScreen.PlayerRow != null ? $", your row {endScreen.PlayerRow}" : ""));
         LeaveEndScreen();
         return new TournamentAutoplayResult(read.FinalScore, read.Ranking, director._strokesPerCourse.ToArray(), answer, endScreen);
     }
@@ -76,6 +78,8 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
         var course = ReadCourse(courseNumber);
         WaitUntil(() => director._currentCourseIndex == hole && (director._isCourseDemoActive || Component.IsAlive(director._arrowInstance)),
             $"course {courseNumber} (hole {hole + 1}) is loaded", 120f, 120);
+        if (director.courseInfo == null)
+            throw new AutoplayFailed($"course {courseNumber} of today's tournament could not be loaded: this game has no such course{LastProblem()}");
         if (director._isCourseDemoActive)
         {
             host.Tap(new System.Numerics.Vector2(host.Input.ScreenWidth / 2f, host.Input.ScreenHeight / 2f));
