@@ -1,7 +1,3 @@
-using Fernhollow.Content.Startup;
-using Fernhollow.Desktop.Hosting;
-using Fernhollow.Engine;
-
 namespace Fernhollow.Desktop.Autoplay;
 
 /// <summary>
@@ -15,8 +11,6 @@ namespace Fernhollow.Desktop.Autoplay;
 /// </summary>
 public static class AutoplayCommand
 {
-    public const int FrameRate = 60;
-
     public static int Run(CommandLineResult parsed, TextWriter output, TextWriter errors)
     {
         var args = parsed.Arguments;
@@ -29,77 +23,22 @@ public static class AutoplayCommand
             return 0;
         }
         catch (AutoplayFailed e) { return Fail(errors, "autoplay: " + e.Message, 1); }
-        catch (BackendUnavailable e) { return Fail(errors, "autoplay: the backend could not start: " + e.Message, 1); }
     }
 
     /// <summary>Plays one tournament in a fresh headless game and returns its result; progress goes to <paramref name="progress"/>.</summary>
     public static TournamentAutoplayResult PlayTournament(GameOptions options, TextWriter progress)
     {
-        string dataDir = options.DataDir ?? Directory.CreateTempSubdirectory("fernhollow-autoplay-").FullName;
-        bool temporary = options.DataDir == null;
-        var folders = DataFolders.Resolve(dataDir);
-        HeadlessHost? host = null;
-        GameBackend? backend = null;
-        try
+        using var game = HeadlessGame.Start(options.DataDir, options.Server);
+        try { return new TournamentAutoplayer(game.Host, progress).Play(); }
+        catch (Exception e) when (e is not AutoplayFailed)
         {
-            using var session = new StartupSession(() =>
-            {
-                if (host != null) throw new AutoplayFailed("the game asked to start over");
-                host = NewHost(dataDir, folders, options, ref backend);
-                return host.World;
-            });
-            _ = session.World;
-            try { return new TournamentAutoplayer(host!, progress).Play(); }
-            catch (Exception e) when (e is not AutoplayFailed)
-            {
-                throw new AutoplayFailed($"the game failed: {e.GetType().Name}: {e.Message} (the log is {LogPath(folders)})");
-            }
-        }
-        finally
-        {
-            host?.Dispose();
-            backend?.Dispose();
-            if (temporary) TryDelete(dataDir);
+            throw new AutoplayFailed($"the game failed: {e.GetType().Name}: {e.Message} (the log is {game.LogPath})");
         }
     }
-
-    private static HeadlessHost NewHost(string dataDir, DataFolders folders, GameOptions options, ref GameBackend? backend)
-    {
-        var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDir, FrameRate = FrameRate, ExceptionPolicy = ExceptionPolicy.Rethrow });
-        var world = host.World;
-        // The desktop's own platform services in place of the host's test ones: the same profile files the game keeps.
-        DesktopServices.Register(world, folders);
-        try
-        {
-            world.Logger.OpenFile(LogPath(folders));
-            world.Analytics.OpenFile(Path.Combine(folders.DataFolder, "analytics.jsonl"));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            world.Logger.Write(LogLevel.Warning, $"The data folder {folders.DataFolder} cannot be written ({e.Message}).");
-        }
-        try { backend = GameBackend.Open(options.Server, folders, world); }
-        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Data.Common.DbException)
-        {
-            host.Dispose();
-            throw new BackendUnavailable(e.Message);
-        }
-        return host;
-    }
-
-    private static string LogPath(DataFolders folders) => Path.Combine(folders.DataFolder, "fernhollow.log");
 
     private static int Fail(TextWriter errors, string message, int code)
     {
         errors.WriteLine($"fernhollow: {message}");
         return code;
     }
-
-    private static void TryDelete(string folder)
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { /* the OS cleans the temporary folder */ }
-    }
-
-    private sealed class BackendUnavailable(string message) : Exception(message);
 }

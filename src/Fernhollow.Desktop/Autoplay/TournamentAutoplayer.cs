@@ -46,7 +46,8 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
 
     // ---- menus ------------------------------------------------------------------------------------
 
-    private void SignIn()
+    /// <summary>Accepts the terms if they are asked for and waits for the sign-in to reach the main menu.</summary>
+    public void SignIn()
     {
         WaitUntil(() => ActivePageIs(PageNames.LoginPage) || ActivePageIs(PageNames.MainMenuPage), "the game starts", 60f, 60);
         if (ActivePageIs(PageNames.LoginPage) && World.FindObject("EulaPopUp") != null)
@@ -76,32 +77,46 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
     {
         int courseNumber = director._courses[hole];
         var course = ReadCourse(courseNumber);
-        WaitUntil(() => director._currentCourseIndex == hole && (director._isCourseDemoActive || Component.IsAlive(director._arrowInstance)),
-            $"course {courseNumber} (hole {hole + 1}) is loaded", 120f, 120);
-        if (director.courseInfo == null)
-            throw new AutoplayFailed($"course {courseNumber} of today's tournament could not be loaded: this game has no such course{LastProblem()}");
-        if (director._isCourseDemoActive)
-        {
-            host.Tap(new System.Numerics.Vector2(host.Input.ScreenWidth / 2f, host.Input.ScreenHeight / 2f));
-            WaitUntil(() => Component.IsAlive(director._arrowInstance), $"play starts on course {courseNumber} after the tap", 10f, 30);
-        }
-
+        StartPlay(director, hole);
         while (!HoleIsOver(director, hole))
         {
-            var arrow = director._arrowInstance!;
             host.Seconds(SettleSeconds);
             if (HoleIsOver(director, hole)) break;
-            Shoot(director, arrow, ShotPlanner.Next(World, course, director.strokeCount, arrow.Transform.Position), courseNumber);
-            WaitForStrokeEnd(director, hole, arrow, courseNumber);
+            var ball = director._arrowInstance!.Transform.Position;
+            PlayStroke(director, hole, ShotPlanner.Next(World, course, director.strokeCount, ball));
         }
         WaitUntil(() => director._strokesPerCourse.Count > hole, $"hole {hole + 1} is recorded", 30f, 60);
         progress.WriteLine($"tournament: hole {hole + 1}/{HoleDirector.HOLES_PER_RUN} on course {courseNumber}: {director._strokesPerCourse[hole]} strokes");
     }
 
-    private static bool HoleIsOver(TournamentDirector director, int hole) =>
+    /// <summary>Waits for hole <paramref name="hole"/>'s course and skips its fly-over with a tap; play has started when it returns.</summary>
+    public void StartPlay(HoleDirector director, int hole)
+    {
+        int courseNumber = director._courses[hole];
+        WaitUntil(() => director._currentCourseIndex == hole && (director._isCourseDemoActive || Component.IsAlive(director._arrowInstance)),
+            $"course {courseNumber} (hole {hole + 1}) is loaded", 120f, 120);
+        if (director.courseInfo == null)
+            throw new AutoplayFailed($"course {courseNumber} could not be loaded: this game has no such course{LastProblem()}");
+        if (director._isCourseDemoActive)
+        {
+            host.Tap(new System.Numerics.Vector2(host.Input.ScreenWidth / 2f, host.Input.ScreenHeight / 2f));
+            WaitUntil(() => Component.IsAlive(director._arrowInstance), $"play starts on course {courseNumber} after the tap", 10f, 30);
+        }
+    }
+
+    /// <summary>Plays <paramref name="stroke"/> through the director's arrow and waits until the next arrow is placed or the hole ends.</summary>
+    public void PlayStroke(HoleDirector director, int hole, StrokeSpec stroke)
+    {
+        var arrow = director._arrowInstance;
+        if (!Component.IsAlive(arrow)) throw new AutoplayFailed($"there is no arrow to play angle {stroke.Angle} power {stroke.Power} with");
+        Shoot(arrow!, stroke, director.CurrentCourseNumber);
+        WaitForStrokeEnd(director, hole, arrow!, director.CurrentCourseNumber);
+    }
+
+    public static bool HoleIsOver(HoleDirector director, int hole) =>
         !director.Exists || director._currentCourseIndex > hole || director._isCelebratingLevelEnd;
 
-    private void Shoot(TournamentDirector director, Arrow arrow, StrokeSpec stroke, int courseNumber)
+    private void Shoot(Arrow arrow, StrokeSpec stroke, int courseNumber)
     {
         for (int attempt = 1; attempt <= MaxAimTries; attempt++)
         {
@@ -113,7 +128,7 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
     }
 
     /// <summary>Waits for the next arrow or the end of the hole; a ball still rolling long after its strike is reset.</summary>
-    private void WaitForStrokeEnd(TournamentDirector director, int hole, Arrow released, int courseNumber)
+    private void WaitForStrokeEnd(HoleDirector director, int hole, Arrow released, int courseNumber)
     {
         bool NextArrow() => Component.IsAlive(director._arrowInstance) && director._arrowInstance != released;
         var hud = InGamePageController.instance;
@@ -203,7 +218,7 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds, failing after <paramref name="gameSeconds"/> of game time or <paramref name="wallSeconds"/> on the clock.</summary>
-    private void WaitUntil(Func<bool> condition, string what, float gameSeconds, double wallSeconds)
+    public void WaitUntil(Func<bool> condition, string what, float gameSeconds, double wallSeconds)
     {
         var clock = Stopwatch.StartNew();
         int frames = (int)(gameSeconds * host.FrameRate);

@@ -129,6 +129,7 @@ public sealed class ChilliTournament : Component
     public void SubmitTournamentScore(int amountUnderPar, int numOfGoldAcorns, int numOfFood, List<PickUps> pickupsCollected)
     {
         _pickupsCollected = pickupsCollected;
+        Log.Info($"Submitting tournament {_activeTournamentIndex}: {amountUnderPar} under par, {numOfGoldAcorns} gold acorns, {numOfFood} food");
         _lastSubmissionAnswer = null;
         _lastSubmissionError = null;
         Chilli.cloudCode.RunScript(new RunScriptRequest
