@@ -19,9 +19,11 @@ public sealed class EmbeddedBackend : IAsyncDisposable
 
     /// <summary>
     /// Starts the backend and returns its base URL, for example "http://127.0.0.1:40123".
-    /// <paramref name="configureLogging"/> adds log providers (none: the backend logs nothing).
+    /// <paramref name="configureLogging"/> adds log providers (none: the backend logs nothing);
+    /// <paramref name="clock"/> is the server's clock (the system's when none), which sets the day's content.
     /// </summary>
-    public string Start(string dataDirectory, string? applicationToken = null, Action<ILoggingBuilder>? configureLogging = null)
+    public string Start(string dataDirectory, string? applicationToken = null, Action<ILoggingBuilder>? configureLogging = null,
+        TimeProvider? clock = null)
     {
         if (_server is not null)
             throw new InvalidOperationException("The embedded backend is running already");
@@ -34,7 +36,7 @@ public sealed class EmbeddedBackend : IAsyncDisposable
         };
         if (applicationToken is not null)
             options.ApplicationToken = applicationToken;
-        var setup = new BackendServerSetup { ConfigureLogging = configureLogging };
+        var setup = new BackendServerSetup { ConfigureLogging = configureLogging, Clock = clock };
         _server = BackendServer.StartAsync(options, "http://127.0.0.1:0", setup).GetAwaiter().GetResult();
         return _server.BaseUrl;
     }

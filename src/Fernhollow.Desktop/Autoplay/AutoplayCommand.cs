@@ -25,10 +25,13 @@ public static class AutoplayCommand
         catch (AutoplayFailed e) { return Fail(errors, "autoplay: " + e.Message, 1); }
     }
 
-    /// <summary>Plays one tournament in a fresh headless game and returns its result; progress goes to <paramref name="progress"/>.</summary>
-    public static TournamentAutoplayResult PlayTournament(GameOptions options, TextWriter progress)
+    /// <summary>
+    /// Plays one tournament in a fresh headless game and returns its result; progress goes to <paramref name="progress"/>.
+    /// <paramref name="serverClock"/> is the embedded server's clock (the system's when none).
+    /// </summary>
+    public static TournamentAutoplayResult PlayTournament(GameOptions options, TextWriter progress, TimeProvider? serverClock = null)
     {
-        using var game = HeadlessGame.Start(options.DataDir, options.Server);
+        using var game = HeadlessGame.Start(options.DataDir, options.Server, serverClock);
         try { return new TournamentAutoplayer(game.Host, progress).Play(); }
         catch (Exception e) when (e is not AutoplayFailed)
         {

@@ -20,7 +20,7 @@ public sealed class HeadlessGame : IDisposable
     private HeadlessHost? _host;
     private GameBackend? _backend;
 
-    private HeadlessGame(string? dataDir, Uri? server)
+    private HeadlessGame(string? dataDir, Uri? server, TimeProvider? serverClock)
     {
         DataDirectory = dataDir ?? Directory.CreateTempSubdirectory("fernhollow-autoplay-").FullName;
         _temporary = dataDir == null;
@@ -28,15 +28,18 @@ public sealed class HeadlessGame : IDisposable
         _session = new StartupSession(() =>
         {
             if (_host != null) throw new AutoplayFailed("the game asked to start over");
-            _host = NewHost(server);
+            _host = NewHost(server, serverClock);
             return _host.World;
         });
     }
 
-    /// <summary>Starts the game on <paramref name="dataDir"/> (a temporary profile when null) against <paramref name="server"/> (embedded when null).</summary>
-    public static HeadlessGame Start(string? dataDir = null, Uri? server = null)
+    /// <summary>
+    /// Starts the game on <paramref name="dataDir"/> (a temporary profile when null) against <paramref name="server"/>
+    /// (embedded when null, running on <paramref name="serverClock"/>, the system's clock when none).
+    /// </summary>
+    public static HeadlessGame Start(string? dataDir = null, Uri? server = null, TimeProvider? serverClock = null)
     {
-        var game = new HeadlessGame(dataDir, server);
+        var game = new HeadlessGame(dataDir, server, serverClock);
         try
         {
             _ = game._session.World;
@@ -55,7 +58,7 @@ public sealed class HeadlessGame : IDisposable
     public World World => Host.World;
     public string LogPath => Path.Combine(Folders.DataFolder, "fernhollow.log");
 
-    private HeadlessHost NewHost(Uri? server)
+    private HeadlessHost NewHost(Uri? server, TimeProvider? serverClock)
     {
         var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = DataDirectory, FrameRate = FrameRate, ExceptionPolicy = ExceptionPolicy.Rethrow });
         var world = host.World;
@@ -70,7 +73,7 @@ public sealed class HeadlessGame : IDisposable
         {
             world.Logger.Write(LogLevel.Warning, $"The data folder {Folders.DataFolder} cannot be written ({e.Message}).");
         }
-        try { _backend = GameBackend.Open(server, Folders, world); }
+        try { _backend = GameBackend.Open(server, Folders, world, serverClock); }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Data.Common.DbException)
         {
             host.Dispose();

@@ -27,6 +27,9 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
 
     public const int MaxAimTries = 3;
 
+    /// <summary>The game-time limit of a wait for the backend, whose answers come on the wall clock.</summary>
+    public const float BackendWait = float.PositiveInfinity;
+
     private World World => host.World;
 
     public TournamentAutoplayResult Play()
@@ -56,7 +59,7 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
             host.Frames(20);
             Tap("AcceptButton");
         }
-        WaitUntil(() => PageIsUp(PageNames.MainMenuPage), "the sign-in reaches the main menu", 600f, 60);
+        WaitUntil(() => PageIsUp(PageNames.MainMenuPage), "the sign-in reaches the main menu", BackendWait, 60);
     }
 
     private TournamentDirector StartTournament()
@@ -66,7 +69,7 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
         Tap("TournamentButton");
         TournamentDirector? director = null;
         WaitUntil(() => (director = World.FindObjectOfType<TournamentDirector>()) != null,
-            "the day's tournament and the loadout are fetched and the director starts", 600f, 60);
+            "the day's tournament and the loadout are fetched and the director starts", BackendWait, 60);
         progress.WriteLine($"tournament: courses {string.Join(" ", director!._courses.Take(HoleDirector.HOLES_PER_RUN))}");
         return director;
     }
@@ -156,7 +159,7 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
     {
         var tournament = ChilliTournament.instance ?? throw new AutoplayFailed("the game has no tournament entry");
         WaitUntil(() => tournament._lastSubmissionAnswer != null || tournament._lastSubmissionError != null,
-            "the server answers the score submission", 600f, 60);
+            "the server answers the score submission", BackendWait, 60);
         if (tournament._lastSubmissionError is { } error) throw new AutoplayFailed($"the server refused the score: {error}");
         return tournament._lastSubmissionAnswer!;
     }
@@ -166,7 +169,7 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
     {
         WaitUntil(() => PageIsUp(PageNames.TournamentOverPage), "the end screen is up", 30f, 30);
         var board = TournamentEndScreenController.instance?._leaderboard ?? throw new AutoplayFailed("the end screen has no leaderboard");
-        WaitUntil(() => board._leaderBoardEntryInstances.Count > 0, "the leaderboard is fetched and shown", 60f, 60);
+        WaitUntil(() => board._leaderBoardEntryInstances.Count > 0, "the leaderboard is fetched and shown", BackendWait, 60);
         host.Seconds(3f);
         var score = TournamentEndScreenController.instance!._highScoreLabel?.Text ?? "";
         var rows = board._leaderBoardEntryInstances.Select(Row).ToList();
@@ -217,12 +220,15 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
         host.Frames(3);
     }
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds, failing after <paramref name="gameSeconds"/> of game time or <paramref name="wallSeconds"/> on the clock.</summary>
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, failing after <paramref name="gameSeconds"/> of game time or
+    /// <paramref name="wallSeconds"/> on the clock. Waits for the backend pass <see cref="BackendWait"/>: only the clock counts there.
+    /// </summary>
     public void WaitUntil(Func<bool> condition, string what, float gameSeconds, double wallSeconds)
     {
         var clock = Stopwatch.StartNew();
-        int frames = (int)(gameSeconds * host.FrameRate);
-        for (int i = 0; !condition(); i++)
+        long frames = float.IsPositiveInfinity(gameSeconds) ? long.MaxValue : (long)(gameSeconds * host.FrameRate);
+        for (long i = 0; !condition(); i++)
         {
             if (i >= frames || clock.Elapsed.TotalSeconds > wallSeconds)
                 throw new AutoplayFailed($"timed out waiting until {what}{LastProblem()}");

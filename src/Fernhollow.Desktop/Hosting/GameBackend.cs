@@ -25,7 +25,7 @@ public sealed class GameBackend : IDisposable
     public Uri Endpoint { get; }
     public bool IsEmbedded => _embedded != null;
 
-    public static GameBackend Open(Uri? server, DataFolders folders, World world)
+    public static GameBackend Open(Uri? server, DataFolders folders, World world, TimeProvider? embeddedClock = null)
     {
         var settings = DesktopOnline.LoadSettings(folders.ConfigFolder, server);
         GameBackend connection;
@@ -37,7 +37,7 @@ public sealed class GameBackend : IDisposable
         else
         {
             var embedded = new EmbeddedBackend();
-            string url = embedded.Start(folders.DataFolder, settings.ApplicationToken);
+            string url = embedded.Start(folders.DataFolder, settings.ApplicationToken, clock: embeddedClock);
             connection = new GameBackend(new Uri(url), embedded, settings);
             world.Logger.Write(LogLevel.Information, $"Backend: embedded server at {url}");
         }

@@ -1,0 +1,65 @@
+using Fernhollow.Backend.Tournament;
+using Fernhollow.Desktop.Autoplay;
+using Fernhollow.Engine.UI;
+using FHW;
+using LanternUI;
+
+namespace Fernhollow.Desktop.Tests.Autoplay;
+
+/// <summary>From the main menu to the day's tournament in the real game against the embedded server, by taps.</summary>
+public sealed class ModePageTests : IDisposable
+{
+    private readonly HeadlessGame _game = HeadlessGame.Start();
+    private readonly TournamentAutoplayer _player;
+
+    public ModePageTests()
+    {
+        _player = new TournamentAutoplayer(_game.Host, TextWriter.Null);
+        _player.SignIn();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private void ShowsPage(string page) =>
+        _player.WaitUntil(() => UIManager.instance!.activePage?.Name == page && UIManager.instance.activePage.canvasGroup!.Alpha >= 1f, $"\"{page}\" is up", 10f, 30);
+
+    private void Tap(string name)
+    {
+        _game.Host.TapUI(name);
+        _game.Host.Frames(3);
+    }
+
+    [Fact]
+    public void The_play_button_leads_to_the_mode_page_with_its_countdown_help_and_back_and_the_tournament_button_starts_the_days_run()
+    {
+        var modes = GameSelectPageController.instance!;
+        modes.PutUpInputBlocker();
+        Tap("MainMenuPlayButton");
+        ShowsPage(PageNames.GameModeSelectPage);
+        Assert.False(modes._inputBlocker!.ActiveSelf);
+        Assert.StartsWith("Daily Tournament<br><size=50%>Ends in: ", modes._dailyTournamentButtonLabel!.Text);
+        Assert.StartsWith("Daily Challenge<br><size=50%>Resets in: ", modes._dailyChallengeButtonLabel!.Text);
+
+        Tap("TournamentHelpButton");
+        _player.WaitUntil(() => ModalPopUpController.instance!.isPopUpOnDisplay && !ModalPopUpController.instance.isFadingPopUp, "the help is up", 5f, 10);
+        Assert.Equal("Daily Tournament", ModalPopUpController.instance!.titleTMP!.Text);
+        Assert.StartsWith("Play five holes on your own.", ModalPopUpController.instance.bodyTMP!.Text);
+        Tap("OkButton");
+        _player.WaitUntil(() => !ModalPopUpController.instance.isPopUpOnDisplay, "the help is closed", 5f, 10);
+
+        Tap("GameModeSelectBackButton");
+        ShowsPage(PageNames.MainMenuPage);
+        Tap("MainMenuPlayButton");
+        ShowsPage(PageNames.GameModeSelectPage);
+
+        Tap("TournamentButton");
+        Assert.True(modes._inputBlocker.ActiveSelf);
+        TournamentDirector? director = null;
+        _player.WaitUntil(() => (director = _game.World.FindObjectOfType<TournamentDirector>()) != null, "the director starts", TournamentAutoplayer.BackendWait, 30);
+        var today = TournamentDay.At(DateTimeOffset.UtcNow);
+        Assert.Equal(today.Courses, director!._courses);
+        Assert.Equal(today.Index, ChilliTournament.instance!._activeTournamentIndex);
+        Assert.Matches("^[0-9a-f]{32}$", ChilliTournament.instance._runId);
+        ShowsPage(PageNames.InGamePage);
+    }
+}
