@@ -188,8 +188,10 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
         if (ActivePageIs(PageNames.TournamentWinBonusScreen))
         {
             progress.WriteLine("tournament: a bonus spin of the wheel");
-            WaitUntil(() => CanTap("SpinButton"), "the wheel can be spun", 30f, 30);
+            var wheel = TournamentEndScreenController.instance!._spinWheelController ?? throw new AutoplayFailed("the bonus screen has no wheel");
+            WaitUntil(() => CanTap("SpinButton") && wheel._spinButton!.Interactable, "the wheel can be spun", 30f, 30);
             Tap("SpinButton");
+            if (!wheel.IsSpinning) throw new AutoplayFailed("the wheel did not take the spin button's tap");
             string? leave = null;
             WaitUntil(() => (leave = new[] { "SpinOkButton", "SpinLeaveButton" }.FirstOrDefault(CanTap)) != null, "the wheel stops", 60f, 60);
             Tap(leave!);
