@@ -118,12 +118,15 @@ public sealed class ChilliTournament : Component
         director.InitTournament(_tournamentCourseIndexes, loadout);
     }
 
-    private static void ShowRestartPopUp(string description) =>
+    private static void ShowRestartPopUp(string description) => ShowError(description, ForceReset.ForceResetLevel);
+
+    /// <summary>The "error" pop-up: "please_try_again", then the reason.</summary>
+    private static void ShowError(string description, Action onDismiss) =>
         ModalPopUpController.instance?.QueuePopUp(
             Localization.GetLocalizedValue("error"),
             Localization.GetLocalizedValue("please_try_again") + ".  " + description,
             PopUPPriority.high,
-            ForceReset.ForceResetLevel);
+            onDismiss);
 
     /// <summary>The director's result after the fifth hole: sent to the server with the run's id.</summary>
     public void SubmitTournamentScore(int amountUnderPar, int numOfGoldAcorns, int numOfFood, List<PickUps> pickupsCollected)
@@ -182,11 +185,7 @@ public sealed class ChilliTournament : Component
     /// rather than left on the last hole's empty screen. The run is not kept.
     /// </summary>
     private static void ShowSubmissionFailed(string description) =>
-        ModalPopUpController.instance?.QueuePopUp(
-            Localization.GetLocalizedValue("error"),
-            Localization.GetLocalizedValue("please_try_again") + ".  " + description,
-            PopUPPriority.high,
-            () => TournamentEndScreenController.instance?.ReturnToMainMenu());
+        ShowError(description, () => TournamentEndScreenController.instance?.ReturnToMainMenu());
 
     /// <summary>Reads every key of the submission answer the end screen needs; false with the first one missing or of the wrong type.</summary>
     public static bool TryReadAnswer(JsonObject output, out TournamentScoreAnswer answer, out string problem)

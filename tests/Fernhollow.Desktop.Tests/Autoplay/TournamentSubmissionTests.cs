@@ -1,0 +1,47 @@
+using Fernhollow.Backend.Tournament;
+using Fernhollow.Desktop.Autoplay;
+using FHW;
+
+namespace Fernhollow.Desktop.Tests.Autoplay;
+
+/// <summary>The run's result going to the real embedded server through <see cref="ChilliTournament"/>.</summary>
+public sealed class TournamentSubmissionTests : IDisposable
+{
+    private readonly HeadlessGame _game = HeadlessGame.Start();
+    private readonly TournamentAutoplayer _player;
+
+    public TournamentSubmissionTests()
+    {
+        _player = new TournamentAutoplayer(_game.Host, TextWriter.Null);
+        _player.SignIn();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private void Submit(ChilliTournament tournament)
+    {
+        tournament.SubmitTournamentScore(3, 1, 2, new List<PickUps> { PickUps.GoldAcorn, PickUps.Burger, PickUps.Donut });
+        _player.WaitUntil(() => tournament._lastSubmissionAnswer != null || tournament._lastSubmissionError != null,
+            "the server answers", TournamentAutoplayer.BackendWait, 30);
+    }
+
+    [Fact]
+    public void A_run_is_scored_once_and_the_same_run_sent_again_is_refused_and_the_player_told()
+    {
+        var tournament = ChilliTournament.instance!;
+        tournament._activeTournamentIndex = TournamentDay.At(DateTimeOffset.UtcNow).Index;
+        tournament._runId = "0123456789abcdef0123456789abcdef";
+
+        Submit(tournament);
+        Assert.Null(tournament._lastSubmissionError);
+        Assert.True(ChilliTournament.TryReadAnswer(tournament._lastSubmissionAnswer!, out var answer, out string problem), problem);
+        Assert.True(answer.DidWeSubmitScore);
+        Assert.Equal(1, answer.Ranking);
+
+        Submit(tournament);
+        Assert.NotNull(tournament._lastSubmissionError);
+        _player.WaitUntil(() => ModalPopUpController.instance!.isPopUpOnDisplay, "the refusal is shown", 5f, 10);
+        Assert.Equal("Error", ModalPopUpController.instance!.titleTMP!.Text);
+        Assert.Contains("already submitted", ModalPopUpController.instance.bodyTMP!.Text);
+    }
+}
