@@ -1,6 +1,8 @@
 using Fernhollow.Backend.Tournament;
 using Fernhollow.Desktop.Autoplay;
+using Fernhollow.Engine.UI;
 using FHW;
+using LanternUI;
 
 namespace Fernhollow.Desktop.Tests.Autoplay;
 
@@ -26,7 +28,7 @@ public sealed class TournamentSubmissionTests : IDisposable
     }
 
     [Fact]
-    public void A_run_is_scored_once_and_the_same_run_sent_again_is_refused_and_the_player_told()
+    public void A_run_is_scored_once_and_the_same_run_sent_again_is_refused_and_the_player_told_and_taken_back_to_the_menu()
     {
         var tournament = ChilliTournament.instance!;
         tournament._activeTournamentIndex = TournamentDay.At(DateTimeOffset.UtcNow).Index;
@@ -43,5 +45,8 @@ public sealed class TournamentSubmissionTests : IDisposable
         _player.WaitUntil(() => ModalPopUpController.instance!.isPopUpOnDisplay, "the refusal is shown", 5f, 10);
         Assert.Equal("Error", ModalPopUpController.instance!.titleTMP!.Text);
         Assert.Contains("already submitted", ModalPopUpController.instance.bodyTMP!.Text);
+        _game.Host.Frames(20);
+        _game.Host.TapUI("OkButton");
+        _player.WaitUntil(() => UIManager.instance!.activePage?.Name == PageNames.MainMenuPage, "the player is back on the main menu", 5f, 10);
     }
 }
