@@ -12,7 +12,7 @@ namespace Fernhollow.Desktop.Autoplay;
 /// A scripted player for the daily tournament in a running game: it accepts the terms when they are asked
 /// for, waits for the sign-in, presses the main menu's play button and the mode page's tournament button,
 /// skips each course's fly-over with a tap, plays every stroke through the arrow (<see cref="ScriptedShot"/>,
-/// chosen by <see cref="ShotPlanner"/>), presses the reset-ball button if a ball will not settle, and waits
+/// chosen by a <see cref="ShotPlanner"/> for each hole), presses the reset-ball button if a ball will not settle, and waits
 /// for the server's answer to the run. Every wait has a limit in game time and one on the wall clock; a
 /// wait that runs out, a restart the game asks for, or a fault in the game ends the run with
 /// <see cref="AutoplayFailed"/>. One line per hole goes to the progress writer.
@@ -79,14 +79,14 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
     private void PlayHole(TournamentDirector director, int hole)
     {
         int courseNumber = director._courses[hole];
-        var course = ReadCourse(courseNumber);
+        var planner = new ShotPlanner(World, ReadCourse(courseNumber));
         StartPlay(director, hole);
         while (!HoleIsOver(director, hole))
         {
             host.Seconds(SettleSeconds);
             if (HoleIsOver(director, hole)) break;
             var ball = director._arrowInstance!.Transform.Position;
-            PlayStroke(director, hole, ShotPlanner.Next(World, course, director.strokeCount, ball));
+            PlayStroke(director, hole, planner.Next(ball));
         }
         WaitUntil(() => director._strokesPerCourse.Count > hole, $"hole {hole + 1} is recorded", 30f, 60);
         progress.WriteLine($"tournament: hole {hole + 1}/{HoleDirector.HOLES_PER_RUN} on course {courseNumber}: {director._strokesPerCourse[hole]} strokes");
