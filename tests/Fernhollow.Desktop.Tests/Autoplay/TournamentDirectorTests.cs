@@ -175,4 +175,24 @@ public sealed class TournamentDirectorTests : IDisposable
         Assert.Null(_t.World.Scenes.GetLoaded("c00"));
         Assert.Null(SettingsPageController.instance.OnQuitGameButtonPressed);
     }
+
+    [Fact]
+    public void The_capture_director_shows_courses_on_Q_and_plays_its_fixed_run_with_its_own_loadout_on_1()
+    {
+        var capture = new SceneObject("Capture").AddComponent<TournamentDirector_forCapture>();
+        _t.Host.PressKey(Key.Q);
+        Assert.True(ScaleUpProp.demoMode);
+        _t.WaitUntil(() => _t.World.Scenes.GetLoaded("c00") != null && !CourseFactory.isLoadingLevel, "course 0 is shown");
+        Assert.Null(capture._arrowInstance);
+
+        _t.Host.PressKey(Key.Digit1);
+        Assert.Equal(TournamentDirector_forCapture.CAPTURE_COURSES_1, capture._courses);
+        _t.Player.StartPlay(capture, 0);
+        Assert.Equal(GolferKeys.OwlBear, capture.playerInstance!._characterConfig!.selected_golfer);
+        Assert.Equal("TOP_HAT", capture.playerInstance._characterConfig.selected_hat);
+        // A run in play ignores the other run's key.
+        _t.Host.PressKey(Key.Digit2);
+        Assert.Equal(TournamentDirector_forCapture.CAPTURE_COURSES_1, capture._courses);
+        Assert.DoesNotContain(_t.Host.AnalyticsEvents, e => e.Name.Contains("Tournament"));
+    }
 }
