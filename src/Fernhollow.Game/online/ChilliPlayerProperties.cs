@@ -78,9 +78,13 @@ public sealed class ChilliPlayerProperties : Component
             (_, response) => Log.Info($"{key}: {response.Output.ToJsonString()}"),
             (_, error) => Log.Warning($"{key} failed: {error}"));
 
-    /// <summary>Fetches the player's loadout; <paramref name="onSuccess"/> hears only of one that exists.</summary>
-    public void FetchCharacterConfig(OnFetchCharacterConfigSuccessfulDelegate onSuccess) =>
-        FetchLoadout(config => onSuccess(config));
+    /// <summary>
+    /// Fetches the player's loadout; <paramref name="onSuccess"/> hears only of one that exists. A caller that
+    /// must go on either way also passes <paramref name="onNoLoadout"/> (none stored yet: the default is being
+    /// written) and <paramref name="onFail"/> (the fetch failed).
+    /// </summary>
+    public void FetchCharacterConfig(OnFetchCharacterConfigSuccessfulDelegate onSuccess, Action? onNoLoadout = null, Action<BackendError>? onFail = null) =>
+        FetchLoadout(config => onSuccess(config), onNoLoadout, onFail);
 
     /// <summary>Fetches the loadout and then the owned item keys (as often as the backend lists each), for the golfer editor.</summary>
     public void FetchCharacterConfigAndInventory(OnFetchInventoryAndCConfigSuccessfulDelegate onSuccess) =>
@@ -88,7 +92,7 @@ public sealed class ChilliPlayerProperties : Component
             (_, inventory) => onSuccess(config, inventory.Items.ConvertAll(i => i.Key)),
             (_, error) => Log.Error("Fetching the inventory failed: " + error)));
 
-    private void FetchLoadout(Action<CharacterConfig> onLoadout) =>
+    private void FetchLoadout(Action<CharacterConfig> onLoadout, Action? onNoLoadout = null, Action<BackendError>? onFail = null) =>
         Chilli.cloudData.GetPlayerData(new GetPlayerDataRequest { Keys = { GolferConfigKey } },
             (_, data) =>
             {
@@ -96,13 +100,18 @@ public sealed class ChilliPlayerProperties : Component
                 {
                     Log.Info(NoLoadoutMessage);
                     RunSetUpScript(DefaultConfigurationScript);
+                    onNoLoadout?.Invoke();
                     return;
                 }
                 var config = ConvertJSONToCharacterConfig(data.Values[0].Value);
                 _currentCharacterConfig = config;
                 onLoadout(config);
             },
-            (_, error) => Log.Warning("Fetching the loadout failed: " + error));
+            (_, error) =>
+            {
+                Log.Warning("Fetching the loadout failed: " + error);
+                onFail?.Invoke(error);
+            });
 
     /// <summary>
     /// Sends a loadout to "SET_GOLFER_CONFIG", which refuses items the player does not own. The callbacks get

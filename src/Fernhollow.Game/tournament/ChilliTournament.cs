@@ -64,7 +64,10 @@ public sealed class ChilliTournament : Component
         }
         _activeTournamentIndex = index;
         _tournamentCourseIndexes = courses;
-        ChilliPlayerProperties.instance?.FetchCharacterConfig(StartDirector);
+        // A brand-new player's loadout may still be being written: the run goes on in the default one.
+        ChilliPlayerProperties.instance?.FetchCharacterConfig(StartDirector,
+            () => StartDirector(DefaultLoadout()),
+            error => ShowRestartPopUp(error.Description));
     }
 
     /// <summary>
@@ -110,6 +113,10 @@ public sealed class ChilliTournament : Component
         courses = parsed[..HoleDirector.HOLES_PER_RUN];
         return true;
     }
+
+    /// <summary>The loadout every new player starts with.</summary>
+    public static CharacterConfig DefaultLoadout() =>
+        new(GolferKeys.GolfYeti, "HH0", GolferKeys.DefaultBall, GolferKeys.DefaultClub, GolferKeys.NoHat, GolferKeys.NoCostume);
 
     private void StartDirector(CharacterConfig loadout)
     {

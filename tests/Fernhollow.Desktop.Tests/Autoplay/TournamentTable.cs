@@ -12,8 +12,6 @@ namespace Fernhollow.Desktop.Tests.Autoplay;
 /// </summary>
 internal sealed class TournamentTable : IDisposable
 {
-    public static CharacterConfig Loadout => new(GolferKeys.GolfYeti, "HH0", GolferKeys.DefaultBall, GolferKeys.DefaultClub, GolferKeys.NoHat, GolferKeys.NoCostume);
-
     public TournamentTable()
     {
         Game = HeadlessGame.Start();
@@ -39,7 +37,7 @@ internal sealed class TournamentTable : IDisposable
     public TournamentDirector Start(params int[] courses)
     {
         Director = new SceneObject(TournamentDirector.OBJECT_NAME).AddComponent<TournamentDirector>();
-        Director.InitTournament(courses, Loadout);
+        Director.InitTournament(courses, ChilliTournament.DefaultLoadout());
         return Director;
     }
 
