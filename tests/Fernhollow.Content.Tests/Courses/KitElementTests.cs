@@ -91,6 +91,19 @@ public sealed class KitElementTests
     [InlineData("rug")]
     [InlineData("telescope")]
     [InlineData("dome")]
+    [InlineData("lake")]
+    [InlineData("moondust")]
+    [InlineData("frosting")]
+    [InlineData("lilypad")]
+    [InlineData("candycane")]
+    [InlineData("lollipop")]
+    [InlineData("gumdrop")]
+    [InlineData("rocket")]
+    [InlineData("habitat")]
+    [InlineData("dish")]
+    [InlineData("log")]
+    [InlineData("boat")]
+    [InlineData("buoy")]
     public void AThemedPropIsAModelThatGrowsInAndStopsNoBall(string kind)
     {
         using var run = Lane($$"""{ "type": "prop", "kind": "{{kind}}", "on": [0, 5, 0], "size": 1.2 }""");
@@ -182,5 +195,15 @@ public sealed class KitElementTests
         var result = run.Strike(new Vector3(0f, 0f, 2f * direction));
         Assert.Equal(ShotOutcome.AtRest, result.Outcome);
         Assert.True((result.Position.Z - 3f) * direction < 0f, $"the ball turned back at the shoulder (rests at {result.Position})");
+    }
+
+    [Fact]
+    public void ALilyPadPlatformBobsOnItsPond()
+    {
+        using var run = Lane("""{ "type": "platform", "look": "lilypad", "at": [2.5, -0.29, 5], "size": 0.8, "amplitude": 0.02 }""");
+        var floaty = Assert.Single(run.World.FindObjectsOfType<PlatformFloaty>());
+        Assert.Equal(0.02f, floaty.heightAmplitude);
+        var bounds = floaty.GetComponent<MeshRenderer>()!.Mesh!.Vertices;
+        Assert.InRange(bounds.Max(v => v.Y) - bounds.Min(v => v.Y), 0f, 0.15f);
     }
 }

@@ -7,7 +7,9 @@ namespace Fernhollow.Content.Courses;
 /// Dressing that grows in when the course loads and shrinks before it goes: "bush", "flowers",
 /// "mushroom", "lantern", "fence", "stump", "stone", "pine", and for themed courses "cactus", "dune",
 /// "snowdrift", "sand", "snow", "ice", "snowpine", "toadstool", "battlement", "banner", "appletree",
-/// "lighthouse", "reeds", "fireflies", "boardwalk", "pond", "toyblocks", "rug", "telescope", "dome" (Kit/Props).
+/// "lighthouse", "reeds", "fireflies", "boardwalk", "pond", "toyblocks", "rug", "telescope", "dome", "lake",
+/// "moondust", "frosting", "lilypad", "candycane", "lollipop", "gumdrop", "rocket", "habitat", "dish", "log",
+/// "boat", "buoy" (Kit/Props).
 /// No colliders: put props beside the play.
 /// </summary>
 internal sealed class PropElement : IKitElement
@@ -16,6 +18,8 @@ internal sealed class PropElement : IKitElement
         "bush", "flowers", "mushroom", "lantern", "fence", "stump", "stone", "pine",
         "cactus", "dune", "snowdrift", "sand", "snow", "ice", "snowpine", "toadstool", "battlement", "banner", "appletree",
         "lighthouse", "reeds", "fireflies", "boardwalk", "pond", "toyblocks", "rug", "telescope", "dome",
+        "lake", "moondust", "frosting", "lilypad", "candycane", "lollipop", "gumdrop", "rocket", "habitat", "dish", "log",
+        "boat", "buoy",
     };
 
     private sealed record Settings(string Kind, float Size, bool SeeThrough, bool Pop);
@@ -72,6 +76,19 @@ internal sealed class PropElement : IKitElement
             "rug" => (RugProp.Build(size), KitMaterials.Wood),
             "telescope" => (TelescopeProp.Build(size), KitMaterials.Metal),
             "dome" => (DomeProp.Build(size), KitMaterials.Metal),
+            "lake" => (LakeProp.Build(ctx.Random, size), KitMaterials.Plastic),
+            "moondust" => (MoonDustProp.Build(ctx.Random, size), KitMaterials.Rock),
+            "frosting" => (FrostingProp.Build(ctx.Random, size), KitMaterials.Plastic),
+            "lilypad" => (LilyPadProp.Build(ctx.Random, size), KitMaterials.Grass),
+            "candycane" => (CandyCaneProp.Build(size), KitMaterials.Plastic),
+            "lollipop" => (LollipopProp.Build(ctx.Random, size), KitMaterials.Plastic),
+            "gumdrop" => (GumdropProp.Build(ctx.Random, size), KitMaterials.Plastic),
+            "rocket" => (RocketProp.Build(size), KitMaterials.Metal),
+            "habitat" => (HabitatProp.Build(size), KitMaterials.Metal),
+            "dish" => (DishProp.Build(size), KitMaterials.Metal),
+            "log" => (LogProp.Build(ctx.Random, size), KitMaterials.Wood),
+            "boat" => (BoatProp.Build(ctx.Random, size), KitMaterials.Wood),
+            "buoy" => (BuoyProp.Build(size), KitMaterials.Plastic),
             _ => (PropMeshes.Rock(ctx.Random, size), KitMaterials.Rock),
         };
         CourseBuildContext.Render(o, mesh, material);
