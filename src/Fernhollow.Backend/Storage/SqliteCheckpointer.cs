@@ -15,8 +15,7 @@ internal sealed class SqliteCheckpointer : IAsyncDisposable
 
     public SqliteCheckpointer(string connectionString)
     {
-        _connection = new SqliteConnection(connectionString);
-        _connection.Open();
+        _connection = SqliteDatabase.OpenConnection(connectionString);
         SqliteDatabase.Pragma(_connection, "PRAGMA synchronous=FULL;");
         _loop = Task.Run(LoopAsync);
     }

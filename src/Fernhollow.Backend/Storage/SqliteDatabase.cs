@@ -40,8 +40,7 @@ public sealed class SqliteDatabase : IDatabase
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
-        var writer = new SqliteConnection(connectionString);
-        writer.Open();
+        var writer = OpenConnection(connectionString);
         Pragma(writer, "PRAGMA journal_mode=WAL;");
         Pragma(writer, "PRAGMA synchronous=FULL;");
         Pragma(writer, "PRAGMA wal_autocheckpoint=0;");
@@ -53,6 +52,26 @@ public sealed class SqliteDatabase : IDatabase
 
     public Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken = default) =>
         _writes.EnqueueAsync(work, cancellationToken);
+
+    /// <summary>
+    /// Opens a connection with the query planner kept from looking at bound values (QPSG). Without it,
+    /// SQLite plans a "LIMIT @limit" by its bound value and so expires the statement each time the
+    /// parameter is bound again: every run of a kept command would parse and plan its SQL anew.
+    /// </summary>
+    internal static SqliteConnection OpenConnection(string connectionString)
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        var rc = SQLitePCL.raw.sqlite3_db_config(connection.Handle, EnableQpsg, 1, out _);
+        if (rc != SQLitePCL.raw.SQLITE_OK)
+        {
+            connection.Dispose();
+            throw new InvalidOperationException($"SQLite refused the query planner setting (code {rc})");
+        }
+        return connection;
+    }
+
+    private const int EnableQpsg = 1007; // SQLITE_DBCONFIG_ENABLE_QPSG
 
     internal static void Pragma(SqliteConnection connection, string sql)
     {

@@ -46,8 +46,7 @@ internal sealed class SqliteReaderPool : IAsyncDisposable
     {
         if (_idle.TryTake(out var reader))
             return reader;
-        var connection = new SqliteConnection(_connectionString);
-        connection.Open();
+        var connection = SqliteDatabase.OpenConnection(_connectionString);
         reader = new Reader(connection);
         _all.Add(reader);
         return reader;
