@@ -9,14 +9,15 @@ namespace Fernhollow.Backend.Storage;
 public sealed class DbSession
 {
     private readonly DbConnection _connection;
-    private readonly DbTransaction _transaction;
+    private readonly DbTransaction? _transaction;
     private readonly Dictionary<string, DbCommand>? _prepared;
 
+    /// <param name="transaction">The open transaction, or null where the connection's owner runs BEGIN and COMMIT itself.</param>
     /// <param name="prepared">
     /// Commands kept for the life of a long-lived connection (SQLite's writer), so a statement is
     /// compiled once and then only re-bound.
     /// </param>
-    internal DbSession(DbConnection connection, DbTransaction transaction, SqlDialect dialect, Dictionary<string, DbCommand>? prepared = null)
+    internal DbSession(DbConnection connection, DbTransaction? transaction, SqlDialect dialect, Dictionary<string, DbCommand>? prepared = null)
     {
         _connection = connection;
         _transaction = transaction;

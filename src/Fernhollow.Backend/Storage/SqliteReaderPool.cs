@@ -26,9 +26,9 @@ internal sealed class SqliteReaderPool : IAsyncDisposable
         try
         {
             // A deferred transaction gives the reads one consistent snapshot of the WAL.
-            await using var transaction = reader.Connection.BeginTransaction(deferred: true);
-            var result = await work(new DbSession(reader.Connection, transaction, SqlDialect.Sqlite, reader.Prepared)).ConfigureAwait(false);
-            await transaction.CommitAsync(cancellationToken).ConfigureAwait(false);
+            reader.Transactions.Run("BEGIN");
+            var result = await work(new DbSession(reader.Connection, null, SqlDialect.Sqlite, reader.Prepared)).ConfigureAwait(false);
+            reader.Transactions.Run("COMMIT");
             healthy = true;
             return result;
         }
@@ -64,9 +64,20 @@ internal sealed class SqliteReaderPool : IAsyncDisposable
     {
         public SqliteConnection Connection { get; } = connection;
         public Dictionary<string, DbCommand> Prepared { get; } = new(StringComparer.Ordinal);
+        public SqliteTransactionStatements Transactions { get; } = new(connection);
 
         public void Close()
         {
+            try
+            {
+                // The connection goes back to Microsoft.Data.Sqlite's pool, which knows nothing of our BEGIN.
+                Transactions.RollbackIfOpen();
+            }
+            catch (SqliteException)
+            {
+                SqliteConnection.ClearPool(Connection); // not fit to be handed out again
+            }
+            Transactions.Dispose();
             foreach (var command in Prepared.Values)
                 command.Dispose();
             Prepared.Clear();

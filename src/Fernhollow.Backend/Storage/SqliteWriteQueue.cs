@@ -16,12 +16,14 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
 
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, System.Data.Common.DbCommand> _prepared = new(StringComparer.Ordinal);
+    private readonly SqliteTransactionStatements _transactions;
     private readonly Channel<WriteItem> _items = Channel.CreateUnbounded<WriteItem>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task _loop;
 
     public SqliteWriteQueue(SqliteConnection connection)
     {
         _connection = connection;
+        _transactions = new SqliteTransactionStatements(connection);
         _loop = Task.Run(LoopAsync);
     }
 
@@ -53,30 +55,38 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
     {
         try
         {
-            await using var transaction = _connection.BeginTransaction(deferred: false); // BEGIN IMMEDIATE
-            var session = new DbSession(_connection, transaction, SqlDialect.Sqlite, _prepared);
+            _transactions.Run("BEGIN IMMEDIATE");
+            var session = new DbSession(_connection, null, SqlDialect.Sqlite, _prepared);
             foreach (var item in batch)
             {
-                transaction.Save("item");
+                _transactions.Run("SAVEPOINT item");
                 try
                 {
                     await item.RunAsync(session).ConfigureAwait(false);
-                    transaction.Release("item");
+                    _transactions.Run("RELEASE item");
                 }
                 catch (Exception failure) when (failure is not SqliteException { SqliteErrorCode: 10 or 13 })
                 {
                     // Disk I/O errors and a full disk abort the batch below; anything else is this item's own.
-                    transaction.Rollback("item");
-                    transaction.Release("item");
+                    _transactions.Run("ROLLBACK TO item");
+                    _transactions.Run("RELEASE item");
                     item.Fail(failure);
                 }
             }
-            await transaction.CommitAsync().ConfigureAwait(false);
+            _transactions.Run("COMMIT");
         }
         catch (Exception failure)
         {
             foreach (var item in batch)
                 item.Fail(failure);
+            try
+            {
+                _transactions.RollbackIfOpen();
+            }
+            catch (SqliteException)
+            {
+                // Nothing of the batch was acknowledged; a connection that stays broken fails the next BEGIN, which says why.
+            }
         }
         foreach (var item in batch)
             item.Complete();
@@ -88,6 +98,7 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
         await _loop.ConfigureAwait(false);
         foreach (var command in _prepared.Values)
             command.Dispose();
+        _transactions.Dispose();
     }
 
     private abstract class WriteItem
