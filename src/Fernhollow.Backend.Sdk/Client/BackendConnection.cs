@@ -139,7 +139,8 @@ public sealed class BackendConnection : IDisposable
         {
             using var message = new HttpRequestMessage(HttpMethod.Post, operation.Route)
             {
-                Content = JsonContent.Create(request, operation.RequestJson),
+                // Serialised up front, so the body goes with its length rather than in chunks the server must unpack.
+                Content = new ByteArrayContent(JsonSerializer.SerializeToUtf8Bytes(request, operation.RequestJson)) { Headers = { ContentType = new MediaTypeHeaderValue("application/json") } },
             };
             if (bearer is not null)
                 message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", bearer);
