@@ -1,16 +1,18 @@
-using Fernhollow.Backend;
-using Fernhollow.Backend.Hosting;
+using System.Diagnostics;
 
 namespace Fernhollow.Bench.Backend;
 
 /// <summary>
-/// "backend": N clients (in-process HttpClients, one connection each) against a real Kestrel server on
-/// loopback for T seconds: each signs in, then mixes reads (player data, own matches, inbox) and turn
-/// submissions, each client at its own steady pace (--rate requests a second, 24 by default: far above
-/// what one game client asks for, so 256 clients offer about 6,000 req/s); --rate 0 drives the server
-/// flat out to find its ceiling. Latency counts from the moment a request was due. Runs on SQLite, and on PostgreSQL when FERNHOLLOW_TEST_POSTGRES is set. Prints
-/// "bench backend &lt;store&gt;: &lt;req/s&gt; req/s, p50 &lt;ms&gt; ms, p99 &lt;ms&gt; ms, &lt;errors&gt; errors".
-/// Options: --clients N (256), --seconds T (10), --rate R (24), --store sqlite|postgres, --detail (figures per operation).
+/// "backend": N clients (HttpClients, one connection each) for T seconds against the real fernhollow-server,
+/// started as a child process on loopback as a deployment runs it (its own runtime settings, heap and
+/// thread pool, so the clients' processor time, garbage and threads stay out of the server). Each client
+/// signs in, then mixes reads (player data, own matches, inbox) and turn submissions at its own steady
+/// pace (--rate requests a second, 24 by default: far above what one game client asks for, so 256 clients
+/// offer about 6,000 req/s); --rate 0 drives the server flat out to find its ceiling. Latency counts from
+/// the moment a request was due. Runs on SQLite, and on PostgreSQL when FERNHOLLOW_TEST_POSTGRES is set.
+/// Prints "bench backend &lt;store&gt;: &lt;req/s&gt; req/s, p50 &lt;ms&gt; ms, p99 &lt;ms&gt; ms, &lt;errors&gt; errors".
+/// Options: --clients N (256), --seconds T (10), --rate R (24), --store sqlite|postgres, --detail (figures
+/// per operation and the processor time of server and clients).
 /// </summary>
 public static class BackendBench
 {
@@ -51,30 +53,22 @@ public static class BackendBench
     private static void RunStore(string store, int clients, double seconds, double rate, string? postgres, bool detail)
     {
         using var place = BenchDatabase.Create(store, postgres);
-        var options = new BackendOptions
+        using var server = ServerChild.Start(place);
+        // A short unmeasured run first, so compiled code, pools and caches are warm as on a live server.
+        LoadRun.RunAsync(server.Url, Math.Min(clients, 32), TimeSpan.FromSeconds(2), rate).GetAwaiter().GetResult();
+        var serverCpu = server.ProcessorTime;
+        var clientCpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var result = LoadRun.RunAsync(server.Url, clients, TimeSpan.FromSeconds(seconds), rate).GetAwaiter().GetResult();
+        serverCpu = server.ProcessorTime - serverCpu;
+        clientCpu = Process.GetCurrentProcess().TotalProcessorTime - clientCpu;
+        Console.WriteLine($"bench backend {store}: {result.RequestsPerSecond:0} req/s, p50 {result.P50Ms:0.0} ms, p99 {result.P99Ms:0.0} ms, {result.Errors} errors");
+        if (detail)
         {
-            Database = place.Location,
-            DataDirectory = place.Folder,
-            SignInBurst = 0, // every client signs in from the one loopback address
-        };
-        var server = BackendServer.StartAsync(options, "http://127.0.0.1:0").GetAwaiter().GetResult();
-        try
-        {
-            // A short unmeasured run first, so compiled code, pools and caches are warm as on a live server.
-            LoadRun.RunAsync(server, Math.Min(clients, 32), TimeSpan.FromSeconds(2), rate).GetAwaiter().GetResult();
-            var result = LoadRun.RunAsync(server, clients, TimeSpan.FromSeconds(seconds), rate).GetAwaiter().GetResult();
-            Console.WriteLine($"bench backend {store}: {result.RequestsPerSecond:0} req/s, p50 {result.P50Ms:0.0} ms, p99 {result.P99Ms:0.0} ms, {result.Errors} errors");
-            if (detail)
-            {
-                foreach (var (operation, figures) in result.ByOperation.OrderBy(o => o.Key))
-                    Console.Error.WriteLine($"  {operation}: {figures.Count} calls, p50 {figures.P50:0.0} ms, p99 {figures.P99:0.0} ms");
-            }
-            if (result.FirstError is not null)
-                Console.Error.WriteLine($"  first error: {result.FirstError}");
+            Console.Error.WriteLine($"  processor time: server {serverCpu.TotalSeconds:0.0} s, clients {clientCpu.TotalSeconds:0.0} s");
+            foreach (var (operation, figures) in result.ByOperation.OrderBy(o => o.Key))
+                Console.Error.WriteLine($"  {operation}: {figures.Count} calls, p50 {figures.P50:0.0} ms, p99 {figures.P99:0.0} ms");
         }
-        finally
-        {
-            server.StopAsync().GetAwaiter().GetResult();
-        }
+        if (result.FirstError is not null)
+            Console.Error.WriteLine($"  first error: {result.FirstError}");
     }
 }

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+
+namespace Fernhollow.Bench.Backend;
+
+/// <summary>
+/// The real fernhollow-server executable in a process of its own, as a deployment runs it: its own
+/// runtime settings, heap and thread pool, so the load generator's CPU, allocations and threads do not
+/// land inside the server. Its log lines (warnings and worse) go to the bench's standard error.
+/// </summary>
+internal sealed class ServerChild : IDisposable
+{
+    private const string ListeningLine = "fernhollow-server listening on ";
+    private readonly Process _process;
+    private readonly TaskCompletionSource<string> _url = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private ServerChild(Process process) => _process = process;
+
+    public string Url => _url.Task.Result;
+
+    public TimeSpan ProcessorTime => _process.TotalProcessorTime;
+
+    /// <summary>Starts a server on a free loopback port over <paramref name="place"/> and waits until it listens.</summary>
+    public static ServerChild Start(BenchDatabase place)
+    {
+        // Every client signs in from the one loopback address: no sign-in limit.
+        var config = Path.Combine(place.Folder, "server.json");
+        File.WriteAllText(config, JsonSerializer.Serialize(new Dictionary<string, object> { ["SignInBurst"] = 0 }));
+        var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "fernhollow-server"))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "--db", place.Location, "--data-dir", place.Folder, "--config", config, "--urls", "http://127.0.0.1:0", "--log-level", "Warning" })
+            info.ArgumentList.Add(arg);
+        var server = new ServerChild(new Process { StartInfo = info });
+        server._process.OutputDataReceived += (_, e) => server.Receive(e.Data);
+        server._process.ErrorDataReceived += (_, e) => server.Receive(e.Data);
+        server._process.Start();
+        server._process.BeginOutputReadLine();
+        server._process.BeginErrorReadLine();
+        var first = Task.WaitAny(new Task[] { server._url.Task, server._process.WaitForExitAsync() }, TimeSpan.FromSeconds(60));
+        if (first != 0)
+        {
+            server.Dispose();
+            throw new InvalidOperationException("fernhollow-server did not start (its output is above)");
+        }
+        return server;
+    }
+
+    private void Receive(string? line)
+    {
+        if (line is null)
+            return;
+        if (!_url.Task.IsCompleted && line.StartsWith(ListeningLine, StringComparison.Ordinal))
+            _url.TrySetResult(line[ListeningLine.Length..].Split(' ')[0]);
+        else if (line != "fernhollow-server stopped")
+            Console.Error.WriteLine("  server: " + line);
+    }
+
+    /// <summary>Asks the server to stop (SIGTERM) and waits for it; kills it if it does not stop in time.</summary>
+    public void Dispose()
+    {
+        if (!_process.HasExited && (kill(_process.Id, Sigterm) != 0 || !_process.WaitForExit(TimeSpan.FromSeconds(30))))
+            _process.Kill();
+        _process.WaitForExit();
+        if (_process.ExitCode != 0)
+            Console.Error.WriteLine($"  server: exited with code {_process.ExitCode}");
+        _process.Dispose();
+    }
+
+    private const int Sigterm = 15;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+}
