@@ -22,7 +22,7 @@ public sealed class SqliteDatabase : IDatabase
         _connectionString = connectionString;
         _writer = writer;
         _writes = new SqliteWriteQueue(writer);
-        _checkpoints = new SqliteCheckpointer(connectionString);
+        _checkpoints = new SqliteCheckpointer(connectionString, _writes);
         _readers = new SqliteReaderPool(connectionString);
     }
 

@@ -19,6 +19,8 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
     private readonly SqliteTransactionStatements _transactions;
     private readonly Channel<WriteItem> _items = Channel.CreateUnbounded<WriteItem>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task _loop;
+    private const int RestartTries = 4;
+    private volatile int _restartTries;
 
     public SqliteWriteQueue(SqliteConnection connection)
     {
@@ -48,6 +50,32 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
             }
             if (batch.Count > 0)
                 await RunBatchAsync(batch).ConfigureAwait(false);
+            if (_restartTries > 0)
+                TryRestartWal();
+        }
+    }
+
+    /// <summary>Asks for the WAL to be started over between the next batches (see <see cref="SqliteCheckpointer"/>).</summary>
+    public void RequestWalRestart() => _restartTries = RestartTries;
+
+    // Between batches, where nothing of this connection is open: the last frames go into the database and
+    // the next commit writes the WAL from its start again. A reader still on the WAL makes it answer busy
+    // at once (no busy handler, so writes never wait on readers); it is tried again after the next few
+    // batches, and the checkpointer asks again while the WAL stays long.
+    private void TryRestartWal()
+    {
+        _restartTries--;
+        try
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(RESTART);";
+            using var result = command.ExecuteReader();
+            if (result.Read() && result.GetInt64(0) == 0)
+                _restartTries = 0;
+        }
+        catch (SqliteException)
+        {
+            _restartTries = 0; // writes carry on appending to the WAL until the checkpointer asks again
         }
     }
 

@@ -51,6 +51,28 @@ public sealed class SqliteTransactionTests : IAsyncLifetime
         Assert.Equal(Enumerable.Range(0, 20).Where(i => i % 4 != 0).Select(i => "note " + i), kept);
     }
 
+    [Fact]
+    public async Task Under_steady_reads_and_writes_the_wal_is_started_over_instead_of_growing()
+    {
+        var payload = new string('x', 6000);
+        using var stop = new CancellationTokenSource();
+        var readers = Enumerable.Range(0, 8).Select(_ => Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                await _database.ReadAsync(s => s.ScalarAsync<string>("SELECT text FROM notes WHERE id = 1"));
+                await Task.Delay(1); // requests come and go; some reader is nearly always in a read
+            }
+        })).ToList();
+        // Each commit adds a few pages to the WAL: 4,000 of them write far more than the restart threshold.
+        for (var i = 0; i < 4000; i++)
+            await _database.WriteAsync(s => s.ExecuteAsync("INSERT INTO notes (text) VALUES (@t)", ("@t", payload)));
+        var wal = new FileInfo(_path + "-wal").Length;
+        await stop.CancelAsync();
+        await Task.WhenAll(readers);
+        Assert.True(wal < 24L << 20, $"the WAL grew to {wal >> 20} MB");
+    }
+
     public async Task DisposeAsync()
     {
         await _database.DisposeAsync();
