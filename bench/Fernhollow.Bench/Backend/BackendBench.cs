@@ -37,6 +37,11 @@ public static class BackendBench
                     return 2;
             }
         }
+        if (only is not (null or "sqlite" or "postgres"))
+        {
+            Console.Error.WriteLine($"bench backend: unknown store \"{only}\"; use sqlite or postgres");
+            return 2;
+        }
         var postgres = Environment.GetEnvironmentVariable("FERNHOLLOW_TEST_POSTGRES");
         if (only is null or "sqlite")
             RunStore("sqlite", clients, seconds, rate, postgres: null, detail);
