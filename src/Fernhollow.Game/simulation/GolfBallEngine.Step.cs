@@ -11,6 +11,10 @@ public sealed partial class GolfBallEngine
     private const int MAX_SWEEP_PASSES = 32;
     private const float REST_SPEED = 0.02f;
     private const float EQUAL_VECTORS_SQUARED = 1e-10f;
+    private const float PROBE_REACH = 0.005f;
+
+    /// <summary>How far inside the ball its underside cast starts, so a ball rolling on a surface does not meet it at every step.</summary>
+    private const float UNDERSIDE_SKIN = PROBE_REACH;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFixedStep()
@@ -41,23 +45,31 @@ public sealed partial class GolfBallEngine
     {
         ballOnGround = false;
         var position = Transform.Position;
-        float length = ballRadius + 0.005f;
-        if (!Cast(position, -Vector3.UnitY, length, wallAndGroundLayerMask)) return;
+        float length = ballRadius + PROBE_REACH;
+        // Casts start at the centre; when nothing lies under it, from the top of the ball: a ball whose centre
+        // has sunk under a surface finds it there and is lifted back out instead of dropping through.
+        float from = 0f;
+        if (!Cast(position, -Vector3.UnitY, length, wallAndGroundLayerMask))
+        {
+            if (!Cast(position + Vector3.UnitY * ballRadius, -Vector3.UnitY, ballRadius, wallAndGroundLayerMask)) return;
+            from = ballRadius;
+        }
 
         var groundObject = HitObject;
         lastGroundHitNormal = hit.Normal;
         var point = hit.Point;
-        float distance = hit.Distance;
+        float distance = hit.Distance - from;
         int layer = HitLayer;
         ballOnGround = true;
 
         // On a slope the perpendicular distance to the surface is what matters, not the vertical one.
-        if (lastGroundHitNormal.Y < 0.99f && Cast(position, -lastGroundHitNormal, length, wallAndGroundLayerMask)
+        if (lastGroundHitNormal.Y < 0.99f
+            && Cast(position + lastGroundHitNormal * from, -lastGroundHitNormal, length + from, wallAndGroundLayerMask)
             && HitObject == groundObject && SameVector(hit.Normal, lastGroundHitNormal))
         {
             lastGroundHitNormal = hit.Normal;
             point = hit.Point;
-            distance = hit.Distance;
+            distance = hit.Distance - from;
             layer = HitLayer;
         }
 
@@ -112,16 +124,27 @@ public sealed partial class GolfBallEngine
         _replayRecorder?.StopRecordingBallStroke();
     }
 
-    /// <summary>Pushes a settled ball off any wall it leans against, probing sixteen horizontal directions.</summary>
+    /// <summary>
+    /// Pushes a settled ball off any wall it leans against, probing sixteen horizontal directions. The push
+    /// is level, so on a slope rising from the wall (the inside of a banked bend) it would leave the ball in
+    /// the ground: a pushed ball is set back on the surface under it.
+    /// </summary>
     private void CheckBallIsNotAgainstWall()
     {
+        bool pushed = false;
         for (int i = 0; i < 16; i++)
         {
             float a = i * MathF.PI / 8f;
             var direction = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
             if (Cast(Transform.Position, direction, 2f * ballRadius, wallOnlyLayerMask))
+            {
                 Transform.Position += hit.Normal * hit.Distance;
+                pushed = true;
+            }
         }
+        if (pushed && Cast(Transform.Position + Vector3.UnitY * ballRadius, -Vector3.UnitY, 2f * ballRadius + PROBE_REACH, groundOnlyLayerMask)
+            && hit.Normal.Y > 0.1f)
+            Transform.Position = hit.Point + Vector3.UnitY * (ballRadius / hit.Normal.Y);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -141,6 +164,11 @@ public sealed partial class GolfBallEngine
             if (Cast(pos + side * ballRadius, dir, stepLength, wallAndObstaclesLayerMask) && hit.Distance < candidate.Distance)
                 candidate = TakeHit();
             if (Cast(pos - side * ballRadius, dir, stepLength, wallAndObstaclesLayerMask) && hit.Distance < candidate.Distance)
+                candidate = TakeHit();
+            // The underside: a ball coming down at a shallow angle meets the ground with its bottom long before
+            // its centre would, and a wall the centre meets first must not let it sink through the ground.
+            if (Cast(pos - Vector3.UnitY * (ballRadius - UNDERSIDE_SKIN), dir, stepLength, wallAndGroundLayerMask)
+                && hit.Distance < candidate.Distance)
                 candidate = TakeHit();
             if (candidate.Object == null) break;
 
