@@ -18,7 +18,11 @@ namespace Fernhollow.Content.Courses;
 public sealed class CourseSolver
 {
     public const float AngleStep = 3f;
-    public static readonly float[] Powers = Enumerable.Range(1, 20).Select(i => i * 0.05f).ToArray();
+    /// <summary>
+    /// Powers 0.05 … 1 as the floats their written form ("0.9") reads back as: 18 × 0.05f is a hair above
+    /// 0.9f, and a long roll struck with one and replayed with the other can end somewhere else.
+    /// </summary>
+    public static readonly float[] Powers = Enumerable.Range(1, 20).Select(i => i / 20f).ToArray();
 
     /// <summary>How many screened shots of each kind (holing, resting) are confirmed per stroke.</summary>
     public const int Confirmations = 12;
