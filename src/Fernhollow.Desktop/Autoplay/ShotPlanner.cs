@@ -11,7 +11,9 @@ namespace Fernhollow.Desktop.Autoplay;
 /// time), once; past the solution, the course's computer-golfer aim marker that covers the ball, and
 /// last a stroke at the cup when nothing stands between, else at the farthest point of the track's centre
 /// line in plain view, its power growing with the distance. A ball such a stroke hardly moved (pinned
-/// against a wall the level sight line missed) is first played back to the middle of the lane.
+/// against a wall the level sight line missed, or lying in the low corner of a banked bend) is played to the
+/// lane's middle a metre further along the track, and further each time it stays stuck, so it leaves along the
+/// lane instead of up the bank and back again.
 /// </summary>
 public sealed class ShotPlanner(World world, CourseFile? course)
 {
@@ -30,6 +32,7 @@ public sealed class ShotPlanner(World world, CourseFile? course)
 
     private readonly List<Vector3> _playedFrom = new();
     private Vector3? _lastFallbackFrom;
+    private int _stuckStrokes;
     private readonly HashSet<int> _replayed = new();
     private readonly List<Vector3> _centreLine = course != null ? new Track(course).CentreLine(0.1f) : new List<Vector3>();
     private readonly int _sightMask = Layers.GetMask("CourseSides", "Obstacle", "Default");
@@ -52,7 +55,9 @@ public sealed class ShotPlanner(World world, CourseFile? course)
         var cup = world.FindObjectsWithTag(FHW.HoleDirector.HOLE_TAG).FirstOrDefault()?.Transform.Position ?? ball + Vector3.UnitZ;
         bool stuck = _lastFallbackFrom is { } last && Flat(last - ball).Length() < Stuck && _centreLine.Count > 0;
         _lastFallbackFrom = ball;
-        var target = stuck ? _centreLine[NearestCentrePoint(ball)]
+        _stuckStrokes = stuck ? _stuckStrokes + 1 : 0;
+        // Centre-line points are 0.1 m apart: each stuck stroke aims a metre further along the lane.
+        var target = stuck ? _centreLine[Math.Min(NearestCentrePoint(ball) + 10 * _stuckStrokes, _centreLine.Count - 1)]
             : InSight(ball, cup) ? cup : FarthestCentrePointInSight(ball) ?? cup;
         float distance = Flat(target - ball).Length();
         return Towards(ball, target, Math.Clamp(LeastPower + PowerPerMetre * distance, LeastPower, 1f));
