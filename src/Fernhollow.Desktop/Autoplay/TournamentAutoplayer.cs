@@ -17,7 +17,7 @@ namespace Fernhollow.Desktop.Autoplay;
 /// wait that runs out, a restart the game asks for, or a fault in the game ends the run with
 /// <see cref="AutoplayFailed"/>. One line per hole goes to the progress writer. The same player runs in
 /// either host (<see cref="AutoplayHost"/>); where the host draws, it keeps a picture of each moment that
-/// matters: the main menu, the mode page, each hole's first aim and its ball in the hole, the end screen,
+/// matters: the main menu, the mode page, each hole's first aim and its ball in the hole (or its last stroke), the end screen,
 /// the wheel and the main menu again.
 /// </summary>
 public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
@@ -37,9 +37,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
 
     public TournamentAutoplayResult Play()
     {
-        SignIn();
-        var director = StartTournament();
-        for (int hole = 0; hole < HoleDirector.HOLES_PER_RUN; hole++) PlayHole(director, hole);
+        var director = PlayFirstHoles(HoleDirector.HOLES_PER_RUN);
         var answer = WaitForSubmissionAnswer();
         if (!ChilliTournament.TryReadAnswer(answer, out var read, out string problem))
             throw new AutoplayFailed($"the server's answer cannot be read ({problem}): {answer.ToJsonString()}");
@@ -48,6 +46,15 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
             + (endScreen.PlayerRow != null ? $", your row {endScreen.PlayerRow}" : ""));
         LeaveEndScreen();
         return new TournamentAutoplayResult(read.FinalScore, read.Ranking, director._strokesPerCourse.ToArray(), answer, endScreen);
+    }
+
+    /// <summary>Signs in, opens the day's tournament from the menus and plays its first <paramref name="holes"/> holes; the director is returned.</summary>
+    public TournamentDirector PlayFirstHoles(int holes)
+    {
+        SignIn();
+        var director = StartTournament();
+        for (int hole = 0; hole < holes; hole++) PlayHole(director, hole);
+        return director;
     }
 
     // ---- menus ------------------------------------------------------------------------------------
@@ -102,7 +109,8 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
             PlayStroke(director, hole, planner.Next(ball), first ? $"hole{hole + 1}-aim" : null);
             first = false;
         }
-        if (director._isCelebratingLevelEnd) Picture($"hole{hole + 1}-in-hole");
+        if (director._isCelebratingLevelEnd)
+            Picture(director.strokeCount >= HoleDirector.OUT_OF_STROKES_COUNT ? $"hole{hole + 1}-out-of-strokes" : $"hole{hole + 1}-in-hole");
         WaitUntil(() => director._strokesPerCourse.Count > hole, $"hole {hole + 1} is recorded", 30f, 60);
         progress.WriteLine($"tournament: hole {hole + 1}/{HoleDirector.HOLES_PER_RUN} on course {courseNumber}: {director._strokesPerCourse[hole]} strokes");
     }
