@@ -54,7 +54,11 @@ public static class AutoplayCommand
     public static TournamentAutoplayResult PlayTournamentInWindow(GameOptions options, string? pictureFolder, TextWriter progress, TimeProvider? serverClock = null)
     {
         using var game = WindowGame.Start(options, pictureFolder, serverClock);
-        return Play(game.Driver, game.LogPath, progress);
+        var result = Play(game.Driver, game.LogPath, progress);
+        var clock = game.Driver.World.Clock;
+        progress.WriteLine($"tournament: the window drew {clock.FrameCount} frames in {clock.RealtimeSinceStartup:0} s ({clock.FrameCount / Math.Max(1e-3, clock.RealtimeSinceStartup):0} a second)"
+            + (game.Driver.Pictures.Count > 0 ? $", {game.Driver.Pictures.Count} pictures in {pictureFolder}" : ""));
+        return result;
     }
 
     private static TournamentAutoplayResult Play(AutoplayHost host, string logPath, TextWriter progress)
