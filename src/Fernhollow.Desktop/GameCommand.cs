@@ -78,16 +78,7 @@ public static class GameCommand
     {
         var world = new World(System.Environment.TickCount);
         world.Logger.WriteToConsole = true;
-        try
-        {
-            folders.EnsureCreated();
-            world.Logger.OpenFile(Path.Combine(folders.DataFolder, "fernhollow.log"));
-            world.Analytics.OpenFile(Path.Combine(folders.DataFolder, "analytics.jsonl"));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            world.Logger.Write(LogLevel.Warning, $"The data folder {folders.DataFolder} cannot be written ({e.Message}); logging to the console only.");
-        }
+        DesktopServices.OpenLogFiles(world, folders);
         DesktopServices.Register(world, folders);
         if (backend != null)
         {

@@ -29,6 +29,19 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData(null, null, "autoplay", "tournament", "--window", "--screenshots", "pics", "--playable-day")]
+    [InlineData(800, 450, "autoplay", "tournament", "--window", "800x450")]
+    public void AutoplaysWindowMayLeaveOutItsSizeAndTakesItsOwnOptions(int? width, int? height, params string[] args)
+    {
+        var r = CommandLineParser.Parse(args);
+        Assert.True(r.IsValid, r.Error);
+        Assert.True(r.Options.Window);
+        Assert.Equal((width, height), (r.Options.WindowWidth, r.Options.WindowHeight));
+        Assert.Equal(["tournament"], r.Arguments);
+        if (width == null) Assert.Equal(("pics", true), (r.VerbOptions["--screenshots"], r.VerbOptions.ContainsKey("--playable-day")));
+    }
+
+    [Theory]
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("unknown command 'solve'", "solve")]
     [InlineData("unexpected argument 'x'", "--fullscreen", "x")]

@@ -1,13 +1,16 @@
 namespace Fernhollow.Desktop.Autoplay;
 
 /// <summary>
-/// The "autoplay" verb: <c>fernhollow autoplay tournament [--data-dir DIR] [--server URL]</c> runs the real
-/// game, the same first scene the window shows, in a headless host without a window, its clock stepped
-/// as fast as the machine goes, against the embedded backend (or --server's), and lets
-/// <see cref="TournamentAutoplayer"/> play the day's tournament. It prints one line per hole and then
+/// The "autoplay" verb: <c>fernhollow autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]
+/// [--data-dir DIR] [--server URL]</c> runs the real game, the same first scene the window shows, and lets
+/// <see cref="TournamentAutoplayer"/> play the day's tournament against the embedded backend (or --server's).
+/// Headless, its clock is stepped as fast as the machine goes; with --window it plays in the desktop window
+/// at the window's own pace, the player's presses going in as mouse input, and with --screenshots it saves
+/// a numbered picture of each moment that matters. --playable-day moves the embedded server's clock to the
+/// nearest day whose courses this build has. It prints one line per hole and then
 /// <c>tournament: final score S, rank R, strokes A B C D E</c>, and exits 0; any failure or time-out is
-/// one clear line on the error output and exit code 1. Without --data-dir it plays on a fresh temporary
-/// profile, removed afterwards, so a scripted run never signs in as the player.
+/// one clear line on the error output and exit code 1, a bad argument exit code 2. Without --data-dir it
+/// plays on a fresh temporary profile, removed afterwards, so a scripted run never signs in as the player.
 /// </summary>
 public static class AutoplayCommand
 {
@@ -16,9 +19,18 @@ public static class AutoplayCommand
         var args = parsed.Arguments;
         if (args.Count != 1 || args[0] != "tournament")
             return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament)", 2);
+        var options = parsed.Options;
+        parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
+        bool playableDay = parsed.VerbOptions.ContainsKey("--playable-day");
+        if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
+        if (playableDay && options.Server != null) return Fail(errors, "autoplay: --playable-day moves the embedded server's clock; it cannot be used with --server", 2);
+        if (options.ScreenshotPath != null || options.Fullscreen) return Fail(errors, "autoplay: --screenshot and --fullscreen are the game's; use --window and --screenshots", 2);
         try
         {
-            var result = PlayTournament(parsed.Options, output);
+            var clock = playableDay ? new PlayableDayClock() : null;
+            var result = options.Window
+                ? PlayTournamentInWindow(options, pictures == null ? null : Path.GetFullPath(pictures), output, clock)
+                : PlayTournament(options, output, clock);
             output.WriteLine(result.Summary);
             return 0;
         }
@@ -32,10 +44,29 @@ public static class AutoplayCommand
     public static TournamentAutoplayResult PlayTournament(GameOptions options, TextWriter progress, TimeProvider? serverClock = null)
     {
         using var game = HeadlessGame.Start(options.DataDir, options.Server, serverClock);
-        try { return new TournamentAutoplayer(game.Host, progress).Play(); }
+        return Play(game.Driver, game.LogPath, progress);
+    }
+
+    /// <summary>
+    /// Plays one tournament in the desktop window (of <paramref name="options"/>' size), keeping its pictures in
+    /// <paramref name="pictureFolder"/> when given; otherwise as <see cref="PlayTournament"/>.
+    /// </summary>
+    public static TournamentAutoplayResult PlayTournamentInWindow(GameOptions options, string? pictureFolder, TextWriter progress, TimeProvider? serverClock = null)
+    {
+        using var game = WindowGame.Start(options, pictureFolder, serverClock);
+        var result = Play(game.Driver, game.LogPath, progress);
+        var clock = game.Driver.World.Clock;
+        progress.WriteLine($"tournament: the window drew {clock.FrameCount} frames in {clock.RealtimeSinceStartup:0} s ({clock.FrameCount / Math.Max(1e-3, clock.RealtimeSinceStartup):0} a second)"
+            + (game.Driver.Pictures.Count > 0 ? $", {game.Driver.Pictures.Count} pictures in {pictureFolder}" : ""));
+        return result;
+    }
+
+    private static TournamentAutoplayResult Play(AutoplayHost host, string logPath, TextWriter progress)
+    {
+        try { return new TournamentAutoplayer(host, progress).Play(); }
         catch (Exception e) when (e is not AutoplayFailed)
         {
-            throw new AutoplayFailed($"the game failed: {e.GetType().Name}: {e.Message} (the log is {game.LogPath})");
+            throw new AutoplayFailed($"the game failed: {e.GetType().Name}: {e.Message} (the log is {logPath})");
         }
     }
 

@@ -1,34 +1,30 @@
 using Fernhollow.Content.Startup;
-using Fernhollow.Desktop.Hosting;
 using Fernhollow.Engine;
 
 namespace Fernhollow.Desktop.Autoplay;
 
 /// <summary>
 /// The real game without a window: the desktop's first scene (<see cref="StartupSession"/>) in a headless
-/// host at <see cref="FrameRate"/> frames a second on a stepped clock, with the desktop's platform
-/// services and its backend (embedded unless a server is given) on one profile folder, and the log and
-/// analytics files the game keeps there. Without a folder it plays on a fresh temporary profile, removed
-/// on disposal. A world that asks to start over is a failure here: nothing a scripted run does should.
+/// host at <see cref="FrameRate"/> frames a second on a stepped clock, on an <see cref="AutoplayProfile"/>
+/// (the desktop's platform services, log files and backend). <see cref="Driver"/> is the scripted player's
+/// way into it. A world that asks to start over is a failure here: nothing a scripted run does should.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
     public const int FrameRate = 60;
 
-    private readonly bool _temporary;
+    private readonly AutoplayProfile _profile;
     private readonly StartupSession _session;
     private HeadlessHost? _host;
-    private GameBackend? _backend;
 
     private HeadlessGame(string? dataDir, Uri? server, TimeProvider? serverClock)
     {
-        DataDirectory = dataDir ?? Directory.CreateTempSubdirectory("fernhollow-autoplay-").FullName;
-        _temporary = dataDir == null;
-        Folders = DataFolders.Resolve(DataDirectory);
+        _profile = new AutoplayProfile(dataDir);
         _session = new StartupSession(() =>
         {
             if (_host != null) throw new AutoplayFailed("the game asked to start over");
             _host = NewHost(server, serverClock);
+            Driver = new HeadlessAutoplayHost(_host);
             return _host.World;
         });
     }
@@ -52,32 +48,22 @@ public sealed class HeadlessGame : IDisposable
         }
     }
 
-    public string DataDirectory { get; }
-    public DataFolders Folders { get; }
+    public string DataDirectory => _profile.DataDirectory;
+    public DataFolders Folders => _profile.Folders;
     public HeadlessHost Host => _host!;
+    public AutoplayHost Driver { get; private set; } = null!;
     public World World => Host.World;
-    public string LogPath => Path.Combine(Folders.DataFolder, "fernhollow.log");
+    public string LogPath => _profile.LogPath;
 
     private HeadlessHost NewHost(Uri? server, TimeProvider? serverClock)
     {
         var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = DataDirectory, FrameRate = FrameRate, ExceptionPolicy = ExceptionPolicy.Rethrow });
-        var world = host.World;
         // The desktop's own platform services in place of the host's test ones: the same profile files the game keeps.
-        DesktopServices.Register(world, Folders);
-        try
-        {
-            world.Logger.OpenFile(LogPath);
-            world.Analytics.OpenFile(Path.Combine(Folders.DataFolder, "analytics.jsonl"));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            world.Logger.Write(LogLevel.Warning, $"The data folder {Folders.DataFolder} cannot be written ({e.Message}).");
-        }
-        try { _backend = GameBackend.Open(server, Folders, world, serverClock); }
-        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Data.Common.DbException)
+        try { _profile.Prepare(host.World, server, serverClock); }
+        catch
         {
             host.Dispose();
-            throw new AutoplayFailed("the backend could not start: " + e.Message);
+            throw;
         }
         return host;
     }
@@ -86,9 +72,6 @@ public sealed class HeadlessGame : IDisposable
     {
         _session.Dispose();
         _host?.Dispose();
-        _backend?.Dispose();
-        if (!_temporary) return;
-        try { Directory.Delete(DataDirectory, recursive: true); }
-        catch (IOException) { /* the OS cleans the temporary folder */ }
+        _profile.Dispose();
     }
 }

@@ -26,8 +26,11 @@ public static class ScriptedShot
         return arrow.Transform.Position - direction * length;
     }
 
-    /// <summary>Drags <paramref name="arrow"/> for <paramref name="stroke"/> and lets go, one frame at a time on <paramref name="host"/>.</summary>
-    public static void Play(HeadlessHost host, Arrow arrow, StrokeSpec stroke)
+    /// <summary>
+    /// Drags <paramref name="arrow"/> for <paramref name="stroke"/> and lets go, one frame at a time on <paramref name="host"/>;
+    /// with <paramref name="picture"/>, the host keeps a picture of the arrow fully pulled under that name.
+    /// </summary>
+    public static void Play(AutoplayHost host, Arrow arrow, StrokeSpec stroke, string? picture = null)
     {
         var camera = host.World.FindObject(CameraController.CAMERA_BRAIN_OBJECT)?.GetComponent<Camera>()
             ?? throw new AutoplayFailed("the game has no camera to aim with");
@@ -35,7 +38,10 @@ public static class ScriptedShot
         var target = DragPoint(arrow, stroke);
         host.Press(Screen(camera, start));
         for (int i = 1; i <= PullFrames + HoldFrames; i++)
+        {
             host.MoveTo(Screen(camera, Vector3.Lerp(start, target, Math.Min(1f, i / (float)PullFrames))));
+            if (i == PullFrames + 1 && picture != null) host.Picture(picture);
+        }
         host.Release();
     }
 

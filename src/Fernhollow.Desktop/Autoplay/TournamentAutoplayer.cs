@@ -15,9 +15,12 @@ namespace Fernhollow.Desktop.Autoplay;
 /// chosen by a <see cref="ShotPlanner"/> for each hole), presses the reset-ball button if a ball will not settle, and waits
 /// for the server's answer to the run. Every wait has a limit in game time and one on the wall clock; a
 /// wait that runs out, a restart the game asks for, or a fault in the game ends the run with
-/// <see cref="AutoplayFailed"/>. One line per hole goes to the progress writer.
+/// <see cref="AutoplayFailed"/>. One line per hole goes to the progress writer. The same player runs in
+/// either host (<see cref="AutoplayHost"/>); where the host draws, it keeps a picture of each moment that
+/// matters: the main menu, the mode page, each hole's first aim and its ball in the hole (or its last stroke), the end screen,
+/// the wheel and the main menu again.
 /// </summary>
-public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
+public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
 {
     /// <summary>Game time to let the camera settle behind a new arrow before aiming.</summary>
     public const float SettleSeconds = 1.6f;
@@ -34,9 +37,7 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
 
     public TournamentAutoplayResult Play()
     {
-        SignIn();
-        var director = StartTournament();
-        for (int hole = 0; hole < HoleDirector.HOLES_PER_RUN; hole++) PlayHole(director, hole);
+        var director = PlayFirstHoles(HoleDirector.HOLES_PER_RUN);
         var answer = WaitForSubmissionAnswer();
         if (!ChilliTournament.TryReadAnswer(answer, out var read, out string problem))
             throw new AutoplayFailed($"the server's answer cannot be read ({problem}): {answer.ToJsonString()}");
@@ -45,6 +46,15 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
             + (endScreen.PlayerRow != null ? $", your row {endScreen.PlayerRow}" : ""));
         LeaveEndScreen();
         return new TournamentAutoplayResult(read.FinalScore, read.Ranking, director._strokesPerCourse.ToArray(), answer, endScreen);
+    }
+
+    /// <summary>Signs in, opens the day's tournament from the menus and plays its first <paramref name="holes"/> holes; the director is returned.</summary>
+    public TournamentDirector PlayFirstHoles(int holes)
+    {
+        SignIn();
+        var director = StartTournament();
+        for (int hole = 0; hole < holes; hole++) PlayHole(director, hole);
+        return director;
     }
 
     // ---- menus ------------------------------------------------------------------------------------
@@ -62,10 +72,19 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
         WaitUntil(() => PageIsUp(PageNames.MainMenuPage), "the sign-in reaches the main menu", BackendWait, 60);
     }
 
+    /// <summary>Keeps a picture of the moment once the screen has had <paramref name="settle"/> seconds to finish its fades.</summary>
+    private void Picture(string moment, float settle = 0.5f)
+    {
+        host.Seconds(settle);
+        host.Picture(moment);
+    }
+
     private TournamentDirector StartTournament()
     {
+        Picture("main-menu");
         Tap("MainMenuPlayButton");
         WaitUntil(() => PageIsUp(PageNames.GameModeSelectPage), "the mode page is up", 30f, 30);
+        Picture("mode-page");
         Tap("TournamentButton");
         TournamentDirector? director = null;
         WaitUntil(() => (director = World.FindObjectOfType<TournamentDirector>()) != null,
@@ -81,13 +100,17 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
         int courseNumber = director._courses[hole];
         var planner = new ShotPlanner(World, ReadCourse(courseNumber));
         StartPlay(director, hole);
+        bool first = true;
         while (!HoleIsOver(director, hole))
         {
             host.Seconds(SettleSeconds);
             if (HoleIsOver(director, hole)) break;
             var ball = director._arrowInstance!.Transform.Position;
-            PlayStroke(director, hole, planner.Next(ball));
+            PlayStroke(director, hole, planner.Next(ball), first ? $"hole{hole + 1}-aim" : null);
+            first = false;
         }
+        if (director._isCelebratingLevelEnd)
+            Picture(director.strokeCount >= HoleDirector.OUT_OF_STROKES_COUNT ? $"hole{hole + 1}-out-of-strokes" : $"hole{hole + 1}-in-hole");
         WaitUntil(() => director._strokesPerCourse.Count > hole, $"hole {hole + 1} is recorded", 30f, 60);
         progress.WriteLine($"tournament: hole {hole + 1}/{HoleDirector.HOLES_PER_RUN} on course {courseNumber}: {director._strokesPerCourse[hole]} strokes");
     }
@@ -102,28 +125,31 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
             throw new AutoplayFailed($"course {courseNumber} could not be loaded: this game has no such course{LastProblem()}");
         if (director._isCourseDemoActive)
         {
-            host.Tap(new System.Numerics.Vector2(host.Input.ScreenWidth / 2f, host.Input.ScreenHeight / 2f));
+            host.Tap(host.ScreenSize / 2f);
             WaitUntil(() => Component.IsAlive(director._arrowInstance), $"play starts on course {courseNumber} after the tap", 10f, 30);
         }
     }
 
-    /// <summary>Plays <paramref name="stroke"/> through the director's arrow and waits until the next arrow is placed or the hole ends.</summary>
-    public void PlayStroke(HoleDirector director, int hole, StrokeSpec stroke)
+    /// <summary>
+    /// Plays <paramref name="stroke"/> through the director's arrow and waits until the next arrow is placed or the hole ends;
+    /// with <paramref name="aimPicture"/>, a picture of the arrow pulled back is kept under that name.
+    /// </summary>
+    public void PlayStroke(HoleDirector director, int hole, StrokeSpec stroke, string? aimPicture = null)
     {
         var arrow = director._arrowInstance;
         if (!Component.IsAlive(arrow)) throw new AutoplayFailed($"there is no arrow to play angle {stroke.Angle} power {stroke.Power} with");
-        Shoot(arrow!, stroke, director.CurrentCourseNumber);
+        Shoot(arrow!, stroke, director.CurrentCourseNumber, aimPicture);
         WaitForStrokeEnd(director, hole, arrow!, director.CurrentCourseNumber);
     }
 
     public static bool HoleIsOver(HoleDirector director, int hole) =>
         !director.Exists || director._currentCourseIndex > hole || director._isCelebratingLevelEnd;
 
-    private void Shoot(Arrow arrow, StrokeSpec stroke, int courseNumber)
+    private void Shoot(Arrow arrow, StrokeSpec stroke, int courseNumber, string? aimPicture)
     {
         for (int attempt = 1; attempt <= MaxAimTries; attempt++)
         {
-            ScriptedShot.Play(host, arrow, stroke);
+            ScriptedShot.Play(host, arrow, stroke, attempt == 1 ? aimPicture : null);
             host.Frames(2);
             if (!arrow.Exists) return;
         }
@@ -170,7 +196,7 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
         WaitUntil(() => PageIsUp(PageNames.TournamentOverPage), "the end screen is up", 30f, 30);
         var board = TournamentEndScreenController.instance?._leaderboard ?? throw new AutoplayFailed("the end screen has no leaderboard");
         WaitUntil(() => board._leaderBoardEntryInstances.Count > 0, "the leaderboard is fetched and shown", BackendWait, 60);
-        host.Seconds(3f);
+        Picture("end-screen", 3f);
         var score = TournamentEndScreenController.instance!._highScoreLabel?.Text ?? "";
         var rows = board._leaderBoardEntryInstances.Select(Row).ToList();
         var player = Component.IsAlive(board._playerEntryInstance) ? Row(board._playerEntryInstance!) : null;
@@ -190,13 +216,16 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
             progress.WriteLine("tournament: a bonus spin of the wheel");
             var wheel = TournamentEndScreenController.instance!._spinWheelController ?? throw new AutoplayFailed("the bonus screen has no wheel");
             WaitUntil(() => CanTap("SpinButton") && wheel._spinButton!.Interactable, "the wheel can be spun", 30f, 30);
+            Picture("wheel");
             Tap("SpinButton");
             if (!wheel.IsSpinning) throw new AutoplayFailed("the wheel did not take the spin button's tap");
             string? leave = null;
             WaitUntil(() => (leave = new[] { "SpinOkButton", "SpinLeaveButton" }.FirstOrDefault(CanTap)) != null, "the wheel stops", 60f, 60);
+            Picture("wheel-stopped");
             Tap(leave!);
         }
         WaitUntil(() => PageIsUp(PageNames.MainMenuPage), "the game is back on the main menu", 30f, 30);
+        Picture("main-menu-again");
     }
 
     private bool CanTap(string name)
@@ -229,10 +258,10 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
     public void WaitUntil(Func<bool> condition, string what, float gameSeconds, double wallSeconds)
     {
         var clock = Stopwatch.StartNew();
-        long frames = float.IsPositiveInfinity(gameSeconds) ? long.MaxValue : (long)(gameSeconds * host.FrameRate);
+        double end = host.GameSeconds + gameSeconds;
         for (long i = 0; !condition(); i++)
         {
-            if (i >= frames || clock.Elapsed.TotalSeconds > wallSeconds)
+            if (host.GameSeconds >= end || clock.Elapsed.TotalSeconds > wallSeconds)
                 throw new AutoplayFailed($"timed out waiting until {what}{LastProblem()}");
             if (GameRestart.IsRequestedIn(World)) throw new AutoplayFailed($"the game asked to start over while waiting until {what}{LastProblem()}");
             host.Frame();
@@ -245,7 +274,7 @@ public sealed class TournamentAutoplayer(HeadlessHost host, TextWriter progress)
     {
         var popUp = ModalPopUpController.instance?.currentPopUp;
         string shown = ModalPopUpController.instance is { isPopUpOnDisplay: true } && popUp != null ? $"; the game shows \"{popUp._title}: {popUp._bodyText}\"" : "";
-        string? line = host.LogLines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text).LastOrDefault();
+        string? line = host.LastProblem();
         return shown + (line != null ? $"; last log problem: {line}" : "");
     }
 }

@@ -13,7 +13,7 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, string> Verbs = new Dictionary<string, string>
     {
         [""] = "play the game (the default)",
-        ["autoplay"] = "autoplay tournament: a scripted player plays today's tournament in the real game, headless, and prints the result",
+        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]: a scripted player plays today's tournament in the real game, headless or in the window, and prints the result",
         ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write]",
         ["preview"] = "preview page NAME | golfers | arrow | course <n|tutorial|menu>: show it (with --screenshot FILE: save it)",
     };
@@ -23,6 +23,7 @@ public static class CommandLineParser
         new Dictionary<string, IReadOnlyDictionary<string, bool>>
         {
             ["course"] = new Dictionary<string, bool> { ["--angle"] = true, ["--power"] = true, ["--write"] = false },
+            ["autoplay"] = new Dictionary<string, bool> { ["--screenshots"] = true, ["--playable-day"] = false },
         };
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -69,7 +70,9 @@ public static class CommandLineParser
                     options = options with { Server = uri };
                     break;
                 case "--window":
-                    if (!TryValue(out var size)) return Missing(a, "a size such as 1280x720");
+                    // The size may be left out: a window of the usual size (what autoplay's --window asks for).
+                    options = options with { Window = true };
+                    if (!TryValue(out var size)) break;
                     if (!TryParseSize(size, out int w, out int h)) return Fail($"--window: '{size}' is not a size such as 1280x720 (each side 64 to 16384)");
                     options = options with { WindowWidth = w, WindowHeight = h };
                     break;
@@ -130,6 +133,7 @@ public static class CommandLineParser
         Usage: fernhollow [options]
                fernhollow preview page NAME [--window WxH] [--screenshot FILE]
                fernhollow preview golfers|arrow [--window WxH] [--screenshot FILE]
+               fernhollow autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]
 
         Plays Fernhollow. With no options the game runs its own backend on this machine.
         "preview page NAME" shows one page with sample data (InGamePage, EndHolePage,
@@ -142,7 +146,7 @@ public static class CommandLineParser
           --data-dir DIR         keep the player's profile, settings and log in DIR
                                  (a second profile lets two players play on one machine)
           --server URL           play against the hosted server at URL (http:// or https://)
-          --window WxH           open the window at this size, e.g. 1280x720
+          --window [WxH]         open the window at this size, e.g. 1280x720
           --fullscreen           fill the screen
           --screenshot FILE      render the frames, save the last one as the PNG FILE and exit
           --frames N             with --screenshot: how many frames to render first (default 60)
@@ -158,5 +162,16 @@ public static class CommandLineParser
                                                stores the strokes found in the course file
           preview course <n|tutorial|menu> --screenshot FILE
                                                draw the course from its overview point
+
+        Scripted play (prints one line per hole and the final score, rank and strokes):
+          autoplay tournament                  a scripted player signs in on a fresh profile (or
+                                               --data-dir's) and plays the day's tournament, headless
+            --window [WxH]                     in the game's window instead, at its own pace, the
+                                               player's presses going in as mouse input
+            --screenshots DIR                  with --window: save a numbered picture of each moment
+                                               (menus, each hole's first aim and its ball in the
+                                               hole, the end screen, the wheel, the menu again)
+            --playable-day                     the embedded server plays the nearest day whose five
+                                               courses this build has (for builds still missing some)
         """;
 }

@@ -9,6 +9,9 @@ public sealed record GameOptions
     /// <summary>A hosted backend to play against; null runs the embedded backend.</summary>
     public Uri? Server { get; init; }
 
+    /// <summary>--window was given (with or without a size).</summary>
+    public bool Window { get; init; }
+
     public int? WindowWidth { get; init; }
     public int? WindowHeight { get; init; }
     public bool Fullscreen { get; init; }

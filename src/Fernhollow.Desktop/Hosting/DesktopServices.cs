@@ -19,4 +19,22 @@ public static class DesktopServices
         s.Set<ISecureCredentialStore>(new FileCredentialStore(folders.ConfigFolder, Log.Warning));
         s.Set<IAdsService>(new HouseAdsService());
     }
+
+    /// <summary>The game's log file in the data folder.</summary>
+    public static string LogPath(DataFolders folders) => Path.Combine(folders.DataFolder, "fernhollow.log");
+
+    /// <summary>Opens the log and analytics files in the data folder; a folder that cannot be written is a warning, and the game goes on without them.</summary>
+    public static void OpenLogFiles(World world, DataFolders folders)
+    {
+        try
+        {
+            folders.EnsureCreated();
+            world.Logger.OpenFile(LogPath(folders));
+            world.Analytics.OpenFile(Path.Combine(folders.DataFolder, "analytics.jsonl"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Logger.Write(LogLevel.Warning, $"The data folder {folders.DataFolder} cannot be written ({e.Message}); the log is not kept in a file.");
+        }
+    }
 }

@@ -41,4 +41,7 @@ internal sealed class RaylibInput
 
     /// <summary>Raylib's window pixel (origin top left) as an engine screen point (origin bottom left).</summary>
     public static Vector2 ToEngine(Vector2 raylib, int screenHeight) => new(raylib.X, screenHeight - raylib.Y);
+
+    /// <summary>The engine screen point as raylib's window pixel.</summary>
+    public static Vector2 ToRaylib(Vector2 engine, int screenHeight) => new(engine.X, screenHeight - engine.Y);
 }

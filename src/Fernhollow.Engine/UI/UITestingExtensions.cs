@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Fernhollow.Engine.UI;
 
-/// <summary>Scripted UI input for headless tests: taps go through the real hit testing and routing.</summary>
+/// <summary>Scripted UI input for headless tests and scripted players: taps go through the real hit testing and routing.</summary>
 public static class UITestingExtensions
 {
     /// <summary>
@@ -12,11 +12,15 @@ public static class UITestingExtensions
     public static void TapUI(this HeadlessHost host, string name) => host.Tap(host.UIPoint(name));
 
     /// <summary>The screen point (pixels) at the centre of the named UI object, checked to be the topmost touch target there.</summary>
-    public static Vector2 UIPoint(this HeadlessHost host, string name)
+    public static Vector2 UIPoint(this HeadlessHost host, string name) =>
+        UIPoint(host.World, new Vector2(host.Input.ScreenWidth, host.Input.ScreenHeight), name);
+
+    /// <summary>The same for any host: <paramref name="screenSize"/> is the size of the screen the world's UI is laid out on.</summary>
+    public static Vector2 UIPoint(World world, Vector2 screenSize, string name)
     {
-        var o = host.World.FindObject(name) ?? throw new InvalidOperationException($"No active UI object is named '{name}'.");
-        var ui = UISystem.Of(host.World);
-        ui.ScreenSize = new Vector2(host.Input.ScreenWidth, host.Input.ScreenHeight);
+        var o = world.FindObject(name) ?? throw new InvalidOperationException($"No active UI object is named '{name}'.");
+        var ui = UISystem.Of(world);
+        ui.ScreenSize = screenSize;
         ui.UpdateLayout();
         var rect = o.GetComponent<UIRect>() ?? throw new InvalidOperationException($"'{name}' has no UIRect.");
         var point = rect.ScreenCenter;

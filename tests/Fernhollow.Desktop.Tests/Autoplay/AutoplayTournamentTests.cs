@@ -8,21 +8,6 @@ namespace Fernhollow.Desktop.Tests.Autoplay;
 /// <summary>`fernhollow autoplay tournament` from start to finish against the embedded server, as the command runs it.</summary>
 public sealed class AutoplayTournamentTests
 {
-    /// <summary>The embedded server's clock moved by whole days to the nearest day whose five courses this build has (today, once every course is built).</summary>
-    private sealed class PlayableDayClock : TimeProvider
-    {
-        public PlayableDayClock()
-        {
-            var now = DateTimeOffset.UtcNow;
-            int days = Enumerable.Range(0, 20000).First(d => TournamentDay.At(now.AddDays(d)).Courses.All(c => CourseCatalogue.SceneNames.Contains(CourseSceneNames.Course(c))));
-            Offset = TimeSpan.FromDays(days);
-        }
-
-        public TimeSpan Offset { get; }
-
-        public override DateTimeOffset GetUtcNow() => base.GetUtcNow() + Offset;
-    }
-
     [Fact]
     public void Autoplay_plays_the_days_five_holes_submits_them_and_prints_the_result_shown_on_the_end_screen()
     {
@@ -56,6 +41,10 @@ public sealed class AutoplayTournamentTests
         Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay"]), TextWriter.Null, errors));
         Assert.Contains("autoplay: name what to play: tournament", errors.ToString());
         Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "golf"]), TextWriter.Null, errors));
+        Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "tournament", "--screenshots", "pics"]), TextWriter.Null, errors));
+        Assert.Contains("--screenshots needs --window", errors.ToString());
+        Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "tournament", "--playable-day", "--server", "http://127.0.0.1:1/"]), TextWriter.Null, errors));
+        Assert.Contains("cannot be used with --server", errors.ToString());
     }
 
     private sealed class TemporaryFolder : IDisposable

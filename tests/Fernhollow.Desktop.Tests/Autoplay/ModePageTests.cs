@@ -14,7 +14,7 @@ public sealed class ModePageTests : IDisposable
 
     public ModePageTests()
     {
-        _player = new TournamentAutoplayer(_game.Host, TextWriter.Null);
+        _player = new TournamentAutoplayer(_game.Driver, TextWriter.Null);
         _player.SignIn();
     }
 

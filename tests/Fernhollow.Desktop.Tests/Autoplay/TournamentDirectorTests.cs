@@ -89,7 +89,7 @@ public sealed class TournamentDirectorTests : IDisposable
 
         if (seventhGoesOutOfBounds)
         {
-            ScriptedShot.Play(_t.Host, Director._arrowInstance!, new Content.Courses.StrokeSpec(90f, 0.05f));
+            ScriptedShot.Play(_t.Game.Driver, Director._arrowInstance!, new Content.Courses.StrokeSpec(90f, 0.05f));
             _t.WaitUntil(() => Director.strokeCount == 7, "the seventh stroke is struck", 5f);
             // The ball drops off the course as off a ledge: the engine reports it below the world's floor.
             Director._ballInstance!.MoveBallToPosition(new Vector3(0f, -7f, 0f), false);
@@ -128,7 +128,7 @@ public sealed class TournamentDirectorTests : IDisposable
         _t.Stroke(90f, 0.05f);
         Assert.False(shown);
         var from = Director.listOfPreviousTeePoints[^1];
-        ScriptedShot.Play(_t.Host, Director._arrowInstance!, new Content.Courses.StrokeSpec(-90f, 1f));
+        ScriptedShot.Play(_t.Game.Driver, Director._arrowInstance!, new Content.Courses.StrokeSpec(-90f, 1f));
         _t.WaitUntil(() => reset.ActiveSelf, "the reset button shows", 6f);
         Assert.True(Director._ballInstance!.velocity.Length() > 0.02f);
         _t.Host.TapUI(reset.Name);
@@ -146,7 +146,7 @@ public sealed class TournamentDirectorTests : IDisposable
     {
         _t.Start(0, 1, 2, 3, 4);
         _t.Tee();
-        ScriptedShot.Play(_t.Host, Director._arrowInstance!, new Content.Courses.StrokeSpec(0f, 0.5f));
+        ScriptedShot.Play(_t.Game.Driver, Director._arrowInstance!, new Content.Courses.StrokeSpec(0f, 0.5f));
         Assert.False(Director.isChasingBall);
         // The released arrow is gone, so the carrier stays wherever it is put.
         Director.playerTransformFollow!.Transform.Position += new Vector3(0f, raise, 0f);

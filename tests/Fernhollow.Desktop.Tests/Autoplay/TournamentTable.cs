@@ -15,7 +15,7 @@ internal sealed class TournamentTable : IDisposable
     public TournamentTable()
     {
         Game = HeadlessGame.Start();
-        Player = new TournamentAutoplayer(Host, Progress);
+        Player = new TournamentAutoplayer(Game.Driver, Progress);
         Player.SignIn();
         World.AddSystem(FramePhase.FrameEnd, RecordSounds);
     }
