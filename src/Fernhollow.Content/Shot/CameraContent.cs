@@ -16,6 +16,13 @@ public static class CameraContent
 {
     public const float FieldOfView = 50f;
 
+    /// <summary>
+    /// The gameplay rig's lens, narrower than the others: the rig keeps 14 m or more from the ball, where a
+    /// 50° lens shows the whole hole with the golfer a few pixels tall; at this angle the lane around the
+    /// ball fills the view, and zooming out still shows the whole hole.
+    /// </summary>
+    public const float GameplayFieldOfView = 26f;
+
     public static readonly Vector3 LootboxStage = new(1000f, 0f, 0f);
     public static readonly Vector3 GolferEditorStage = new(1100f, 0f, 0f);
     public static readonly Vector3 BallStage = GolferEditorStage + new Vector3(1.2f, 0.3f, 0f);
@@ -65,6 +72,7 @@ public static class CameraContent
         var overview = new SceneObject("GameplayOverviewPoint", parent);
         var pivot = new SceneObject("GameplayCameraRig", parent);
         var vcam = Virtual("GameplayVirtualCamera", pivot.Transform, IntoGameplay);
+        vcam.FieldOfView = GameplayFieldOfView;
         vcam.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
 
         var xray = new SceneObject("GameplayXrayCapsule", vcam.Transform);
