@@ -20,7 +20,7 @@ internal sealed class SessionAuthenticator
         if (!authorization.StartsWith(scheme, StringComparison.OrdinalIgnoreCase) || authorization.Length > scheme.Length + 128)
             throw new BackendException(BackendErrorCodes.InvalidSession, "The session token is not valid");
         var hash = Secrets.LookupHash(authorization[scheme.Length..].Trim());
-        var session = await _backend.Database.ReadAsync(s => SessionRows.FindByTokenAsync(s, hash))
+        var session = await _backend.Database.ReadStatementAsync(s => SessionRows.FindByTokenAsync(s, hash))
             ?? throw new BackendException(BackendErrorCodes.InvalidSession, "The session token is not valid");
         if (session.ExpiresAt <= _backend.Now)
             throw new BackendException(BackendErrorCodes.SessionExpired, "The session has expired");

@@ -21,7 +21,7 @@ public sealed class CloudDataService
     public async Task<GetPlayerDataResponse> GetPlayerDataAsync(Caller caller, GetPlayerDataRequest request)
     {
         var keys = Validate.Keys(request.Keys, "keys", MaxKeys);
-        var values = await _backend.Database.ReadAsync(s => DataRows.GetPlayerDataAsync(s, caller.Player, keys));
+        var values = await _backend.Database.ReadStatementAsync(s => DataRows.GetPlayerDataAsync(s, caller.Player, keys));
         return new GetPlayerDataResponse { Values = values.Select(v => new PlayerDataValue { Key = v.Key, Value = v.Value }).ToList() };
     }
 

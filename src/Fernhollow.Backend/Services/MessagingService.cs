@@ -15,7 +15,7 @@ public sealed class MessagingService
     public async Task<GetMessagesResponse> GetMessagesAsync(Caller caller, GetMessagesRequest request)
     {
         var limit = Validate.Range(request.Limit, "limit", 1, MaxListed);
-        return new GetMessagesResponse { Messages = await _backend.Database.ReadAsync(s => MessageRows.ListAsync(s, caller.Player, request.IncludeRead, limit)) };
+        return new GetMessagesResponse { Messages = await _backend.Database.ReadStatementAsync(s => MessageRows.ListAsync(s, caller.Player, request.IncludeRead, limit)) };
     }
 
     /// <summary>All or nothing: an id that is not in the caller's inbox fails the request with 5001.</summary>

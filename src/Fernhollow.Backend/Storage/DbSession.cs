@@ -11,18 +11,26 @@ public sealed class DbSession
     private readonly DbConnection _connection;
     private readonly DbTransaction? _transaction;
     private readonly Dictionary<string, DbCommand>? _prepared;
+    private readonly bool _singleStatement;
+    private int _statements;
 
     /// <param name="transaction">The open transaction, or null where the connection's owner runs BEGIN and COMMIT itself.</param>
     /// <param name="prepared">
     /// Commands kept for the life of a long-lived connection (SQLite's writer), so a statement is
     /// compiled once and then only re-bound.
     /// </param>
-    internal DbSession(DbConnection connection, DbTransaction? transaction, SqlDialect dialect, Dictionary<string, DbCommand>? prepared = null)
+    /// <param name="singleStatement">
+    /// The work was promised to run one statement only (it may run outside a transaction): a second one is
+    /// a fault of the caller and throws.
+    /// </param>
+    internal DbSession(DbConnection connection, DbTransaction? transaction, SqlDialect dialect, Dictionary<string, DbCommand>? prepared = null,
+        bool singleStatement = false)
     {
         _connection = connection;
         _transaction = transaction;
         Dialect = dialect;
         _prepared = prepared;
+        _singleStatement = singleStatement;
     }
 
     public SqlDialect Dialect { get; }
@@ -101,6 +109,8 @@ public sealed class DbSession
 
     private DbCommand Command(string sql, (string Name, object? Value)[] parameters)
     {
+        if (_singleStatement && ++_statements > 1)
+            throw new InvalidOperationException("A single-statement read ran a second statement; use ReadAsync for it");
         DbCommand? command = null;
         if (_prepared is not null && _prepared.Remove(sql, out command))
             command.Parameters.Clear();

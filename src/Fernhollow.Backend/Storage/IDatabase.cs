@@ -14,5 +14,11 @@ public interface IDatabase : IAsyncDisposable
 
     Task<T> ReadAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken = default);
 
+    /// <summary>
+    /// A read of exactly one statement (a second one throws). One statement already sees one consistent
+    /// snapshot, so PostgreSQL runs it on its own, without a BEGIN and a COMMIT round trip around it.
+    /// </summary>
+    Task<T> ReadStatementAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken = default);
+
     Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken = default);
 }

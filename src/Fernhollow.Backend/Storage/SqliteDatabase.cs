@@ -48,7 +48,11 @@ public sealed class SqliteDatabase : IDatabase
     }
 
     public Task<T> ReadAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken = default) =>
-        _readers.ReadAsync(work, cancellationToken);
+        _readers.ReadAsync(work, singleStatement: false, cancellationToken);
+
+    // The snapshot transaction costs no round trip here (kept BEGIN and COMMIT statements); it stays.
+    public Task<T> ReadStatementAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken = default) =>
+        _readers.ReadAsync(work, singleStatement: true, cancellationToken);
 
     public Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken = default) =>
         _writes.EnqueueAsync(work, cancellationToken);

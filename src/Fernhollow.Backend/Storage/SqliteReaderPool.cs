@@ -18,7 +18,7 @@ internal sealed class SqliteReaderPool : IAsyncDisposable
 
     public SqliteReaderPool(string connectionString) => _connectionString = connectionString;
 
-    public async Task<T> ReadAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken)
+    public async Task<T> ReadAsync<T>(Func<DbSession, Task<T>> work, bool singleStatement, CancellationToken cancellationToken)
     {
         await _slots.WaitAsync(cancellationToken).ConfigureAwait(false);
         var reader = Take();
@@ -27,7 +27,7 @@ internal sealed class SqliteReaderPool : IAsyncDisposable
         {
             // A deferred transaction gives the reads one consistent snapshot of the WAL.
             reader.Transactions.Run("BEGIN");
-            var result = await work(new DbSession(reader.Connection, null, SqlDialect.Sqlite, reader.Prepared)).ConfigureAwait(false);
+            var result = await work(new DbSession(reader.Connection, null, SqlDialect.Sqlite, reader.Prepared, singleStatement)).ConfigureAwait(false);
             reader.Transactions.Run("COMMIT");
             healthy = true;
             return result;
