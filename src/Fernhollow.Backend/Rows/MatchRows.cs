@@ -9,6 +9,11 @@ public static class MatchRows
     private const string Columns =
         "m.id, m.match_type, m.state, m.turn_type, m.max_players, m.player_count, m.creator_id, m.properties, m.turn_order, m.turns_submitted, m.created_at, m.updated_at";
 
+    // The last turn of a match view, joined by the match's turn count (no row before the first turn).
+    private const string LastTurnColumns = "t.player_id, t.submission_id, t.data, t.submitted_at";
+    private const string NoTurnColumns = "NULL, NULL, NULL, NULL";
+    private const string LastTurnJoin = "\n            LEFT JOIN turns t ON t.match_id = m.id AND t.turn_number = m.turns_submitted";
+
     public static Task InsertAsync(DbSession s, MatchRecord m) =>
         s.ExecuteAsync("""
             INSERT INTO matches (id, match_type, state, turn_type, max_players, player_count, creator_id, properties, turn_order, turns_submitted, created_at, updated_at)
@@ -21,9 +26,29 @@ public static class MatchRows
         s.ExecuteAsync("INSERT INTO match_players (match_id, player_id, seat) VALUES (@m, @p, @seat)",
             ("@m", matchId), ("@p", playerId), ("@seat", (long)seat));
 
-    /// <summary>The match row; with <paramref name="lockRow"/> it stays locked until the transaction ends.</summary>
-    public static Task<MatchRecord?> GetAsync(DbSession s, string matchId, bool lockRow = false) =>
-        s.QueryFirstAsync($"SELECT {Columns} FROM matches m WHERE m.id = @id" + (lockRow ? s.Dialect.ForUpdate : ""), Read, ("@id", matchId));
+    /// <summary>
+    /// The match row and whether the player takes part in it, in one statement; with <paramref name="lockRow"/>
+    /// the match row stays locked until the transaction ends.
+    /// </summary>
+    public static async Task<(MatchRecord Match, bool Participant)?> GetForPlayerAsync(DbSession s, string matchId, string playerId, bool lockRow)
+    {
+        var rows = await s.QueryAsync($"""
+            SELECT {Columns}, (SELECT COUNT(*) FROM match_players mp WHERE mp.match_id = m.id AND mp.player_id = @p)
+            FROM matches m WHERE m.id = @id{(lockRow ? s.Dialect.ForUpdate : "")}
+            """, r => (Read(r), r.GetInt64(12) > 0), ("@id", matchId), ("@p", playerId)).ConfigureAwait(false);
+        return rows.Count == 0 ? null : rows[0];
+    }
+
+    /// <summary>A match with its players in seat order and, with <paramref name="withLastTurn"/>, its last turn: one statement.</summary>
+    public static Task<List<MatchViewRow>> GetViewAsync(DbSession s, string matchId, bool withLastTurn) =>
+        s.QueryAsync($"""
+            SELECT {Columns}, mp.player_id, p.user_name, {(withLastTurn ? LastTurnColumns : NoTurnColumns)}
+            FROM matches m
+            LEFT JOIN match_players mp ON mp.match_id = m.id
+            LEFT JOIN players p ON p.id = mp.player_id{(withLastTurn ? LastTurnJoin : "")}
+            WHERE m.id = @id
+            ORDER BY mp.seat
+            """, ReadView, ("@id", matchId));
 
     public static Task UpdateAsync(DbSession s, string matchId, string state, int playerCount, string turnOrder, int turnsSubmitted, long now) =>
         s.ExecuteAsync("""
@@ -48,12 +73,17 @@ public static class MatchRows
             ORDER BY m.created_at, m.id LIMIT @limit
             """, Read, ("@state", waitingState), ("@type", type), ("@p", playerId), ("@limit", (long)limit));
 
-    public static Task<List<MatchRecord>> ListOfPlayerAsync(DbSession s, string playerId, string? state, int limit) =>
+    /// <summary>A player's matches, newest change first, each with its players in seat order: one statement.</summary>
+    public static Task<List<MatchViewRow>> ListOfPlayerAsync(DbSession s, string playerId, string? state, int limit) =>
         s.QueryAsync($"""
-            SELECT {Columns} FROM matches m JOIN match_players mp ON mp.match_id = m.id
-            WHERE mp.player_id = @p{(state is null ? "" : " AND m.state = @state")}
-            ORDER BY m.updated_at DESC, m.id LIMIT @limit
-            """, Read, ("@p", playerId), ("@state", state), ("@limit", (long)limit));
+            SELECT {Columns}, mp.player_id, p.user_name, {NoTurnColumns} FROM (
+                SELECT m.* FROM matches m JOIN match_players mine ON mine.match_id = m.id
+                WHERE mine.player_id = @p{(state is null ? "" : " AND m.state = @state")}
+                ORDER BY m.updated_at DESC, m.id LIMIT @limit) m
+            LEFT JOIN match_players mp ON mp.match_id = m.id
+            LEFT JOIN players p ON p.id = mp.player_id
+            ORDER BY m.updated_at DESC, m.id, mp.seat
+            """, ReadView, ("@p", playerId), ("@state", state), ("@limit", (long)limit));
 
     /// <summary>Players of the given matches with their names, in seat order.</summary>
     public static async Task<List<(string MatchId, string PlayerId, string? UserName)>> GetPlayersAsync(DbSession s, IReadOnlyList<string> matchIds)
@@ -65,9 +95,6 @@ public static class MatchRows
             WHERE mp.match_id IN ({list}) ORDER BY mp.match_id, mp.seat
             """, r => (r.GetString(0), r.GetString(1), r.IsDBNull(2) ? null : r.GetString(2)), parameters.ToArray()).ConfigureAwait(false);
     }
-
-    public static async Task<bool> IsParticipantAsync(DbSession s, string matchId, string playerId) =>
-        await s.ScalarAsync<long>("SELECT COUNT(*) FROM match_players WHERE match_id = @m AND player_id = @p", ("@m", matchId), ("@p", playerId)).ConfigureAwait(false) > 0;
 
     public static Task InsertTurnAsync(DbSession s, TurnRecord t) =>
         s.ExecuteAsync("""
@@ -93,6 +120,13 @@ public static class MatchRows
     private static MatchRecord Read(DbDataReader r) => new(
         r.GetString(0), r.GetString(1), r.GetString(2), r.GetString(3), (int)r.GetInt64(4), (int)r.GetInt64(5),
         r.GetString(6), r.GetString(7), r.GetString(8), (int)r.GetInt64(9), r.GetInt64(10), r.GetInt64(11));
+
+    private static MatchViewRow ReadView(DbDataReader r)
+    {
+        var match = Read(r);
+        var lastTurn = r.IsDBNull(14) ? null : new TurnRecord(match.Id, match.TurnsSubmitted, r.GetString(14), r.GetString(15), r.GetString(16), r.GetInt64(17));
+        return new MatchViewRow(match, r.IsDBNull(12) ? null : r.GetString(12), r.IsDBNull(13) ? null : r.GetString(13), lastTurn);
+    }
 
     private static TurnRecord ReadTurn(DbDataReader r) => new(
         r.GetString(0), (int)r.GetInt64(1), r.GetString(2), r.GetString(3), r.GetString(4), r.GetInt64(5));

@@ -100,7 +100,7 @@ public sealed class ScriptContext
 
     /// <summary>A player's matches, newest first, optionally of one state.</summary>
     public Task<List<Match>> GetMatchesOfPlayerAsync(string playerId, string? state = null) =>
-        ReadAsync(async s => await MatchViews.LoadAsync(s, await MatchRows.ListOfPlayerAsync(s, playerId, state, MatchService.MaxListed), withLastTurn: false));
+        ReadAsync(async s => MatchViews.FromRows(await MatchRows.ListOfPlayerAsync(s, playerId, state, MatchService.MaxListed)));
 
     public Task<List<TurnRecord>> GetTurnsAsync(string matchId) => ReadAsync(s => MatchRows.GetTurnsAsync(s, matchId));
 

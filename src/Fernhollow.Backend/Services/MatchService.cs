@@ -121,9 +121,9 @@ public sealed class MatchService
     {
         if (request.State is not (null or MatchWaiting or MatchReady or MatchInProgress or MatchComplete))
             throw Validate.Bad($"\"state\" must be {MatchWaiting}, {MatchReady}, {MatchInProgress} or {MatchComplete}");
-        return _backend.Database.ReadAsync(async s => new MatchListResponse
+        return _backend.Database.ReadStatementAsync(async s => new MatchListResponse
         {
-            Matches = await MatchViews.LoadAsync(s, await MatchRows.ListOfPlayerAsync(s, caller.Player, request.State, MaxListed), withLastTurn: false),
+            Matches = MatchViews.FromRows(await MatchRows.ListOfPlayerAsync(s, caller.Player, request.State, MaxListed)),
         });
     }
 
@@ -160,14 +160,15 @@ public sealed class MatchService
         return new SubmitTurnResponse { Match = await LoadAsync(matchId, withLastTurn: true), TurnNumber = turnNumber, AlreadyRecorded = repeated };
     }
 
-    private Task<Match> LoadAsync(string matchId, bool withLastTurn) =>
-        _backend.Database.ReadAsync(async s => await MatchViews.LoadAsync(s, (await MatchRows.GetAsync(s, matchId))!, withLastTurn));
+    // One statement, so one snapshot without a transaction around it (matches are never deleted).
+    private async Task<Match> LoadAsync(string matchId, bool withLastTurn) =>
+        MatchViews.FromRows(await _backend.Database.ReadStatementAsync(s => MatchRows.GetViewAsync(s, matchId, withLastTurn)))[0];
 
     private static async Task<MatchRecord> OwnMatchAsync(DbSession s, string matchId, string playerId, bool lockRow)
     {
-        var match = await MatchRows.GetAsync(s, matchId, lockRow)
+        var (match, participant) = await MatchRows.GetForPlayerAsync(s, matchId, playerId, lockRow)
             ?? throw new BackendException(BackendErrorCodes.MatchNotFound, "No such match");
-        return await MatchRows.IsParticipantAsync(s, matchId, playerId) ? match
+        return participant ? match
             : throw new BackendException(BackendErrorCodes.NotAParticipant, "You do not take part in this match");
     }
 }

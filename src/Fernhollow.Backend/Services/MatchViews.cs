@@ -27,6 +27,27 @@ public static class MatchViews
         return matches;
     }
 
+    /// <summary>Matches from rows that carry their players along (a match's rows next to each other, in seat order).</summary>
+    public static List<Match> FromRows(IReadOnlyList<MatchViewRow> rows)
+    {
+        var matches = new List<Match>();
+        for (var i = 0; i < rows.Count;)
+        {
+            var first = rows[i];
+            var players = new List<(string MatchId, string PlayerId, string? UserName)>();
+            for (; i < rows.Count && rows[i].Match.Id == first.Match.Id; i++)
+            {
+                if (rows[i].PlayerId is { } playerId)
+                    players.Add((first.Match.Id, playerId, rows[i].UserName));
+            }
+            var match = ToWire(first.Match, players);
+            if (first.LastTurn is not null)
+                match.LastTurn = ToWire(first.LastTurn);
+            matches.Add(match);
+        }
+        return matches;
+    }
+
     public static MatchTurn ToWire(TurnRecord turn) => new()
     {
         TurnNumber = turn.TurnNumber,

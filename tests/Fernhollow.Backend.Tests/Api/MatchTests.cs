@@ -58,6 +58,37 @@ public abstract class MatchTests<TFixture>(TFixture fixture) : ApiTests<TFixture
     }
 
     [SkippableFact]
+    public async Task The_match_list_has_each_match_once_newest_change_first_with_its_players_in_seat_order()
+    {
+        var me = await Server.NewPlayerAsync(ServerFixture.UniqueName("me"));
+        var friend = await Server.NewPlayerAsync(ServerFixture.UniqueName("friend"));
+        var third = await Server.NewPlayerAsync();
+        async Task<Match> CreateAsync(TestPlayer creator, params TestPlayer[] players)
+        {
+            Server.Clock.Advance(TimeSpan.FromMilliseconds(5));
+            var request = new CreateMatchRequest { Type = "CASUAL_5_HOLES_B", AutoStart = true, MaxPlayers = 4 };
+            request.Players.AddRange(players.Select(p => p.Id));
+            return (await creator.Connection.CallAsync(CreateMatch, request)).Match;
+        }
+        var pair = await CreateAsync(me, me, friend);
+        var solo = await CreateAsync(me, me);
+        var trio = await CreateAsync(friend, friend, me, third);
+        Server.Clock.Advance(TimeSpan.FromMilliseconds(5));
+        await me.Connection.CallAsync(SubmitTurn, new SubmitTurnRequest { MatchId = pair.Id, Data = ServerFixture.Turn(1) });
+
+        var mine = (await me.Connection.CallAsync(GetMatches, new GetMatchesRequest())).Matches;
+        Assert.Equal(new[] { pair.Id, trio.Id, solo.Id }, mine.Select(m => m.Id));
+        Assert.Equal(new[] { me.Id, friend.Id }, mine[0].Players.Select(p => p.PlayerId));
+        Assert.Equal(new[] { me.UserName, friend.UserName }, mine[0].Players.Select(p => p.UserName));
+        Assert.Equal(new[] { friend.Id, me.Id, third.Id }, mine[1].Players.Select(p => p.PlayerId));
+        Assert.Equal(new[] { me.Id }, mine[2].Players.Select(p => p.PlayerId));
+        Assert.Equal(2, mine[0].TurnNumber);
+        Assert.All(mine, m => Assert.Null(m.LastTurn));
+        var friends = (await friend.Connection.CallAsync(GetMatches, new GetMatchesRequest { State = MatchInProgress })).Matches;
+        Assert.Equal(new[] { pair.Id, trio.Id }, friends.Select(m => m.Id));
+    }
+
+    [SkippableFact]
     public async Task A_friend_match_starts_at_once_with_the_listed_players()
     {
         var me = await Server.NewPlayerAsync();
