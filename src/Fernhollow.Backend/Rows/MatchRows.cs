@@ -50,11 +50,16 @@ public static class MatchRows
             ORDER BY mp.seat
             """, ReadView, ("@id", matchId));
 
+    private const string UpdateSql = """
+        UPDATE matches SET state = @state, player_count = @count, turn_order = @order, turns_submitted = @turns, updated_at = @now
+        WHERE id = @id
+        """;
+
     public static Task UpdateAsync(DbSession s, string matchId, string state, int playerCount, string turnOrder, int turnsSubmitted, long now) =>
-        s.ExecuteAsync("""
-            UPDATE matches SET state = @state, player_count = @count, turn_order = @order, turns_submitted = @turns, updated_at = @now
-            WHERE id = @id
-            """, ("@state", state), ("@count", (long)playerCount), ("@order", turnOrder), ("@turns", (long)turnsSubmitted), ("@now", now), ("@id", matchId));
+        s.ExecuteAsync(UpdateSql, UpdateParameters(matchId, state, playerCount, turnOrder, turnsSubmitted, now));
+
+    private static (string, object?)[] UpdateParameters(string matchId, string state, int playerCount, string turnOrder, int turnsSubmitted, long now) =>
+        new (string, object?)[] { ("@state", state), ("@count", (long)playerCount), ("@order", turnOrder), ("@turns", (long)turnsSubmitted), ("@now", now), ("@id", matchId) };
 
     /// <summary>The oldest open match of a type that has room and that the player is not in, locked.</summary>
     public static Task<MatchRecord?> FindJoinableAsync(DbSession s, string type, string playerId, string waitingState) =>
@@ -96,11 +101,14 @@ public static class MatchRows
             """, r => (r.GetString(0), r.GetString(1), r.IsDBNull(2) ? null : r.GetString(2)), parameters.ToArray()).ConfigureAwait(false);
     }
 
-    public static Task InsertTurnAsync(DbSession s, TurnRecord t) =>
-        s.ExecuteAsync("""
-            INSERT INTO turns (match_id, turn_number, player_id, submission_id, data, submitted_at)
-            VALUES (@m, @n, @p, @sub, @data, @at)
-            """, ("@m", t.MatchId), ("@n", (long)t.TurnNumber), ("@p", t.PlayerId), ("@sub", t.SubmissionId), ("@data", t.Data), ("@at", t.SubmittedAt));
+    /// <summary>Adds the turn and brings the match to it (its turn count and <paramref name="state"/>), in one batch.</summary>
+    public static Task RecordTurnAsync(DbSession s, MatchRecord match, TurnRecord t, string state) =>
+        s.ExecuteBatchAsync(
+            ("""
+             INSERT INTO turns (match_id, turn_number, player_id, submission_id, data, submitted_at)
+             VALUES (@m, @n, @p, @sub, @data, @at)
+             """, new (string, object?)[] { ("@m", t.MatchId), ("@n", (long)t.TurnNumber), ("@p", t.PlayerId), ("@sub", t.SubmissionId), ("@data", t.Data), ("@at", t.SubmittedAt) }),
+            (UpdateSql, UpdateParameters(match.Id, state, match.PlayerCount, match.TurnOrder, t.TurnNumber, t.SubmittedAt)));
 
     public static async Task<int?> FindSubmissionAsync(DbSession s, string matchId, string playerId, string submissionId) =>
         (int?)await s.ScalarAsync<long?>("SELECT turn_number FROM turns WHERE match_id = @m AND player_id = @p AND submission_id = @sub",

@@ -153,8 +153,7 @@ public sealed class MatchService
                 throw new BackendException(BackendErrorCodes.NotYourTurn, "It is not your turn");
             var now = _backend.Now;
             var number = match.TurnsSubmitted + 1;
-            await MatchRows.InsertTurnAsync(s, new TurnRecord(matchId, number, me, submissionId, dataText, now));
-            await MatchRows.UpdateAsync(s, matchId, request.CompleteMatch ? MatchComplete : MatchInProgress, match.PlayerCount, match.TurnOrder, number, now);
+            await MatchRows.RecordTurnAsync(s, match, new TurnRecord(matchId, number, me, submissionId, dataText, now), request.CompleteMatch ? MatchComplete : MatchInProgress);
             return (number, false);
         });
         return new SubmitTurnResponse { Match = await LoadAsync(matchId, withLastTurn: true), TurnNumber = turnNumber, AlreadyRecorded = repeated };

@@ -95,6 +95,37 @@ public sealed class DbSession
         }
     }
 
+    /// <summary>
+    /// Runs statements whose results the work does not need in between: in one round trip where the
+    /// provider batches them (PostgreSQL), one after another where a statement costs no round trip (SQLite).
+    /// </summary>
+    public async Task ExecuteBatchAsync(params (string Sql, (string Name, object? Value)[] Parameters)[] statements)
+    {
+        if (!_connection.CanCreateBatch)
+        {
+            foreach (var (sql, parameters) in statements)
+                await ExecuteAsync(sql, parameters).ConfigureAwait(false);
+            return;
+        }
+        await using var batch = _connection.CreateBatch();
+        batch.Transaction = _transaction;
+        foreach (var (sql, parameters) in statements)
+        {
+            CountStatement();
+            var command = batch.CreateBatchCommand();
+            command.CommandText = sql;
+            foreach (var (name, value) in parameters)
+            {
+                var parameter = command.CreateParameter();
+                parameter.ParameterName = name;
+                parameter.Value = value ?? DBNull.Value;
+                command.Parameters.Add(parameter);
+            }
+            batch.BatchCommands.Add(command);
+        }
+        await batch.ExecuteNonQueryAsync().ConfigureAwait(false);
+    }
+
     /// <summary>Builds "@p0, @p1, …" for an IN list and adds the values to <paramref name="parameters"/>.</summary>
     public static string InList(string prefix, IReadOnlyList<string> values, List<(string Name, object? Value)> parameters)
     {
@@ -109,8 +140,7 @@ public sealed class DbSession
 
     private DbCommand Command(string sql, (string Name, object? Value)[] parameters)
     {
-        if (_singleStatement && ++_statements > 1)
-            throw new InvalidOperationException("A single-statement read ran a second statement; use ReadAsync for it");
+        CountStatement();
         DbCommand? command = null;
         if (_prepared is not null && _prepared.Remove(sql, out command))
             command.Parameters.Clear();
@@ -125,6 +155,12 @@ public sealed class DbSession
             command.Parameters.Add(parameter);
         }
         return command;
+    }
+
+    private void CountStatement()
+    {
+        if (_singleStatement && ++_statements > 1)
+            throw new InvalidOperationException("A single-statement read ran a second statement; use ReadAsync for it");
     }
 
     // A kept command goes back for the next use of its SQL (taken out while in use, so nesting is safe).
