@@ -9,7 +9,7 @@ namespace Fernhollow.Backend.Storage;
 /// is run again, a few times at most. Reads use a REPEATABLE READ snapshot; a read of one statement runs on
 /// its own (autocommit), which saves the COMMIT round trip and the BEGIN and COMMIT statements.
 /// Connections are handed back to the pool without a reset: the server never changes session state (no
-/// SET, LISTEN, temporary tables or advisory locks), and a reset adds seven statements to the next use.
+/// SET, LISTEN, temporary tables or session advisory locks), and a reset adds seven statements to the next use.
 /// </summary>
 public sealed class PostgresDatabase : IDatabase
 {
