@@ -180,6 +180,43 @@ public sealed class KitElementTests
         Assert.True(outAtX > -0.2f, $"the ball came out shifted to the right of the way in (at x = {outAtX})");
     }
 
+    /// <summary>
+    /// A loop in a chute as narrow as the courses' (1 m of lane, then the loop's piece, then 1 m again): balls
+    /// struck into it at an angle, too slow to loop or bounced high out of it, each once went out over the
+    /// chute's walls. The loop's cheeks keep every one on the course.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 12.5f, 2.25f)]
+    [InlineData(0.55f, -2.5f, 6f)]
+    [InlineData(0.55f, 22.5f, 6.5f)]
+    [InlineData(0.7f, -2.5f, 6.25f)]
+    [InlineData(0.7f, 27.5f, 7f)]
+    public void ABallThatFailsALoopStaysOnTheCourse(float chute, float angle, float speed)
+    {
+        using var run = new CourseRun(CourseFileReader.Read("c20.json", $$"""
+            { "format": 1, "number": 20, "name": "Loop chute", "par": 3, "width": 1.0, "dressing": false,
+              "track": [ { "straight": 3 }, { "straight": 2, "width": {{chute}} }, { "straight": 4 } ],
+              "tee": { "on": [0, 0.5] }, "cup": { "on": [2, 3.5, 0] },
+              "elements": [ { "type": "loop", "on": [1, 1.0, -0.12], "radius": 0.35 } ] }
+            """));
+        run.PlaceBall(new Vector3(-0.12f, CourseSceneBuilder.BallRadius, 2.2f));
+        var result = run.Strike(new Vector3(MathF.Sin(angle * MathF.PI / 180f), 0f, MathF.Cos(angle * MathF.PI / 180f)) * speed, 20f);
+        Assert.True(result.Outcome is ShotOutcome.AtRest or ShotOutcome.InHole, $"the ball stays on the course ({result})");
+    }
+
+    /// <summary>The tee shots on Red Rock Canyon that the course's authors found leaving the course sideways out of its loop.</summary>
+    [Theory]
+    [InlineData(-25f, 0.5f)]
+    [InlineData(-25f, 0.7f)]
+    [InlineData(-20f, 0.6f)]
+    [InlineData(-20f, 0.7f)]
+    public void RedRockCanyonsLoopKeepsTheReportedTeeShotsOnTheCourse(float angle, float power)
+    {
+        using var run = new CourseRun("c03");
+        var result = run.Strike(new StrokeSpec(angle, power));
+        Assert.True(result.Outcome is ShotOutcome.AtRest or ShotOutcome.InHole, $"the ball stays on the course ({result})");
+    }
+
     /// <summary>A lane 1.6 m wide for 3 m, then 0.6 m wide: the wide end juts 0.5 m out beside the narrow one.</summary>
     [Theory]
     [InlineData(-0.7f, 2.4f, 1f)]  // along the wide piece's side wall into its end's shoulder
