@@ -70,14 +70,19 @@ public sealed class KitElementTests
         Assert.True(model.LocalScale.X > 1.5f, "the bumper's model pops when it kicks");
     }
 
-    [Fact]
-    public void ABeltCarriesAStillBallAlongItsHeading()
+    /// <summary>A belt across the lane, its heading +X; a negative speed carries the ball the other way, as fast.</summary>
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(-2f)]
+    public void ABeltCarriesAStillBallAlongItsHeadingOrBackForANegativeSpeed(float speed)
     {
-        using var run = Lane("""{ "type": "belt", "on": [0, 4, -0.3], "yaw": 90, "length": 1.2, "width": 0.5, "speed": 2 }""");
-        run.PlaceBall(new Vector3(-0.5f, CourseSceneBuilder.BallRadius, 4f));
+        using var run = Lane($$"""{ "type": "belt", "on": [0, 4, 0], "yaw": 90, "length": 1.2, "width": 0.5, "speed": {{speed}} }""");
+        float way = MathF.Sign(speed);
+        run.PlaceBall(new Vector3(-0.5f * way, CourseSceneBuilder.BallRadius, 4f));
         run.Ball.HitBall(Vector3.Zero, 0f);
         RunUntil(run, () => run.Ball.ActiveConveyorBelt != null, 1f, "the ball is on the belt");
-        RunUntil(run, () => run.Ball.Transform.Position.X > 0.2f, 3f, "the belt carries the ball along +X");
+        RunUntil(run, () => run.Ball.Transform.Position.X * way > 0.45f, 3f, $"the belt carries the ball along {(way > 0 ? "+" : "-")}X");
+        Assert.InRange(run.Ball.velocity.X * way, 1.2f, 2.01f);
         Assert.InRange(run.Ball.Transform.Position.Z, 3.9f, 4.1f);
     }
 
