@@ -222,6 +222,38 @@ public sealed class KitElementTests
         Assert.True(result.Outcome is ShotOutcome.AtRest or ShotOutcome.InHole, $"the ball stays on the course ({result})");
     }
 
+    /// <summary>
+    /// A banked bend of 90° to the right (radius 1.5, 1.2 m wide) between two straights. A ball comes to rest
+    /// on a bank against its low wall, so the ground along that wall's foot must be level all round the
+    /// bend: a ball laid there stays. (Tilted about the centre line, the eased bank sank the wall's foot toward
+    /// the middle of the bend, 6° steep near its ends, and the ball rolled to and fro along it.)
+    /// </summary>
+    [Theory]
+    [InlineData(6f, 0.2f)]
+    [InlineData(6f, 0.5f)]
+    [InlineData(6f, 0.8f)]
+    [InlineData(-6f, 0.25f)] // banked outward: the outer wall is the low one
+    public void ABallLaidAgainstTheLowWallOfABankedBendStaysThere(float bank, float fraction)
+    {
+        var course = CourseFileReader.Read("c20.json", $$"""
+            { "format": 1, "number": 20, "name": "Banked bend", "par": 3, "width": 1.2, "dressing": false,
+              "track": [ { "straight": 2 }, { "curve": 90, "radius": 1.5, "bank": {{bank}} }, { "straight": 3 } ],
+              "tee": { "on": [0, 0.5] }, "cup": { "on": [2, 2.5, 0] } }
+            """);
+        using var run = new CourseRun(course);
+        var bend = new Track(course).Pieces[1];
+        float s = bend.Length * fraction;
+        float lowEdge = MathF.Sign(bank) * bend.HalfWidth; // + is the inside of a right turn
+        var start = bend.Surface(s, lowEdge - MathF.Sign(bank) * (CourseSceneBuilder.BallRadius + 0.002f)) + Vector3.UnitY * CourseSceneBuilder.BallRadius;
+        run.PlaceBall(start);
+        var result = run.Strike(Vector3.Zero, 2f);
+        Assert.Equal(ShotOutcome.AtRest, result.Outcome);
+        // Resting, the ball is pushed off the wall by up to its distance from it; along the wall it must not move.
+        var along = TrackPiece.Direction(bend.HeadingAt(s));
+        Assert.InRange(MathF.Abs(Vector3.Dot(result.Position - start, along)), 0f, 0.01f);
+        Assert.InRange(MathF.Abs(result.Position.Y - start.Y), 0f, 0.003f);
+    }
+
     /// <summary>A lane 1.6 m wide for 3 m, then 0.6 m wide: the wide end juts 0.5 m out beside the narrow one.</summary>
     [Theory]
     [InlineData(-0.7f, 2.4f, 1f)]  // along the wide piece's side wall into its end's shoulder

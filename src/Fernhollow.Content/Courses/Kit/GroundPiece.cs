@@ -22,6 +22,7 @@ internal static class GroundPiece
         var wBreaks = Breaks(-hw, hw, 0.3f);
         wBreaks.Add(-hw + FringeWidth);
         wBreaks.Add(hw - FringeWidth);
+        if (piece.ApronEdge is { } apron) wBreaks.Add(apron); // the bank's fold is a mesh edge, so the apron stays level
         if (cup is { } c)
         {
             Cut(sBreaks, c.S - CupPiece.TileHalf, c.S + CupPiece.TileHalf);

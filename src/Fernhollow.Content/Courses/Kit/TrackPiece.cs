@@ -51,17 +51,44 @@ public sealed class TrackPiece
         return new Vector3(flat.X, Start.Y + y, flat.Z);
     }
 
-    /// <summary>Tilt toward the inside of a curve, easing in and out so the joins stay level.</summary>
+    /// <summary>Tilt toward the inside of a curve (degrees), easing in and out so the joins stay level.</summary>
     public float BankAt(float s) => IsCurve && Length > 0f ? Spec.Bank * MathF.Sin(MathF.PI * s / Length) : 0f;
+
+    /// <summary>
+    /// Width of the level apron along the foot of a banked curve (its low wall): the bank tilts the lane
+    /// about the apron's edge, not about the centre line.
+    /// </summary>
+    /// <remarks>
+    /// A ball that stops on a bank rolls down it and comes to rest against the low wall. Tilted about the
+    /// centre line, the eased bank lowered the foot of that wall toward the middle of the curve (by half the
+    /// width × tan(bank)), a trough along the wall that rocked the ball to and fro for many seconds before it
+    /// stopped. Tilted about the apron's edge, the ground under a ball against the low wall is level the
+    /// whole way round.
+    /// </remarks>
+    public const float ApronWidth = 0.1f;
 
     /// <summary>The surface point at (s, w).</summary>
     public Vector3 Surface(float s, float w)
     {
         float heading = HeadingAt(s);
-        // The outside of a curve rises: w on the outer side (opposite the turn) goes up.
-        float rise = IsCurve ? -MathF.Sign(Spec.Angle) * w * MathF.Tan(BankAt(s) * Deg) : 0f;
-        return Centre(s) + RightOf(heading) * w + new Vector3(0f, rise, 0f);
+        return Centre(s) + RightOf(heading) * w + new Vector3(0f, BankRise(s, w), 0f);
     }
+
+    /// <summary>
+    /// How far the bank lifts the surface at (s, w): the outside of a curve rises (the inside for a negative
+    /// bank), from the edge of the level apron along the low side.
+    /// </summary>
+    private float BankRise(float s, float w)
+    {
+        float bank = BankAt(s);
+        if (bank == 0f) return 0f;
+        float lowSide = MathF.Sign(Spec.Angle) * MathF.Sign(bank); // the sign of w at the low edge
+        float fromLowEdge = HalfWidth - lowSide * w;
+        return MathF.Max(0f, fromLowEdge - ApronWidth) * MathF.Tan(MathF.Abs(bank) * Deg);
+    }
+
+    /// <summary>Across position of the apron's edge on a banked curve (where the bank starts to rise), or null on a piece without a bank.</summary>
+    public float? ApronEdge => IsCurve && Spec.Bank != 0f ? MathF.Sign(Spec.Angle) * MathF.Sign(Spec.Bank) * (HalfWidth - ApronWidth) : null;
 
     /// <summary>The surface's upward normal at (s, w), from neighbouring points.</summary>
     public Vector3 Normal(float s, float w)
