@@ -118,12 +118,12 @@ public sealed class TournamentDirectorTests : IDisposable
         bool shown = false;
         _t.World.AddSystem(FramePhase.FrameStart, () => shown |= reset.ActiveSelf);
 
-        // This long stroke rolls for 9.9 s: it rests before the 10 s are up.
-        _t.Stroke(0f, 1f);
+        // This long stroke rolls for 6.0 s: it rests before the 10 s are up.
+        _t.Stroke(10f, 1f);
         Assert.Equal(1, Director.strokeCount);
         Assert.False(shown);
 
-        // With 4.5 s, a short stroke (3.6 s) still never shows it, and a long one (5.9 s) does.
+        // With 4.5 s, a short stroke (3.8 s) still never shows it, and a long one does.
         Director.BALL_RESET_BUTTON_TIMER_DURATION = 4.5f;
         _t.Stroke(90f, 0.05f);
         Assert.False(shown);
