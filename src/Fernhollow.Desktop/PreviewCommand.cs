@@ -10,19 +10,22 @@ namespace Fernhollow.Desktop;
 /// <c>fernhollow preview KIND …</c>: a picture of one kind of thing, in a window until it is closed, or
 /// saved with --screenshot. Kinds: <c>page NAME</c> (one page or pop-up layer with sample data over the
 /// default scene), <c>golfers</c> (the three golfers, <see cref="PreviewGolfers"/>), <c>arrow</c> (a
-/// stroke being aimed on the first course, <see cref="PreviewArrow"/>), <c>course …</c>
+/// stroke being aimed on the first course, <see cref="PreviewArrow"/>), <c>course … [--view overview|tee]</c>
 /// (<see cref="PreviewCourseCommand"/>).
 /// </summary>
 public static class PreviewCommand
 {
-    public const string Usage = "'page NAME', 'golfers', 'arrow' or 'course <n|tutorial|menu>'";
+    public const string Usage = "'page NAME', 'golfers', 'arrow' or 'course <n|tutorial|menu> [--view overview|tee]'";
+    public const string ViewOption = "--view";
 
-    public static int Run(IReadOnlyList<string> arguments, GameOptions options)
+    /// <summary>Runs the preview of <paramref name="arguments"/>; <paramref name="view"/> is the value of --view, which only <c>course</c> takes.</summary>
+    public static int Run(IReadOnlyList<string> arguments, GameOptions options, string? view = null)
     {
         string kind = arguments.Count > 0 ? arguments[0] : "";
-        if (kind == "course" && arguments.Count == 2) return PreviewCourseCommand.Run(arguments[1], options, Console.Out, Console.Error);
+        if (kind == "course" && arguments.Count == 2) return PreviewCourseCommand.Run(arguments[1], view, options, Console.Out, Console.Error);
         string? problem = kind switch
         {
+            _ when view != null && kind != "course" => $"{ViewOption} is for 'preview course' only",
             "page" when arguments.Count != 2 => $"preview page needs NAME, one of: {string.Join(", ", PagePreview.Names)}",
             "page" when !PagePreview.Names.Contains(arguments[1]) => $"there is no page preview '{arguments[1]}'; there are: {string.Join(", ", PagePreview.Names)}",
             "page" => null,

@@ -25,9 +25,10 @@ internal static class PreviewWindow
 
     /// <summary>
     /// Saves one more frame as the screenshot, or shows the window until it is closed, stepping frames of
-    /// <paramref name="frameSeconds"/> (null: real time; 0 holds the scene still). The exit code.
+    /// <paramref name="frameSeconds"/> (null: real time; 0 holds the scene still). The exit code; a fault
+    /// goes to <paramref name="errors"/> (default: standard error).
     /// </summary>
-    public static int Finish(DesktopHost host, GameOptions options, float? frameSeconds = null)
+    public static int Finish(DesktopHost host, GameOptions options, float? frameSeconds = null, TextWriter? errors = null)
     {
         if (options.ScreenshotPath == null)
         {
@@ -36,7 +37,7 @@ internal static class PreviewWindow
         }
         host.Step(GameCommand.ScreenshotFrameTime);
         if (host.SaveScreenshot(options.ScreenshotPath)) return 0;
-        Console.Error.WriteLine($"fernhollow: could not write the screenshot {options.ScreenshotPath}");
+        (errors ?? Console.Error).WriteLine($"fernhollow: could not write the screenshot {options.ScreenshotPath}");
         return 1;
     }
 }

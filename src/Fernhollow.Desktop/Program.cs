@@ -17,7 +17,7 @@ if (!parsed.IsValid)
 return parsed.Verb switch
 {
     "" => GameCommand.Run(parsed.Options),
-    "preview" => PreviewCommand.Run(parsed.Arguments, parsed.Options),
+    "preview" => PreviewCommand.Run(parsed.Arguments, parsed.Options, parsed.VerbOptions.GetValueOrDefault(PreviewCommand.ViewOption)),
     "course" => CourseCommand.Run(parsed, Console.Out, Console.Error),
     "autoplay" => AutoplayCommand.Run(parsed, Console.Out, Console.Error),
     _ => throw new InvalidOperationException($"The verb '{parsed.Verb}' is listed but has no command."),

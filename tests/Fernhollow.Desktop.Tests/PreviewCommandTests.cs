@@ -64,6 +64,30 @@ public sealed class PreviewCommandTests : IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
+    [SkippableFact]
+    public void TheTeeViewLooksAtTheBallOnTheTeeFromTheGameplayRig()
+    {
+        Display.Require();
+        string file = Path.Combine(_dir, "tee.png");
+        var parsed = CommandLineParser.Parse(new[] { "preview", "course", "0", "--view", "tee", "--screenshot", file, "--window", "640x360" });
+        Assert.True(parsed.IsValid, parsed.Error);
+
+        Assert.Equal(0, PreviewCommand.Run(parsed.Arguments, parsed.Options, parsed.VerbOptions[PreviewCommand.ViewOption]));
+
+        var image = Raylib.LoadImage(file);
+        try
+        {
+            Assert.Equal((640, 360), (image.Width, image.Height));
+            // The rig turns about the ball and looks at it: the white ball is in the middle of the picture.
+            int white = 0;
+            for (int y = 176; y < 184; y++)
+                for (int x = 316; x < 324; x++)
+                    if (Raylib.GetImageColor(image, x, y) is { R: > 200, G: > 200, B: > 200 }) white++;
+            Assert.True(white >= 3, $"only {white} white pixels at the middle of the tee view");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
     [Theory]
     [InlineData("golfers", "extra")]
     [InlineData("arrow", "c00")]
@@ -71,4 +95,8 @@ public sealed class PreviewCommandTests : IDisposable
     [InlineData]
     public void AnUnknownOrMalformedPreviewIsAUsageError(params string[] arguments) =>
         Assert.Equal(2, PreviewCommand.Run(arguments, new GameOptions()));
+
+    [Fact]
+    public void AViewIsOnlyForCourses() =>
+        Assert.Equal(2, PreviewCommand.Run(new[] { "golfers" }, new GameOptions(), view: "tee"));
 }

@@ -15,7 +15,7 @@ public static class CommandLineParser
         [""] = "play the game (the default)",
         ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]: a scripted player plays today's tournament in the real game, headless or in the window, and prints the result",
         ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write]",
-        ["preview"] = "preview page NAME | golfers | arrow | course <n|tutorial|menu>: show it (with --screenshot FILE: save it)",
+        ["preview"] = "preview page NAME | golfers | arrow | course <n|tutorial|menu> [--view overview|tee]: show it (with --screenshot FILE: save it)",
     };
 
     /// <summary>Options only some verbs take: for each verb, option name → whether it takes a value.</summary>
@@ -24,6 +24,7 @@ public static class CommandLineParser
         {
             ["course"] = new Dictionary<string, bool> { ["--angle"] = true, ["--power"] = true, ["--write"] = false },
             ["autoplay"] = new Dictionary<string, bool> { ["--screenshots"] = true, ["--playable-day"] = false },
+            ["preview"] = new Dictionary<string, bool> { [PreviewCommand.ViewOption] = true },
         };
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)

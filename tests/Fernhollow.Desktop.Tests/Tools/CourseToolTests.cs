@@ -12,7 +12,7 @@ public sealed class CourseToolTests
         var output = new StringWriter();
         var errors = new StringWriter();
         int code = parsed.Verb == "preview"
-            ? PreviewCourseCommand.Run(parsed.Arguments[1], parsed.Options, output, errors)
+            ? PreviewCourseCommand.Run(parsed.Arguments[1], parsed.VerbOptions.GetValueOrDefault(PreviewCommand.ViewOption), parsed.Options, output, errors)
             : CourseCommand.Run(parsed, output, errors);
         return (code, output.ToString(), errors.ToString());
     }
@@ -40,6 +40,7 @@ public sealed class CourseToolTests
     [InlineData(new[] { "course", "check", "31" }, "not a course number")]
     [InlineData(new[] { "course", "fly" }, "unknown tool 'fly'")]
     [InlineData(new[] { "preview", "course", "0" }, "--screenshot FILE is needed")]
+    [InlineData(new[] { "preview", "course", "0", "--view", "sideways", "--screenshot", "/tmp/x.png" }, "--view 'sideways' is not 'overview' or 'tee'")]
     public void BadRequestsExitWithTwoAndSayWhy(string[] args, string message)
     {
         var (code, _, errors) = Run(args);
