@@ -7,10 +7,12 @@ namespace Fernhollow.Backend.Storage;
 /// SQLite storage in one file: WAL journal so readers never wait for the writer, synchronous=FULL so an
 /// acknowledged write survives a crash or power loss, one writer connection behind a group-commit queue,
 /// pooled connections for reads and checkpoints on a connection of their own.
+/// Every connection is opened unpooled: this class keeps its own open connections, and
+/// Microsoft.Data.Sqlite's pool, asked for many at the same moment, can hand one native connection to two
+/// of them (its check for connections leaked by their owners races with a connection being handed out).
 /// </summary>
 public sealed class SqliteDatabase : IDatabase
 {
-    private readonly string _connectionString;
     private readonly SqliteConnection _writer;
     private readonly SqliteWriteQueue _writes;
     private readonly SqliteCheckpointer _checkpoints;
@@ -19,7 +21,6 @@ public sealed class SqliteDatabase : IDatabase
     private SqliteDatabase(string path, string connectionString, SqliteConnection writer)
     {
         Description = "sqlite:" + path;
-        _connectionString = connectionString;
         _writer = writer;
         _writes = new SqliteWriteQueue(writer);
         _checkpoints = new SqliteCheckpointer(connectionString, _writes);
@@ -37,7 +38,7 @@ public sealed class SqliteDatabase : IDatabase
         {
             DataSource = full,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
+            Pooling = false,
             DefaultTimeout = 30,
         }.ToString();
         var writer = OpenConnection(connectionString);
@@ -90,6 +91,5 @@ public sealed class SqliteDatabase : IDatabase
         await _readers.DisposeAsync().ConfigureAwait(false);
         await _checkpoints.DisposeAsync().ConfigureAwait(false);
         await _writer.DisposeAsync().ConfigureAwait(false);
-        SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
     }
 }

@@ -13,7 +13,7 @@ internal sealed class SqliteReaderPool : IAsyncDisposable
     private const int MaxReaders = 64;
     private readonly string _connectionString;
     private readonly ConcurrentBag<Reader> _idle = new();
-    private readonly ConcurrentBag<Reader> _all = new();
+    private readonly ConcurrentDictionary<Reader, bool> _open = new();
     private readonly SemaphoreSlim _slots = new(MaxReaders, MaxReaders);
 
     public SqliteReaderPool(string connectionString) => _connectionString = connectionString;
@@ -37,7 +37,7 @@ internal sealed class SqliteReaderPool : IAsyncDisposable
             if (healthy)
                 _idle.Add(reader);
             else
-                reader.Close(); // a failed read may leave the connection in any state: start afresh
+                Close(reader); // a failed read may leave the connection in any state: start afresh
             _slots.Release();
         }
     }
@@ -48,14 +48,20 @@ internal sealed class SqliteReaderPool : IAsyncDisposable
             return reader;
         var connection = SqliteDatabase.OpenConnection(_connectionString);
         reader = new Reader(connection);
-        _all.Add(reader);
+        _open.TryAdd(reader, true);
         return reader;
+    }
+
+    private void Close(Reader reader)
+    {
+        _open.TryRemove(reader, out _);
+        reader.Close();
     }
 
     public ValueTask DisposeAsync()
     {
-        foreach (var reader in _all)
-            reader.Close();
+        foreach (var reader in _open.Keys)
+            Close(reader);
         _slots.Dispose();
         return ValueTask.CompletedTask;
     }
@@ -66,17 +72,9 @@ internal sealed class SqliteReaderPool : IAsyncDisposable
         public Dictionary<string, DbCommand> Prepared { get; } = new(StringComparer.Ordinal);
         public SqliteTransactionStatements Transactions { get; } = new(connection);
 
+        // The connection is unpooled: closing it ends whatever transaction a failure left open.
         public void Close()
         {
-            try
-            {
-                // The connection goes back to Microsoft.Data.Sqlite's pool, which knows nothing of our BEGIN.
-                Transactions.RollbackIfOpen();
-            }
-            catch (SqliteException)
-            {
-                SqliteConnection.ClearPool(Connection); // not fit to be handed out again
-            }
             Transactions.Dispose();
             foreach (var command in Prepared.Values)
                 command.Dispose();
