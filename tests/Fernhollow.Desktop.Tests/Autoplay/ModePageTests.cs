@@ -9,24 +9,20 @@ namespace Fernhollow.Desktop.Tests.Autoplay;
 /// <summary>From the main menu to the day's tournament in the real game against the embedded server, by taps.</summary>
 public sealed class ModePageTests : IDisposable
 {
-    private readonly HeadlessGame _game = HeadlessGame.Start();
-    private readonly TournamentAutoplayer _player;
+    private readonly SignedInGame _signedIn = new();
 
-    public ModePageTests()
-    {
-        _player = new TournamentAutoplayer(_game.Driver, TextWriter.Null);
-        _player.SignIn();
-    }
+    private HeadlessGame Game => _signedIn.Game;
+    private TournamentAutoplayer Player => _signedIn.Player;
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose() => _signedIn.Dispose();
 
     private void ShowsPage(string page) =>
-        _player.WaitUntil(() => UIManager.instance!.activePage?.Name == page && UIManager.instance.activePage.canvasGroup!.Alpha >= 1f, $"\"{page}\" is up", 10f, 30);
+        Player.WaitUntil(() => UIManager.instance!.activePage?.Name == page && UIManager.instance.activePage.canvasGroup!.Alpha >= 1f, $"\"{page}\" is up", 10f, 30);
 
     private void Tap(string name)
     {
-        _game.Host.TapUI(name);
-        _game.Host.Frames(3);
+        Game.Host.TapUI(name);
+        Game.Host.Frames(3);
     }
 
     [Fact]
@@ -41,11 +37,11 @@ public sealed class ModePageTests : IDisposable
         Assert.StartsWith("Daily Challenge<br><size=50%>Resets in: ", modes._dailyChallengeButtonLabel!.Text);
 
         Tap("TournamentHelpButton");
-        _player.WaitUntil(() => ModalPopUpController.instance!.isPopUpOnDisplay && !ModalPopUpController.instance.isFadingPopUp, "the help is up", 5f, 10);
+        Player.WaitUntil(() => ModalPopUpController.instance!.isPopUpOnDisplay && !ModalPopUpController.instance.isFadingPopUp, "the help is up", 5f, 10);
         Assert.Equal("Daily Tournament", ModalPopUpController.instance!.titleTMP!.Text);
         Assert.StartsWith("Play five holes on your own.", ModalPopUpController.instance.bodyTMP!.Text);
         Tap("OkButton");
-        _player.WaitUntil(() => !ModalPopUpController.instance.isPopUpOnDisplay, "the help is closed", 5f, 10);
+        Player.WaitUntil(() => !ModalPopUpController.instance.isPopUpOnDisplay, "the help is closed", 5f, 10);
 
         Tap("GameModeSelectBackButton");
         ShowsPage(PageNames.MainMenuPage);
@@ -55,7 +51,7 @@ public sealed class ModePageTests : IDisposable
         Tap("TournamentButton");
         Assert.True(modes._inputBlocker.ActiveSelf);
         TournamentDirector? director = null;
-        _player.WaitUntil(() => (director = _game.World.FindObjectOfType<TournamentDirector>()) != null, "the director starts", TournamentAutoplayer.BackendWait, 30);
+        Player.WaitUntil(() => (director = Game.World.FindObjectOfType<TournamentDirector>()) != null, "the director starts", TournamentAutoplayer.BackendWait, 30);
         var today = TournamentDay.At(DateTimeOffset.UtcNow);
         Assert.Equal(today.Courses, director!._courses);
         Assert.Equal(today.Index, ChilliTournament.instance!._activeTournamentIndex);

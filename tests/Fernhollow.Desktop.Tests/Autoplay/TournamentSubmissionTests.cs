@@ -9,21 +9,17 @@ namespace Fernhollow.Desktop.Tests.Autoplay;
 /// <summary>The run's result going to the real embedded server through <see cref="ChilliTournament"/>.</summary>
 public sealed class TournamentSubmissionTests : IDisposable
 {
-    private readonly HeadlessGame _game = HeadlessGame.Start();
-    private readonly TournamentAutoplayer _player;
+    private readonly SignedInGame _signedIn = new();
 
-    public TournamentSubmissionTests()
-    {
-        _player = new TournamentAutoplayer(_game.Driver, TextWriter.Null);
-        _player.SignIn();
-    }
+    private HeadlessGame Game => _signedIn.Game;
+    private TournamentAutoplayer Player => _signedIn.Player;
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose() => _signedIn.Dispose();
 
     private void Submit(ChilliTournament tournament)
     {
         tournament.SubmitTournamentScore(3, 1, 2, new List<PickUps> { PickUps.GoldAcorn, PickUps.Burger, PickUps.Donut });
-        _player.WaitUntil(() => tournament._lastSubmissionAnswer != null || tournament._lastSubmissionError != null,
+        Player.WaitUntil(() => tournament._lastSubmissionAnswer != null || tournament._lastSubmissionError != null,
             "the server answers", TournamentAutoplayer.BackendWait, 30);
     }
 
@@ -42,11 +38,11 @@ public sealed class TournamentSubmissionTests : IDisposable
 
         Submit(tournament);
         Assert.NotNull(tournament._lastSubmissionError);
-        _player.WaitUntil(() => ModalPopUpController.instance!.isPopUpOnDisplay, "the refusal is shown", 5f, 10);
+        Player.WaitUntil(() => ModalPopUpController.instance!.isPopUpOnDisplay, "the refusal is shown", 5f, 10);
         Assert.Equal("Error", ModalPopUpController.instance!.titleTMP!.Text);
         Assert.Contains("already submitted", ModalPopUpController.instance.bodyTMP!.Text);
-        _game.Host.Frames(20);
-        _game.Host.TapUI("OkButton");
-        _player.WaitUntil(() => UIManager.instance!.activePage?.Name == PageNames.MainMenuPage, "the player is back on the main menu", 5f, 10);
+        Game.Host.Frames(20);
+        Game.Host.TapUI("OkButton");
+        Player.WaitUntil(() => UIManager.instance!.activePage?.Name == PageNames.MainMenuPage, "the player is back on the main menu", 5f, 10);
     }
 }

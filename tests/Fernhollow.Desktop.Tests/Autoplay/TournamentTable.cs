@@ -12,16 +12,16 @@ namespace Fernhollow.Desktop.Tests.Autoplay;
 /// </summary>
 internal sealed class TournamentTable : IDisposable
 {
+    private readonly SignedInGame _signedIn;
+
     public TournamentTable()
     {
-        Game = HeadlessGame.Start();
-        Player = new TournamentAutoplayer(Game.Driver, Progress);
-        Player.SignIn();
+        _signedIn = new SignedInGame(Progress);
         World.AddSystem(FramePhase.FrameEnd, RecordSounds);
     }
 
-    public HeadlessGame Game { get; }
-    public TournamentAutoplayer Player { get; }
+    public HeadlessGame Game => _signedIn.Game;
+    public TournamentAutoplayer Player => _signedIn.Player;
     public StringWriter Progress { get; } = new();
     public HeadlessHost Host => Game.Host;
     public World World => Game.World;
@@ -59,5 +59,5 @@ internal sealed class TournamentTable : IDisposable
 
     public void WaitUntil(Func<bool> condition, string what, float gameSeconds = 30f) => Player.WaitUntil(condition, what, gameSeconds, 60);
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose() => _signedIn.Dispose();
 }
