@@ -32,17 +32,11 @@ public sealed class HouseAdsService : IAdsService
 
     public void SetListener(IAdsListener? listener) => _listener = listener;
 
-    public bool IsReady(string placementId) =>
-        _initialized && _placements.ContainsKey(placementId) && !Component.IsAlive(_showing) && World.CurrentOrNull != null;
+    public bool IsReady(string placementId) => Fault(placementId) == null;
 
     public void Show(string placementId)
     {
-        string? fault = !_initialized ? "the ads service has not been initialised"
-            : !_placements.ContainsKey(placementId) ? $"there is no placement \"{placementId}\""
-            : Component.IsAlive(_showing) ? "another advert is on screen"
-            : World.CurrentOrNull == null ? "no game is running"
-            : null;
-        if (fault != null)
+        if (Fault(placementId) is { } fault)
         {
             _listener?.OnAdError($"House advert: {fault}.");
             _listener?.OnAdFinished(placementId, AdResult.Failed);
@@ -51,6 +45,14 @@ public sealed class HouseAdsService : IAdsService
         _showing = HouseAdvertLayout.Build(placementId, _placements[placementId], Ended);
         _listener?.OnAdStarted(placementId);
     }
+
+    /// <summary>Why the placement cannot be shown now, or null when it can.</summary>
+    private string? Fault(string placementId) =>
+        !_initialized ? "the ads service has not been initialised"
+        : !_placements.ContainsKey(placementId) ? $"there is no placement \"{placementId}\""
+        : Component.IsAlive(_showing) ? "another advert is on screen"
+        : World.CurrentOrNull == null ? "no game is running"
+        : null;
 
     private void Ended(string placementId, AdResult result)
     {

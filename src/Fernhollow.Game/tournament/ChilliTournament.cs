@@ -202,11 +202,11 @@ public sealed class ChilliTournament : Component
         try
         {
             answer = new TournamentScoreAnswer(
-                Read<int>(output, "finalScore"), Read<int>(output, "lastBestScore"), Read<int>(output, "ranking"),
-                Read<bool>(output, "didWeSubmitScore"), Read<int>(output, "startingXP"), Read<int>(output, "startingLevelCap"),
-                Read<int>(output, "currentXP"), Read<int>(output, "nextLevelXPCap"), Read<int>(output, "numOfLevelUps"),
-                Read<float>(output, "prevFreeLootboxSpinChance"), Read<float>(output, "freeLootboxSpinChance"),
-                Read<float>(output, "randomSpinValue"), Read<bool>(output, "spinForFreeLootbox"), Read<bool>(output, "rewardedFreeLootbox"));
+                Int(output, "finalScore"), Int(output, "lastBestScore"), Int(output, "ranking"),
+                Bool(output, "didWeSubmitScore"), Int(output, "startingXP"), Int(output, "startingLevelCap"),
+                Int(output, "currentXP"), Int(output, "nextLevelXPCap"), Int(output, "numOfLevelUps"),
+                Float(output, "prevFreeLootboxSpinChance"), Float(output, "freeLootboxSpinChance"),
+                Float(output, "randomSpinValue"), Bool(output, "spinForFreeLootbox"), Bool(output, "rewardedFreeLootbox"));
             return true;
         }
         catch (FormatException e)
@@ -216,7 +216,14 @@ public sealed class ChilliTournament : Component
         }
     }
 
-    private static T Read<T>(JsonObject output, string key) =>
-        output[key] is JsonValue v && v.TryGetValue(out T? value) ? value
-        : throw new FormatException($"\"{key}\" is missing or not a {typeof(T).Name}");
+    private static int Int(JsonObject output, string key) =>
+        ScriptOutput.TryInt(output, key, out int value) ? value : throw Unreadable(key, "whole number");
+
+    private static float Float(JsonObject output, string key) =>
+        ScriptOutput.TryFloat(output, key, out float value) ? value : throw Unreadable(key, "number");
+
+    private static bool Bool(JsonObject output, string key) =>
+        ScriptOutput.TryBool(output, key, out bool value) ? value : throw Unreadable(key, "true or false");
+
+    private static FormatException Unreadable(string key, string kind) => new($"\"{key}\" is missing or not a {kind}");
 }
