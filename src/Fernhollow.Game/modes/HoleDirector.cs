@@ -230,10 +230,13 @@ public abstract class HoleDirector : Component
 
         if (Component.IsAlive(side.carrier)) side.carrier!.SceneObject.Destroy();
         side.carrier = carrier.AddComponent<TransformFollow>();
-        var golfer = side.golfer!.Transform;
-        golfer.SetParent(carrier.Transform);
-        golfer.LocalPosition = Vector3.Zero;
-        golfer.LocalRotation = Quaternion.Identity;
+        if (Component.IsAlive(side.golfer))
+        {
+            var golfer = side.golfer!.Transform;
+            golfer.SetParent(carrier.Transform);
+            golfer.LocalPosition = Vector3.Zero;
+            golfer.LocalRotation = Quaternion.Identity;
+        }
 
         side.StartHole(TeePosition);
     }
@@ -244,7 +247,7 @@ public abstract class HoleDirector : Component
         var ball = Resources.Load<ObjectTemplate>(BALL_TEMPLATE)!.Instantiate(position, Quaternion.Identity);
         var engine = ball.GetComponent<GolfBallEngine>()!;
         engine.Initialise(RecorderFor(side), BallInHole, BallOutOfBounds, BallAtRest, BallHitObject);
-        ball.GetComponent<GolfBallMeshLoader>()?.LoadBallMesh(side.config?.selected_ball ?? GolfBallMeshLoader.FALLBACK_BALL_KEY);
+        engine.LoadBallMesh(side.config?.selected_ball ?? GolfBallMeshLoader.FALLBACK_BALL_KEY);
         return engine;
     }
 
@@ -309,8 +312,11 @@ public abstract class HoleDirector : Component
     /// <summary>The arrow's release (or the computer's shot): the active side's golfer swings and the chase is scheduled.</summary>
     public virtual void PlayerHasSwung(Vector3 hitDirection, float force)
     {
-        _activeSide.golfer?.controller?.StartSwinging(ApplyForceToBall, force, false);
         hitForce = hitDirection * force * maxBallHitForce;
+        var controller = Component.IsAlive(_activeSide.golfer) ? _activeSide.golfer!.controller : null;
+        // Without a golfer to swing (its model could not be built) the release strikes at once.
+        if (controller != null) controller.StartSwinging(ApplyForceToBall, force, false);
+        else ApplyForceToBall();
         Invoke(nameof(StartChasingBall), ChaseDelay);
     }
 
@@ -353,6 +359,8 @@ public abstract class HoleDirector : Component
     {
         HideResetBallButton();
         var side = _activeSide;
+        // A ball put back after the hole ended for its side settles with nothing left to play.
+        if (side.hasCompletedHole) return;
         if (side.strokeCount >= MAX_STROKES)
         {
             OutOfStrokes();
@@ -370,6 +378,7 @@ public abstract class HoleDirector : Component
     public virtual void BallOutOfBounds()
     {
         var side = _activeSide;
+        if (side.hasCompletedHole) return;
         SoundController.instance?.PlayAudioClip(OUT_OF_BOUNDS_SOUND, 0f);
         HideResetBallButton();
         ReturnBallToLastTeePoint(side);
@@ -386,6 +395,7 @@ public abstract class HoleDirector : Component
     public virtual void BallReset()
     {
         var side = _activeSide;
+        if (side.hasCompletedHole) return;
         SoundController.instance?.PlayAudioClip(OUT_OF_BOUNDS_SOUND, 0f);
         if (side.strokeCount < MAX_STROKES)
         {
@@ -413,6 +423,7 @@ public abstract class HoleDirector : Component
     public virtual void BallInHole()
     {
         var side = _activeSide;
+        if (side.hasCompletedHole) return;
         side.hasCompletedHole = true;
         CelebrateAtHole(side);
         isChasingBall = false;
