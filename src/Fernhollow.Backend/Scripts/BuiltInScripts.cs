@@ -13,5 +13,6 @@ public static class BuiltInScripts
         .Add(new SetGolferConfigScript())
         .Add(new ChangeUserNameScript())
         .Add(new SubmitTournamentScoreScript())
-        .Add(new SpinWheelScript());
+        .Add(new SpinWheelScript())
+        .Add(new FetchPlayableCasualGamesScript());
 }

@@ -20,4 +20,10 @@ public static class ScriptErrorCodes
 
     /// <summary>A second spin of the wheel without a missed first spin waiting for it.</summary>
     public const int NoSecondSpin = 7113;
+
+    /// <summary>A casual match's turn record that no played hole gives (keys, types or sizes).</summary>
+    public const int BadTurnRecord = 7120;
+
+    /// <summary>A casual match's turn record of a course other than the player's next hole.</summary>
+    public const int WrongHole = 7121;
 }

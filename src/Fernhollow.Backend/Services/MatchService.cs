@@ -1,4 +1,5 @@
 using Fernhollow.Backend.Rows;
+using Fernhollow.Backend.Scripts;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Wire;
 using Fernhollow.Backend.Security;
@@ -37,6 +38,8 @@ public sealed class MatchService
                 : "An open match starts with its creator only; leave \"players\" empty");
         if (players.Count == 0)
             players = new List<string> { me };
+        if (CasualMatch.Is(type))
+            CasualMatch.CheckNew(maxPlayers, properties);
 
         var id = await _backend.Database.WriteAsync(async s =>
         {
@@ -151,9 +154,12 @@ public sealed class MatchService
             var order = MatchViews.ParseOrder(match.TurnOrder);
             if (match.TurnType == TurnTypeSequential && order[match.TurnsSubmitted % order.Count] != me)
                 throw new BackendException(BackendErrorCodes.NotYourTurn, "It is not your turn");
+            var state = CasualMatch.Is(match.Type)
+                ? await CasualMatchTurns.CheckSubmissionAsync(s, match, me, data, request.CompleteMatch)
+                : request.CompleteMatch ? MatchComplete : MatchInProgress;
             var now = _backend.Now;
             var number = match.TurnsSubmitted + 1;
-            await MatchRows.RecordTurnAsync(s, match, new TurnRecord(matchId, number, me, submissionId, dataText, now), request.CompleteMatch ? MatchComplete : MatchInProgress);
+            await MatchRows.RecordTurnAsync(s, match, new TurnRecord(matchId, number, me, submissionId, dataText, now), state);
             return (number, false);
         });
         return new SubmitTurnResponse { Match = await LoadAsync(matchId, withLastTurn: true), TurnNumber = turnNumber, AlreadyRecorded = repeated };
