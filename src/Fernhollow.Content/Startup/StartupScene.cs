@@ -4,6 +4,7 @@ using Fernhollow.Content.Environment;
 using Fernhollow.Content.Golfers;
 using Fernhollow.Content.Pages;
 using Fernhollow.Content.Shot;
+using Fernhollow.Content.Versus;
 using Fernhollow.Engine;
 using FHW;
 using LanternUI;
@@ -14,7 +15,7 @@ namespace Fernhollow.Content.Startup;
 /// The game's first scene, the persistent one every run starts from: it registers the content (texts,
 /// sounds, environment, golfers, the arrow, the courses) and builds, in this order, the online components
 /// (the backend client first, so it exists before any other component starts), the services (sound,
-/// music, environment, golfers, restart, adverts), the cameras, the user interface with every page, starting on
+/// music, environment, golfers, restart, adverts), the cameras with the versus introduction's stage, the user interface with every page, starting on
 /// the sign-in page, and last the course factory, which loads the menu background ("MenuBG_2") on top.
 /// The host registers the platform services and the game settings with the world first.
 /// </summary>
@@ -42,7 +43,9 @@ public static class StartupScene
             golfers.AddServices(services);
             new SceneObject(nameof(ForceReset), services).AddComponent<ForceReset>();
             new SceneObject(nameof(AdsController), services).AddComponent<AdsController>();
-            CameraContent.Build(new SceneObject(CamerasObject).Transform);
+            var cameras = new SceneObject(CamerasObject).Transform;
+            CameraContent.Build(cameras);
+            VersusStage.Build(cameras, world.Resources);
             PageFactory.Build(PageNames.LoginPage);
             new SceneObject(nameof(CourseFactory), services).AddComponent<CourseFactory>();
         }
@@ -55,6 +58,7 @@ public static class StartupScene
         SoundContent.RegisterAll(resources);
         EnvironmentContent.Register(resources);
         ArrowTemplate.Register(resources);
+        VersusStage.Register(resources);
         return GolferContent.Register(resources);
     }
 
