@@ -42,6 +42,7 @@ public static class StartupScene
             golfers.AddServices(services);
             new SceneObject(nameof(ForceReset), services).AddComponent<ForceReset>();
             new SceneObject(nameof(AdsController), services).AddComponent<AdsController>();
+            new SceneObject(nameof(SaveStrokeDataManager), services).AddComponent<SaveStrokeDataManager>();
             CameraContent.Build(new SceneObject(CamerasObject).Transform);
             PageFactory.Build(PageNames.LoginPage);
             new SceneObject(nameof(CourseFactory), services).AddComponent<CourseFactory>();
