@@ -150,6 +150,7 @@ public abstract class HoleDirector : Component
         listOfPreviousTeePoints = new List<Vector3> { TeePosition };
 
         CameraController.instance?.ChangeCamera(Cameras.gameplay);
+        character.controller?.RegisterWithTauntController();
         SpawnArrow(start);
     }
 
