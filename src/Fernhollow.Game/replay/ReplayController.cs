@@ -54,17 +54,18 @@ public sealed class ReplayController : Component
 
     /// <summary>
     /// Starts the playback of <paramref name="replayData"/> and <paramref name="tauntReplay"/> with the opponent's golfer and its ball,
-    /// which stands at the tee with its physics off; at the end <paramref name="gameDirector"/> takes over.
+    /// which stands at the tee with its physics off; at the end <paramref name="gameDirector"/> takes over. Without a golfer
+    /// the ball flies at once after each stroke's pause.
     /// <paramref name="opponentParentTransform"/> is not used.
     /// </summary>
-    public void StartReplay(HoleReplay replayData, TauntReplay tauntReplay, Transform? opponentParentTransform, Character opponentInstance,
+    public void StartReplay(HoleReplay replayData, TauntReplay tauntReplay, Transform? opponentParentTransform, Character? opponentInstance,
         Transform opponentsBall, IReplayEndListener? gameDirector, string opponentName)
     {
         ReplayPageController.instance?.InitUI(this, opponentName);
         _holeReplay = replayData;
         _tauntReplay = tauntReplay;
         _opponentInstance = opponentInstance;
-        _opponentScale = opponentInstance.Transform.LocalScale;
+        if (opponentInstance != null) _opponentScale = opponentInstance.Transform.LocalScale;
         _ballTransform = opponentsBall;
         _currentStroke = 0;
         _ended = false;
