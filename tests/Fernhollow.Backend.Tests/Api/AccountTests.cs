@@ -118,7 +118,8 @@ public abstract class AccountTests<TFixture>(TFixture fixture) : ApiTests<TFixtu
     [InlineData("semi;colon")]
     [InlineData("x'); DROP TABLE players;--")]
     [InlineData("ÉlodieGolf")]
-    [InlineData("abcdefghijklmnopqrstu")]
+    [InlineData("abcdefghijklmnop")]
+    [InlineData("Big_5h1t_Golfer")]
     [InlineData(null)]
     public async Task Bad_user_names_are_refused(string? name)
     {
