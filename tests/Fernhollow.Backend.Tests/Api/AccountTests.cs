@@ -149,3 +149,5 @@ public abstract class AccountTests<TFixture>(TFixture fixture) : ApiTests<TFixtu
 public sealed class AccountTestsOnSqlite(SqliteServerFixture fixture) : AccountTests<SqliteServerFixture>(fixture);
 
 public sealed class AccountTestsOnPostgres(PostgresServerFixture fixture) : AccountTests<PostgresServerFixture>(fixture);
+
+public sealed class AccountTestsOnTwoPostgresServers(TwoPostgresServersFixture fixture) : AccountTests<TwoPostgresServersFixture>(fixture);

@@ -335,13 +335,17 @@ public abstract class TournamentScriptTests<TFixture>(TFixture fixture) : ApiTes
         Assert.Equal(1, answer["numOfLevelUps"]!.GetValue<int>());
         Assert.Equal(2, await Lunchboxes(player));
 
-        // Different runs at once all count: no award of experience is lost (10 each: 47 + 30 = 75 + 2).
-        await Task.WhenAll(new[] { "run-a", "run-b", "run-c" }.Select(id => Submit(player, index, -15, runId: id)));
-        stored = await LevelAndXp(player);
-        Assert.Equal((3, 2), (stored!["currentLevel"]!.GetValue<int>(), stored["currentXP"]!.GetValue<int>()));
+        // Different runs at once queue, in whatever order: the day is worth its best run's experience,
+        // 10 + 200 ÷ 4 = 60, none lost and none counted twice (level 1's cap is 50).
+        var other = await Server.NewPlayerAsync();
+        await Task.WhenAll(new[] { ("run-a", -15), ("run-b", 0), ("run-c", 5) }.Select(r => Submit(other, index, r.Item2, runId: r.Item1)));
+        stored = await LevelAndXp(other);
+        Assert.Equal((2, 10), (stored!["currentLevel"]!.GetValue<int>(), stored["currentXP"]!.GetValue<int>()));
     }
 }
 
 public sealed class TournamentScriptTestsOnSqlite(SqliteServerFixture fixture) : TournamentScriptTests<SqliteServerFixture>(fixture);
 
 public sealed class TournamentScriptTestsOnPostgres(PostgresServerFixture fixture) : TournamentScriptTests<PostgresServerFixture>(fixture);
+
+public sealed class TournamentScriptTestsOnTwoPostgresServers(TwoPostgresServersFixture fixture) : TournamentScriptTests<TwoPostgresServersFixture>(fixture);

@@ -24,6 +24,18 @@ public sealed class RawClient(string baseUrl)
         return new RawAnswer((int)response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 
+    /// <summary>Posts <paramref name="body"/> as it is, byte for byte (for bodies that are not valid text).</summary>
+    public async Task<RawAnswer> PostBytesAsync(string route, byte[] body, string? token = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, baseUrl + "/v1/" + route) { Content = new ByteArrayContent(body) };
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        if (token is not null)
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        request.Headers.Add(WireHeaders.ApplicationToken, BackendDefaults.ApplicationToken);
+        using var response = await Http.SendAsync(request);
+        return new RawAnswer((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
     public async Task<string> SignInAsync(string playerId, string secret)
     {
         var answer = await PostAsync(WireOperations.LoginUsingPlayerSecret.Route,
