@@ -194,6 +194,29 @@ public abstract class TournamentScriptTests<TFixture>(TFixture fixture) : ApiTes
     }
 
     [SkippableFact]
+    public async Task Replaying_the_days_tournament_earns_only_what_a_better_score_adds()
+    {
+        var player = await Server.NewPlayerAsync();
+        var (index, _) = await Today(player);
+        Server.Rolls.Queue(Miss);
+        // strokes under par → score: the first run's 10 + 150 ÷ 4 = 47; the same again 0; a lower one 0;
+        // 200: 50 − 37 = 13 more; 350: 87 − 50 = 37 more. The day is worth 10 + 350 ÷ 4 = 97 in all.
+        var gained = new List<int>();
+        foreach (var underPar in new[] { 0, 0, -15, 5, 20 })
+        {
+            var output = await Submit(player, index, underPar);
+            var before = output["startingXP"]!.GetValue<int>();
+            var after = output["currentXP"]!.GetValue<int>() + (output["numOfLevelUps"]!.GetValue<int>() > 0 ? output["startingLevelCap"]!.GetValue<int>() : 0);
+            gained.Add(after - before);
+        }
+
+        Assert.Equal(new[] { 47, 0, 0, 13, 37 }, gained);
+        var stored = await LevelAndXp(player);
+        Assert.Equal((2, 47), (stored!["currentLevel"]!.GetValue<int>(), stored["currentXP"]!.GetValue<int>()));
+        Assert.Equal(1, await Lunchboxes(player));
+    }
+
+    [SkippableFact]
     public async Task The_free_lunchbox_is_won_only_by_a_roll_strictly_below_the_grown_chance()
     {
         NextDay();
