@@ -1,5 +1,4 @@
 using Fernhollow.Backend.Sdk;
-using Fernhollow.Backend.Sdk.Wire;
 using Fernhollow.Backend.Tests.Support;
 using static Fernhollow.Backend.Sdk.Wire.WireOperations;
 
@@ -18,19 +17,8 @@ public sealed class TrustedProxyFixture : SqliteServerFixture
 public abstract class IdentityProviderTests<TFixture>(TFixture server) : IClassFixture<TFixture>
     where TFixture : ServerFixture
 {
-    protected async Task<RawAnswer> IssueAsync(params (string Name, string Value)[] headers)
-    {
-        using var request = new HttpRequestMessage(HttpMethod.Post, server.BaseUrl + "/v1/" + IssueAuthCode.Route)
-        {
-            Content = new StringContent("{\"localUser\":\"ann\"}", System.Text.Encoding.UTF8, "application/json"),
-        };
-        request.Headers.Add(WireHeaders.ApplicationToken, BackendDefaults.ApplicationToken);
-        foreach (var (name, value) in headers)
-            request.Headers.TryAddWithoutValidation(name, value);
-        using var http = new HttpClient();
-        using var response = await http.SendAsync(request);
-        return new RawAnswer((int)response.StatusCode, await response.Content.ReadAsStringAsync());
-    }
+    protected Task<RawAnswer> IssueAsync(params (string Name, string Value)[] headers) =>
+        new RawClient(server.BaseUrl).PostWithHeadersAsync(IssueAuthCode.Route, "{\"localUser\":\"ann\"}", headers);
 
     protected ServerFixture Server => server;
 }
