@@ -31,6 +31,8 @@ public sealed class DesktopHost : IDisposable
         _settings = settings;
         World = world;
         OpenWindow(settings);
+        if (MouseButtonLog.Install() is { } why)
+            world.Logger.Write(LogLevel.Warning, "Mouse clicks shorter than a frame may be missed: " + why);
         Composer = new FrameComposer();
         if (settings.Ui)
         {
