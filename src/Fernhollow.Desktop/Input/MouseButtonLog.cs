@@ -31,7 +31,10 @@ internal static unsafe class MouseButtonLog
     private static nint _window;
 
     /// <summary>True while the log sits in front of raylib's button callback of the open window.</summary>
-    public static bool Installed => _slot != null && _window == (nint)Raylib.GetWindowHandle();
+    public static bool Installed =>
+        _slot != null && _window == (nint)Raylib.GetWindowHandle() && *_slot == Callback;
+
+    private static nint Callback => (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton;
 
     /// <summary>
     /// Puts the log in front of the open window's button callback. Returns null when it is in place, or
@@ -51,7 +54,7 @@ internal static unsafe class MouseButtonLog
 
         var slot = (nint*)window + index;
         _next = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)*slot;
-        *slot = (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton;
+        *slot = Callback;
         _slot = slot;
         _window = window;
         return null;

@@ -20,6 +20,7 @@ public sealed class QuickClickDisplayTests
             WindowWidth = 320, WindowHeight = 240, TargetFps = 0, Audio = false, Ui = false, Antialiasing = false,
         }, world);
         Assert.True(MouseButtonLog.Installed, "the button log is in front of raylib's callback");
+        Assert.False(Raylib.IsWindowHidden(), "the window is shown, so the pointer can be over it");
 
         var at = Raylib.GetWindowPosition();
         mouse!.MoveTo((int)at.X + 160, (int)at.Y + 120);
