@@ -7,8 +7,8 @@ namespace Fernhollow.Content.Pages;
 
 /// <summary>
 /// "ReplayPage", shown while the opponent's hole is played back: a paper card at the top with "Replay", the
-/// opponent's name and the stroke count, and a bar at the bottom with pause/resume, the 1×, 2× and 4× speeds
-/// and skip, wired to a <see cref="ReplayPageController"/>. The middle of the screen stays free for the camera.
+/// opponent's name and the stroke count, and a bar at the bottom with pause/resume (Space), the 1×, 2× and 4×
+/// speeds (keys 1, 2 and 4) and skip (Esc), wired to a <see cref="ReplayPageController"/>. The middle of the screen stays free for the camera.
 /// </summary>
 public static class ReplayPageLayout
 {
@@ -40,21 +40,24 @@ public static class ReplayPageLayout
 
         var bar = UiBuild.Rect(page, "ReplayControls").Place(new(0.5f, 0f), new(0f, Margin + 20f), new(5 * ControlSize + 4 * 24f, ControlSize));
         var pause = UiBuild.RoundButton(bar, "ReplayPauseButton", UiStyle.Sun, UiStyle.SunDark, UiIcons.Pause, controller.TogglePause);
+        pause.ShortcutKey = Key.Space;
         Slot(pause, 0);
         controller._pauseIcon = UiBuild.Face(pause).Transform.Find("Icon")!.SceneObject.GetComponent<UIImage>();
         controller._pauseSprite = UiIcons.Pause;
         controller._resumeSprite = UiIcons.Play;
-        Speed(bar, controller, "ReplaySpeed1Button", "1×", 1f, () => controller.SetReplaySpeed(1f), 1);
-        Speed(bar, controller, "ReplayFastForwardButton", "2×", ReplayPageController.FAST_FORWARD, controller.FastForwardReplay, 2);
-        Speed(bar, controller, "ReplaySpeed4Button", "4×", ReplayPageController.FASTEST, () => controller.SetReplaySpeed(ReplayPageController.FASTEST), 3);
+        Speed(bar, controller, "ReplaySpeed1Button", "1×", 1f, () => controller.SetReplaySpeed(1f), 1, Key.Digit1);
+        Speed(bar, controller, "ReplayFastForwardButton", "2×", ReplayPageController.FAST_FORWARD, controller.FastForwardReplay, 2, Key.Digit2);
+        Speed(bar, controller, "ReplaySpeed4Button", "4×", ReplayPageController.FASTEST, () => controller.SetReplaySpeed(ReplayPageController.FASTEST), 3, Key.Digit4);
         var skip = UiBuild.RoundButton(bar, "ReplaySkipButton", UiStyle.Berry, UiStyle.BerryDark, UiIcons.Next, controller.SkipReplay);
+        skip.ShortcutKey = Key.Escape;
         Slot(skip, 4);
         return page;
     }
 
-    private static void Speed(Component bar, ReplayPageController controller, string name, string text, float speed, Action pick, int slot)
+    private static void Speed(Component bar, ReplayPageController controller, string name, string text, float speed, Action pick, int slot, Key key)
     {
         var button = UiBuild.Button(bar, name, UiStyle.Sky, UiStyle.SkyDark, null, pick, Sprite.Circle);
+        button.ShortcutKey = key;
         Slot(button, slot);
         var label = UiBuild.Label(UiBuild.Face(button), "Label", text, UiStyle.FontButton, UiStyle.White, bold: true);
         label.GetComponent<UIRect>()!.Stretch(8f);

@@ -24,7 +24,6 @@ public sealed class HoleAutoplayer(AutoplayHost host, TextWriter progress)
         director.Play(courseNumber, loadout);
         host.Frame();
         _player.StartPlay(director, 0);
-        director.RecordBall();
         var planner = new ShotPlanner(host.World, TournamentAutoplayer.ReadCourse(courseNumber));
         for (int stroke = 0; !TournamentAutoplayer.HoleIsOver(director, 0); stroke++)
         {

@@ -1,16 +1,17 @@
-using Fernhollow.Engine;
+using System.Numerics;
 using FHW;
 
 namespace Fernhollow.Desktop.Autoplay;
 
 /// <summary>
 /// The hole loop for one hole played and recorded on this machine alone: the course is loaded and flown over,
-/// the golfer plays it through the arrow, and once the ball is in play a <see cref="ReplayRecorder"/> on this
-/// object records it, with the taunts sent. The hole ends the run. The shared loop strikes the ball with no
-/// replay power (as the tournament does), so this director writes each stroke's power from the arrow's release.
+/// the golfer plays it through the arrow, and a <see cref="ReplayRecorder"/> on this object records the
+/// player's ball, each stroke with the power of its release, and the taunts sent. The hole ends the run.
 /// </summary>
 public sealed class RecordedHoleDirector : HoleDirector
 {
+    private float _releasedPower;
+
     public ReplayRecorder? Recorder { get; private set; }
 
     /// <summary>True once the finished hole has been celebrated.</summary>
@@ -24,33 +25,22 @@ public sealed class RecordedHoleDirector : HoleDirector
         BeginRun(new[] { courseNumber }, loadout);
     }
 
-    /// <summary>Gives the ball in play the recorder; called once play has started on the tee.</summary>
-    public void RecordBall()
+    protected override ReplayRecorder? RecorderFor(HoleSide side) => side == _playerSide ? Recorder : null;
+
+    protected override float NormalizedHitPower => _releasedPower;
+
+    protected override void StartPlayingLevel()
     {
-        if (_ballInstance == null || Recorder == null) return;
-        _ballInstance._replayRecorder = Recorder;
-        Recorder.Init(_ballInstance.Transform, CurrentCourseNumber);
+        base.StartPlayingLevel();
+        if (_ballInstance != null) Recorder?.Init(_ballInstance.Transform, CurrentCourseNumber);
         InGamePageController.instance?.ShowTauntButton();
     }
 
-    private Arrow? _watchedArrow;
-    private float _releasedPower;
-    private StrokeReplay? _poweredStroke;
-
-    protected override void OnFrame()
+    public override void PlayerHasSwung(Vector3 hitDirection, float force)
     {
-        base.OnFrame();
-        if (Component.IsAlive(_arrowInstance) && _arrowInstance != _watchedArrow)
-        {
-            _watchedArrow = _arrowInstance;
-            _watchedArrow!.OnRelease += (_, power) => _releasedPower = power;
-        }
-        if (Recorder?._currentStrokeReplay is { } stroke && stroke != _poweredStroke)
-        {
-            _poweredStroke = stroke;
-            stroke.power = ReplayRecorder.Truncate(_releasedPower);
-        }
+        _releasedPower = force;
+        base.PlayerHasSwung(hitDirection, force);
     }
 
-    protected override void OnHoleCelebrated() => Finished = true;
+    protected override void AfterHole() => Finished = true;
 }

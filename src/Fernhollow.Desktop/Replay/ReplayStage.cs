@@ -53,14 +53,18 @@ public sealed class ReplayStage : Component, IReplayEndListener
         var start = ReplayPath.Position(_replay!._strokeReplays[0]._strokeReplay[0]);
 
         var locator = new SceneObject("OpponentLocator");
-        Opponent = CharacterFactory.instance!.CreateCharacter(Loadout(), locator.Transform);
-        Opponent.Transform.Position = start;
-        Opponent.GetCharacterController()?.RegisterWithTauntController();
+        // Without a golfer (its model could not be built) the ball still plays its strokes.
+        Opponent = CharacterFactory.instance?.CreateCharacter(Loadout(), locator.Transform);
+        if (Opponent != null)
+        {
+            Opponent.Transform.Position = start;
+            Opponent.GetCharacterController()?.RegisterWithTauntController();
+        }
 
         var ball = Resources.Instantiate(SimulationPrefabs.GolfBall)!;
         ball.Transform.Position = start;
         if (ball.GetComponent<GolfBallEngine>() is { } engine) engine.Enabled = false;
-        ball.GetComponent<GolfBallMeshLoader>()?.LoadBallMesh(Loadout().selected_ball);
+        ball.GetComponent<GolfBallEngine>()?.LoadBallMesh(Loadout().selected_ball);
         Ball = ball.Transform;
 
         Controller = SceneObject.AddComponent<ReplayController>();

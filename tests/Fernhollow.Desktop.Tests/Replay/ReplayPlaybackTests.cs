@@ -177,7 +177,7 @@ public sealed class ReplayPlaybackTests(RecordedHoles holes) : IClassFixture<Rec
         world.Host.Seconds(1f);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(held, world.BallPosition);
-        world.Host.TapUI("ReplayPauseButton");
+        world.Host.PressKey(Key.Space);   // the keyboard's pause key resumes too
         Assert.Equal(2f, Time.TimeScale);
 
         world.Until(() => world.Stage.Ended, 30f, "the playback ends");
