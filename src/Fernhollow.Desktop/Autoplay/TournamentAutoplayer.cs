@@ -112,7 +112,8 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
         if (director._isCelebratingLevelEnd)
             Picture(director.strokeCount >= HoleDirector.OUT_OF_STROKES_COUNT ? $"hole{hole + 1}-out-of-strokes" : $"hole{hole + 1}-in-hole");
         WaitUntil(() => director._strokesPerCourse.Count > hole, $"hole {hole + 1} is recorded", 30f, 60);
-        progress.WriteLine($"tournament: hole {hole + 1}/{TournamentDirector.HOLES_PER_RUN} on course {courseNumber}: {director._strokesPerCourse[hole]} strokes");
+        int strokes = director._strokesPerCourse[hole];
+        progress.WriteLine($"tournament: hole {hole + 1}/{TournamentDirector.HOLES_PER_RUN} on course {courseNumber}: {strokes} stroke{(strokes == 1 ? "" : "s")}");
     }
 
     /// <summary>Waits for hole <paramref name="hole"/>'s course and skips its fly-over with a tap; play has started when it returns.</summary>
@@ -170,7 +171,8 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
         WaitUntil(() => NextArrow() || HoleIsOver(director, hole), $"the stroke on course {courseNumber} ends", 30f, 60);
     }
 
-    private static CourseFile? ReadCourse(int courseNumber)
+    /// <summary>The course file of <paramref name="courseNumber"/>, or null when this build cannot read one (the planner then plays without its solution).</summary>
+    internal static CourseFile? ReadCourse(int courseNumber)
     {
         try { return CourseCatalogue.Read(CourseSceneNames.Course(courseNumber)); }
         catch (Exception e) when (e is IOException or InvalidOperationException or CourseFormatException or ArgumentException)
