@@ -3,6 +3,7 @@ using Fernhollow.Content.Courses;
 using Fernhollow.Content.Environment;
 using Fernhollow.Content.Golfers;
 using Fernhollow.Content.Pages;
+using Fernhollow.Content.Prefabs;
 using Fernhollow.Content.Shot;
 using Fernhollow.Content.Taunts;
 using Fernhollow.Content.Versus;
@@ -71,6 +72,7 @@ public static class StartupScene
         ArrowTemplate.Register(resources);
         TauntContent.Register(resources);
         VersusStage.Register(resources);
+        GameDirectorPrefab.Register(resources);
         return GolferContent.Register(resources);
     }
 
@@ -86,6 +88,7 @@ public static class StartupScene
         online.AddComponent<ChilliCheckVersion>();
         online.AddComponent<ChilliPlayerProperties>();
         online.AddComponent<ChilliTournament>();
+        online.AddComponent<ChilliMultiplayer>();
         online.AddComponent<InternetConectivitySpectator>();
     }
 }

@@ -14,7 +14,8 @@ namespace Fernhollow.Desktop.Autoplay;
 /// at the window's own pace, the player's presses going in as mouse input, and with --screenshots it saves
 /// a numbered picture of each moment that matters. --playable-day moves the embedded server's clock to the
 /// nearest day whose courses this build has. It prints one line per hole and then
-/// <c>tournament: final score S, rank R, strokes A B C D E</c>, and exits 0; any failure or time-out is
+/// <c>tournament: final score S, rank R, strokes A B C D E</c>, and exits 0 (<c>autoplay versus</c>, below,
+/// plays a versus match between two players); any failure or time-out is
 /// one clear line on the error output and exit code 1, a bad argument exit code 2. Without --data-dir it
 /// plays on a fresh temporary profile, removed afterwards, so a scripted run never signs in as the player.
 /// </summary>
@@ -24,9 +25,10 @@ public static class AutoplayCommand
     {
         var args = parsed.Arguments;
         if (args.Count >= 1 && args[0] == "hole") return RecordHole(parsed, output, errors);
+        if (args.Count >= 1 && args[0] == "versus") return PlayVersus(parsed, output, errors);
         if (parsed.VerbOptions.ContainsKey("--record")) return Fail(errors, "autoplay: --record is for 'autoplay hole <course> --record FILE'", 2);
         if (args.Count != 1 || args[0] != "tournament")
-            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament, autoplay hole <course> --record FILE)", 2);
+            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, versus or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament, autoplay versus, autoplay hole <course> --record FILE)", 2);
         var options = parsed.Options;
         parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
         bool playableDay = parsed.VerbOptions.ContainsKey("--playable-day");
@@ -111,6 +113,37 @@ public static class AutoplayCommand
             throw new AutoplayFailed($"the game failed: {e.GetType().Name}: {e.Message}");
         }
     }
+
+    /// <summary>
+    /// <c>autoplay versus [--data-dir DIR] [--server URL]</c>: two scripted players play one versus match on one
+    /// backend (the embedded one in DIR, or --server's), each on his own data folder under DIR (a fresh temporary
+    /// folder, removed afterwards, without --data-dir); prints one line per visit and hole and then
+    /// <c>versus: match ID complete, turns 10, strokes A B C D E vs F G H I J, replays N played</c>.
+    /// </summary>
+    private static int PlayVersus(CommandLineResult parsed, TextWriter output, TextWriter errors)
+    {
+        var options = parsed.Options;
+        if (parsed.Arguments.Count != 1 || parsed.VerbOptions.Count > 0 || options.Window || options.ScreenshotPath != null || options.Fullscreen)
+            return Fail(errors, "autoplay versus takes only --data-dir DIR and --server URL", 2);
+        string root = options.DataDir ?? Directory.CreateTempSubdirectory("fernhollow-versus-").FullName;
+        try
+        {
+            output.WriteLine(PlayVersusMatch(root, options.Server, output).Summary);
+            return 0;
+        }
+        catch (AutoplayFailed e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+        finally
+        {
+            if (options.DataDir == null)
+            {
+                try { Directory.Delete(root, recursive: true); }
+                catch (IOException) { /* the OS cleans the temporary folder */ }
+            }
+        }
+    }
+
+    /// <summary>Plays one versus match between two players whose folders are under <paramref name="root"/>; see <see cref="VersusAutoplayer"/>.</summary>
+    public static VersusAutoplayResult PlayVersusMatch(string root, Uri? server, TextWriter progress) => new VersusAutoplayer(progress).Play(root, server);
 
     private static bool CourseNumber(string text, out int course)
     {

@@ -13,7 +13,7 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, string> Verbs = new Dictionary<string, string>
     {
         [""] = "play the game (the default)",
-        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]: a scripted player plays today's tournament in the real game, headless or in the window, and prints the result; autoplay hole <course> --record FILE: one hole played and recorded as replay texts",
+        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]: a scripted player plays today's tournament in the real game, headless or in the window, and prints the result; autoplay hole <course> --record FILE: one hole played and recorded as replay texts; autoplay versus: two scripted players play a versus match on one backend",
         ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write]",
         ["replay"] = "replay FILE [--screenshot FILE [--frames N]]: play a recorded hole back on its course",
         ["preview"] = "preview page NAME | golfers | arrow | course <n|tutorial|menu> [--view overview|tee]: show it (with --screenshot FILE: save it)",
@@ -137,6 +137,7 @@ public static class CommandLineParser
                fernhollow preview golfers|arrow [--window WxH] [--screenshot FILE]
                fernhollow autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]
                fernhollow autoplay hole <course> --record FILE
+               fernhollow autoplay versus [--data-dir DIR] [--server URL]
                fernhollow replay FILE [--window WxH] [--screenshot FILE [--frames N]]
 
         Plays Fernhollow. With no options the game runs its own backend on this machine.
@@ -181,6 +182,13 @@ public static class CommandLineParser
                                                7) headless and offline, sending a few taunts, and
                                                writes the hole's replay and taunt texts to FILE (two
                                                JSON lines, as a versus turn carries them)
+          autoplay versus                      two scripted players, each on his own data folder under
+                                               --data-dir (a fresh temporary folder without it), play
+                                               one versus match on one backend (embedded, or --server's):
+                                               the first makes a friend match for the two, then visits
+                                               alternate as the games lobby lists them, watching replays
+                                               and sending taunts; prints "versus: match ID complete,
+                                               turns 10, strokes A B C D E vs F G H I J, replays N played"
 
         Replays:
           replay FILE                          play a recorded hole back on its course in the window,
