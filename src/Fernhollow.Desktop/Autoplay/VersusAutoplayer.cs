@@ -24,7 +24,9 @@ public sealed class VersusAutoplayer(TextWriter progress)
     /// <summary>Game time a replay may take to play through.</summary>
     public const float ReplaySeconds = 600f;
 
-    private int _replays;
+    /// <summary>Replays of the opponent's holes watched so far.</summary>
+    public int ReplaysPlayed { get; private set; }
+
     private string? _firstId;
 
     public VersusAutoplayResult Play(string root, Uri? server)
@@ -101,7 +103,7 @@ public sealed class VersusAutoplayer(TextWriter progress)
     /// Waits until the signed-in player's id, name and loadout are on the server: a new player's name and
     /// loadout are made by the server's set-up scripts just after his first sign-in, and his opponent sees both.
     /// </summary>
-    private static void WaitForProfile(AutoplayHost host, TournamentAutoplayer player)
+    public static void WaitForProfile(AutoplayHost host, TournamentAutoplayer player)
     {
         player.WaitUntil(() => ChilliPlayerProperties.playerID.Length > 0, "the player's id is known", TournamentAutoplayer.BackendWait, 60);
         for (int attempt = 0; ; attempt++)
@@ -143,8 +145,20 @@ public sealed class VersusAutoplayer(TextWriter progress)
 
     private void PlayHole(AutoplayHost host, TournamentAutoplayer player, TauntSender taunts, GameDirector director, int hole)
     {
-        int course = director._courses[hole];
         int turn = director._turnNumber;
+        var (strokes, taunted) = PlayStrokes(host, player, taunts, director, hole);
+        CloseEndOfHole(host, player, director._courses[hole]);
+        progress.WriteLine($"versus: turn {turn}: course {director._courses[hole]} in {strokes} strokes{(taunted ? ", with a taunt" : "")}");
+    }
+
+    /// <summary>
+    /// Plays hole <paramref name="hole"/> of the visit until it ends: the fly-over skipped, the opponent's replay
+    /// watched when there is one, a taunt sent when taunts are offered, every stroke through the arrow. Returns
+    /// the hole's strokes and whether a taunt was sent.
+    /// </summary>
+    public (int Strokes, bool Taunted) PlayStrokes(AutoplayHost host, TournamentAutoplayer player, TauntSender taunts, GameDirector director, int hole)
+    {
+        int course = director._courses[hole];
         player.WaitUntil(() => director._currentCourseIndex == hole && (director._isCourseDemoActive || Component.IsAlive(director._arrowInstance)),
             $"course {course} (hole {hole + 1} of the visit) is loaded", 180f, 120);
         if (director.courseInfo == null) throw new AutoplayFailed($"course {course} could not be loaded: this game has no such course");
@@ -153,7 +167,7 @@ public sealed class VersusAutoplayer(TextWriter progress)
             $"the replay or play starts on course {course}", 10f, 30);
         if (ReplayPageController._activeReplayController != null)
         {
-            _replays++;
+            ReplaysPlayed++;
             progress.WriteLine($"versus: the opponent's hole on course {course} is played back");
             player.WaitUntil(() => Component.IsAlive(director._arrowInstance), $"the replay on course {course} ends", ReplaySeconds, 300);
         }
@@ -170,11 +184,15 @@ public sealed class VersusAutoplayer(TextWriter progress)
             }
             player.PlayStroke(director, hole, planner.Next(director._arrowInstance!.Transform.Position));
         }
-        int strokes = director.strokeCount;
+        return (director.strokeCount, taunted);
+    }
+
+    /// <summary>Waits until the finished hole is on the server and the end-of-hole page is up, then closes the page.</summary>
+    public static void CloseEndOfHole(AutoplayHost host, TournamentAutoplayer player, int course)
+    {
         player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.EndHolePage && ChilliMultiplayer.instance?._sendingTurn == null,
             $"the hole on course {course} reaches the server and the end-of-hole page comes up", TournamentAutoplayer.BackendWait, 120);
         if (ChilliMultiplayer.instance?._lastRefusal is { } refusal) throw new AutoplayFailed($"the server refused the hole on course {course}: {refusal}");
-        progress.WriteLine($"versus: turn {turn}: course {course} in {strokes} strokes{(taunted ? ", with a taunt" : "")}");
         host.Seconds(1.5f);
         CloseAdvert(host, player);
         host.TapUI("EndHoleButton");
@@ -203,6 +221,6 @@ public sealed class VersusAutoplayer(TextWriter progress)
         if (error != null) throw new AutoplayFailed($"the match cannot be read: {error}");
         if (match!.State != BackendDefaults.MatchComplete) throw new AutoplayFailed($"match {matchId} is listed for neither player but is {match.State}");
         var (firstStrokes, secondStrokes) = MatchTurnScores.Read(turns!, _firstId ?? "");
-        return new VersusAutoplayResult(matchId, turns!.Count, firstStrokes, secondStrokes, _replays);
+        return new VersusAutoplayResult(matchId, turns!.Count, firstStrokes, secondStrokes, ReplaysPlayed);
     }
 }
