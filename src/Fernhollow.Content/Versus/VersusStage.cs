@@ -28,6 +28,9 @@ public static class VersusStage
     public static readonly Color OpponentColour = new(0.86f, 0.22f, 0.2f, 1f);
 
     public const float TitleDropHeight = 1.5f;
+
+    /// <summary>The title's letter cell, before the title's own scale (1.8 while it shows): "VS" fits between the golfers.</summary>
+    public const float TitleLetterScale = 0.014f;
     public const float TitlePlaySeconds = 0.45f;
 
     public static void Register(ResourceRegistry resources)
@@ -47,15 +50,15 @@ public static class VersusStage
         var character2 = Holder("VersusCharacter2", stage.Transform, 160f);
 
         var title = new SceneObject("VersusTitle", stage.Transform);
-        title.Transform.LocalPosition = new Vector3(0f, 0.62f, -0.3f);
+        title.Transform.LocalPosition = new Vector3(0f, 0.4f, -0.3f);
         var letters = new SceneObject(TitleJoint, title.Transform);
-        BlockWord.Build("VS", letters.Transform, 0.045f, new Color(1f, 0.9f, 0.3f, 1f), new Color(1f, 0.55f, 0.1f, 1f), BlockWord.LetterMaterial(), "VsWord");
+        BlockWord.Build("VS", letters.Transform, TitleLetterScale, new Color(1f, 0.9f, 0.3f, 1f), new Color(1f, 0.55f, 0.1f, 1f), BlockWord.LetterMaterial(), "VsWord");
         var animator = title.AddComponent<Animator>();
         animator.Model = TitleModel();
         animator.BindJoints();
 
         var shines = new SceneObject("VersusShineLocator", stage.Transform);
-        shines.Transform.LocalPosition = new Vector3(0f, 0.66f, -0.1f);
+        shines.Transform.LocalPosition = new Vector3(0f, 0.45f, 0.3f);
 
         var camera = new SceneObject("VersusVirtualCamera", stage.Transform).AddComponent<VirtualCamera>();
         camera.FieldOfView = 40f;
@@ -80,19 +83,29 @@ public static class VersusStage
         });
     }
 
-    /// <summary>A panel covering one half of the view, on the <paramref name="side"/> (−1 or +1) of the stage's middle.</summary>
+    /// <summary>
+    /// A panel covering one half of the view, on the <paramref name="side"/> (−1 left of the camera's centre, +1
+    /// right) of a slanted dividing line, so the halves meet on a diagonal.
+    /// </summary>
     private static Transform Panel(string name, Transform parent, Color colour, float side)
     {
         var panel = new SceneObject(name, parent);
         var renderer = panel.AddComponent<MeshRenderer>();
         var b = new MeshBuilder { Color = colour };
-        // A slanted edge along the middle, so the halves meet on a diagonal.
-        float inner = side * 0.001f;
-        b.AddQuad(new(inner - side * 0.12f, -0.6f, 0.4f), new(side * 2.6f, -0.6f, 0.4f), new(side * 2.6f, 1.6f, 0.4f), new(inner + side * 0.12f, 1.6f, 0.4f), -Vector3.UnitZ);
+        const float bottom = -1.4f, top = 2.4f, outer = 3.2f, z = 0.4f;
+        var lowDivide = new Vector3(DivideAtBottom, bottom, z);
+        var highDivide = new Vector3(-DivideAtBottom, top, z);
+        var lowOuter = new Vector3(side * outer, bottom, z);
+        var highOuter = new Vector3(side * outer, top, z);
+        if (side < 0) b.AddQuad(lowOuter, lowDivide, highDivide, highOuter, -Vector3.UnitZ);
+        else b.AddQuad(lowDivide, lowOuter, highOuter, highDivide, -Vector3.UnitZ);
         renderer.Mesh = b.ToMesh(name);
         renderer.Material = new Material(name, ShaderKind.Unlit);
         return panel.Transform;
     }
+
+    /// <summary>Where the dividing line crosses the panels' bottom edge (its top is the mirror).</summary>
+    private const float DivideAtBottom = 0.25f;
 
     private static Transform Holder(string name, Transform parent, float facing)
     {
@@ -115,8 +128,9 @@ public static class VersusStage
             pose.SetRotation(TitleJoint, Rotations.Euler(0f, 0f, 12f * MathF.Sin(t * MathF.PI * 3f) * (1f - t)));
         }));
         m.DefaultState = hidden;
-        m.AddAnyStateTransition(hidden).When(AnimatorCondition.Trigger(VersusAnimationController.TITLE_RESET));
-        m.AddAnyStateTransition(play).When(AnimatorCondition.Trigger(VersusAnimationController.TITLE_PLAY));
+        // A trigger is used up by its transition; one into the state already playing must be allowed too.
+        m.AddAnyStateTransition(hidden).When(AnimatorCondition.Trigger(VersusAnimationController.TITLE_RESET)).CanTransitionToSelf = true;
+        m.AddAnyStateTransition(play).When(AnimatorCondition.Trigger(VersusAnimationController.TITLE_PLAY)).CanTransitionToSelf = true;
         return m;
     }
 

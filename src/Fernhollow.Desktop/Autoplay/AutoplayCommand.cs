@@ -115,20 +115,26 @@ public static class AutoplayCommand
     }
 
     /// <summary>
-    /// <c>autoplay versus [--data-dir DIR] [--server URL]</c>: two scripted players play one versus match on one
-    /// backend (the embedded one in DIR, or --server's), each on his own data folder under DIR (a fresh temporary
-    /// folder, removed afterwards, without --data-dir); prints one line per visit and hole and then
+    /// <c>autoplay versus [--window [WxH]] [--screenshots DIR] [--data-dir DIR] [--server URL]</c>: two scripted players
+    /// play one versus match on one backend (the embedded one in DIR, or --server's), each on his own data folder
+    /// under DIR (a fresh temporary folder, removed afterwards, without --data-dir), headless or each visit in the
+    /// window (with --screenshots, keeping pictures of the introduction, replays, taunts and end-of-hole pages);
+    /// prints one line per visit and hole and then
     /// <c>versus: match ID complete, turns 10, strokes A B C D E vs F G H I J, replays N played</c>.
     /// </summary>
     private static int PlayVersus(CommandLineResult parsed, TextWriter output, TextWriter errors)
     {
         var options = parsed.Options;
-        if (parsed.Arguments.Count != 1 || parsed.VerbOptions.Count > 0 || options.Window || options.ScreenshotPath != null || options.Fullscreen)
-            return Fail(errors, "autoplay versus takes only --data-dir DIR and --server URL", 2);
+        parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
+        if (parsed.Arguments.Count != 1 || parsed.VerbOptions.Keys.Any(k => k != "--screenshots") || options.ScreenshotPath != null || options.Fullscreen)
+            return Fail(errors, "autoplay versus takes only --window [WxH], --screenshots DIR, --data-dir DIR and --server URL", 2);
+        if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
         string root = options.DataDir ?? Directory.CreateTempSubdirectory("fernhollow-versus-").FullName;
         try
         {
-            output.WriteLine(PlayVersusMatch(root, options.Server, output).Summary);
+            if (pictures != null) Directory.CreateDirectory(pictures);
+            var player = new VersusAutoplayer(output, options.Window ? options : null, pictures == null ? null : Path.GetFullPath(pictures));
+            output.WriteLine(player.Play(root, options.Server).Summary);
             return 0;
         }
         catch (AutoplayFailed e) { return Fail(errors, "autoplay: " + e.Message, 1); }
@@ -141,9 +147,6 @@ public static class AutoplayCommand
             }
         }
     }
-
-    /// <summary>Plays one versus match between two players whose folders are under <paramref name="root"/>; see <see cref="VersusAutoplayer"/>.</summary>
-    public static VersusAutoplayResult PlayVersusMatch(string root, Uri? server, TextWriter progress) => new VersusAutoplayer(progress).Play(root, server);
 
     private static bool CourseNumber(string text, out int course)
     {

@@ -17,7 +17,7 @@ namespace Fernhollow.Desktop.Autoplay;
 /// with a tap, watches the opponent's replay when there is one, sends a taunt when taunts are offered, plays
 /// each stroke through the arrow and closes the end-of-hole page once the hole has reached the server.
 /// </summary>
-public sealed class VersusAutoplayer(TextWriter progress)
+public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = null, string? pictureFolder = null)
 {
     public const int MostVisits = 12;
 
@@ -42,13 +42,13 @@ public sealed class VersusAutoplayer(TextWriter progress)
                 url = new Uri(embedded.Start(Path.Combine(root, "server"), BackendDefaults.ApplicationToken));
             }
             string first = Path.Combine(root, "first"), second = Path.Combine(root, "second");
-            string secondId = Visit(second, url, "second", (game, player) => ChilliPlayerProperties.playerID);
-            string matchId = Visit(first, url, "first", (game, player) =>
+            string secondId = Visit(second, url, "second", (host, player) => ChilliPlayerProperties.playerID);
+            string matchId = Visit(first, url, "first", (host, player) =>
             {
                 _firstId = ChilliPlayerProperties.playerID;
                 bool failed = false;
                 FriendMatch.StartMatch(secondId, () => failed = true);
-                PlayVisit(game, player, () => failed, "the friend match is made and its first hole opens");
+                PlayVisit(host, player, () => failed, "the friend match is made and its first hole opens");
                 return ChilliMultiplayer.instance!.m_matchID;
             });
             progress.WriteLine($"versus: match {matchId} made by the first player for the two of them");
@@ -59,7 +59,7 @@ public sealed class VersusAutoplayer(TextWriter progress)
                 foreach (var (folder, who) in new[] { (second, "second"), (first, "first") })
                 {
                     if (played || result != null) continue;
-                    result = Visit(folder, url, who, (game, player) =>
+                    result = Visit(folder, url, who, (host, player) =>
                     {
                         var listed = List(player);
                         if (listed.Playable.FirstOrDefault(e => e.MatchID == matchId) is not { } entry)
@@ -67,7 +67,7 @@ public sealed class VersusAutoplayer(TextWriter progress)
                         progress.WriteLine($"versus: visit {visit} ({who}): {entry.NumOfPlayableTurns} hole(s) from hole {entry.PlayerTurns + 1}, match turn {entry.TurnNumber}");
                         bool failed = false;
                         ChilliMultiplayer.instance!.StartHole(entry.MatchID, () => failed = true, entry.PlayerTurns, entry.NumOfPlayableTurns);
-                        PlayVisit(game, player, () => failed, "the listed match opens");
+                        PlayVisit(host, player, () => failed, "the listed match opens");
                         played = true;
                         return null;
                     });
@@ -82,21 +82,50 @@ public sealed class VersusAutoplayer(TextWriter progress)
         }
     }
 
-    /// <summary>Opens the game on <paramref name="folder"/>, signs in and runs <paramref name="visit"/>; the game is closed afterwards.</summary>
-    private T Visit<T>(string folder, Uri server, string who, Func<HeadlessGame, TournamentAutoplayer, T> visit)
+    /// <summary>
+    /// Opens the game on <paramref name="folder"/> (headless, or in the window when one was asked for), signs in and
+    /// runs <paramref name="visit"/>; the game is closed afterwards.
+    /// </summary>
+    private T Visit<T>(string folder, Uri server, string who, Func<AutoplayHost, TournamentAutoplayer, T> visit)
     {
-        using var game = HeadlessGame.Start(folder, server);
-        try
+        _visits++;
+        IDisposable game;
+        AutoplayHost host;
+        string log;
+        if (window != null)
         {
-            var player = new TournamentAutoplayer(game.Driver, progress);
-            player.SignIn();
-            WaitForProfile(game.Driver, player);
-            return visit(game, player);
+            var windowed = WindowGame.Start(new GameOptions { DataDir = folder, Server = server, WindowWidth = window.WindowWidth, WindowHeight = window.WindowHeight }, pictureFolder);
+            (game, host, log) = (windowed, windowed.Driver, windowed.LogPath);
         }
-        catch (Exception e) when (e is not AutoplayFailed)
+        else
         {
-            throw new AutoplayFailed($"the {who} player's game failed: {e.GetType().Name}: {e.Message} (the log is {game.LogPath})");
+            var headless = HeadlessGame.Start(folder, server);
+            (game, host, log) = (headless, headless.Driver, headless.LogPath);
         }
+        using (game)
+        {
+            try
+            {
+                var player = new TournamentAutoplayer(host, progress);
+                player.SignIn();
+                WaitForProfile(host, player);
+                return visit(host, player);
+            }
+            catch (Exception e) when (e is not AutoplayFailed)
+            {
+                throw new AutoplayFailed($"the {who} player's game failed: {e.GetType().Name}: {e.Message} (the log is {log})");
+            }
+        }
+    }
+
+    private int _visits;
+
+    /// <summary>Keeps a picture of the moment (where the host draws), named after the visit.</summary>
+    private void Picture(AutoplayHost host, string moment, float settle = 0.5f)
+    {
+        if (pictureFolder == null) return;
+        host.Seconds(settle);
+        host.Picture($"visit{_visits}-{moment}");
     }
 
     /// <summary>
@@ -130,12 +159,12 @@ public sealed class VersusAutoplayer(TextWriter progress)
     }
 
     /// <summary>Plays every hole the director was started with and waits for the main menu.</summary>
-    private void PlayVisit(HeadlessGame game, TournamentAutoplayer player, Func<bool> failed, string what)
+    private void PlayVisit(AutoplayHost host, TournamentAutoplayer player, Func<bool> failed, string what)
     {
-        var host = game.Driver;
         GameDirector? director = null;
         player.WaitUntil(() => failed() || (director = host.World.FindObjectOfType<GameDirector>()) is { _courses.Length: > 0 }, what, TournamentAutoplayer.BackendWait, 60);
         if (director == null) throw new AutoplayFailed($"the match could not be opened ({what})");
+        if (host.World.FindObjectOfType<VersusAnimationController>() is { IsPlaying: true }) Picture(host, "introduction", 1.4f);
         var taunts = new TauntSender(host, player);
         int holes = director._courses.Length;
         for (int hole = 0; hole < holes; hole++) PlayHole(host, player, taunts, director, hole);
@@ -169,6 +198,7 @@ public sealed class VersusAutoplayer(TextWriter progress)
         {
             ReplaysPlayed++;
             progress.WriteLine($"versus: the opponent's hole on course {course} is played back");
+            Picture(host, $"replay-course{course}", 2.5f);
             player.WaitUntil(() => Component.IsAlive(director._arrowInstance), $"the replay on course {course} ends", ReplaySeconds, 300);
         }
         var planner = new ShotPlanner(host.World, TournamentAutoplayer.ReadCourse(course));
@@ -180,6 +210,7 @@ public sealed class VersusAutoplayer(TextWriter progress)
             if (!taunted && director._canWeShowTaunt)
             {
                 taunts.Send();
+                Picture(host, $"taunt-course{course}", 0.3f);
                 taunted = true;
             }
             player.PlayStroke(director, hole, planner.Next(director._arrowInstance!.Transform.Position));
@@ -188,12 +219,13 @@ public sealed class VersusAutoplayer(TextWriter progress)
     }
 
     /// <summary>Waits until the finished hole is on the server and the end-of-hole page is up, then closes the page.</summary>
-    public static void CloseEndOfHole(AutoplayHost host, TournamentAutoplayer player, int course)
+    public void CloseEndOfHole(AutoplayHost host, TournamentAutoplayer player, int course)
     {
         player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.EndHolePage && ChilliMultiplayer.instance?._sendingTurn == null,
             $"the hole on course {course} reaches the server and the end-of-hole page comes up", TournamentAutoplayer.BackendWait, 120);
         if (ChilliMultiplayer.instance?._lastRefusal is { } refusal) throw new AutoplayFailed($"the server refused the hole on course {course}: {refusal}");
         host.Seconds(1.5f);
+        Picture(host, $"end-of-hole-course{course}", 1.5f);
         CloseAdvert(host, player);
         host.TapUI("EndHoleButton");
         host.Frames(3);

@@ -134,10 +134,10 @@ public static class CommandLineParser
     public const string HelpText = """
         Usage: fernhollow [options]
                fernhollow preview page NAME [--window WxH] [--screenshot FILE]
-               fernhollow preview golfers|arrow [--window WxH] [--screenshot FILE]
+               fernhollow preview golfers|arrow|versus [--window WxH] [--screenshot FILE]
                fernhollow autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]
                fernhollow autoplay hole <course> --record FILE
-               fernhollow autoplay versus [--data-dir DIR] [--server URL]
+               fernhollow autoplay versus [--window [WxH]] [--screenshots DIR] [--data-dir DIR] [--server URL]
                fernhollow replay FILE [--window WxH] [--screenshot FILE [--frames N]]
 
         Plays Fernhollow. With no options the game runs its own backend on this machine.
@@ -145,7 +145,8 @@ public static class CommandLineParser
         EndChallengeHolePage, ModalPopUp, NotificationBanner, Tips, MainMenuPage, SettingsPage,
         InGamesSettingsPage, LanguagePage, CreditsPage). "preview golfers" shows
         the three golfers, each at rest and mid-swing; "preview arrow" the first stroke of
-        course c00 aimed at half power, the golfer addressing the ball.
+        course c00 aimed at half power, the golfer addressing the ball; "preview versus" the
+        versus introduction's stage with two golfers, everything in view.
 
         Options:
           --data-dir DIR         keep the player's profile, settings and log in DIR
@@ -188,7 +189,8 @@ public static class CommandLineParser
                                                the first makes a friend match for the two, then visits
                                                alternate as the games lobby lists them, watching replays
                                                and sending taunts; prints "versus: match ID complete,
-                                               turns 10, strokes A B C D E vs F G H I J, replays N played"
+                                               turns 10, strokes A B C D E vs F G H I J, replays N played";
+                                               --window and --screenshots as for the tournament
 
         Replays:
           replay FILE                          play a recorded hole back on its course in the window,

@@ -55,8 +55,8 @@ public sealed class AutoplayVersusTests
             int code = AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "versus", "--server", server.BaseUrl]), output, errors);
             Assert.True(code == 0, errors.ToString() + output);
             Assert.Matches(Summary, output.ToString().Trim().Split('\n')[^1].Trim());
-            Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "versus", "--window"]), TextWriter.Null, errors));
-            Assert.Contains("autoplay versus takes only --data-dir DIR and --server URL", errors.ToString());
+            Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "versus", "--screenshots", "pics"]), TextWriter.Null, errors));
+            Assert.Contains("--screenshots needs --window", errors.ToString());
         }
         finally
         {

@@ -164,7 +164,7 @@ public sealed class VersusVisitTests : IDisposable
             || NotificationPanelController.instance.notificationTextLabel?.Text == waiting);
 
         _t.StartServer();
-        VersusAutoplayer.CloseEndOfHole(_t.Host, _t.Player, 5);
+        Versus.CloseEndOfHole(_t.Host, _t.Player, 5);
         Assert.Empty(multiplayer.KeptTurns.Turns);
         var turns = _t.Turns(match);
         var turn = Assert.Single(turns);
@@ -213,7 +213,7 @@ public sealed class VersusVisitTests : IDisposable
         Assert.Equal(9, director.replayData!._courseNumber);
         Versus.PlayStrokes(_t.Host, _t.Player, new TauntSender(_t.Host, _t.Player), director, 0);
         _t.Player.WaitUntil(() => director._isGameCompleted, "the last hole is submitted", 30f, 30);
-        VersusAutoplayer.CloseEndOfHole(_t.Host, _t.Player, 9);
+        Versus.CloseEndOfHole(_t.Host, _t.Player, 9);
         Assert.Equal(BackendDefaults.MatchComplete, _t.Match(match).State);
         Assert.Equal(10, _t.Turns(match).Count);
         _t.Player.WaitUntil(() => !director.Exists && UIManager.instance?.activePage?.Name == PageNames.MainMenuPage, "the visit ends on the main menu", 30f, 30);
