@@ -13,7 +13,7 @@ public sealed class VersusIntroTests
 {
     private static CharacterConfig Loadout(string golfer, string skin) => new(golfer, skin, "ORANGE_BALL", "BLUE_PUTTER_CLUB", "NO_HAT", "NO_COSTUME");
 
-    private sealed record Run(double Seconds, List<string> Sounds, bool CameraOnDuring, bool ShinesSeen, int Finished);
+    private sealed record Run(double Seconds, List<string> Sounds, bool CameraOnDuring, bool ShinesSeen, bool TitlePlayed, int Finished);
 
     private static Run Play(StartedGame game, VersusAnimationController stage, Character player, Character? opponent)
     {
@@ -21,7 +21,7 @@ public sealed class VersusIntroTests
         stage.InitVersusAnimation(player, opponent!, () => finished++);
         var sounds = new List<string>();
         var seenSources = new HashSet<AudioSource>();
-        bool cameraOn = false, shines = false;
+        bool cameraOn = false, shines = false, title = false;
         double start = game.World.Clock.Time;
         stage.PlayVersusAnimaiton();
         game.RunUntil(() =>
@@ -30,11 +30,12 @@ public sealed class VersusIntroTests
                 if (seenSources.Add(source)) sounds.Add(source.SceneObject.Name);
             cameraOn |= stage.versusCameras.All(c => c.Enabled);
             shines |= stage.shineInstance != null && stage.circleShineInstance != null;
+            title |= stage.vsTextAnim!.CurrentStateName == VersusAnimationController.TITLE_PLAY;
             return finished > 0;
         }, "the introduction ends");
         double seconds = game.World.Clock.Time - start;
         game.Host.Frames(10);
-        return new Run(seconds, sounds, cameraOn, shines, finished);
+        return new Run(seconds, sounds, cameraOn, shines, title, finished);
     }
 
     [Fact]
@@ -57,6 +58,7 @@ public sealed class VersusIntroTests
         Assert.True(run.CameraOnDuring);
         Assert.All(stage.versusCameras, c => Assert.False(c.Enabled));
         Assert.True(run.ShinesSeen);
+        Assert.True(run.TitlePlayed);
         Assert.Null(stage.shineInstance);
         Assert.Equal(4, run.Sounds.Count(s => s == VersusAnimationController.WHOOSH_SOUND));
         Assert.Contains(VersusAnimationController.CLANG_SOUND, run.Sounds);
