@@ -12,17 +12,13 @@ using LanternUI;
 /// </summary>
 public sealed class ChilliLogin : Component
 {
-    public static ChilliLogin? instance;
+    public static ChilliLogin? instance => SingleInstance.Of<ChilliLogin>();
 
     public bool isLoggedIn;
     public ChilliGameCenter? gameCenter;
     public ChilliGooglePlay? googlePlay;
 
-    protected override void OnCreated()
-    {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
-    }
+    protected override void OnCreated() => SingleInstance.Claim(this);
 
     public void Login()
     {

@@ -16,23 +16,14 @@ public sealed class GameSelectPageController : Component
     public const string TOURNAMENT_ENDS_IN = "<br><size=50%>Ends in: ";
     public const string CHALLENGE_RESETS_IN = "<br><size=50%>Resets in: ";
 
-    public static GameSelectPageController? instance;
+    public static GameSelectPageController? instance => SingleInstance.Of<GameSelectPageController>();
 
     public SceneObject? _inputBlocker;
     public UILabel? _dailyTournamentButtonLabel;
     public UILabel? _dailyChallengeButtonLabel;
     public UIPage? selectGamePage;
 
-    protected override void OnCreated()
-    {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnCreated() => SingleInstance.Claim(this);
 
     protected override void OnFrame()
     {
