@@ -63,7 +63,7 @@ public static class GameCommand
             return 0;
         }
 
-        while (!host.CloseRequested) Step(host, session, null);
+        while (!DesktopHost.CloseRequested) Step(host, session, null);
         return 0;
     }
 

@@ -74,15 +74,15 @@ internal static class RaycastBench
     private static void BuildCourse(Random random)
     {
         // Ground: 4 × 2 rolling patches of 10 × 25 quads each, 500 triangles a patch.
-        const int PatchesX = 4, PatchesZ = 2, QuadsX = 10, QuadsZ = 25;
-        float patchWidth = 2 * HalfWidth / PatchesX, patchLength = 2 * HalfLength / PatchesZ;
-        for (int px = 0; px < PatchesX; px++)
-            for (int pz = 0; pz < PatchesZ; pz++)
+        const int patchesX = 4, patchesZ = 2, quadsX = 10, quadsZ = 25;
+        float patchWidth = 2 * HalfWidth / patchesX, patchLength = 2 * HalfLength / patchesZ;
+        for (int px = 0; px < patchesX; px++)
+            for (int pz = 0; pz < patchesZ; pz++)
             {
                 var origin = new Vector3(-HalfWidth + px * patchWidth, 0, -HalfLength + pz * patchLength);
                 var ground = new SceneObject($"ground{px}{pz}") { Layer = Layers.CourseGround };
                 ground.Transform.Position = origin;
-                ground.AddComponent<MeshCollider>().Mesh = HeightField(origin, patchWidth, patchLength, QuadsX, QuadsZ);
+                ground.AddComponent<MeshCollider>().Mesh = HeightField(origin, patchWidth, patchLength, quadsX, quadsZ);
             }
 
         // Walls round the edge and obstacles across the course: 300 boxes.

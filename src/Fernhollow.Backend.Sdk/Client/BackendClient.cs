@@ -15,7 +15,7 @@ public sealed class BackendClient : IDisposable
 
     public BackendClient(BackendClientOptions options)
     {
-        connection = new BackendConnection(options);
+        Connection = new BackendConnection(options);
         playerAccounts = new PlayerAccounts(this);
         cloudData = new CloudData(this);
         economy = new Economy(this);
@@ -28,8 +28,10 @@ public sealed class BackendClient : IDisposable
     }
 
     /// <summary>The awaitable API underneath the handles (tools and tests use it directly).</summary>
-    public BackendConnection connection { get; }
+    public BackendConnection Connection { get; }
 
+    // The service handles keep the names the game calls them by (Chilli.playerAccounts, …).
+#pragma warning disable IDE1006
     public PlayerAccounts playerAccounts { get; }
     public CloudData cloudData { get; }
     public Economy economy { get; }
@@ -41,9 +43,10 @@ public sealed class BackendClient : IDisposable
 
     /// <summary>The desktop platform's sign-in provider (stands in for a platform games service).</summary>
     public IdentityProvider identityProvider { get; }
+#pragma warning restore IDE1006
 
     /// <summary>The signed-in player's id, or none.</summary>
-    public string? PlayerId => connection.PlayerId;
+    public string? PlayerId => Connection.PlayerId;
 
     /// <summary>Completed calls whose callbacks wait for the next delivery.</summary>
     public int PendingCallbackCount => _callbacks.Count;
@@ -55,12 +58,12 @@ public sealed class BackendClient : IDisposable
         Action<TRequest, TResponse>? onSuccess, Action<TRequest, BackendError>? onError)
         where TRequest : class
         where TResponse : class =>
-        Deliver(request, connection.CallAsync(operation, request), onSuccess, onError);
+        Deliver(request, Connection.CallAsync(operation, request), onSuccess, onError);
 
     internal void RunSignIn<TRequest>(WireOperation<TRequest, SessionGrant> operation, TRequest request,
         Action<TRequest, LoginResponse>? onSuccess, Action<TRequest, BackendError>? onError)
         where TRequest : class =>
-        Deliver(request, connection.SignInAsync(operation, request), onSuccess, onError);
+        Deliver(request, Connection.SignInAsync(operation, request), onSuccess, onError);
 
     internal void Deliver<TRequest, TResponse>(TRequest request, Task<TResponse> call,
         Action<TRequest, TResponse>? onSuccess, Action<TRequest, BackendError>? onError)
@@ -92,6 +95,6 @@ public sealed class BackendClient : IDisposable
     public void Dispose()
     {
         _callbacks.Close();
-        connection.Dispose();
+        Connection.Dispose();
     }
 }

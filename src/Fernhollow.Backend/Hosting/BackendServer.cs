@@ -105,7 +105,8 @@ public sealed class BackendServer : IAsyncDisposable
             await app.StartAsync(cancellationToken);
             var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.ToList();
             var sweeper = new SessionSweeper(context);
-            loggers.CreateLogger("Fernhollow.Backend").LogInformation("Backend serving {Urls} over {Database}", string.Join(", ", addresses), database.Description);
+            var log = loggers.CreateLogger("Fernhollow.Backend");
+            if (log.IsEnabled(LogLevel.Information)) log.Serving(string.Join(", ", addresses), database.Description);
             return new BackendServer(app, context, signIns, sweeper, addresses);
         }
         catch

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Fernhollow.Backend.Hosting;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Wire;
 using Fernhollow.Backend.Services;
@@ -79,12 +80,12 @@ internal sealed class OperationEndpoint
         }
         catch (DbException e) when (e.IsTransient)
         {
-            _log.LogError(e, "Storage unavailable during {Route}", route);
+            _log.StorageUnavailable(e, route);
             await WriteErrorAsync(http, BackendErrorCodes.ServiceUnavailable, "The server's storage is unavailable; try again later");
         }
         catch (Exception e)
         {
-            _log.LogError(e, "Failed {Route} for {Player}", route, playerId);
+            _log.RequestFailed(e, route, playerId);
             await WriteErrorAsync(http, BackendErrorCodes.InternalError, "The server failed to handle the request");
         }
     }
@@ -108,6 +109,6 @@ internal sealed class OperationEndpoint
     private void LogDone(string route, int status, long started, string? playerId, int code = 0)
     {
         if (_log.IsEnabled(LogLevel.Information))
-            _log.LogInformation("{Route} {Status} {Code} {ElapsedMs:0.0} ms {Player}", route, status, code, Stopwatch.GetElapsedTime(started).TotalMilliseconds, playerId);
+            _log.Answered(route, status, code, Stopwatch.GetElapsedTime(started).TotalMilliseconds, playerId);
     }
 }

@@ -34,7 +34,7 @@ public static class AutoplayCommand
             output.WriteLine(result.Summary);
             return 0;
         }
-        catch (AutoplayFailed e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
     }
 
     /// <summary>
@@ -64,9 +64,9 @@ public static class AutoplayCommand
     private static TournamentAutoplayResult Play(AutoplayHost host, string logPath, TextWriter progress)
     {
         try { return new TournamentAutoplayer(host, progress).Play(); }
-        catch (Exception e) when (e is not AutoplayFailed)
+        catch (Exception e) when (e is not AutoplayFailedException)
         {
-            throw new AutoplayFailed($"the game failed: {e.GetType().Name}: {e.Message} (the log is {logPath})");
+            throw new AutoplayFailedException($"the game failed: {e.GetType().Name}: {e.Message} (the log is {logPath})");
         }
     }
 

@@ -22,7 +22,7 @@ public sealed class HeadlessGame : IDisposable
         _profile = new AutoplayProfile(dataDir);
         _session = new StartupSession(() =>
         {
-            if (_host != null) throw new AutoplayFailed("the game asked to start over");
+            if (_host != null) throw new AutoplayFailedException("the game asked to start over");
             _host = NewHost(server, serverClock);
             Driver = new HeadlessAutoplayHost(_host);
             return _host.World;

@@ -9,29 +9,8 @@ namespace Fernhollow.Backend.Tests.Api;
 public abstract class MalformedRequestTests<TFixture>(TFixture fixture) : ApiTests<TFixture>(fixture)
     where TFixture : ServerFixture
 {
-    public static TheoryData<string, string> BadBodies() => new()
-    {
-        { "asyncMultiplayer/submitTurn", "{\"matchId\":" },
-        { "asyncMultiplayer/submitTurn", "[1,2,3]" },
-        { "asyncMultiplayer/submitTurn", "\"text\"" },
-        { "asyncMultiplayer/submitTurn", "{\"matchId\":5,\"data\":{}}" },
-        { "asyncMultiplayer/submitTurn", "{\"matchId\":\"MATCH\",\"data\":[]}" },
-        { "asyncMultiplayer/submitTurn", "{\"matchId\":\"MATCH\",\"data\":null}" },
-        { "asyncMultiplayer/submitTurn", "{\"matchId\":\"MATCH\",\"data\":{},\"submissionId\":\"a b\"}" },
-        { "asyncMultiplayer/submitTurn", "{\"matchId\":\"MATCH\",\"data\":" + new string('[', 100) + new string(']', 100) + "}" },
-        { "asyncMultiplayer/createMatch", "{\"type\":\"T\",\"maxPlayers\":99999999999}" },
-        { "asyncMultiplayer/createMatch", "{\"type\":\"T\",\"maxPlayers\":1}" },
-        { "asyncMultiplayer/createMatch", "{\"type\":\"T\",\"turnType\":\"WHENEVER\"}" },
-        { "asyncMultiplayer/createMatch", "{\"type\":\"T; DROP TABLE matches\"}" },
-        { "cloudData/getPlayerData", "{\"keys\":[]}" },
-        { "cloudData/getPlayerData", "{\"keys\":[null]}" },
-        { "messaging/getMessages", "{\"limit\":-1}" },
-        { "leaderBoards/getScores", "{\"key\":\"B\",\"limit\":100000}" },
-        { "cloudCode/runScript", "{\"key\":\"TEST_ECHO\",\"parameters\":7}" },
-    };
-
     [SkippableTheory]
-    [MemberData(nameof(BadBodies))]
+    [MemberData(nameof(MalformedBodies.All), MemberType = typeof(MalformedBodies))]
     public async Task A_malformed_request_is_answered_with_an_error_and_stores_nothing(string route, string body)
     {
         var (player, token, matchId) = await PlayerInMatchAsync();
@@ -91,3 +70,28 @@ public abstract class MalformedRequestTests<TFixture>(TFixture fixture) : ApiTes
 public sealed class MalformedRequestTestsOnSqlite(SqliteServerFixture fixture) : MalformedRequestTests<SqliteServerFixture>(fixture);
 
 public sealed class MalformedRequestTestsOnPostgres(PostgresServerFixture fixture) : MalformedRequestTests<PostgresServerFixture>(fixture);
+
+/// <summary>Request bodies the server must refuse, by route.</summary>
+public static class MalformedBodies
+{
+    public static TheoryData<string, string> All() => new()
+    {
+        { "asyncMultiplayer/submitTurn", "{\"matchId\":" },
+        { "asyncMultiplayer/submitTurn", "[1,2,3]" },
+        { "asyncMultiplayer/submitTurn", "\"text\"" },
+        { "asyncMultiplayer/submitTurn", "{\"matchId\":5,\"data\":{}}" },
+        { "asyncMultiplayer/submitTurn", "{\"matchId\":\"MATCH\",\"data\":[]}" },
+        { "asyncMultiplayer/submitTurn", "{\"matchId\":\"MATCH\",\"data\":null}" },
+        { "asyncMultiplayer/submitTurn", "{\"matchId\":\"MATCH\",\"data\":{},\"submissionId\":\"a b\"}" },
+        { "asyncMultiplayer/submitTurn", "{\"matchId\":\"MATCH\",\"data\":" + new string('[', 100) + new string(']', 100) + "}" },
+        { "asyncMultiplayer/createMatch", "{\"type\":\"T\",\"maxPlayers\":99999999999}" },
+        { "asyncMultiplayer/createMatch", "{\"type\":\"T\",\"maxPlayers\":1}" },
+        { "asyncMultiplayer/createMatch", "{\"type\":\"T\",\"turnType\":\"WHENEVER\"}" },
+        { "asyncMultiplayer/createMatch", "{\"type\":\"T; DROP TABLE matches\"}" },
+        { "cloudData/getPlayerData", "{\"keys\":[]}" },
+        { "cloudData/getPlayerData", "{\"keys\":[null]}" },
+        { "messaging/getMessages", "{\"limit\":-1}" },
+        { "leaderBoards/getScores", "{\"key\":\"B\",\"limit\":100000}" },
+        { "cloudCode/runScript", "{\"key\":\"TEST_ECHO\",\"parameters\":7}" },
+    };
+}

@@ -36,7 +36,7 @@ public sealed class StartedGame : IDisposable
     public HeadlessHost Host { get; private set; } = null!;
     public World World => Host.World;
     public DeviceStore Store => World.Services.Require<DeviceStore>();
-    public UIManager Pages => UIManager.instance!;
+    public UIManager Pages => UIManager.instance ?? throw new InvalidOperationException($"{World} has no page manager: the start-up scene is not built.");
     public string? ActivePage => Pages.activePage?.Name;
 
     private World NewWorld()

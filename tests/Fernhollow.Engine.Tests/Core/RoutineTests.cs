@@ -23,7 +23,7 @@ public sealed class RoutineTests : IDisposable
         }
     }
 
-    private Runner NewRunner() => new SceneObject("r").AddComponent<Runner>();
+    private static Runner NewRunner() => new SceneObject("r").AddComponent<Runner>();
 
     [Theory]
     [InlineData(1f, 100)]
@@ -136,5 +136,23 @@ public sealed class RoutineTests : IDisposable
         _host.Seconds(0.2f);
         Assert.Equal(0, r.Fired);
         Assert.Equal(0, _host.World.DelayedCalls.Count);
+    }
+
+    [Fact]
+    public void A_component_stops_its_own_routines_and_leaves_another_components_to_it()
+    {
+        var owner = NewRunner();
+        var other = NewRunner();
+        var routine = owner.StartRoutine(owner.WaitThenNote(Wait.Seconds(0.05f), "done"));
+
+        other.StopRoutine(routine);
+        _host.Seconds(0.1f);
+        Assert.Equal(["done"], owner.Events);
+
+        var second = owner.StartRoutine(owner.WaitThenNote(Wait.Seconds(0.05f), "again"));
+        owner.StopRoutine(second);
+        _host.Seconds(0.1f);
+        Assert.False(second.IsRunning);
+        Assert.Equal(["done"], owner.Events);
     }
 }

@@ -17,11 +17,11 @@ public sealed class SceneTests : IDisposable
 
     private static IEnumerator BuildInThreeSteps(Scene scene)
     {
-        new SceneObject("ground").AddComponent<Marker>();
+        _ = new SceneObject("ground").AddComponent<Marker>();
         yield return 0.33f;
-        new SceneObject("cup");
+        _ = new SceneObject("cup");
         yield return 0.66f;
-        new SceneObject("flag", scene.Find("cup")!.Transform);
+        _ = new SceneObject("flag", scene.Find("cup")!.Transform);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class SceneTests : IDisposable
 
         static IEnumerator Broken(Scene scene)
         {
-            new SceneObject("half");
+            _ = new SceneObject("half");
             yield return null;
             throw new InvalidDataException("bad tile");
         }

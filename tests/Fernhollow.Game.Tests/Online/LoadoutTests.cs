@@ -33,7 +33,7 @@ public sealed class LoadoutTests(TestBackend backend) : IClassFixture<TestBacken
     private static string[] Fields(CharacterConfig c) =>
         new[] { c.selected_golfer, c.selected_skin, c.selected_club, c.selected_ball, c.selected_hat, c.selected_costume };
 
-    private Task Store(string playerId, JsonObject loadout) =>
+    private Task<bool> Store(string playerId, JsonObject loadout) =>
         backend.Server.Context.Database.WriteAsync(async s =>
         {
             await DataRows.SetPlayerValueAsync(s, playerId, ChilliPlayerProperties.GolferConfigKey, loadout, 0);

@@ -12,7 +12,7 @@ public sealed class SecretsInLogTests(TestBackend backend) : IClassFixture<TestB
     // The session's tokens stay inside the client library; the test reads them to look for them.
     private static IEnumerable<string> SessionTokens(BackendClient client)
     {
-        var session = typeof(BackendConnection).GetField("_session", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(client.connection)!;
+        var session = typeof(BackendConnection).GetField("_session", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(client.Connection)!;
         foreach (var name in new[] { "Token", "RefreshToken" })
             yield return (string)session.GetType().GetProperty(name)!.GetValue(session)!;
     }
@@ -32,7 +32,7 @@ public sealed class SecretsInLogTests(TestBackend backend) : IClassFixture<TestB
             game.LoginOld.Login();
             game.RunUntil(() => game.Log.Count(l => l.StartsWith("Successfully logged in")) == 2, "the device-id sign-in is done");
             game.Settle();
-            secrets.Add(game.Credentials.Get(SignInStoreKeys.ChilliConnectSecret)!);
+            secrets.Add(game.Credentials.Read(SignInStoreKeys.ChilliConnectSecret)!);
             secrets.Add(game.GooglePlay.authCode);
             secrets.AddRange(SessionTokens(Chilli.chilliConnect!));
             lines.AddRange(game.Log);
@@ -44,7 +44,7 @@ public sealed class SecretsInLogTests(TestBackend backend) : IClassFixture<TestB
             game.RunUntil(() => game.PopUps.Count > 0, "the link is answered");
             game.Answer(yes: true);
             game.RunUntil(() => game.Log.Count(l => l.StartsWith("Successfully logged in")) == 2, "the switch to the linked player");
-            secrets.Add(game.Credentials.Get(SignInStoreKeys.ChilliConnectSecret)!);
+            secrets.Add(game.Credentials.Read(SignInStoreKeys.ChilliConnectSecret)!);
             secrets.Add(game.GooglePlay.authCode);
             secrets.AddRange(SessionTokens(Chilli.chilliConnect!));
             lines.AddRange(game.Log);

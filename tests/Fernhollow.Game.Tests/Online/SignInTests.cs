@@ -19,7 +19,7 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
             playerId = game.SignIn();
 
             Assert.Equal(playerId, game.Store.GetString(SignInStoreKeys.ChilliConnectId));
-            secret = game.Credentials.Get(SignInStoreKeys.ChilliConnectSecret)!;
+            secret = game.Credentials.Read(SignInStoreKeys.ChilliConnectSecret)!;
             Assert.False(string.IsNullOrEmpty(secret));
             Assert.False(game.Store.HasKey(SignInStoreKeys.ChilliConnectSecret));
             Assert.DoesNotContain(secret, File.ReadAllText(game.Store.FilePath));
@@ -62,7 +62,7 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
         using (var game = new OnlineGame(backend.Endpoint, profile))
         {
             Assert.Equal(old.PlayerId, game.SignIn());
-            Assert.Equal(old.Secret, game.Credentials.Get(SignInStoreKeys.ChilliConnectSecret));
+            Assert.Equal(old.Secret, game.Credentials.Read(SignInStoreKeys.ChilliConnectSecret));
             Assert.False(game.Store.HasKey(SignInStoreKeys.ChilliConnectSecret));
             Assert.DoesNotContain(old.Secret, File.ReadAllText(game.Store.FilePath));
             Assert.Single(game.Log, l => l.Contains("moved from the device store"));
@@ -80,7 +80,7 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
         var old = await backend.CreatePlayerAsync();
         using var game = new OnlineGame(backend.Endpoint);
         game.Store.SetString(SignInStoreKeys.ChilliConnectId, old.PlayerId);
-        game.Credentials.Set(SignInStoreKeys.ChilliConnectSecret, "not-the-secret");
+        game.Credentials.Write(SignInStoreKeys.ChilliConnectSecret, "not-the-secret");
 
         game.Login.Login();
         game.RunUntil(() => game.PopUps.Count > 0, "the failure is shown");

@@ -88,7 +88,7 @@ public sealed class EndHolePageTests(TestBackend backend) : IClassFixture<TestBa
         ["GoldAcornCount"] = 0,
     };
 
-    private static Task Submit(BackendConnection player, string matchId, int strokes) =>
+    private static Task<SubmitTurnResponse> Submit(BackendConnection player, string matchId, int strokes) =>
         player.CallAsync(WireOperations.SubmitTurn, new SubmitTurnRequest { MatchId = matchId, Data = TurnRecord(strokes) });
 
     private static string Row(ScoreBoard b, bool one) =>
@@ -99,7 +99,7 @@ public sealed class EndHolePageTests(TestBackend backend) : IClassFixture<TestBa
     {
         var s = Start();
         var opponent = await OpponentAsync();
-        var local = Chilli.chilliConnect!.connection;
+        var local = Chilli.chilliConnect!.Connection;
         // The opponent made the match, so the signed-in player is listed second.
         var match = (await opponent.CallAsync(WireOperations.CreateMatch, new CreateMatchRequest
         {

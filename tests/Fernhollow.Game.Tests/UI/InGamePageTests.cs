@@ -25,7 +25,7 @@ public sealed class InGamePageTests : IDisposable
         _hud._ballInHoleTexts = Enumerable.Range(1, 3).Select(i => Text($"Holed{i}")).ToArray();
         _hud._outOfBoundsText = Text("OutOfBounds");
         _hud._outOfStrokesText = Text("OutOfStrokes");
-        var reset = _ui.Button(_page.Transform, "Reset", _hud.OnBallResetButtonPressed);
+        var reset = UiFixture.Button(_page.Transform, "Reset", _hud.OnBallResetButtonPressed);
         reset.GetComponent<UIRect>()!.AnchoredPosition = new(0f, -600f);
         _hud._resetButton = reset.SceneObject;
         _hud._tauntButton = _ui.Object("Taunt", _page.Transform);

@@ -24,11 +24,11 @@ public sealed class ModalPopUpTests : IDisposable
             _popUps.titleTMP = _ui.Label("Title", panel.Transform);
             _popUps.bodyTMP = _ui.Label("Body", panel.Transform);
             _popUps._okButtonPanel = _ui.Object("OkPanel", panel.Transform);
-            _ui.Button(_popUps._okButtonPanel.Transform, "OkButton", _popUps.MarkPopUpAsRead);
+            UiFixture.Button(_popUps._okButtonPanel.Transform, "OkButton", _popUps.MarkPopUpAsRead);
             _popUps._yesNoButtonPanel = _ui.Object("YesNoPanel", panel.Transform);
-            _ui.Button(_popUps._yesNoButtonPanel.Transform, "YesButton", () => _popUps.MarkYesNoPopUpAsRead(true))
+            UiFixture.Button(_popUps._yesNoButtonPanel.Transform, "YesButton", () => _popUps.MarkYesNoPopUpAsRead(true))
                 .GetComponent<UIRect>()!.AnchoredPosition = new(300f, 0f);
-            _ui.Button(_popUps._yesNoButtonPanel.Transform, "NoButton", () => _popUps.MarkYesNoPopUpAsRead(false))
+            UiFixture.Button(_popUps._yesNoButtonPanel.Transform, "NoButton", () => _popUps.MarkYesNoPopUpAsRead(false))
                 .GetComponent<UIRect>()!.AnchoredPosition = new(-300f, 0f);
             bg.SetActive(false);
         }
