@@ -21,7 +21,11 @@ internal static class RaycastBench
         var random = new Random(20_260_101);
         host.World.Scenes.Register("bench-course", _ => BuildCourse(random));
         host.World.Scenes.LoadAsync("bench-course");
-        host.WaitUntil(() => host.World.Scenes.GetLoaded("bench-course") != null, 1f, "the course is loaded");
+        for (int frame = 0; host.World.Scenes.GetLoaded("bench-course") == null; frame++)
+        {
+            if (frame == host.FrameRate) throw new TimeoutException("The bench course did not load within a second of game time.");
+            host.Frame();
+        }
         var physics = host.World.Physics;
 
         var origins = new Vector3[Rays];

@@ -12,6 +12,8 @@ namespace Fernhollow.Backend.Sdk.Client;
 public sealed class BackendClient : IDisposable
 {
     private readonly CallbackQueue _callbacks = new();
+    private readonly object _inFlightGate = new();
+    private int _inFlight;
 
     public BackendClient(BackendClientOptions options)
     {
@@ -51,6 +53,30 @@ public sealed class BackendClient : IDisposable
     /// <summary>Completed calls whose callbacks wait for the next delivery.</summary>
     public int PendingCallbackCount => _callbacks.Count;
 
+    /// <summary>Calls sent whose answers have not arrived yet.</summary>
+    public int CallsInFlight
+    {
+        get { lock (_inFlightGate) return _inFlight; }
+    }
+
+    /// <summary>
+    /// Blocks until every call sent so far has its answer queued for delivery (a lockstep host calls it
+    /// before each frame); false if some are still out after <paramref name="timeout"/>.
+    /// </summary>
+    public bool WaitForCallsInFlight(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (_inFlightGate)
+        {
+            while (_inFlight > 0)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_inFlightGate, left)) return _inFlight == 0;
+            }
+            return true;
+        }
+    }
+
     /// <summary>Runs the callbacks of the calls completed so far. Call it once per frame on the main thread.</summary>
     public int DeliverPendingCallbacks() => _callbacks.DeliverPending();
 
@@ -68,17 +94,24 @@ public sealed class BackendClient : IDisposable
     internal void Deliver<TRequest, TResponse>(TRequest request, Task<TResponse> call,
         Action<TRequest, TResponse>? onSuccess, Action<TRequest, BackendError>? onError)
     {
+        lock (_inFlightGate) _inFlight++;
+        long sent = _callbacks.Send();
         call.ContinueWith(done =>
         {
             if (done.IsCompletedSuccessfully)
             {
                 var response = done.Result;
-                _callbacks.Enqueue(() => onSuccess?.Invoke(request, response));
+                _callbacks.Enqueue(sent, () => onSuccess?.Invoke(request, response));
             }
             else
             {
                 var error = ToError(done.Exception?.GetBaseException());
-                _callbacks.Enqueue(() => onError?.Invoke(request, error));
+                _callbacks.Enqueue(sent, () => onError?.Invoke(request, error));
+            }
+            lock (_inFlightGate)
+            {
+                _inFlight--;
+                Monitor.PulseAll(_inFlightGate);
             }
         }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }

@@ -155,7 +155,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
             host.Frames(2);
             if (!arrow.Exists) return;
         }
-        throw new AutoplayFailedException($"course {courseNumber}: the arrow did not take the drag for angle {stroke.Angle} power {stroke.Power} after {MaxAimTries} tries");
+        throw new AutoplayFailedException($"course {courseNumber}: the arrow did not take the drag for angle {stroke.Angle} power {stroke.Power} after {MaxAimTries} tries{LastProblem()}");
     }
 
     /// <summary>Waits for the next arrow or the end of the hole; a ball still rolling long after its strike is reset.</summary>
@@ -261,14 +261,12 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
     {
         var clock = Stopwatch.StartNew();
         double end = host.GameSeconds + gameSeconds;
-        for (long i = 0; !condition(); i++)
+        while (!condition())
         {
             if (host.GameSeconds >= end || clock.Elapsed.TotalSeconds > wallSeconds)
                 throw new AutoplayFailedException($"timed out waiting until {what}{LastProblem()}");
             if (GameRestart.IsRequestedIn(World)) throw new AutoplayFailedException($"the game asked to start over while waiting until {what}{LastProblem()}");
             host.Frame();
-            // Backend answers come from other threads; give them the processor now and then.
-            if (i % 50 == 49) Thread.Sleep(1);
         }
     }
 

@@ -8,6 +8,7 @@ public sealed class LimitedSignInFixture : SqliteServerFixture
 {
     protected override void Configure(BackendOptions options)
     {
+        base.Configure(options);
         options.SignInBurst = 5;
         options.SignInPerMinute = 1;
     }

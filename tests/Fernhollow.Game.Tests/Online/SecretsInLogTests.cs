@@ -28,10 +28,10 @@ public sealed class SecretsInLogTests(TestBackend backend) : IClassFixture<TestB
         {
             game.SignIn();
             game.GooglePlay.LinkGoogleToCCAccount();
-            game.RunUntil(() => game.PopUps.Count > 0, "the link is answered");
+            game.Until("the link is answered", () => game.PopUps.Count > 0);
             game.LoginOld.Login();
-            game.RunUntil(() => game.Log.Count(l => l.StartsWith("Successfully logged in")) == 2, "the device-id sign-in is done");
-            game.Settle();
+            game.Until("the device-id sign-in is done", () => game.Log.Count(l => l.StartsWith("Successfully logged in")) == 2);
+            game.Wait(0.3f);
             secrets.Add(game.Credentials.Read(SignInStoreKeys.ChilliConnectSecret)!);
             secrets.Add(game.GooglePlay.authCode);
             secrets.AddRange(SessionTokens(Chilli.chilliConnect!));
@@ -41,9 +41,9 @@ public sealed class SecretsInLogTests(TestBackend backend) : IClassFixture<TestB
         {
             game.SignIn();
             game.GooglePlay.LinkGoogleToCCAccount();
-            game.RunUntil(() => game.PopUps.Count > 0, "the link is answered");
+            game.Until("the link is answered", () => game.PopUps.Count > 0);
             game.Answer(yes: true);
-            game.RunUntil(() => game.Log.Count(l => l.StartsWith("Successfully logged in")) == 2, "the switch to the linked player");
+            game.Until("the switch to the linked player", () => game.Log.Count(l => l.StartsWith("Successfully logged in")) == 2);
             secrets.Add(game.Credentials.Read(SignInStoreKeys.ChilliConnectSecret)!);
             secrets.Add(game.GooglePlay.authCode);
             secrets.AddRange(SessionTokens(Chilli.chilliConnect!));

@@ -32,8 +32,8 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
             Assert.False(game.GooglePlay.ConnectedToGooglePlayLabel!.ActiveSelf);
 
             // The brand-new account is named and dressed by the server during its first sign-in.
-            game.RunUntil(() => game.Log.Any(l => l.StartsWith("SET_DEFAULT_PLAYER_CONFIGURATION:")), "the default configuration ran");
-            game.RunUntil(() => game.Log.Any(l => l.StartsWith("GENERATERANDOMUSERNAME:")), "a name was generated");
+            game.Until("the default configuration ran", () => game.Log.Any(l => l.StartsWith("SET_DEFAULT_PLAYER_CONFIGURATION:")));
+            game.Until("a name was generated", () => game.Log.Any(l => l.StartsWith("GENERATERANDOMUSERNAME:")));
             Assert.Contains(game.Host.AnalyticsEvents, e => e.Name == "Sign Up");
         }
         Assert.Equal(before + 1, await backend.PlayerCountAsync());
@@ -43,7 +43,7 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
         {
             Assert.Equal(playerId, again.SignIn());
             Assert.DoesNotContain(again.Log, l => l.StartsWith("Created player"));
-            again.RunUntil(() => ChilliPlayerProperties.playerName != null, "the name is fetched");
+            again.Until("the name is fetched", () => ChilliPlayerProperties.playerName != null);
             Assert.Equal((await backend.PlayerAsync(playerId))!.UserName, ChilliPlayerProperties.playerName);
             Assert.DoesNotContain(again.Host.AnalyticsEvents, e => e.Name == "Sign Up");
         }
@@ -83,8 +83,8 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
         game.Credentials.Write(SignInStoreKeys.ChilliConnectSecret, "not-the-secret");
 
         game.Login.Login();
-        game.RunUntil(() => game.PopUps.Count > 0, "the failure is shown");
-        game.Settle();
+        game.Until("the failure is shown", () => game.PopUps.Count > 0);
+        game.Wait(0.3f);
 
         Assert.Equal("Login with secret failed / Unknown player id or wrong secret", Assert.Single(game.PopUps));
         Assert.False(game.Login.isLoggedIn);
@@ -102,11 +102,11 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
         {
             bool pageHandlerRan = false;
             game.LoginOld.Login(() => pageHandlerRan = true);
-            game.Settle(0.1);
+            game.Wait(0.1f);
             Assert.Equal("", Chilli.chilliConnectId); // waiting for the social sign-in
 
             game.Host.SocialSignIn.Succeed(new SocialAccount("G:1234", "Old Player", "id-token", "auth-code"));
-            game.RunUntil(() => game.Login.isLoggedIn, "the legacy sign-in is done");
+            game.Until("the legacy sign-in is done", () => game.Login.isLoggedIn);
 
             playerId = Chilli.chilliConnectId;
             Assert.True(pageHandlerRan);
@@ -118,7 +118,7 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
         {
             again.LoginOld.Login();
             // A known social id means no wait for the platform.
-            again.RunUntil(() => again.Login.isLoggedIn, "the second legacy sign-in is done");
+            again.Until("the second legacy sign-in is done", () => again.Login.isLoggedIn);
             Assert.Equal(playerId, Chilli.chilliConnectId);
             Assert.Equal("G:1234", again.LoginOld.userID);
         }
@@ -130,7 +130,7 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
         using var game = new OnlineGame(backend.Endpoint);
         game.LoginOld.Login();
         game.Host.SocialSignIn.Fail();
-        game.RunUntil(() => game.Login.isLoggedIn, "the legacy sign-in is done");
+        game.Until("the legacy sign-in is done", () => game.Login.isLoggedIn);
 
         Assert.True(game.LoginOld.loginWithVendorID);
         Assert.False(game.Store.HasKey(SignInStoreKeys.SocialID));
@@ -144,7 +144,7 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
         string? reported = null;
         game.LoginOld.Login(onLoginFailed: description => reported = description);
         game.Host.SocialSignIn.Fail();
-        game.RunUntil(() => reported != null, "the failure is reported");
+        game.Until("the failure is reported", () => reported != null);
 
         Assert.StartsWith("Login failed / ", Assert.Single(game.PopUps));
         Assert.False(game.Login.isLoggedIn);

@@ -9,8 +9,8 @@ public sealed class VersionCheckTests(TestBackend backend) : IClassFixture<TestB
         backend.Options.LiveVersion = liveVersion;
         using var game = new OnlineGame(backend.Endpoint, appVersion: appVersion);
         game.SignIn();
-        game.RunUntil(() => game.Log.Any(l => l.StartsWith("GENERATERANDOMUSERNAME")), "the sign-in's follow-ups are answered");
-        game.Settle();
+        game.Until("the sign-in's follow-ups are answered", () => game.Log.Any(l => l.StartsWith("GENERATERANDOMUSERNAME")));
+        game.Wait(0.3f);
         Assert.Equal(game.PopUps.Count, game.PopUpController.queuedPopUps.Count);
         return game.PopUps.Concat(game.Log.Where(l => l.StartsWith("The game version"))).ToList();
     }

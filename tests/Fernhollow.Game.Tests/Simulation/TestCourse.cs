@@ -99,5 +99,5 @@ internal sealed class TestCourse : IDisposable
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails the test with <paramref name="what"/> after <paramref name="seconds"/>.</summary>
-    public void Until(Func<bool> condition, float seconds, string what) => Host.WaitUntil(condition, seconds, what);
+    public void Until(Func<bool> condition, float seconds, string what) => Host.Until(what, condition, seconds);
 }
