@@ -1,10 +1,11 @@
 using Fernhollow.Backend;
+using Fernhollow.Backend.Economy;
 using Fernhollow.Backend.Rows;
 using Fernhollow.Backend.Storage;
 
 namespace Fernhollow.Server;
 
-/// <summary>The operator's verbs: migrate, players count, player show.</summary>
+/// <summary>The operator's verbs: migrate, players count, player show, player grant.</summary>
 internal static class OperatorCommands
 {
     public static async Task<int> RunAsync(IReadOnlyList<string> verb, BackendOptions options)
@@ -27,6 +28,9 @@ internal static class OperatorCommands
             case ["player", "show", var who]:
                 await RequireSchemaAsync(database);
                 return await ShowPlayerAsync(database, who);
+            case ["player", "grant", var who, var currency, var amount]:
+                await RequireSchemaAsync(database);
+                return await GrantAsync(database, who, currency, amount);
             default:
                 Console.Error.WriteLine($"Unknown command \"{string.Join(' ', verb)}\"");
                 Console.Error.WriteLine(ServerCommandLine.Usage);
@@ -38,6 +42,20 @@ internal static class OperatorCommands
     {
         if (await Migrator.CurrentVersionAsync(database) == 0)
             throw new InvalidOperationException($"{database.Description} has no schema yet: run \"fernhollow-server migrate\" or start the server once");
+    }
+
+    private static async Task<int> GrantAsync(IDatabase database, string who, string currency, string amountText)
+    {
+        if (!long.TryParse(amountText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long amount))
+            throw new ArgumentException($"The amount \"{amountText}\" is not a whole number");
+        var granted = await OperatorGrant.GrantAsync(database, who, currency, amount);
+        if (granted is null)
+        {
+            Console.Error.WriteLine($"No player with the id or user name \"{who}\"");
+            return 1;
+        }
+        Console.WriteLine($"granted {amount} {granted.Currency} to {granted.Player.Id}; balance {granted.Balance}");
+        return 0;
     }
 
     private static async Task<int> ShowPlayerAsync(IDatabase database, string who)

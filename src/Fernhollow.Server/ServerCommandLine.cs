@@ -17,6 +17,9 @@ internal sealed class ServerCommandLine
                fernhollow-server players count [options]   count the players
                fernhollow-server player show ID|NAME [options]
                                                            show one player
+               fernhollow-server player grant ID|NAME CURRENCY AMOUNT [options]
+                                                           give a player some of a currency
+                                                           (BASIC_LOOTBOX, DUPLICATE_ITEMS)
 
         options:
           --urls URLS          addresses to listen on (default http://127.0.0.1:5080; ";" between several)

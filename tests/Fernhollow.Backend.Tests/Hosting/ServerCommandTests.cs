@@ -44,6 +44,42 @@ public sealed class ServerCommandTests : IDisposable
         Assert.Contains("No player with the id or user name \"nobody\"", missing.Output);
     }
 
+    [Fact]
+    public async Task The_operator_grants_a_player_lunchboxes_by_name_or_id_and_refuses_bad_grants()
+    {
+        var db = "sqlite:" + Path.Combine(_folder, "grant.db");
+        string playerId;
+        await using (var server = await ServerProcess.ServeAsync("--db", db, "--urls", "http://127.0.0.1:0"))
+        {
+            using var connection = new BackendConnection(new BackendClientOptions { ApiEndpoint = new Uri(server.Url) });
+            var created = await connection.CallAsync(CreatePlayer, new CreatePlayerRequest());
+            await connection.SignInAsync(LoginUsingPlayerSecret, new LoginUsingPlayerSecretRequest { PlayerId = created.PlayerId, Secret = created.Secret });
+            await connection.CallAsync(SetPlayerDetails, new SetPlayerDetailsRequest { UserName = "Granted_Gus" });
+            playerId = created.PlayerId;
+            Assert.Equal(0, await server.TerminateAsync());
+        }
+
+        var byName = await ServerProcess.RunAsync("player", "grant", "granted_gus", "BASIC_LOOTBOX", "1", "--db", db);
+        Assert.Equal(0, byName.ExitCode);
+        Assert.Contains($"granted 1 BASIC_LOOTBOX to {playerId}; balance 1", byName.Output);
+        Assert.Contains("balance 3", (await ServerProcess.RunAsync("player", "grant", playerId, "BASIC_LOOTBOX", "2", "--db", db)).Output);
+        Assert.Contains("BASIC_LOOTBOX 3", (await ServerProcess.RunAsync("player", "show", playerId, "--db", db)).Output);
+
+        foreach (var (args, code, message) in new[]
+        {
+            (new[] { "nobody", "BASIC_LOOTBOX", "1" }, 1, "No player with the id or user name \"nobody\""),
+            (new[] { playerId, "GOLD_BARS", "1" }, 1, "Unknown currency \"GOLD_BARS\""),
+            (new[] { playerId, "BASIC_LOOTBOX", "0" }, 1, "from 1 to 1000000"),
+            (new[] { playerId, "BASIC_LOOTBOX", "-3" }, 1, "is not a whole number"),
+        })
+        {
+            var refused = await ServerProcess.RunAsync(["player", "grant", .. args, "--db", db]);
+            Assert.Equal(code, refused.ExitCode);
+            Assert.Contains(message, refused.Output);
+        }
+        Assert.Contains("BASIC_LOOTBOX 3", (await ServerProcess.RunAsync("player", "show", playerId, "--db", db)).Output);
+    }
+
     [Theory]
     [InlineData("--db", "mysql://somewhere", "Unknown database \"mysql:…\"")]
     [InlineData("--frobnicate", "1", "Unknown option --frobnicate")]
