@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Fernhollow.Backend.Economy;
+using Fernhollow.Backend.Sdk.Rewards;
 using Fernhollow.Backend.Rows;
 using Fernhollow.Backend.Storage;
 
@@ -15,23 +15,13 @@ namespace Fernhollow.Backend.DailyReward;
 public static class DailyRewardTrack
 {
     public const string DataKey = "DAILY_REWARD";
-    public const int Slots = 8;
+    public static int Slots => DailyRewardSlots.All.Count;
 
     private const string DayField = "day";
     private const string SlotField = "slot";
 
-    /// <summary>What each slot grants, slot 0 first: tokens most days, a lunchbox every third day, two on the eighth.</summary>
-    public static IReadOnlyList<(string Currency, long Amount)> Rewards { get; } = new (string, long)[]
-    {
-        (GameEconomy.DuplicateItems, 2),
-        (GameEconomy.DuplicateItems, 3),
-        (GameEconomy.BasicLootbox, 1),
-        (GameEconomy.DuplicateItems, 4),
-        (GameEconomy.DuplicateItems, 5),
-        (GameEconomy.BasicLootbox, 1),
-        (GameEconomy.DuplicateItems, 6),
-        (GameEconomy.BasicLootbox, 2),
-    };
+    /// <summary>What each slot grants, slot 0 first (the table the game draws the track from).</summary>
+    public static IReadOnlyList<(string Currency, long Amount)> Rewards => DailyRewardSlots.All;
 
     public readonly record struct Outcome(bool Given, int Slot, string Currency, long Amount, long Balance);
 
@@ -49,7 +39,7 @@ public static class DailyRewardTrack
     {
         var stored = await DataRows.GetPlayerValueAsync(s, playerId, DataKey).ConfigureAwait(false);
         int? lastDay = stored?[DayField] is JsonValue d && d.TryGetValue<int>(out var day) ? day : null;
-        int lastSlot = stored?[SlotField] is JsonValue v && v.TryGetValue<int>(out var slot) && slot is >= 0 and < Slots ? slot : 0;
+        int lastSlot = stored?[SlotField] is JsonValue v && v.TryGetValue<int>(out var slot) && slot >= 0 && slot < Slots ? slot : 0;
         if (SlotDue(lastDay, lastSlot, today) is not { } due)
             return new Outcome(false, lastSlot, "", 0, 0);
         var (currency, amount) = Rewards[due];
