@@ -9,12 +9,12 @@ namespace Fernhollow.Content.Lootbox;
 /// <summary>
 /// The daily reward panel on a canvas of its own above the pages: a paper panel with the eight days of the
 /// track in two rows (each a card with its day and its prize, tokens or lunchboxes as the server grants them),
-/// a highlight over each day's card, and the close button; wired to a <see cref="DailyRewardController"/>.
+/// a highlight glowing round each day's card, and the close button; wired to a <see cref="DailyRewardController"/>.
 /// </summary>
 public static class DailyRewardLayout
 {
     public const float PanelWidth = 1000f;
-    public const float PanelHeight = 1020f;
+    public const float PanelHeight = 1160f;
     public const float SlotWidth = 210f;
     public const float SlotHeight = 290f;
 
@@ -33,7 +33,7 @@ public static class DailyRewardLayout
             controller._rewardHighlights[j] = Slot(face, j);
 
         var body = UiBuild.Label(face, "DailyRewardBody", "", UiStyle.FontSmall, UiStyle.Ink, bold: true);
-        body.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, 170f), new(880f, 90f));
+        body.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, 150f), new(880f, 90f));
         body.AutoSize = true;
         body.FontSizeMin = 26f;
         body.FontSizeMax = UiStyle.FontSmall;
@@ -47,12 +47,19 @@ public static class DailyRewardLayout
         return controller;
     }
 
-    /// <summary>Day <paramref name="j"/>'s card; its highlight (returned) lies over it.</summary>
+    /// <summary>Day <paramref name="j"/>'s card; its highlight (returned) lies behind it.</summary>
     private static UIImage Slot(UIRect face, int j)
     {
         var (currency, amount) = DailyRewardSlots.All[j];
         int column = j % 4, row = j / 4;
         var at = new Vector2((column - 1.5f) * (SlotWidth + 20f), -250f - row * (SlotHeight + 30f));
+        // The highlight lies behind the card as a glowing border, so the card's day and prize stay readable.
+        var highlight = UiBuild.Image(face, "Highlight" + (j + 1), Color.White.WithAlpha(DailyRewardController.MarkedOpacity), Sprite.RoundedRectangle(UiStyle.CellRadius + 14f));
+        highlight.RaycastTarget = false;
+        // The panel sets the highlight's opacity in white; the tint makes it a sun-gold glow on the paper.
+        highlight.Tint = UiStyle.SunDark;
+        highlight.GetComponent<UIRect>()!.Place(new(0.5f, 1f), at + new Vector2(0f, 14f), new(SlotWidth + 28f, SlotHeight + 28f));
+        highlight.SceneObject.SetActive(false);
         var card = UiBuild.Image(face, "RewardDay" + (j + 1), j == DailyRewardSlots.All.Count - 1 ? UiStyle.Sun : UiStyle.PaperShade, UiStyle.Cell);
         card.RaycastTarget = false;
         card.GetComponent<UIRect>()!.Place(new(0.5f, 1f), at, new(SlotWidth, SlotHeight));
@@ -65,11 +72,6 @@ public static class DailyRewardLayout
         var count = UiBuild.Label(card, "Amount", "x " + amount, UiStyle.FontSmall, UiStyle.Ink, bold: true);
         count.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, 12f), new(SlotWidth, 56f));
         count.RaycastTarget = false;
-
-        var highlight = UiBuild.Image(card, "Highlight", Color.White.WithAlpha(DailyRewardController.MarkedOpacity), UiStyle.Cell);
-        highlight.RaycastTarget = false;
-        highlight.GetComponent<UIRect>()!.Stretch(-8f);
-        highlight.SceneObject.SetActive(false);
         return highlight;
     }
 }

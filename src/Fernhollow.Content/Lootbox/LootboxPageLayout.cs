@@ -18,7 +18,7 @@ public static class LootboxPageLayout
 {
     public const float CardWidth = 420f;
     public const float CardHeight = 470f;
-    public const float IconBox = 270f;
+    public const float IconBox = 300f;
     public const float GridGap = 40f;
 
     public static UIPage Build(Transform pagesRoot, Transform controllers)
@@ -106,7 +106,7 @@ public static class LootboxPageLayout
         back.GetComponent<UIRect>()!.Place(new(0f, 1f), new(50f, -50f), new(170f, 170f));
         buttons.Add(back);
 
-        var title = UiBuild.Label(bar, "LootboxTitle", "", UiStyle.FontTitle, UiStyle.Paper, bold: true);
+        var title = UiBuild.Label(bar, "LootboxTitle", "", UiStyle.FontTitle, UiStyle.ForestDeep, bold: true);
         title.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(0f, -60f), new(700f, 110f));
         title.RaycastTarget = false;
         title.SceneObject.AddComponent(new TextLocalizerUI { key = "lunchboxes", capitalise = true });
@@ -152,10 +152,9 @@ public static class LootboxPageLayout
             UiBuild.Face(card).GetComponent<UIImage>()!.RaycastTarget = false;
             var background = UiBuild.Image(frame, "IconBackground", Color.White, Sprite.Circle);
             background.RaycastTarget = false;
-            background.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(0f, -CardHeight * 0.5f + 40f), new(IconBox, IconBox));
-            background.GetComponent<UIRect>()!.AnchoredPosition = new(0f, -40f - IconBox * 0.5f);
+            background.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(0f, -34f), new(IconBox, IconBox));
             var label = UiBuild.Label(frame, "ItemName", "", UiStyle.FontBody, UiStyle.Ink, bold: true);
-            label.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, 80f), new(CardWidth - 40f, 120f));
+            label.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, 22f), new(CardWidth - 40f, 104f));
             label.RaycastTarget = false;
             label.AutoSize = true;
             label.FontSizeMin = 30f;
@@ -164,8 +163,8 @@ public static class LootboxPageLayout
             c.lootGridBGImages[a] = background;
             c.lootGridLabels[a] = label;
         }
-        var fresh = UiBuild.Label(grid, "NewItemsToken", "", UiStyle.FontHeading, UiStyle.Sun, bold: true);
-        fresh.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(0f, 90f), new(600f, 100f));
+        var fresh = UiBuild.Label(grid, "NewItemsToken", "", UiStyle.FontHeading, UiStyle.Berry, bold: true);
+        fresh.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(0f, 110f), new(600f, 100f));
         fresh.RaycastTarget = false;
         fresh.SceneObject.AddComponent(new TextLocalizerUI { key = "new_items" });
         fresh.SceneObject.AddComponent(new ScalePulse { scaleAmpl = 0.05f, scaleFreq = 3f });

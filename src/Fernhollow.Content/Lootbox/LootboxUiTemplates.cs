@@ -19,7 +19,7 @@ public static class LootboxUiTemplates
     public const string PortraitsFolder = "Prefabs/Loot/Portraits/";
 
     /// <summary>The rays' size: a little more than a result's cell.</summary>
-    public const float BeamSize = 520f;
+    public const float BeamSize = 720f;
     public const float CoinSize = 130f;
 
     /// <summary>Each rarity's colour: leaf green, sky blue, violet, sun gold.</summary>
@@ -45,7 +45,7 @@ public static class LootboxUiTemplates
 
     private static SceneObject Beams(string code, Color color)
     {
-        float strength = code switch { "C" => 0.45f, "R" => 0.6f, "U" => 0.75f, _ => 0.95f };
+        float strength = code switch { "C" => 0.6f, "R" => 0.75f, "U" => 0.85f, _ => 1f };
         var root = Root("Beams_" + code);
         root.SizeDelta = new Vector2(BeamSize);
         var glow = Image(root, "Glow", TournamentArt.Glow, color.WithAlpha(strength * 0.8f), BeamSize * 0.85f);

@@ -79,12 +79,12 @@ public static class LunchboxTemplates
 
         var mist = new SceneObject("BoxSideMist", model.Transform);
         mist.Transform.LocalPosition = new Vector3(0f, LunchboxModel.Height * 0.55f, 0f);
-        var mistRenderer = Renderer(mist.Transform, "MistMesh", Glow(new Vector3(1.05f, 0.75f, 0.75f), UiStyle.Sun.WithAlpha(0.22f)), new Material(materials.Glow)).GetComponent<MeshRenderer>()!;
+        var mistRenderer = Renderer(mist.Transform, "MistMesh", Glow(new Vector3(1.0f, 0.65f, 0.7f), UiStyle.Sun.WithAlpha(0.16f)), new Material(materials.Glow)).GetComponent<MeshRenderer>()!;
         effects.boxSideMist = mistRenderer;
 
         var glow = new SceneObject("InnerGlow", model.Transform);
         glow.Transform.LocalPosition = new Vector3(0f, LunchboxModel.Height, 0f);
-        Renderer(glow.Transform, "GlowMesh", Glow(new Vector3(0.6f, 0.45f, 0.4f), new Color(1f, 0.92f, 0.6f, 0.9f)), materials.Glow);
+        Renderer(glow.Transform, "GlowMesh", Glow(new Vector3(0.5f, 0.22f, 0.3f), new Color(1f, 0.8f, 0.35f, 0.45f)), materials.Glow);
         Renderer(glow.Transform, "GlowColumn", Column(), materials.Glow);
         var burst = Emitter(glow.Transform, "OpenBurst", Vector3.Zero, new Vector3(0.6f, 0.05f, 0.4f), materials.Glow, e =>
         {
@@ -138,7 +138,7 @@ public static class LunchboxTemplates
 
     private static Mesh Column()
     {
-        var m = new Golfers.Shapes.ShapeMeshBuilder { Segments = 20, Color = new Color(1f, 0.85f, 0.45f, 0.35f) };
+        var m = new Golfers.Shapes.ShapeMeshBuilder { Segments = 20, Color = new Color(1f, 0.8f, 0.4f, 0.12f) };
         m.Cylinder(Vector3.Zero, new Vector3(0f, 1.6f, 0f), 0.42f, 0.7f);
         return m.ToMesh("Lunchbox light column");
     }
