@@ -24,7 +24,7 @@ public sealed class LunchboxAutoplayer(AutoplayHost host, TextWriter progress, F
 
     public LunchboxAutoplayResult Play()
     {
-        _menus.SignIn();
+        _menus.SignIn(pictureDailyReward: true);
         int rewardDay = DailyRewardController.instance is { _shownSlot: >= 0 } reward ? reward._shownSlot + 1 : 0;
         if (rewardDay > 0) progress.WriteLine($"lunchbox: daily reward, day {rewardDay} of {DailyRewardController.Slots}");
 
