@@ -1,4 +1,6 @@
 using Fernhollow.Backend.Lunchbox;
+using Economy = Fernhollow.Backend.Economy;
+using DailyReward = Fernhollow.Backend.DailyReward;
 using Fernhollow.Backend.Sdk.Catalogue;
 
 namespace Fernhollow.Backend.Tests.Lunchbox;
@@ -12,6 +14,24 @@ public sealed class LunchboxDropTableTests
         Assert.Equal(1f, LunchboxDropTable.Odds.Sum(o => o.Chance), 4);
         foreach (var (rarity, _) in LunchboxDropTable.Odds)
             Assert.True(LootCatalogue.Shipped.Items.Count(i => i.IsDroppable && i.Rarity == rarity) >= LunchboxDropTable.ItemsPerBox, rarity.ToString());
+    }
+
+    [Fact]
+    public void Every_golfer_has_skins_of_every_drawn_rarity_and_every_item_category_covers_them_all()
+    {
+        var drawn = LunchboxDropTable.Odds.Select(o => o.Rarity).ToList();
+        foreach (var golfer in LootCatalogue.Shipped.Golfers)
+            Assert.Equal(drawn, drawn.Where(r => LootCatalogue.Shipped.InCategory(LootCategory.Skin).Any(i => i.Golfer == golfer.Key && i.Rarity == r)));
+        foreach (var category in new[] { LootCategory.Hat, LootCategory.Costume, LootCategory.Club, LootCategory.Ball })
+            Assert.Equal(drawn, drawn.Where(r => LootCatalogue.Shipped.InCategory(category).Any(i => i.Rarity == r)));
+    }
+
+    [Fact]
+    public void The_daily_reward_track_grants_only_the_games_currencies()
+    {
+        var economy = Economy.GameEconomy.Register(new Economy.EconomyCatalog());
+        Assert.Equal(8, DailyReward.DailyRewardTrack.Rewards.Count);
+        Assert.All(DailyReward.DailyRewardTrack.Rewards, r => Assert.True(economy.IsCurrency(r.Currency) && r.Amount > 0, r.ToString()));
     }
 
     [Fact]
