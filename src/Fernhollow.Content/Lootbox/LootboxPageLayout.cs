@@ -59,7 +59,8 @@ public static class LootboxPageLayout
         BuildGrid(page, c, buttons);
         BuildOffer(page, c, buttons);
 
-        var banner = UiBuild.Rect(page, "ExtraLootboxBanner").Place(new(0.5f, 0.5f), new(0f, 640f), new(720f, 130f));
+        // Over the middle of the grid, where the eye already is.
+        var banner = UiBuild.Rect(page, "ExtraLootboxBanner").Place(new(0.5f, 0.5f), new(0f, 20f), new(760f, 140f));
         c._extraLootboxCG = XPBarLayout.ExtraLootboxNotice(banner);
         banner.SceneObject.SetActive(false);
 

@@ -20,7 +20,7 @@ public static class LootboxUiTemplates
 
     /// <summary>The rays' size: a little more than a result's cell.</summary>
     public const float BeamSize = 720f;
-    public const float CoinSize = 130f;
+    public const float CoinSize = 170f;
 
     /// <summary>Each rarity's colour: leaf green, sky blue, violet, sun gold.</summary>
     public static readonly IReadOnlyDictionary<string, Color> RarityColors = new Dictionary<string, Color>
