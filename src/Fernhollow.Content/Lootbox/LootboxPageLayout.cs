@@ -172,19 +172,22 @@ public static class LootboxPageLayout
         fresh.SceneObject.SetActive(false);
         c._newItemsToken = fresh.SceneObject;
 
-        var next = UiBuild.Button(grid, "NextLunchboxButton", UiStyle.Leaf, UiStyle.LeafDark, null, c.SpawnNextLunchbox);
-        next.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, -190f), new(420f, 170f));
+        grid.SceneObject.SetActive(false);
+        c.lootGridGO = grid.SceneObject;
+
+        var next = UiBuild.Button(page, "NextLunchboxButton", UiStyle.Leaf, UiStyle.LeafDark, null, c.SpawnNextLunchbox);
+        next.GetComponent<UIRect>()!.Place(new(0.5f, 0.5f), new(0f, -620f), new(420f, 170f));
         UiBuild.Icon(UiBuild.Face(next), "Icon", TournamentArt.LunchboxIcon, 140f).GetComponent<UIRect>()!.Place(new(0.5f, 0.5f), new(-70f, 0f), new(140f, 140f));
         UiBuild.Icon(UiBuild.Face(next), "Arrow", UiIcons.Next, 100f, UiStyle.ForestDeep).GetComponent<UIRect>()!.Place(new(0.5f, 0.5f), new(80f, 0f), new(100f, 100f));
         buttons.Add(next);
-        grid.SceneObject.SetActive(false);
-        c.lootGridGO = grid.SceneObject;
+        next.SceneObject.SetActive(false);
+        c._nextLunchboxButton = next.SceneObject;
     }
 
     private static void BuildOffer(UIPage page, LootboxPageController c, List<UIButton> buttons)
     {
         var offer = UiBuild.Panel(page, "ShopOffer", UiStyle.Paper);
-        offer.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, 90f), new(960f, 200f));
+        offer.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, 40f), new(960f, 200f));
         var face = UiBuild.Face(offer);
         var words = UiBuild.Label(face, "ShopOfferText", "", UiStyle.FontSmall, UiStyle.Ink, bold: true, TextAlignment.Left);
         words.GetComponent<UIRect>()!.Place(new(0f, 0.5f), new(40f, 0f), new(520f, 160f));

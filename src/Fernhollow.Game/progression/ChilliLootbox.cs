@@ -55,6 +55,8 @@ public sealed class ChilliLootbox : Component
                         _lootboxMainMenuDot?.SetActive(amount > 0);
                     }
                 }
+                // The page asks for its offer when it comes up, before these balances arrive: ask again with them.
+                if (Page is { _hasInitialized: true } open) open.CheckIfWeHaveEnoughDupTokens(true);
             },
             (_, error) => Log.Warning("An error occurred while fetching duplicate tokens: " + error.Description));
     }

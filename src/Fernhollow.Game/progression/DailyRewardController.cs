@@ -59,6 +59,8 @@ public sealed class DailyRewardController : Component
                     Log.Warning("The daily reward's slot is missing or outside 0…7: " + output.ToJsonString());
                     return;
                 }
+                // The reward changed the balances the lunchbox page and the menu's dot show.
+                ChilliLootbox.instance?.FetchNumberOfDupTokens();
                 ShowRewardPanel(slot);
             },
             (_, error) =>

@@ -55,6 +55,8 @@ public sealed class LootboxPageController : Component
     public UIImage? _lootboxProgressCircle;
     public SceneObject? _shopCTA;
     public UIPage? lootboxPage;
+    /// <summary>The button for the next lunchbox, shown under a grid and over a box that opened without an answer.</summary>
+    public SceneObject? _nextLunchboxButton;
     public LootboxEffects? lunchboxInstance;
     public bool isAnimating;
     public List<SceneObject>? _lootIconInstances;
@@ -80,6 +82,13 @@ public sealed class LootboxPageController : Component
 
     /// <summary>Whether the page is showing a results grid (not waiting for taps).</summary>
     public bool IsShowingGrid => lootGridGO is { ActiveSelf: true };
+
+    // A failed opening leaves the box open with no grid: the player may still ask for the next box.
+    protected override void OnFrame()
+    {
+        bool next = IsShowingGrid || lunchboxInstance is { isOpen: true } && !isAnimating;
+        if (_nextLunchboxButton != null && _nextLunchboxButton.ActiveSelf != next) _nextLunchboxButton.SetActive(next);
+    }
 
     public void OnPageStart()
     {

@@ -62,6 +62,14 @@ public sealed class LootboxPageTests : IDisposable
         Assert.True(box.innerGlow!.ActiveSelf);
         _host.Seconds(0.5f);
         Assert.True(box.lid!.LocalRotation != System.Numerics.Quaternion.Identity);
+
+        // No answer came (there is no server here): the box stays open, and the next box can be asked for.
+        Assert.False(Page.IsShowingGrid);
+        _host.TapUI("NextLunchboxButton");
+        _host.Seconds(1.5f);
+        Assert.True(Component.IsAlive(Page.lunchboxInstance) && Page.lunchboxInstance != box);
+        Assert.False(box.Exists);
+        Assert.False(Page._nextLunchboxButton!.ActiveSelf);
     }
 
     [Fact]
