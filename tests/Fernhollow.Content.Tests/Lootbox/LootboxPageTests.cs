@@ -160,7 +160,12 @@ public sealed class LootboxPageTests : IDisposable
 
     [Theory]
     [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
     [InlineData(7)]
     public void The_reward_panel_marks_the_days_up_to_today_and_pulses_todays_slot(int slot)
     {
