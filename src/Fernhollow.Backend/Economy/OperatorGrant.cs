@@ -20,9 +20,9 @@ public static class OperatorGrant
     {
         var economy = GameEconomy.Register(new EconomyCatalog());
         if (!economy.IsCurrency(currency))
-            throw new ArgumentException($"Unknown currency \"{currency}\": use {string.Join(" or ", economy.Currencies)}");
+            throw new ArgumentException($"Unknown currency {currency}: use one of {string.Join(", ", economy.Currencies)}");
         if (amount is < 1 or > MaxAmount)
-            throw new ArgumentException($"The amount must be a whole number from 1 to {MaxAmount}");
+            throw new ArgumentException($"The amount must be a whole number from 1 to {MaxAmount}, not \"{amount}\"");
         return await database.WriteAsync(async s =>
         {
             var player = await PlayerRows.GetAsync(s, who) ?? await PlayerRows.FindByUserNameAsync(s, who);
