@@ -392,19 +392,19 @@ public sealed class LootboxPageController : Component
                 _shopCTA?.SetActive(false);
                 ChilliLootbox.instance?.FetchNumberOfDupTokens();
                 SoundController.instance?.PlayAudioClip(ExtraLootboxSound, 0f);
-                ModalPopUpController.instance?.QueuePopUp("Purchase Success", "1 Lunchbox Purchased", PopUPPriority.high, null);
+                ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("purchase_success_title"), Localization.GetLocalizedValue("purchase_success_body"), PopUPPriority.high, null);
             },
             (_, error) =>
             {
                 if (error.Code == BackendErrorCodes.NotEnoughCurrency)
                 {
                     Log.Warning("Not enough golf bucks to purchase lunchbox: " + error.Description);
-                    ModalPopUpController.instance?.QueuePopUp("Purchase Lunchbox failed", "You do not have enough Coins to purchase a Lunchbox", PopUPPriority.high, null);
+                    ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("purchase_lunchbox_failed_title"), Localization.GetLocalizedValue("purchase_lunchbox_short_body"), PopUPPriority.high, null);
                 }
                 else
                 {
                     Log.Warning("An error occurred while purchasing lunchbox: " + error.Description);
-                    ModalPopUpController.instance?.QueuePopUp("Purchase Lunchbox failed", error.Description, PopUPPriority.high, null);
+                    ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("purchase_lunchbox_failed_title"), error.Description, PopUPPriority.high, null);
                 }
             });
     }

@@ -98,3 +98,5 @@ public abstract class DailyRewardScriptTests<TFixture>(TFixture fixture) : ApiTe
 public sealed class DailyRewardScriptTestsOnSqlite(SqliteServerFixture fixture) : DailyRewardScriptTests<SqliteServerFixture>(fixture);
 
 public sealed class DailyRewardScriptTestsOnPostgres(PostgresServerFixture fixture) : DailyRewardScriptTests<PostgresServerFixture>(fixture);
+
+public sealed class DailyRewardScriptTestsOnTwoPostgresServers(TwoPostgresServersFixture fixture) : DailyRewardScriptTests<TwoPostgresServersFixture>(fixture);

@@ -174,3 +174,5 @@ public abstract class LunchboxScriptTests<TFixture>(TFixture fixture) : ApiTests
 public sealed class LunchboxScriptTestsOnSqlite(SqliteServerFixture fixture) : LunchboxScriptTests<SqliteServerFixture>(fixture);
 
 public sealed class LunchboxScriptTestsOnPostgres(PostgresServerFixture fixture) : LunchboxScriptTests<PostgresServerFixture>(fixture);
+
+public sealed class LunchboxScriptTestsOnTwoPostgresServers(TwoPostgresServersFixture fixture) : LunchboxScriptTests<TwoPostgresServersFixture>(fixture);
