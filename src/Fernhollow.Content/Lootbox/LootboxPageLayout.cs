@@ -81,7 +81,7 @@ public static class LootboxPageLayout
 
     private static void BuildOpeningHint(Component tap, LootboxPageController c)
     {
-        var hint = UiBuild.Label(tap, "TapToOpenLabel", "", UiStyle.FontHeading, UiStyle.Paper, bold: true);
+        var hint = UiBuild.Label(tap, "TapToOpenLabel", "", UiStyle.FontHeading, UiStyle.ForestDeep, bold: true);
         hint.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, 520f), new(900f, 110f));
         hint.RaycastTarget = false;
         hint.SceneObject.AddComponent(new TextLocalizerUI { key = "tap_to_open" });
