@@ -92,7 +92,10 @@ public sealed class ChilliLootbox : Component
         }
         _lastOpening = output;
         _lootboxMainMenuDot?.SetActive(answer.Lootboxes > 0);
-        Page?.SpawnLootGrid(answer.Keys, answer.Rarities, answer.Duplicates, answer.Tokens, answer.NewLootbox);
+        // A player who left the page while the server opened the box sees the items in the editor; the page
+        // fetches its balances again when it comes back.
+        if (Page is { _hasInitialized: true } page) page.SpawnLootGrid(answer.Keys, answer.Rarities, answer.Duplicates, answer.Tokens, answer.NewLootbox);
+        else Log.Info("The lunchbox opened after its page was left: " + string.Join(" ", answer.Keys));
     }
 
     /// <summary>An opening's answer as the page needs it.</summary>

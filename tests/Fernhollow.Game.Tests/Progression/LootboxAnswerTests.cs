@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Fernhollow.Engine;
 
 namespace Fernhollow.Game.Tests.Progression;
 
@@ -39,5 +40,27 @@ public sealed class LootboxAnswerTests
         answer[key] = JsonNode.Parse(value);
         Assert.False(ChilliLootbox.TryRead(answer, out _, out string problem));
         Assert.Contains(named, problem);
+    }
+
+    [Fact]
+    public void An_answer_that_comes_after_the_page_was_left_changes_nothing_on_the_page()
+    {
+        using var host = new HeadlessHost();
+        var grid = new SceneObject("Grid");
+        grid.SetActive(false);
+        var page = (LootboxPageController)new SceneObject("Page").AddComponent(new LootboxPageController { lootGridGO = grid, _lootboxCount = 2 });
+        var chilli = (ChilliLootbox)new SceneObject("Online").AddComponent(new ChilliLootbox { _lootboxPageController = page });
+        host.Frame();
+
+        chilli.OnOpened(Answer());
+        host.Frames(3);
+        Assert.False(grid.ActiveSelf);
+        Assert.Equal(2, page._lootboxCount);
+        Assert.NotNull(chilli._lastOpening);
+
+        page._hasInitialized = true;
+        chilli.OnOpened(Answer());
+        Assert.True(grid.ActiveSelf);
+        Assert.Equal(1, page._lootboxCount);
     }
 }
