@@ -18,7 +18,22 @@ public sealed class ChilliLogin : Component
     public ChilliGameCenter? gameCenter;
     public ChilliGooglePlay? googlePlay;
 
-    protected override void OnCreated() => SingleInstance.Claim(this);
+    protected override void OnCreated()
+    {
+        SingleInstance.Claim(this);
+        World.OnTeardown(ClearSignIn);
+    }
+
+    /// <summary>
+    /// Forgets the signed-in player the sign-ins wrote into other components' statics, so the next world
+    /// starts signed out even when those components were not part of this one.
+    /// </summary>
+    internal static void ClearSignIn()
+    {
+        Chilli.chilliConnectId = "";
+        ChilliPlayerProperties.playerID = "";
+        InternetConectivitySpectator._isLoggedIn = false;
+    }
 
     public void Login()
     {
@@ -53,7 +68,7 @@ public sealed class ChilliLogin : Component
             (_, error) =>
             {
                 Log.Warning("Login with secret failed: " + error);
-                OnlinePopUps.Show("Login with secret failed", error.Description);
+                OnlinePopUps.Show(Localization.GetLocalizedValue("login_secret_failed_title"), error.Description);
             });
     }
 
@@ -77,6 +92,7 @@ public sealed class ChilliLogin : Component
         Log.Info("Successfully logged in: " + chilliConnectID);
         ChilliPlayerProperties.instance?.GetPlayerName();
         ChilliCheckVersion.instance?.CheckVersionNumber();
+        ChilliLootbox.instance?.FetchNumberOfDupTokens();
         XPBar.LoadStoredFill();
         UIManager.instance?.ChangePage(PageNames.MainMenuPage);
     }

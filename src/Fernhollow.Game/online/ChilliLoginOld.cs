@@ -18,6 +18,8 @@ public sealed class ChilliLoginOld : Component
     public bool loginWithSocialSucceded;
     public string userID = "";
 
+    protected override void OnCreated() => World.OnTeardown(ChilliLogin.ClearSignIn);
+
     /// <summary>Signs in; <paramref name="onLoginSuccessful"/> is the sign-in page's own follow-up (main menu).</summary>
     public void Login(Action? onLoginSuccessful = null, OnLoginFailedDelegate? onLoginFailed = null)
     {
@@ -58,7 +60,7 @@ public sealed class ChilliLoginOld : Component
         (_, error) =>
         {
             Log.Warning("Login failed: " + error);
-            OnlinePopUps.Show("Login failed", error.Description, () => ChilliLogin.instance?.Login());
+            OnlinePopUps.Show(Localization.GetLocalizedValue("login_failed_title"), error.Description, () => ChilliLogin.instance?.Login());
             onLoginFailed?.Invoke(error.Description);
         });
 

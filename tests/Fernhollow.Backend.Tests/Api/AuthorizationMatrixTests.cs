@@ -72,10 +72,6 @@ public abstract class AuthorizationMatrixTests<TFixture>(TFixture fixture) : Api
     }
 }
 
-public sealed class AuthorizationMatrixTestsOnSqlite(SqliteServerFixture fixture) : AuthorizationMatrixTests<SqliteServerFixture>(fixture);
-
-public sealed class AuthorizationMatrixTestsOnPostgres(PostgresServerFixture fixture) : AuthorizationMatrixTests<PostgresServerFixture>(fixture);
-
 /// <summary>The routes of the wire operations, as theory data.</summary>
 public static class WireRoutes
 {
@@ -94,3 +90,9 @@ public static class WireRoutes
         return data;
     }
 }
+
+public sealed class AuthorizationMatrixTestsOnSqlite(SqliteServerFixture fixture) : AuthorizationMatrixTests<SqliteServerFixture>(fixture);
+
+public sealed class AuthorizationMatrixTestsOnPostgres(PostgresServerFixture fixture) : AuthorizationMatrixTests<PostgresServerFixture>(fixture);
+
+public sealed class AuthorizationMatrixTestsOnTwoPostgresServers(TwoPostgresServersFixture fixture) : AuthorizationMatrixTests<TwoPostgresServersFixture>(fixture);

@@ -59,11 +59,20 @@ public sealed class StartedGame : Steps, IDisposable
         Session.RestartIfRequested();
     }
 
-    /// <summary>Waits for <paramref name="page"/> and its fade-in, so its buttons take taps.</summary>
+    /// <summary>
+    /// Waits for <paramref name="page"/> and its fade-in, so its buttons take taps. On the main menu it also waits for
+    /// the day's reward and closes the reward panel when it comes up, as a player does before using the menu.
+    /// </summary>
     public void ShowsPage(string page)
     {
         Until($"\"{page}\" is up", () => ActivePage == page && Pages.activePage!.canvasGroup!.Alpha >= 1f);
         Host.Frames(2);
+        if (page != PageNames.MainMenuPage || DailyRewardController.instance is not { } reward) return;
+        Until("the daily reward is answered", () => reward._answered);
+        if (!reward.IsShowing) return;
+        Host.Seconds(0.5f);
+        Tap("DailyRewardCloseButton");
+        Until("the daily reward panel closes", () => !reward.IsShowing);
     }
 
     /// <summary>Taps the named element and runs a few frames for the page switch it asks for.</summary>

@@ -94,6 +94,24 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
     }
 
     [Fact]
+    public void A_sign_in_in_a_world_without_the_backend_client_is_forgotten_with_that_world()
+    {
+        using (var host = new HeadlessHost())
+        {
+            new SceneObject("Login").AddComponent<ChilliLogin>().LoginSuccessful("player-1");
+            Assert.Equal("player-1", Chilli.chilliConnectId);
+        }
+        using (var host = new HeadlessHost())
+        {
+            new SceneObject("LoginOld").AddComponent<ChilliLoginOld>();
+            Chilli.chilliConnectId = ChilliPlayerProperties.playerID = "player-2";
+            InternetConectivitySpectator._isLoggedIn = true;
+        }
+
+        Assert.Equal(("", "", false), (Chilli.chilliConnectId, ChilliPlayerProperties.playerID, InternetConectivitySpectator._isLoggedIn));
+    }
+
+    [Fact]
     public void The_legacy_route_signs_in_by_device_id_after_the_social_sign_in_and_finds_the_same_player_next_time()
     {
         var profile = _profiles.New("legacy");

@@ -19,13 +19,18 @@ public class TestBackend : IAsyncLifetime
     public const string ApplicationToken = "TestToken0for0the0online0tests01";
 
     private readonly List<BackendConnection> _connections = new();
-    private BackendServer? _server;
+    private readonly List<BackendServer> _servers = new();
 
     public string DataDirectory { get; } = Directory.CreateTempSubdirectory("fernhollow-backend-").FullName;
     public virtual bool Available => true;
     public virtual string SkipReason => "";
 
-    public BackendServer Server => _server ?? throw new InvalidOperationException("The backend is not running");
+    public BackendServer Server => _servers.Count > 0 ? _servers[0] : throw new InvalidOperationException("The backend is not running");
+
+    /// <summary>The servers sharing the store; one unless a subclass asks for more (<see cref="ServerCount"/>).</summary>
+    public IReadOnlyList<BackendServer> Servers => _servers;
+
+    protected virtual int ServerCount => 1;
     public string BaseUrl => Server.BaseUrl;
     public Uri Endpoint => new(Server.BaseUrl);
     public BackendOptions Options => Server.Context.Options;
@@ -34,11 +39,19 @@ public class TestBackend : IAsyncLifetime
 
     protected virtual Task DropDatabaseAsync() => Task.CompletedTask;
 
+    /// <summary>Settings a family of fixtures shares (a subclass for one store or suite); <see cref="Configure"/> then adjusts them per fixture.</summary>
+    protected virtual void Prepare(BackendOptions options)
+    {
+    }
+
     protected virtual void Configure(BackendOptions options)
     {
     }
 
     protected virtual BackendServerSetup? Setup() => null;
+
+    /// <summary>How the connections of <see cref="NewConnection"/> reach the servers; the default handler when none.</summary>
+    protected virtual HttpMessageHandler? ConnectionHandler() => null;
 
     public async Task InitializeAsync()
     {
@@ -52,15 +65,17 @@ public class TestBackend : IAsyncLifetime
             SignInBurst = 0,
             ShutdownTimeoutSeconds = 2,
         };
+        Prepare(options);
         Configure(options);
-        _server = await BackendServer.StartAsync(options, "http://127.0.0.1:0", Setup());
+        for (var i = 0; i < ServerCount; i++)
+            _servers.Add(await BackendServer.StartAsync(options, "http://127.0.0.1:0", Setup()));
     }
 
-    /// <summary>Stops the server; the tests that watch the connection call it mid-test.</summary>
+    /// <summary>Stops the servers; the tests that watch the connection call it mid-test.</summary>
     public async Task StopAsync()
     {
-        if (_server is not null) await _server.StopAsync();
-        _server = null;
+        foreach (var server in _servers) await server.StopAsync();
+        _servers.Clear();
     }
 
     public async Task DisposeAsync()
@@ -78,7 +93,13 @@ public class TestBackend : IAsyncLifetime
     /// <summary>A connection to this server, closed with it.</summary>
     public BackendConnection NewConnection(Action<string>? log = null)
     {
-        var connection = new BackendConnection(new BackendClientOptions { ApiEndpoint = Endpoint, ApplicationToken = Options.ApplicationToken, VerboseLog = log });
+        var connection = new BackendConnection(new BackendClientOptions
+        {
+            ApiEndpoint = Endpoint,
+            ApplicationToken = Options.ApplicationToken,
+            VerboseLog = log,
+            Handler = ConnectionHandler(),
+        });
         lock (_connections) _connections.Add(connection);
         return connection;
     }

@@ -31,7 +31,7 @@ public sealed class OnlineGame : Steps, IDisposable
         if (socialSignIn != null) services.Set(socialSignIn);
         if (reachability != null) services.Set(reachability);
         prepareProfile?.Invoke(Store);
-        World.Resources.Register(global::Localization.ResourcePath, new TextResource(global::Localization.ResourcePath, "key,en,fr\nerror,Error,Erreur\n"));
+        World.Resources.Register(global::Localization.ResourcePath, new TextResource(global::Localization.ResourcePath, GameTexts.Table));
 
         var online = new SceneObject("Online");
         using (World.DeferActivation())
