@@ -60,7 +60,7 @@ public sealed class BackendClient : IDisposable
     }
 
     /// <summary>
-    /// Blocks until every call sent so far has its answer queued for delivery (a lockstep host calls it
+    /// Blocks until every call already sent has its answer queued for delivery (a lockstep host calls it
     /// before each frame); false if some are still out after <paramref name="timeout"/>.
     /// </summary>
     public bool WaitForCallsInFlight(TimeSpan timeout)

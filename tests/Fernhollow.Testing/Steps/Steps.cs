@@ -27,7 +27,7 @@ public abstract class Steps
     /// <summary>Runs one frame; a fixture whose game restarts itself overrides it to follow the restart.</summary>
     public virtual void Frame() => Host.Frame();
 
-    /// <summary>The steps begun so far, oldest first; a failure lists the last few.</summary>
+    /// <summary>The steps begun, oldest first; a failure lists the last few.</summary>
     public IReadOnlyList<string> StepsTaken => _taken;
 
     private readonly List<string> _taken = new();
