@@ -14,5 +14,7 @@ public static class BuiltInScripts
         .Add(new ChangeUserNameScript())
         .Add(new SubmitTournamentScoreScript())
         .Add(new SpinWheelScript())
+        .Add(new OpenLunchboxScript())
+        .Add(new AddDailyRewardScript())
         .Add(new FetchPlayableCasualGamesScript());
 }

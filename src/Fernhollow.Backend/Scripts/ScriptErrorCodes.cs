@@ -24,9 +24,12 @@ public static class ScriptErrorCodes
     /// <summary>The player has submitted as many tournament runs today as a day allows.</summary>
     public const int TournamentRunsUsedUp = 7114;
 
+    /// <summary>A lunchbox opening by a player who has no unopened lunchbox.</summary>
+    public const int NoLunchbox = 7120;
+
     /// <summary>A casual match's turn record that no played hole gives (keys, types or sizes).</summary>
-    public const int BadTurnRecord = 7120;
+    public const int BadTurnRecord = 7130;
 
     /// <summary>A casual match's turn record of a course other than the player's next hole.</summary>
-    public const int WrongHole = 7121;
+    public const int WrongHole = 7131;
 }

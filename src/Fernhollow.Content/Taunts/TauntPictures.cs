@@ -28,12 +28,12 @@ public static class TauntPictures
 
     private static readonly Action<IconPainter>[] Painters = { Laugh, Wink, Cool, Cry, Shock, Angry, Heart, Sleepy };
 
-    private static readonly Lazy<Sprite[]> _buttons = new(() => Names.Select((n, i) => Paint(ButtonSize, i).ToSprite("Taunt/" + n)).ToArray());
-    private static readonly Lazy<Texture[]> _bubbles = new(() => Names.Select((n, i) => Bubble(i).ToTexture("TauntBubble/" + n)).ToArray());
+    private static readonly Lazy<Sprite[]> LazyButtons = new(() => Names.Select((n, i) => Paint(ButtonSize, i).ToSprite("Taunt/" + n)).ToArray());
+    private static readonly Lazy<Texture[]> LazyBubbles = new(() => Names.Select((n, i) => Bubble(i).ToTexture("TauntBubble/" + n)).ToArray());
 
-    public static IReadOnlyList<Sprite> Buttons => _buttons.Value;
+    public static IReadOnlyList<Sprite> Buttons => LazyButtons.Value;
 
-    public static Texture[] Bubbles => _bubbles.Value;
+    public static Texture[] Bubbles => LazyBubbles.Value;
 
     private static IconPainter Paint(int size, int index)
     {

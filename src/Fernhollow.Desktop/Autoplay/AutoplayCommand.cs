@@ -18,6 +18,9 @@ namespace Fernhollow.Desktop.Autoplay;
 /// plays a versus match between two players); any failure or time-out is
 /// one clear line on the error output and exit code 1, a bad argument exit code 2. Without --data-dir it
 /// plays on a fresh temporary profile, removed afterwards, so a scripted run never signs in as the player.
+/// <c>fernhollow autoplay lunchbox [--window [WxH]] [--screenshots DIR] [--data-dir DIR]</c> has the operator grant
+/// the player a lunchbox on the embedded server and lets <see cref="LunchboxAutoplayer"/> open it through the main
+/// menu and the lunchbox page; it prints <c>lunchbox: opened 1, items K1 K2 K3 K4, tokens N</c>.
 /// </summary>
 public static class AutoplayCommand
 {
@@ -27,9 +30,10 @@ public static class AutoplayCommand
         if (args.Count >= 1 && args[0] == "hole") return RecordHole(parsed, output, errors);
         if (args.Count >= 1 && args[0] == "versus") return PlayVersus(parsed, output, errors);
         if (parsed.VerbOptions.ContainsKey("--record")) return Fail(errors, "autoplay: --record is for 'autoplay hole <course> --record FILE'", 2);
-        if (args.Count != 1 || args[0] != "tournament")
-            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, versus or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament, autoplay versus, autoplay hole <course> --record FILE)", 2);
+        if (args.Count != 1 || args[0] is not ("tournament" or "lunchbox"))
+            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, lunchbox, versus or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | lunchbox | versus | hole <course> --record FILE)", 2);
         var options = parsed.Options;
+        if (args[0] == "lunchbox") return RunLunchbox(parsed, output, errors);
         parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
         bool playableDay = parsed.VerbOptions.ContainsKey("--playable-day");
         if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
@@ -44,7 +48,7 @@ public static class AutoplayCommand
             output.WriteLine(result.Summary);
             return 0;
         }
-        catch (AutoplayFailed e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
     }
 
     /// <summary>
@@ -93,7 +97,7 @@ public static class AutoplayCommand
                 + $"{taunts._strokes.Sum(s => s._tauntBubbles.Count)} taunts, written to {path}");
             return 0;
         }
-        catch (AutoplayFailed e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Fail(errors, $"autoplay: the record cannot be written: {e.Message}", 1); }
     }
 
@@ -108,9 +112,9 @@ public static class AutoplayCommand
             var director = new HoleAutoplayer(driver, progress).Play(course, ReplayStage.Loadout());
             return (director.Recorder!.GetHoleReplay()!, director.Recorder.GetHoleTaunts()!);
         }
-        catch (Exception e) when (e is not AutoplayFailed)
+        catch (Exception e) when (e is not AutoplayFailedException)
         {
-            throw new AutoplayFailed($"the game failed: {e.GetType().Name}: {e.Message}");
+            throw new AutoplayFailedException($"the game failed: {e.GetType().Name}: {e.Message}");
         }
     }
 
@@ -137,7 +141,7 @@ public static class AutoplayCommand
             output.WriteLine(player.Play(root, options.Server).Summary);
             return 0;
         }
-        catch (AutoplayFailed e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
         finally
         {
             if (options.DataDir == null)
@@ -155,14 +159,52 @@ public static class AutoplayCommand
             && course >= 0 && course < Globals.NUMBER_OF_COURSES;
     }
 
-    private static TournamentAutoplayResult Play(AutoplayHost host, string logPath, TextWriter progress)
+    private static int RunLunchbox(CommandLineResult parsed, TextWriter output, TextWriter errors)
     {
-        try { return new TournamentAutoplayer(host, progress).Play(); }
-        catch (Exception e) when (e is not AutoplayFailed)
+        var options = parsed.Options;
+        parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
+        if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
+        if (parsed.VerbOptions.ContainsKey("--playable-day")) return Fail(errors, "autoplay: --playable-day is the tournament's", 2);
+        if (options.Server != null) return Fail(errors, "autoplay: lunchbox grants its lunchbox on the embedded server's database; it cannot be used with --server", 2);
+        if (options.ScreenshotPath != null || options.Fullscreen) return Fail(errors, "autoplay: --screenshot and --fullscreen are the game's; use --window and --screenshots", 2);
+        try
         {
-            throw new AutoplayFailed($"the game failed: {e.GetType().Name}: {e.Message} (the log is {logPath})");
+            var result = options.Window ? OpenLunchboxInWindow(options, pictures == null ? null : Path.GetFullPath(pictures), output) : OpenLunchbox(options, output);
+            output.WriteLine(result.Summary);
+            return 0;
+        }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+    }
+
+    /// <summary>Opens one granted lunchbox in a fresh headless game and returns what it held; progress goes to <paramref name="progress"/>.</summary>
+    public static LunchboxAutoplayResult OpenLunchbox(GameOptions options, TextWriter progress)
+    {
+        using var game = HeadlessGame.Start(options.DataDir);
+        return Run(() => new LunchboxAutoplayer(game.Driver, progress, GrantOne(game.Folders)).Play(), game.LogPath);
+    }
+
+    /// <summary>As <see cref="OpenLunchbox"/>, in the desktop window, keeping its pictures in <paramref name="pictureFolder"/> when given.</summary>
+    public static LunchboxAutoplayResult OpenLunchboxInWindow(GameOptions options, string? pictureFolder, TextWriter progress)
+    {
+        using var game = WindowGame.Start(options, pictureFolder);
+        var result = Run(() => new LunchboxAutoplayer(game.Driver, progress, GrantOne(game.Folders)).Play(), game.LogPath);
+        if (game.Driver.Pictures.Count > 0) progress.WriteLine($"lunchbox: {game.Driver.Pictures.Count} pictures in {pictureFolder}");
+        return result;
+    }
+
+    private static Func<string, long> GrantOne(DataFolders folders) => player => EmbeddedGrant.Grant(folders, player, ChilliLootbox.LunchboxCurrency, 1);
+
+    private static T Run<T>(Func<T> play, string logPath)
+    {
+        try { return play(); }
+        catch (Exception e) when (e is not AutoplayFailedException)
+        {
+            throw new AutoplayFailedException($"the game failed: {e.GetType().Name}: {e.Message} (the log is {logPath})");
         }
     }
+
+    private static TournamentAutoplayResult Play(AutoplayHost host, string logPath, TextWriter progress) =>
+        Run(() => new TournamentAutoplayer(host, progress).Play(), logPath);
 
     private static int Fail(TextWriter errors, string message, int code)
     {

@@ -72,9 +72,9 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
                         return null;
                     });
                 }
-                if (!played && result == null) throw new AutoplayFailed($"neither player may play match {matchId}, which is not complete");
+                if (!played && result == null) throw new AutoplayFailedException($"neither player may play match {matchId}, which is not complete");
             }
-            return result ?? throw new AutoplayFailed($"match {matchId} is not complete after {MostVisits} visits");
+            return result ?? throw new AutoplayFailedException($"match {matchId} is not complete after {MostVisits} visits");
         }
         finally
         {
@@ -111,9 +111,9 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
                 WaitForProfile(host, player);
                 return visit(host, player);
             }
-            catch (Exception e) when (e is not AutoplayFailed)
+            catch (Exception e) when (e is not AutoplayFailedException)
             {
-                throw new AutoplayFailed($"the {who} player's game failed: {e.GetType().Name}: {e.Message} (the log is {log})");
+                throw new AutoplayFailedException($"the {who} player's game failed: {e.GetType().Name}: {e.Message} (the log is {log})");
             }
         }
     }
@@ -138,12 +138,12 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
         for (int attempt = 0; ; attempt++)
         {
             bool? stored = null;
-            ChilliPlayerProperties.instance!.FetchCharacterConfig(_ => stored = true, () => stored = false, e => throw new AutoplayFailed($"the loadout cannot be fetched: {e}"));
+            ChilliPlayerProperties.instance!.FetchCharacterConfig(_ => stored = true, () => stored = false, e => throw new AutoplayFailedException($"the loadout cannot be fetched: {e}"));
             if (ChilliPlayerProperties.playerName == null) ChilliPlayerProperties.instance.GetPlayerName();
             player.WaitUntil(() => stored != null, "the server answers with the player's loadout", TournamentAutoplayer.BackendWait, 60);
             host.Frames(5);
             if (stored == true && ChilliPlayerProperties.playerName != null) return;
-            if (attempt >= 100) throw new AutoplayFailed("the new player's name and loadout are not stored");
+            if (attempt >= 100) throw new AutoplayFailedException("the new player's name and loadout are not stored");
             // The set-up scripts run on the server's clock, not the game's stepped one.
             Thread.Sleep(100);
         }
@@ -155,7 +155,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
         BackendError? error = null;
         PlayableCasualGames.Fetch((playable, waiting) => listed = (playable, waiting), e => error = e);
         player.WaitUntil(() => listed != null || error != null, "the server lists the player's matches", TournamentAutoplayer.BackendWait, 60);
-        return listed ?? throw new AutoplayFailed($"the matches cannot be listed: {error}");
+        return listed ?? throw new AutoplayFailedException($"the matches cannot be listed: {error}");
     }
 
     /// <summary>Plays every hole the director was started with and waits for the main menu.</summary>
@@ -163,13 +163,13 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     {
         GameDirector? director = null;
         player.WaitUntil(() => failed() || (director = host.World.FindObjectOfType<GameDirector>()) is { _courses.Length: > 0 }, what, TournamentAutoplayer.BackendWait, 60);
-        if (director == null) throw new AutoplayFailed($"the match could not be opened ({what})");
+        if (director == null) throw new AutoplayFailedException($"the match could not be opened ({what})");
         if (host.World.FindObjectOfType<VersusAnimationController>() is { IsPlaying: true }) Picture(host, "introduction", 1.4f);
         var taunts = new TauntSender(host, player);
         int holes = director._courses.Length;
         for (int hole = 0; hole < holes; hole++) PlayHole(host, player, taunts, director, hole);
         player.WaitUntil(() => !director.Exists && UIManager.instance?.activePage?.Name == PageNames.MainMenuPage, "the visit ends on the main menu", 30f, 60);
-        if (ChilliMultiplayer.instance?.KeptTurns.Turns.Count is > 0) throw new AutoplayFailed("a finished hole is still kept on the device");
+        if (ChilliMultiplayer.instance?.KeptTurns.Turns.Count is > 0) throw new AutoplayFailedException("a finished hole is still kept on the device");
     }
 
     private void PlayHole(AutoplayHost host, TournamentAutoplayer player, TauntSender taunts, GameDirector director, int hole)
@@ -190,7 +190,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
         int course = director._courses[hole];
         player.WaitUntil(() => director._currentCourseIndex == hole && (director._isCourseDemoActive || Component.IsAlive(director._arrowInstance)),
             $"course {course} (hole {hole + 1} of the visit) is loaded", 180f, 120);
-        if (director.courseInfo == null) throw new AutoplayFailed($"course {course} could not be loaded: this game has no such course");
+        if (director.courseInfo == null) throw new AutoplayFailedException($"course {course} could not be loaded: this game has no such course");
         if (director._isCourseDemoActive) host.Tap(host.ScreenSize / 2f);
         player.WaitUntil(() => Component.IsAlive(director._arrowInstance) || ReplayPageController._activeReplayController != null,
             $"the replay or play starts on course {course}", 10f, 30);
@@ -223,7 +223,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     {
         player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.EndHolePage && ChilliMultiplayer.instance?._sendingTurn == null,
             $"the hole on course {course} reaches the server and the end-of-hole page comes up", TournamentAutoplayer.BackendWait, 120);
-        if (ChilliMultiplayer.instance?._lastRefusal is { } refusal) throw new AutoplayFailed($"the server refused the hole on course {course}: {refusal}");
+        if (ChilliMultiplayer.instance?._lastRefusal is { } refusal) throw new AutoplayFailedException($"the server refused the hole on course {course}: {refusal}");
         host.Seconds(1.5f);
         Picture(host, $"end-of-hole-course{course}", 1.5f);
         CloseAdvert(host, player);
@@ -250,8 +250,8 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
         Chilli.asyncMultiplayer.GetMatch(new GetMatchRequest { MatchId = matchId }, (_, r) => match = r.Match, (_, e) => error = e);
         Chilli.asyncMultiplayer.GetMatchTurns(new GetMatchTurnsRequest { MatchId = matchId }, (_, r) => turns = r.Turns, (_, e) => error = e);
         player.WaitUntil(() => (match != null && turns != null) || error != null, "the server answers with the match and its turns", TournamentAutoplayer.BackendWait, 60);
-        if (error != null) throw new AutoplayFailed($"the match cannot be read: {error}");
-        if (match!.State != BackendDefaults.MatchComplete) throw new AutoplayFailed($"match {matchId} is listed for neither player but is {match.State}");
+        if (error != null) throw new AutoplayFailedException($"the match cannot be read: {error}");
+        if (match!.State != BackendDefaults.MatchComplete) throw new AutoplayFailedException($"match {matchId} is listed for neither player but is {match.State}");
         var (firstStrokes, secondStrokes) = MatchTurnScores.Read(turns!, _firstId ?? "");
         return new VersusAutoplayResult(matchId, turns!.Count, firstStrokes, secondStrokes, ReplaysPlayed);
     }

@@ -13,10 +13,10 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, string> Verbs = new Dictionary<string, string>
     {
         [""] = "play the game (the default)",
-        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]: a scripted player plays today's tournament in the real game, headless or in the window, and prints the result; autoplay hole <course> --record FILE: one hole played and recorded as replay texts; autoplay versus: two scripted players play a versus match on one backend",
+        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | lunchbox [--window [WxH]] [--screenshots DIR]: a scripted player plays today's tournament, or opens a lunchbox the operator grants, in the real game, headless or in the window, and prints the result; autoplay hole <course> --record FILE: one hole played and recorded as replay texts; autoplay versus: two scripted players play a versus match on one backend",
         ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write]",
         ["replay"] = "replay FILE [--screenshot FILE [--frames N]]: play a recorded hole back on its course",
-        ["preview"] = "preview page NAME | golfers | arrow | course <n|tutorial|menu> [--view overview|tee]: show it (with --screenshot FILE: save it)",
+        ["preview"] = "preview page NAME | golfers | arrow | versus | course <n|tutorial|menu> [--view overview|tee]: show it (with --screenshot FILE: save it)",
     };
 
     /// <summary>Options only some verbs take: for each verb, option name → whether it takes a value.</summary>

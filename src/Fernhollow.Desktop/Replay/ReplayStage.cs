@@ -14,7 +14,7 @@ namespace Fernhollow.Desktop.Replay;
 /// </summary>
 public sealed class ReplayStage : Component, IReplayEndListener
 {
-    public const string OBJECT_NAME = "ReplayStage";
+    public const string ObjectName = "ReplayStage";
 
     /// <summary>The loadout of the replayed golfer: a replay text carries none.</summary>
     public static CharacterConfig Loadout() => new(GolferKeys.DinoGuy, "HD2", "BEACH_BALL", "CANDY_CANE_CLUB", "PARTY_HAT", "SHARK_FIN");
@@ -36,7 +36,7 @@ public sealed class ReplayStage : Component, IReplayEndListener
     /// <summary>Starts loading the record's course; the playback begins when it has loaded.</summary>
     public static ReplayStage Play(HoleReplay replay, TauntReplay taunts, string opponentName)
     {
-        var stage = new SceneObject(OBJECT_NAME).AddComponent<ReplayStage>();
+        var stage = new SceneObject(ObjectName).AddComponent<ReplayStage>();
         stage._replay = replay;
         stage._taunts = taunts;
         stage._opponentName = opponentName;

@@ -15,24 +15,10 @@ namespace Fernhollow.Backend.Tests.ScriptTests;
 public abstract class CasualMatchTests<TFixture>(TFixture fixture) : ApiTests<TFixture>(fixture)
     where TFixture : ServerFixture
 {
-    private static readonly int[] Holes = { 3, 17, 0, 8, 21 };
+    private static readonly int[] Holes = CasualRecords.Holes;
 
-    /// <summary>A record a played hole of <paramref name="strokes"/> strokes on <paramref name="course"/> gives.</summary>
-    public static JsonObject Hole(int course, int strokes = 2, int food = 0, int acorns = 0)
-    {
-        int recorded = Math.Min(strokes, CasualTurnRecord.MaxRecordedStrokes);
-        var strokeReplays = string.Join(",", Enumerable.Range(0, recorded).Select(i =>
-            $$"""{"angle":0,"power":500,"_strokeReplay":[{"time":{{i * 1000}},"x":0,"y":0,"z":0},{"time":{{i * 1000 + 100}},"x":10,"y":0,"z":20}]}"""));
-        var segments = string.Join(",", Enumerable.Range(0, recorded + 1).Select(_ => """{"_tauntBubbles":[]}"""));
-        return new JsonObject
-        {
-            ["StrokeCount"] = strokes,
-            ["ReplayData"] = $$"""{"_courseNumber":{{course}},"_strokeReplays":[{{strokeReplays}}]}""",
-            ["TauntReplay"] = $$"""{"_strokes":[{{segments}}]}""",
-            ["FoodCount"] = food,
-            ["GoldAcornCount"] = acorns,
-        };
-    }
+    private static JsonObject Hole(int course, int strokes = 2, int food = 0, int acorns = 0) => CasualRecords.Hole(course, strokes, food, acorns);
+
 
     private static async Task<string> FriendMatchAsync(TestPlayer creator, TestPlayer friend) =>
         (await creator.Connection.CallAsync(CreateMatch, new CreateMatchRequest
@@ -118,27 +104,9 @@ public abstract class CasualMatchTests<TFixture>(TFixture fixture) : ApiTests<TF
         Assert.Empty((await Lobby(outsider))["playableMatches"]!.AsArray());
     }
 
-    public static TheoryData<string, int, Action<JsonObject>> BadRecords => new()
-    {
-        { "an extra key", ScriptErrorCodes.BadTurnRecord, d => d["Score"] = 1 },
-        { "no stroke count", ScriptErrorCodes.BadTurnRecord, d => d.Remove("StrokeCount") },
-        { "a stroke count in text", ScriptErrorCodes.BadTurnRecord, d => d["StrokeCount"] = "2" },
-        { "no strokes", ScriptErrorCodes.BadTurnRecord, d => d["StrokeCount"] = 0 },
-        { "nine strokes", ScriptErrorCodes.BadTurnRecord, d => d["StrokeCount"] = 9 },
-        { "a fraction of food", ScriptErrorCodes.BadTurnRecord, d => d["FoodCount"] = 1.5 },
-        { "negative acorns", ScriptErrorCodes.BadTurnRecord, d => d["GoldAcornCount"] = -1 },
-        { "more food than the course holds", ScriptErrorCodes.BadTurnRecord, d => d["FoodCount"] = 50 },
-        { "a replay that is not JSON", ScriptErrorCodes.BadTurnRecord, d => d["ReplayData"] = "{\"_courseNumber\":3," },
-        { "a replay as an object", ScriptErrorCodes.BadTurnRecord, d => d["ReplayData"] = new JsonObject() },
-        { "more replayed strokes than counted", ScriptErrorCodes.BadTurnRecord, d => d["StrokeCount"] = 1 },
-        { "a replay too long", ScriptErrorCodes.BadTurnRecord, d => d["ReplayData"] = new string(' ', CasualTurnRecord.MaxReplayCharacters + 1) },
-        { "a taunt segment missing", ScriptErrorCodes.BadTurnRecord, d => d["TauntReplay"] = """{"_strokes":[{"_tauntBubbles":[]}]}""" },
-        { "six taunts before a stroke", ScriptErrorCodes.BadTurnRecord, d => d["TauntReplay"] = """{"_strokes":[{"_tauntBubbles":[{},{},{},{},{},{}]},{"_tauntBubbles":[]},{"_tauntBubbles":[]}]}""" },
-        { "the replay of another hole", ScriptErrorCodes.WrongHole, d => d["ReplayData"] = d["ReplayData"]!.GetValue<string>().Replace("\"_courseNumber\":3", "\"_courseNumber\":17") },
-    };
 
     [SkippableTheory]
-    [MemberData(nameof(BadRecords))]
+    [MemberData(nameof(CasualRecords.BadRecords), MemberType = typeof(CasualRecords))]
     public async Task A_turn_record_no_played_hole_gives_is_refused_with_its_code_and_nothing_stored(string fault, int code, Action<JsonObject> spoil)
     {
         var creator = await Server.NewPlayerAsync();
@@ -184,6 +152,48 @@ public abstract class CasualMatchTests<TFixture>(TFixture fixture) : ApiTests<TF
         await Create(2, "24,0,7,13,2,");
         await Create(2, null);
     }
+}
+
+/// <summary>Versus turn records for the casual match tests: a played hole's, and ways to spoil one.</summary>
+internal static class CasualRecords
+{
+    public static readonly int[] Holes = { 3, 17, 0, 8, 21 };
+
+    /// <summary>A record a played hole of <paramref name="strokes"/> strokes on <paramref name="course"/> gives.</summary>
+    public static JsonObject Hole(int course, int strokes = 2, int food = 0, int acorns = 0)
+    {
+        int recorded = Math.Min(strokes, CasualTurnRecord.MaxRecordedStrokes);
+        var strokeReplays = string.Join(",", Enumerable.Range(0, recorded).Select(i =>
+            $$"""{"angle":0,"power":500,"_strokeReplay":[{"time":{{i * 1000}},"x":0,"y":0,"z":0},{"time":{{i * 1000 + 100}},"x":10,"y":0,"z":20}]}"""));
+        var segments = string.Join(",", Enumerable.Range(0, recorded + 1).Select(_ => """{"_tauntBubbles":[]}"""));
+        return new JsonObject
+        {
+            ["StrokeCount"] = strokes,
+            ["ReplayData"] = $$"""{"_courseNumber":{{course}},"_strokeReplays":[{{strokeReplays}}]}""",
+            ["TauntReplay"] = $$"""{"_strokes":[{{segments}}]}""",
+            ["FoodCount"] = food,
+            ["GoldAcornCount"] = acorns,
+        };
+    }
+
+    public static TheoryData<string, int, Action<JsonObject>> BadRecords => new()
+    {
+        { "an extra key", ScriptErrorCodes.BadTurnRecord, d => d["Score"] = 1 },
+        { "no stroke count", ScriptErrorCodes.BadTurnRecord, d => d.Remove("StrokeCount") },
+        { "a stroke count in text", ScriptErrorCodes.BadTurnRecord, d => d["StrokeCount"] = "2" },
+        { "no strokes", ScriptErrorCodes.BadTurnRecord, d => d["StrokeCount"] = 0 },
+        { "nine strokes", ScriptErrorCodes.BadTurnRecord, d => d["StrokeCount"] = 9 },
+        { "a fraction of food", ScriptErrorCodes.BadTurnRecord, d => d["FoodCount"] = 1.5 },
+        { "negative acorns", ScriptErrorCodes.BadTurnRecord, d => d["GoldAcornCount"] = -1 },
+        { "more food than the course holds", ScriptErrorCodes.BadTurnRecord, d => d["FoodCount"] = 50 },
+        { "a replay that is not JSON", ScriptErrorCodes.BadTurnRecord, d => d["ReplayData"] = "{\"_courseNumber\":3," },
+        { "a replay as an object", ScriptErrorCodes.BadTurnRecord, d => d["ReplayData"] = new JsonObject() },
+        { "more replayed strokes than counted", ScriptErrorCodes.BadTurnRecord, d => d["StrokeCount"] = 1 },
+        { "a replay too long", ScriptErrorCodes.BadTurnRecord, d => d["ReplayData"] = new string(' ', CasualTurnRecord.MaxReplayCharacters + 1) },
+        { "a taunt segment missing", ScriptErrorCodes.BadTurnRecord, d => d["TauntReplay"] = """{"_strokes":[{"_tauntBubbles":[]}]}""" },
+        { "six taunts before a stroke", ScriptErrorCodes.BadTurnRecord, d => d["TauntReplay"] = """{"_strokes":[{"_tauntBubbles":[{},{},{},{},{},{}]},{"_tauntBubbles":[]},{"_tauntBubbles":[]}]}""" },
+        { "the replay of another hole", ScriptErrorCodes.WrongHole, d => d["ReplayData"] = d["ReplayData"]!.GetValue<string>().Replace("\"_courseNumber\":3", "\"_courseNumber\":17") },
+    };
 }
 
 public sealed class CasualMatchTestsOnSqlite(SqliteServerFixture fixture) : CasualMatchTests<SqliteServerFixture>(fixture);

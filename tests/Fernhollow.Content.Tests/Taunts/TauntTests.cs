@@ -39,13 +39,13 @@ public sealed class TauntTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     private HeadlessHost Host => _scene.Host;
-    private TauntBubbleController Bubbles => TauntBubbleController.instance!;
+    private static TauntBubbleController Bubbles => TauntBubbleController.instance!;
     private List<TauntBubble> Recorded => _recorder.GetHoleTaunts()!._strokes[^1]._tauntBubbles;
 
     private void OpenPanel()
     {
         Host.TapUI("TauntButton");
-        Host.WaitUntil(() => TauntPanel.instance!._tauntPanel!.AnchoredPosition.Y >= 0f, 2f, "the panel has slid up");
+        Host.Until("the panel has slid up", () => TauntPanel.instance!._tauntPanel!.AnchoredPosition.Y >= 0f, 2f);
     }
 
     /// <summary>Holds taunt button <paramref name="index"/> for <paramref name="frames"/> frames between the press and the release.</summary>

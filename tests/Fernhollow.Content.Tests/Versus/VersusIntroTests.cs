@@ -24,7 +24,7 @@ public sealed class VersusIntroTests
         bool cameraOn = false, shines = false, title = false;
         double start = game.World.Clock.Time;
         stage.PlayVersusAnimaiton();
-        game.RunUntil(() =>
+        game.Until("the introduction ends", () =>
         {
             foreach (var source in SoundController.instance!.Transform.Children.Select(c => c.SceneObject.GetComponent<AudioSource>()).OfType<AudioSource>())
                 if (seenSources.Add(source)) sounds.Add(source.SceneObject.Name);
@@ -32,7 +32,7 @@ public sealed class VersusIntroTests
             shines |= stage.shineInstance != null && stage.circleShineInstance != null;
             title |= stage.vsTextAnim!.CurrentStateName == VersusAnimationController.TITLE_PLAY;
             return finished > 0;
-        }, "the introduction ends");
+        });
         double seconds = game.World.Clock.Time - start;
         game.Host.Frames(10);
         return new Run(seconds, sounds, cameraOn, shines, title, finished);

@@ -53,7 +53,7 @@ internal sealed class PlaybackWorld : IDisposable
 
     public Vector3 BallPosition => Stage.Ball!.Position;
 
-    public void Until(Func<bool> condition, float seconds, string what) => Host.WaitUntil(condition, seconds, what);
+    public void Until(Func<bool> condition, float seconds, string what) => Host.Until(what, condition, seconds);
 
     public void Dispose() => Host.Dispose();
 }

@@ -36,7 +36,7 @@ internal sealed class VersusTable : IDisposable
     public TournamentAutoplayer Player { get; private set; } = null!;
     public AutoplayHost Host => Game.Driver;
     public (string Id, string Name, BackendConnection Connection) Opponent { get; }
-    public string LocalId => ChilliPlayerProperties.playerID;
+    public static string LocalId => ChilliPlayerProperties.playerID;
 
     private BackendOptions Options() => new()
     {

@@ -49,7 +49,7 @@ public sealed class ChilliMultiplayerReadingTests
     [InlineData(BackendErrorCodes.NotYourTurn, false)]
     [InlineData(BackendErrorCodes.MatchNotInProgress, false)]
     [InlineData(BackendErrorCodes.BadRequest, false)]
-    [InlineData(7120, false)]
+    [InlineData(7130, false)]
     public void Only_failures_that_say_nothing_about_the_hole_send_it_again(int code, bool again) =>
         Assert.Equal(again, ChilliMultiplayer.IsTransient(code));
 
