@@ -31,7 +31,7 @@ public static class AutoplayCommand
         if (args.Count >= 1 && args[0] == "versus") return PlayVersus(parsed, output, errors);
         if (parsed.VerbOptions.ContainsKey("--record")) return Fail(errors, "autoplay: --record is for 'autoplay hole <course> --record FILE'", 2);
         if (args.Count != 1 || args[0] is not ("tournament" or "lunchbox"))
-            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, lunchbox, versus or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | lunchbox | versus | hole <course> --record FILE)", 2);
+            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament or lunchbox (or versus, or hole <course> --record FILE)" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | lunchbox | versus | hole <course> --record FILE)", 2);
         var options = parsed.Options;
         if (args[0] == "lunchbox") return RunLunchbox(parsed, output, errors);
         parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);

@@ -8,7 +8,7 @@ using Fernhollow.Desktop.Autoplay;
 using Fernhollow.Engine;
 using FHW;
 
-namespace Fernhollow.Desktop.Tests.Versus;
+namespace Fernhollow.Desktop.Tests.Autoplay;
 
 /// <summary>
 /// A versus table: a real backend on a loopback port (which a test may stop and start again on the same

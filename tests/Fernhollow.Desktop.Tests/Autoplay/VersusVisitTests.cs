@@ -7,7 +7,7 @@ using Fernhollow.Engine;
 using FHW;
 using LanternUI;
 
-namespace Fernhollow.Desktop.Tests.Versus;
+namespace Fernhollow.Desktop.Tests.Autoplay;
 
 /// <summary>
 /// Versus visits in the real game against a real backend: what a visit is started with, the opponent's

@@ -4,7 +4,7 @@ using Fernhollow.Backend.Hosting;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Desktop.Autoplay;
 
-namespace Fernhollow.Desktop.Tests.Versus;
+namespace Fernhollow.Desktop.Tests.Autoplay;
 
 /// <summary>`fernhollow autoplay versus` from start to finish, as the command runs it: two players, one backend, ten turns.</summary>
 public sealed class AutoplayVersusTests
