@@ -15,11 +15,7 @@ internal static class PreviewVersus
     public static int Run(GameOptions options)
     {
         using var world = new World(1);
-        world.Logger.WriteToConsole = options.ScreenshotPath == null;
-        DesktopServices.Register(world, DataFolders.Resolve(options.DataDir));
-        using var host = PreviewWindow.Open(world, options);
-        StartupScene.BuildOffline(world, PageNames.InGamePage);
-        host.Step(GameCommand.ScreenshotFrameTime);
+        using var host = PreviewWindow.OpenOffline(world, options, PageNames.InGamePage);
         var stage = world.FindObjectOfType<VersusAnimationController>()!;
         var factory = CharacterFactory.instance!;
         var player = factory.CreateCharacter(ChilliTournament.DefaultLoadout(), stage.Transform)!;

@@ -28,6 +28,16 @@ public sealed class VersusVisitTests : IDisposable
         _t.Host.Tap(_t.Host.ScreenSize / 2f);
     }
 
+    /// <summary>A friend match's first hole played to its end, the server stopping before the hole is submitted.</summary>
+    private (string Match, GameDirector Director) FirstHoleWithTheServerAway()
+    {
+        string match = _t.NewMatch(localFirst: true, byLocal: true);
+        var director = _t.Visit(match, 0, 2);
+        Versus.PlayStrokes(_t.Host, _t.Player, new TauntSender(_t.Host, _t.Player), director, 0);
+        _t.StopServer();
+        return (match, director);
+    }
+
     private void WaitForArrow(GameDirector director, float seconds = 30f) =>
         _t.Player.WaitUntil(() => Component.IsAlive(director._arrowInstance), "the player's arrow is placed", seconds, 120);
 
@@ -149,10 +159,7 @@ public sealed class VersusVisitTests : IDisposable
     [Fact]
     public void A_hole_finished_while_the_server_is_away_is_kept_sent_again_and_lands_once_with_the_end_of_hole_page()
     {
-        string match = _t.NewMatch(localFirst: true, byLocal: true);
-        var director = _t.Visit(match, 0, 2);
-        Versus.PlayStrokes(_t.Host, _t.Player, new TauntSender(_t.Host, _t.Player), director, 0);
-        _t.StopServer();
+        var (match, director) = FirstHoleWithTheServerAway();
 
         var multiplayer = ChilliMultiplayer.instance!;
         _t.Player.WaitUntil(() => multiplayer._sendAttempts >= 2, "the hole has been sent twice without an answer", 60f, 120);
@@ -174,10 +181,7 @@ public sealed class VersusVisitTests : IDisposable
     [Fact]
     public void A_hole_still_kept_when_the_game_was_closed_is_sent_before_the_next_visit_which_goes_on_from_the_hole_after()
     {
-        string match = _t.NewMatch(localFirst: true, byLocal: true);
-        var director = _t.Visit(match, 0, 2);
-        Versus.PlayStrokes(_t.Host, _t.Player, new TauntSender(_t.Host, _t.Player), director, 0);
-        _t.StopServer();
+        var (match, _) = FirstHoleWithTheServerAway();
         _t.Player.WaitUntil(() => ChilliMultiplayer.instance!._sendAttempts >= 1, "the hole fails to reach the server", 60f, 120);
         _t.CloseGame();
 
