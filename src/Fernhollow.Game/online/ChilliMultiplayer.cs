@@ -238,7 +238,7 @@ public sealed class ChilliMultiplayer : Component
     {
         var data = AsMultiTypeDictionary(strokeCount, replayData, tauntReplay, foodCount, goldAcornCount);
         int turnNumber = currentMatch?.TurnNumber ?? 0;
-        bool completes = turnNumber >= LAST_VISIT_TURN;
+        bool completes = CompletesMatch(turnNumber);
         if (completes)
         {
             gameDirector._isGameCompleted = true;
@@ -248,6 +248,13 @@ public sealed class ChilliMultiplayer : Component
         KeptTurns.Keep(turn);
         Send(turn, gameDirector, landed => { if (landed) ShowScores(turn._matchID); });
     }
+
+    /// <summary>
+    /// Whether a hole of a visit fetched at <paramref name="fetchedTurnNumber"/> is marked as completing the match: every
+    /// hole of a visit fetched at turn 10 or later, none of one fetched earlier (a visit fetched at turn 9 with two holes
+    /// completes nothing; the server ends the match with its tenth turn either way).
+    /// </summary>
+    public static bool CompletesMatch(int fetchedTurnNumber) => fetchedTurnNumber >= LAST_VISIT_TURN;
 
     /// <summary>Sends <paramref name="turn"/> until it lands or is refused for good; <paramref name="done"/> is told which.</summary>
     private void Send(KeptTurn turn, GameDirector? director, Action<bool> done)

@@ -36,6 +36,14 @@ public sealed class ChilliMultiplayerReadingTests
     public void The_visit_queues_the_holes_from_the_players_count_on(int played, int playable, string queued) =>
         Assert.Equal(queued, string.Join(" ", ChilliMultiplayer.QueuedHoles(new[] { 5, 6, 7, 8, 9 }, played, playable)));
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    [InlineData(11, true)]
+    public void Only_a_visit_fetched_at_turn_ten_or_later_marks_its_holes_as_completing(int fetchedTurn, bool completes) =>
+        Assert.Equal(completes, ChilliMultiplayer.CompletesMatch(fetchedTurn));
+
     [Fact]
     public void The_turn_record_has_its_five_keys_in_order() =>
         Assert.Equal(new[] { "StrokeCount", "ReplayData", "TauntReplay", "FoodCount", "GoldAcornCount" },
