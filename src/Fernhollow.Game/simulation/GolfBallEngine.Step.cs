@@ -16,16 +16,25 @@ public sealed partial class GolfBallEngine
     /// <summary>How far inside the ball its underside cast starts, so a ball rolling on a surface does not meet it at every step.</summary>
     private const float UNDERSIDE_SKIN = PROBE_REACH;
 
+    /// <summary>Where the last step left the ball: unchanged at the next step unless something else placed it.</summary>
+    private Vector3 _lastStepEnd;
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFixedStep()
     {
         if (!ballInMotion || _activePipeCollection != null) return;
-        if (_inHole)
-        {
-            InHoleStep();
-            return;
-        }
+        bool ownMove = Transform.Position == _lastStepEnd;
+        if (_inHole) InHoleStep();
+        else Integrate();
+        _lastStepEnd = Transform.Position;
+        // The step's move is the ball's own motion, swept for triggers however fast it was; a move that
+        // includes a placement by someone else keeps the reporter's teleport rule.
+        if (ownMove) (_triggerReporter ??= GetComponent<TriggerReporter>())?.SweepWholeMove();
+    }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Integrate()
+    {
         float dt = Time.FixedDeltaTime;
         velocity += gravity * dt;
         ProbeGround();
