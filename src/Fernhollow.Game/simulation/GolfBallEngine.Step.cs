@@ -91,12 +91,31 @@ public sealed partial class GolfBallEngine
         if (distance < ballRadius) Transform.Position = point + lastGroundHitNormal * ballRadius;
     }
 
+    /// <summary>
+    /// Rolling resistance on level ground, m/s²: a little above what gravity pulls along the steepest
+    /// ground that still counts as level (normal y 0.999, 2.56°: 0.44 m/s²), so such ground holds a ball.
+    /// </summary>
+    private const float ROLLING_RESISTANCE = 0.45f;
+
+    /// <summary>Horizontal speed below which the rolling resistance acts, m/s.</summary>
+    private const float ROLLING_RESISTANCE_SPEED = 0.5f;
+
     private void ApplyRollingFriction(float dt)
     {
         if (!ballOnGround) return;
         velocity *= 1f - dt;
         if (lastGroundHitNormal.Y > 0.999f)
         {
+            // Friction taking a share of the speed never stops a ball by itself: on level ground a slow
+            // ball would take seconds to come under the rest speed, and on a gentle slope it would creep on
+            // at g·sinθ·1 s. A slow ball on level ground therefore also loses a fixed amount each step.
+            float speed = MathF.Sqrt(velocity.X * velocity.X + velocity.Z * velocity.Z);
+            if (speed > 0f && speed < ROLLING_RESISTANCE_SPEED)
+            {
+                float keep = MathF.Max(0f, speed - ROLLING_RESISTANCE * dt) / speed;
+                velocity.X *= keep;
+                velocity.Z *= keep;
+            }
             if (MathF.Abs(velocity.X) < 0.01f) velocity.X = 0f;
             if (MathF.Abs(velocity.Z) < 0.01f) velocity.Z = 0f;
         }
