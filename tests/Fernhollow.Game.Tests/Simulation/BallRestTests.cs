@@ -41,8 +41,10 @@ public sealed class BallRestTests : IDisposable
 
         _course.Until(() => _course.AtRest == 1, 10f, "the ball is at rest");
 
-        // Friction takes 2 % a step: the ball covers v·dt·0.98/0.02 = 0.98 v before it is slow enough to stop.
-        Assert.InRange(ball.Transform.Position.Z, 0.98f * speed - 0.03f, 0.98f * speed + 0.01f);
+        // Friction takes 2 % a step: the ball covers 0.98 (v − 0.5) slowing to 0.5 m/s, where the rolling
+        // resistance of 0.45 m/s² joins in and stops it 0.5 − 0.45·ln(1 + 0.5/0.45) ≈ 0.164 m further on.
+        float expected = 0.98f * (speed - 0.5f) + 0.164f;
+        Assert.InRange(ball.Transform.Position.Z, expected - 0.03f, expected + 0.03f);
         Assert.Equal(0f, ball.velocity.X);
         Assert.InRange(ball.velocity.Length(), 0f, 0.02f);
         Assert.False(ball.ballInMotion);
@@ -59,6 +61,24 @@ public sealed class BallRestTests : IDisposable
 
         Assert.Equal(0f, ball.velocity.X);
         Assert.Equal(0f, ball.velocity.Z);
+    }
+
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(2.5f)]
+    public void BallStruckDownAGentleSlopeComesToRestInsteadOfCreeping(float degrees)
+    {
+        // Friction alone would let it creep on at g·sinθ·1 s (0.26 m/s on 1.5°) for the length of the slope.
+        var tilt = Rotations.Euler(degrees, 0f, 0f);   // pitching about +X lowers the +Z end
+        var slope = _course.Box("Slope", Layers.CourseGround, Vector3.Zero, new Vector3(4f, 0.2f, 40f), tilt);
+        var ball = _course.Ball(slope.Transform.Position + slope.Transform.Up * (0.1f + TestCourse.R));
+        var start = ball.Transform.Position;
+        ball.HitBall(slope.Transform.Forward * 1f, 0f);
+
+        _course.Until(() => _course.AtRest == 1, 5f, "the ball comes to rest on the slope");
+        Assert.InRange(Vector3.Distance(ball.Transform.Position, start), 0.3f, 2.5f);
+        _course.Host.Seconds(2f);
+        Assert.False(ball.ballInMotion);
     }
 
     [Theory]
