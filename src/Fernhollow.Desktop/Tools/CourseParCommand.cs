@@ -28,14 +28,14 @@ public static partial class CourseParCommand
             var course = CourseCatalogue.Read(scene);
             var golfer = new ComputerGolferRounds(course, seed: course.Number);
             var parts = new List<string>();
-            List<int> silver = new();
+            List<int> gold = new();
             foreach (var (name, size) in ComputerGolferRounds.Skills)
             {
                 var strokes = golfer.Play(size, rounds);
-                if (name == "silver") silver = strokes;
+                if (name == "gold") gold = strokes;
                 parts.Add(string.Create(CultureInfo.InvariantCulture, $"{name} {strokes.Min()}–{strokes.Max()} (median {Median(strokes):0.#})"));
             }
-            int par = ComputerGolferRounds.ParFrom(silver, course.Solution.Count);
+            int par = ComputerGolferRounds.ParFrom(gold, course.Solution.Count);
             output.WriteLine($"{scene}: {string.Join(", ", parts)} over {rounds} rounds each: par {par}, stored {course.Par}");
             if (write && par != course.Par)
             {

@@ -100,12 +100,12 @@ public sealed class ComputerGolferRounds
     }
 
     /// <summary>
-    /// The par a spread of strokes sets: the silver golfer's median, rounded half up, and never below 2 nor
+    /// The par a spread of strokes sets: the gold golfer's median, rounded half up, and never below 2 nor
     /// below <paramref name="leastStrokes"/> (the stored solution's count, so the solver still holes within it).
     /// </summary>
-    public static int ParFrom(IReadOnlyList<int> silverStrokes, int leastStrokes)
+    public static int ParFrom(IReadOnlyList<int> goldStrokes, int leastStrokes)
     {
-        var sorted = silverStrokes.OrderBy(s => s).ToList();
+        var sorted = goldStrokes.OrderBy(s => s).ToList();
         int n = sorted.Count;
         float median = n == 0 ? 0f : n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2f;
         return Math.Clamp((int)MathF.Floor(median + 0.5f), Math.Max(2, leastStrokes), StrokeLimit);
