@@ -98,7 +98,7 @@ public sealed partial class GolfBallEngine
     private const float ROLLING_RESISTANCE = 0.45f;
 
     /// <summary>Horizontal speed below which the rolling resistance acts, m/s.</summary>
-    private const float ROLLING_RESISTANCE_SPEED = 0.5f;
+    private const float ROLLING_RESISTANCE_SPEED = 1f;
 
     private void ApplyRollingFriction(float dt)
     {

@@ -25,7 +25,7 @@ public sealed class KitElementTests
     }
 
     [Theory]
-    [InlineData(0f, 0.9f)]     // dribbles in (the rolling resistance stops it 0.57 m on)
+    [InlineData(0f, 1.0f)]     // dribbles in (the rolling resistance stops it 0.47 m on)
     [InlineData(0.05f, 1.2f)]  // a little off centre, a little faster
     public void TheCupCatchesABallRolledInGently(float offset, float speed)
     {
@@ -42,7 +42,7 @@ public sealed class KitElementTests
     {
         using var run = Lane();
         run.PlaceBall(new Vector3(0.2f, CourseSceneBuilder.BallRadius, 8.2f));
-        var result = run.Strike(new Vector3(0f, 0f, 1.3f));
+        var result = run.Strike(new Vector3(0f, 0f, 1.5f));
         Assert.Equal(ShotOutcome.AtRest, result.Outcome);
         Assert.True(result.Position.Z > 9f, "the ball rolled past the cup");
     }

@@ -41,9 +41,9 @@ public sealed class BallRestTests : IDisposable
 
         _course.Until(() => _course.AtRest == 1, 10f, "the ball is at rest");
 
-        // Friction takes 2 % a step: the ball covers 0.98 (v − 0.5) slowing to 0.5 m/s, where the rolling
-        // resistance of 0.45 m/s² joins in and stops it 0.5 − 0.45·ln(1 + 0.5/0.45) ≈ 0.164 m further on.
-        float expected = 0.98f * (speed - 0.5f) + 0.164f;
+        // Friction takes 2 % a step: the ball covers 0.98 (v − 1) slowing to 1 m/s, where the rolling
+        // resistance of 0.45 m/s² joins in and stops it 1 − 0.45·ln(1 + 1/0.45) ≈ 0.474 m further on.
+        float expected = 0.98f * (speed - 1f) + 0.474f;
         Assert.InRange(ball.Transform.Position.Z, expected - 0.03f, expected + 0.03f);
         Assert.Equal(0f, ball.velocity.X);
         Assert.InRange(ball.velocity.Length(), 0f, 0.02f);
