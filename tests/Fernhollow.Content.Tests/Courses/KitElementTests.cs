@@ -48,6 +48,17 @@ public sealed class KitElementTests
     }
 
     [Fact]
+    public void AStillBallInAnUpwardFanOnLevelGroundIsBlownOutOfItAndSettles()
+    {
+        using var run = Lane("""{ "type": "fan", "up": true, "on": [0, 4, 0], "width": 0.6, "length": 0.5 }""");
+        run.PlaceBall(new Vector3(0f, CourseSceneBuilder.BallRadius, 4f));
+        run.Frame();
+        var result = run.Strike(Vector3.Zero, CourseChecker.MaxSecondsToRest);
+        Assert.Equal(ShotOutcome.AtRest, result.Outcome);
+        Assert.True(result.Position.Z > 4.3f, $"the ball rests at {result.Position}, not blown on along the lane");
+    }
+
+    [Fact]
     public void ABallLaunchedOffARampOverTheWallLandsOffTheCourse()
     {
         using var run = Lane("""{ "type": "ramp", "on": [0, 3, 0.1], "yaw": 90, "length": 0.5, "height": 0.25, "width": 0.6 }""");

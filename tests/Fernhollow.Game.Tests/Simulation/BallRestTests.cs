@@ -63,15 +63,21 @@ public sealed class BallRestTests : IDisposable
         Assert.Equal(0f, ball.velocity.Z);
     }
 
+    /// <summary>A slope of <paramref name="degrees"/> falling toward +Z, <paramref name="length"/> m long, with a ball on its middle.</summary>
+    private (SceneObject Slope, GolfBallEngine Ball) BallOnSlope(float degrees, float length)
+    {
+        var tilt = Rotations.Euler(degrees, 0f, 0f);   // pitching about +X lowers the +Z end
+        var slope = _course.Box("Slope", Layers.CourseGround, Vector3.Zero, new Vector3(4f, 0.2f, length), tilt);
+        return (slope, _course.Ball(slope.Transform.Position + slope.Transform.Up * (0.1f + TestCourse.R)));
+    }
+
     [Theory]
     [InlineData(1.5f)]
     [InlineData(2.5f)]
     public void BallStruckDownAGentleSlopeComesToRestInsteadOfCreeping(float degrees)
     {
         // Friction alone would let it creep on at g·sinθ·1 s (0.26 m/s on 1.5°) for the length of the slope.
-        var tilt = Rotations.Euler(degrees, 0f, 0f);   // pitching about +X lowers the +Z end
-        var slope = _course.Box("Slope", Layers.CourseGround, Vector3.Zero, new Vector3(4f, 0.2f, 40f), tilt);
-        var ball = _course.Ball(slope.Transform.Position + slope.Transform.Up * (0.1f + TestCourse.R));
+        var (slope, ball) = BallOnSlope(degrees, 40f);
         var start = ball.Transform.Position;
         ball.HitBall(slope.Transform.Forward * 1f, 0f);
 
@@ -86,10 +92,7 @@ public sealed class BallRestTests : IDisposable
     [InlineData(15f)]
     public void BallOnASlopeRollsDownhillAndKeepsRolling(float degrees)
     {
-        var tilt = Rotations.Euler(degrees, 0f, 0f);   // pitching about +X lowers the +Z end
-        var slope = _course.Box("Slope", Layers.CourseGround, Vector3.Zero, new Vector3(4f, 0.2f, 20f), tilt);
-        var up = slope.Transform.Up;
-        var ball = _course.Ball(slope.Transform.Position + up * (0.1f + TestCourse.R));
+        var (slope, ball) = BallOnSlope(degrees, 20f);
         var start = ball.Transform.Position;
         ball.HitBall(Vector3.Zero, 0f);
 
