@@ -13,6 +13,9 @@ public sealed partial class GolfBallEngine
     private const float EQUAL_VECTORS_SQUARED = 1e-10f;
     private const float PROBE_REACH = 0.005f;
 
+    /// <summary>A surface under the ball whose normal's y exceeds this is a top face the ball can lie on.</summary>
+    private const float TOP_FACE_NORMAL_Y = 0.7f;
+
     /// <summary>How far inside the ball its underside cast starts, so a ball rolling on a surface does not meet it at every step.</summary>
     private const float UNDERSIDE_SKIN = PROBE_REACH;
 
@@ -231,8 +234,8 @@ public sealed partial class GolfBallEngine
 
     /// <summary>
     /// Takes the part <paramref name="p"/> of the velocity that goes into the surface out again, scaled by
-    /// the surface's restitution: the bounce curve on "CourseGround", half of it (with a little horizontal
-    /// drag) on "OutOfBounds", the wall factor on everything else.
+    /// the surface's restitution: the bounce curve on "CourseGround" and on the top of anything the ball
+    /// lies on, half of it (with a little horizontal drag) on "OutOfBounds", the wall factor on everything else.
     /// </summary>
     private void Bounce(Vector3 p, int layer, float impact, bool fromSweep)
     {
@@ -244,6 +247,9 @@ public sealed partial class GolfBallEngine
             velocity.Z *= 0.995f;
         }
         else if (layer == Layers.CourseGround) d = bounceDampCurve.Evaluate(Math.Clamp(impact, 0f, 1f));
+        // Lying on top of a wall or an obstacle, the ball settles as it would on the ground (and is then
+        // reported off the course): the wall factor would bounce 0.9 of each step's fall back, for ever.
+        else if (!fromSweep && lastGroundHitNormal.Y > TOP_FACE_NORMAL_Y) d = bounceDampCurve.Evaluate(Math.Clamp(impact, 0f, 1f));
         else
         {
             d = wallBounceDampening;

@@ -220,6 +220,26 @@ public sealed class KitElementTests
         Assert.True(result.Outcome is ShotOutcome.AtRest or ShotOutcome.InHole, $"the ball stays on the course ({result})");
     }
 
+    /// <summary>
+    /// A ball leaning on a cheek from outside the loop (it came over the chute's wall beside the loop) is not
+    /// the loop's business: it drops, rather than being held up on the loop's circle, hovering for ever.
+    /// </summary>
+    [Fact]
+    public void ABallLeaningOnALoopsCheekFromOutsideIsNotHeldOnTheLoop()
+    {
+        using var run = new CourseRun(CourseFileReader.Read("c20.json", """
+            { "format": 1, "number": 20, "name": "Loop chute", "par": 3, "width": 1.0, "dressing": false,
+              "track": [ { "straight": 3 }, { "straight": 2, "width": 0.55 }, { "straight": 4 } ],
+              "tee": { "on": [0, 0.5] }, "cup": { "on": [2, 3.5, 0] },
+              "elements": [ { "type": "loop", "on": [1, 1.0, -0.12], "radius": 0.35 } ] }
+            """));
+        // The left cheek's outer face is 0.12 + 0.11 + 0.01 + 0.05 = 0.29 m left of the centre line.
+        run.PlaceBall(new Vector3(-0.32f, 0.3f, 4f));
+        run.Frame();
+        var result = run.Strike(Vector3.Zero, CourseChecker.MaxSecondsToRest);
+        Assert.NotEqual(ShotOutcome.StillMoving, result.Outcome);
+    }
+
     /// <summary>The tee shots on Red Rock Canyon that the course's authors found leaving the course sideways out of its loop.</summary>
     [Theory]
     [InlineData(-25f, 0.5f)]

@@ -109,6 +109,21 @@ public sealed class BallRestTests : IDisposable
         Assert.Equal(0, _course.OffCourse);
     }
 
+    [Theory]
+    [InlineData(Layers.CourseSides)]
+    [InlineData(Layers.Obstacle)]
+    public void BallLyingOnTopOfAWallOrObstacleSettlesAndIsReportedOffCourse(int layer)
+    {
+        // With the wall factor of 0.9 it bounced back nearly all of each step's fall and never slowed down.
+        _course.Box("Top", layer, new Vector3(0f, -0.1f, 0f), new Vector3(0.08f, 0.2f, 4f));
+        var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f));
+        ball.HitBall(Vector3.Zero, 0f);
+
+        _course.Until(() => _course.OffCourse > 0, 2f, "the ball is reported off the course");
+        Assert.Equal(0, _course.AtRest);
+        Assert.InRange(ball.Transform.Position.Y, TestCourse.R - 1e-3f, TestCourse.R + 1e-3f);
+    }
+
     [Fact]
     public void BallSettlingOnOutOfBoundsIsOffCourseEveryStepAndNeverAtRest()
     {
