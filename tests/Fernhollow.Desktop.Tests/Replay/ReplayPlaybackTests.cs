@@ -87,6 +87,32 @@ public sealed class ReplayPlaybackTests(RecordedHoles holes) : IClassFixture<Rec
     }
 
     [Fact]
+    public void TheOpponentSwingsWithTheRecordedStrengthAndWalksToTheNextShot()
+    {
+        var (replay, taunts) = RecordedHoles.Parse(holes.C03);
+        using var world = new PlaybackWorld();
+        world.Play(replay, taunts);
+        var golfer = world.Stage.Opponent!;
+        var anim = golfer.GetCharacterController()!.anim!;
+        world.Until(() => anim.FiredTriggers.Contains("forceSwing"), 20f, "the opponent swings");
+        Assert.Equal(replay._strokeReplays[0].power / 1000f, anim.GetFloat("SwingStrength"), 3);
+        world.Until(() => ReplayPageController.instance!.numOfStrokes == 1, 2f, "the swing reaches the ball");
+        var from = golfer.Transform.Position;
+        world.Host.Seconds(ReplayController.WALK_DELAY + 0.1f);
+        Assert.NotNull(world.Controller._activeRunToNextTeePointController);
+        world.Host.Seconds(1f);
+        var next = ReplayPath.Position(replay._strokeReplays[1]._strokeReplay[0]);
+        Assert.True(Vector3.Distance(golfer.Transform.Position, next) < Vector3.Distance(from, next) - 0.3f, "the opponent does not walk toward the next shot");
+
+        world.Until(() => world.Controller._currentStroke == 1, 20f, "the first stroke ends");
+        world.Host.Seconds(ReplayController.POP_IN_TIME);
+        var beside = golfer.Transform.Position - next;
+        Assert.InRange(new Vector2(beside.X, beside.Z).Length(), 0.59f, 0.61f);
+        Assert.True(Math.Abs(Vector3.Dot(golfer.Transform.Forward, Vector3.Normalize(ReplayPath.Position(replay._strokeReplays[1]._strokeReplay[1]) - next) with { Y = 0f })) < 0.1f,
+            "the opponent does not stand sideways to the shot");
+    }
+
+    [Fact]
     public void TauntsComeAtTheirRecordedSpacingAndSizeAboveTheOpponent()
     {
         var (replay, taunts) = RecordedHoles.Parse(holes.C03);
