@@ -47,10 +47,13 @@ public sealed class HoleAutoplayer(AutoplayHost host, TextWriter progress)
             host.TapUI("TauntButton");
         }
         _player.WaitUntil(() => TauntPanel.IsTauntPanelActive && TauntPanel.instance?._tauntPanel?.AnchoredPosition.Y >= 0f, "the taunt panel is open", 5f, 30);
-        var button = host.UIPoint("TauntButton" + (_taunts * 3 % TauntContentCount));
+        int index = _taunts * 3 % TauntContentCount;
+        var button = host.UIPoint("TauntButton" + index);
         host.Press(button);
         host.Frames(HoldFrames[_taunts % HoldFrames.Length]);
         host.Release();
+        if (TauntBubbleController.instance?._tauntBubbleInstance is not { } bubble || !bubble.Exists)
+            throw new AutoplayFailed($"taunt button {index} showed no bubble above the golfer{(host.LastProblem() is { } p ? "; " + p : "")}");
         _taunts++;
         host.Seconds(0.5f);
     }
