@@ -73,15 +73,23 @@ public sealed class ReplayPlaybackTests(RecordedHoles holes) : IClassFixture<Rec
         var samples = replay._strokeReplays[0]._strokeReplay;
         world.Until(() => world.Controller.FlightTime > samples[0].time, 20f / speed, "the first stroke flies");
         double start = world.Host.World.Clock.Time;
-        int frames = 0;
+        float worst = 0f;
         world.Until(() =>
         {
-            frames++;
-            return world.Controller._currentStroke == 1;
+            if (world.Controller._currentStroke == 1) return true;
+            // However many samples the last frame passed, the ball is on the line between the two around its clock.
+            double t = world.Controller.FlightTime;
+            int a = samples.FindLastIndex(p => p.time <= t);
+            var expected = a == samples.Count - 1 ? ReplayPath.Position(samples[a])
+                : Vector3.Lerp(ReplayPath.Position(samples[a]), ReplayPath.Position(samples[a + 1]), (float)((t - samples[a].time) / (samples[a + 1].time - samples[a].time)));
+            worst = MathF.Max(worst, Vector3.Distance(expected, world.BallPosition));
+            return false;
         }, 30f, "the first stroke ends");
-        double took = world.Host.World.Clock.Time - start;
+        Assert.True(worst < 0.001f, $"the ball fell {worst * 1000f:0.0} mm behind its samples");
+        // The flight is first seen a frame after it began and ends in the frame its clock passes the last sample.
+        double took = world.Host.World.Clock.Time - start, frame = speed / (double)frameRate;
         double recorded = (samples[^1].time - samples[0].time) / 1000.0;
-        Assert.InRange(took, recorded - 0.5 / frameRate * speed, recorded + 1.5 / frameRate * speed);
+        Assert.InRange(took, recorded - frame - 1e-3, recorded + 1e-3);
         Assert.Equal(ReplayPath.Position(samples[^1]), world.BallPosition);
         Assert.Equal(speed, Time.TimeScale);
     }
