@@ -9,7 +9,7 @@ public sealed class RecordedHoles
     private readonly Lazy<(string Replay, string Taunts)> _c03 = new(() => Record(3));
     private readonly Lazy<(string Replay, string Taunts)> _c07 = new(() => Record(7));
 
-    /// <summary>Course c03: two strokes, two taunts before the first and one before the second.</summary>
+    /// <summary>Course c03, played in more than one stroke: two taunts before the first and one before each other.</summary>
     public (string Replay, string Taunts) C03 => _c03.Value;
 
     /// <summary>Course c07: a hole in one.</summary>
