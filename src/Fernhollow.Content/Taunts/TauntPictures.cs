@@ -28,12 +28,20 @@ public static class TauntPictures
 
     private static readonly Action<IconPainter>[] Painters = { Laugh, Wink, Cool, Cry, Shock, Angry, Heart, Sleepy };
 
-    private static readonly Lazy<Sprite[]> LazyButtons = new(() => Names.Select((n, i) => Paint(ButtonSize, i).ToSprite("Taunt/" + n)).ToArray());
-    private static readonly Lazy<Texture[]> LazyBubbles = new(() => Names.Select((n, i) => Bubble(i).ToTexture("TauntBubble/" + n)).ToArray());
+    // Painted once, across the cores: the game builds both sets while it starts.
+    private static readonly Lazy<Sprite[]> LazyButtons = new(() => PaintAll(i => Paint(ButtonSize, i).ToSprite("Taunt/" + Names[i])));
+    private static readonly Lazy<Texture[]> LazyBubbles = new(() => PaintAll(i => Bubble(i).ToTexture("TauntBubble/" + Names[i])));
 
     public static IReadOnlyList<Sprite> Buttons => LazyButtons.Value;
 
     public static Texture[] Bubbles => LazyBubbles.Value;
+
+    private static T[] PaintAll<T>(Func<int, T> paint)
+    {
+        var pictures = new T[Names.Count];
+        Parallel.For(0, pictures.Length, i => pictures[i] = paint(i));
+        return pictures;
+    }
 
     private static IconPainter Paint(int size, int index)
     {

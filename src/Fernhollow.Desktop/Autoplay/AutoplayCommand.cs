@@ -21,6 +21,8 @@ namespace Fernhollow.Desktop.Autoplay;
 /// <c>fernhollow autoplay lunchbox [--window [WxH]] [--screenshots DIR] [--data-dir DIR]</c> has the operator grant
 /// the player a lunchbox on the embedded server and lets <see cref="LunchboxAutoplayer"/> open it through the main
 /// menu and the lunchbox page; it prints <c>lunchbox: opened 1, items K1 K2 K3 K4, tokens N</c>.
+/// <c>fernhollow autoplay hole &lt;course&gt; --record FILE</c> plays one hole offline with <see cref="HoleAutoplayer"/>, records it
+/// and writes its replay and taunt texts to FILE; it prints <c>hole: course N, S strokes, K samples, T taunts, written to FILE</c>.
 /// </summary>
 public static class AutoplayCommand
 {
@@ -31,7 +33,7 @@ public static class AutoplayCommand
         if (args.Count >= 1 && args[0] == "versus") return PlayVersus(parsed, output, errors);
         if (parsed.VerbOptions.ContainsKey("--record")) return Fail(errors, "autoplay: --record is for 'autoplay hole <course> --record FILE'", 2);
         if (args.Count != 1 || args[0] is not ("tournament" or "lunchbox"))
-            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament or lunchbox (or versus, or hole <course> --record FILE)" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | lunchbox | versus | hole <course> --record FILE)", 2);
+            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, lunchbox, versus or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | lunchbox | versus | hole <course> --record FILE)", 2);
         var options = parsed.Options;
         if (args[0] == "lunchbox") return RunLunchbox(parsed, output, errors);
         parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);

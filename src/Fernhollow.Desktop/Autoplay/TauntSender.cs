@@ -21,10 +21,12 @@ public sealed class TauntSender(AutoplayHost host, TournamentAutoplayer player)
             host.TapUI("TauntButton");
         }
         player.WaitUntil(() => TauntPanel.IsTauntPanelActive && TauntPanel.instance?._tauntPanel?.AnchoredPosition.Y >= 0f, "the taunt panel is open", 5f, 30);
-        var button = host.UIPoint("TauntButton" + (Sent * 3 % Content.Taunts.TauntPictures.Names.Count));
-        host.Press(button);
+        int index = Sent * 3 % Content.Taunts.TauntPictures.Names.Count;
+        host.Press(host.UIPoint("TauntButton" + index));
         host.Frames(HoldFrames[Sent % HoldFrames.Length]);
         host.Release();
+        if (TauntBubbleController.instance?._tauntBubbleInstance is not { } bubble || !bubble.Exists)
+            throw new AutoplayFailedException($"taunt button {index} showed no bubble above the golfer{(host.LastProblem() is { } p ? "; " + p : "")}");
         Sent++;
         host.Seconds(0.5f);
     }

@@ -195,8 +195,11 @@ public sealed class ChilliMultiplayer : Component
         if (match.LastTurn is { PlayerTurns.Count: > 0 } last)
         {
             var data = last.PlayerTurns[0].Data;
-            if (!ReplayText.TryRead(TextOf(data, "ReplayData"), TextOf(data, "TauntReplay"), out replay, out taunts))
+            if (!ReplayText.TryParse(TextOf(data, "ReplayData"), TextOf(data, "TauntReplay"), out replay, out taunts, out string? problem))
+            {
+                Log.Warning("Replay rejected: " + problem);
                 (replay, taunts) = (null, null);
+            }
         }
         bool playIntro = match.TurnNumber > 0 && match.TurnNumber < 3;
 

@@ -18,18 +18,6 @@ public static class ReplayText
 
     public static string ToJson(TauntReplay taunts) => JsonUtility.ToJson(taunts);
 
-    /// <summary>
-    /// Parses and checks a hole and its taunts; on a fault logs "Replay rejected: " and the reason as a
-    /// warning and returns false, with both records null.
-    /// </summary>
-    public static bool TryRead(string? replayData, string? tauntReplay, [NotNullWhen(true)] out HoleReplay? replay,
-        [NotNullWhen(true)] out TauntReplay? taunts)
-    {
-        if (TryParse(replayData, tauntReplay, out replay, out taunts, out string? problem)) return true;
-        Log.Warning("Replay rejected: " + problem);
-        return false;
-    }
-
     /// <summary>Parses and checks a hole and its taunts; <paramref name="problem"/> says what is wrong when it returns false.</summary>
     public static bool TryParse(string? replayData, string? tauntReplay, [NotNullWhen(true)] out HoleReplay? replay,
         [NotNullWhen(true)] out TauntReplay? taunts, [NotNullWhen(false)] out string? problem)

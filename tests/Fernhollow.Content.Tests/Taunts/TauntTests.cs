@@ -5,6 +5,7 @@ using Fernhollow.Content.Tests.Shot;
 using Fernhollow.Engine;
 using Fernhollow.Engine.UI;
 using FHW;
+using Fernhollow.Testing;
 using LanternUI;
 
 namespace Fernhollow.Content.Tests.Taunts;

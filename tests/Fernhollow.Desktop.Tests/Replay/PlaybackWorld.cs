@@ -3,6 +3,7 @@ using Fernhollow.Content.Startup;
 using Fernhollow.Desktop.Replay;
 using Fernhollow.Engine;
 using FHW;
+using Fernhollow.Testing;
 using LanternUI;
 
 namespace Fernhollow.Desktop.Tests.Replay;

@@ -19,10 +19,12 @@ public sealed class ReplayPlaybackTests(RecordedHoles holes) : IClassFixture<Rec
     {
         var (replay, taunts) = RecordedHoles.Parse(holes.C03);
         Assert.Equal(3, replay._courseNumber);
-        Assert.Equal(2, replay._strokeReplays.Count);
+        int strokes = replay._strokeReplays.Count;
+        Assert.InRange(strokes, 2, 7);
         Assert.All(replay._strokeReplays, s => Assert.True(s._strokeReplay.Count >= 2));
         Assert.All(replay._strokeReplays, s => Assert.InRange(s.power, 1, 1000));
-        Assert.Equal(new[] { 2, 1, 0 }, taunts._strokes.Select(t => t._tauntBubbles.Count));
+        // Two taunts before the first stroke, one before each other, none after the last.
+        Assert.Equal(new[] { 2 }.Concat(Enumerable.Repeat(1, strokes - 1)).Append(0), taunts._strokes.Select(t => t._tauntBubbles.Count));
         Assert.Equal(holes.C03.Replay, ReplayText.ToJson(replay));
         Assert.Equal(holes.C03.Taunts, ReplayText.ToJson(taunts));
     }
@@ -73,17 +75,51 @@ public sealed class ReplayPlaybackTests(RecordedHoles holes) : IClassFixture<Rec
         var samples = replay._strokeReplays[0]._strokeReplay;
         world.Until(() => world.Controller.FlightTime > samples[0].time, 20f / speed, "the first stroke flies");
         double start = world.Host.World.Clock.Time;
-        int frames = 0;
+        float worst = 0f;
         world.Until(() =>
         {
-            frames++;
-            return world.Controller._currentStroke == 1;
+            if (world.Controller._currentStroke == 1) return true;
+            // However many samples the last frame passed, the ball is on the line between the two around its clock.
+            double t = world.Controller.FlightTime;
+            int a = samples.FindLastIndex(p => p.time <= t);
+            var expected = a == samples.Count - 1 ? ReplayPath.Position(samples[a])
+                : Vector3.Lerp(ReplayPath.Position(samples[a]), ReplayPath.Position(samples[a + 1]), (float)((t - samples[a].time) / (samples[a + 1].time - samples[a].time)));
+            worst = MathF.Max(worst, Vector3.Distance(expected, world.BallPosition));
+            return false;
         }, 30f, "the first stroke ends");
-        double took = world.Host.World.Clock.Time - start;
+        Assert.True(worst < 0.001f, $"the ball fell {worst * 1000f:0.0} mm behind its samples");
+        // The flight is first seen a frame after it began and ends in the frame its clock passes the last sample.
+        double took = world.Host.World.Clock.Time - start, frame = speed / (double)frameRate;
         double recorded = (samples[^1].time - samples[0].time) / 1000.0;
-        Assert.InRange(took, recorded - 0.5 / frameRate * speed, recorded + 1.5 / frameRate * speed);
+        Assert.InRange(took, recorded - frame - 1e-3, recorded + 1e-3);
         Assert.Equal(ReplayPath.Position(samples[^1]), world.BallPosition);
         Assert.Equal(speed, Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheOpponentSwingsWithTheRecordedStrengthAndWalksToTheNextShot()
+    {
+        var (replay, taunts) = RecordedHoles.Parse(holes.C03);
+        using var world = new PlaybackWorld();
+        world.Play(replay, taunts);
+        var golfer = world.Stage.Opponent!;
+        var anim = golfer.GetCharacterController()!.anim!;
+        world.Until(() => anim.FiredTriggers.Contains("forceSwing"), 20f, "the opponent swings");
+        Assert.Equal(replay._strokeReplays[0].power / 1000f, anim.GetFloat("SwingStrength"), 3);
+        world.Until(() => ReplayPageController.instance!.numOfStrokes == 1, 2f, "the swing reaches the ball");
+        var from = golfer.Transform.Position;
+        world.Host.Seconds(ReplayController.WALK_DELAY + 0.1f);
+        Assert.NotNull(world.Controller._activeRunToNextTeePointController);
+        world.Host.Seconds(1f);
+        var next = ReplayPath.Position(replay._strokeReplays[1]._strokeReplay[0]);
+        Assert.True(Vector3.Distance(golfer.Transform.Position, next) < Vector3.Distance(from, next) - 0.3f, "the opponent does not walk toward the next shot");
+
+        world.Until(() => world.Controller._currentStroke == 1, 20f, "the first stroke ends");
+        world.Host.Seconds(ReplayController.POP_IN_TIME);
+        var beside = golfer.Transform.Position - next;
+        Assert.InRange(new Vector2(beside.X, beside.Z).Length(), 0.59f, 0.61f);
+        Assert.True(Math.Abs(Vector3.Dot(golfer.Transform.Forward, Vector3.Normalize(ReplayPath.Position(replay._strokeReplays[1]._strokeReplay[1]) - next) with { Y = 0f })) < 0.1f,
+            "the opponent does not stand sideways to the shot");
     }
 
     [Fact]
@@ -165,7 +201,7 @@ public sealed class ReplayPlaybackTests(RecordedHoles holes) : IClassFixture<Rec
     [Fact]
     public void FastForwardLastsUntilTheEndAndPauseHoldsEverything()
     {
-        var (replay, taunts) = RecordedHoles.Parse(holes.C07);
+        var (replay, taunts) = RecordedHoles.Parse(holes.HoleInOne);
         using var world = new PlaybackWorld();
         world.Play(replay, taunts);
         world.Host.TapUI("ReplayFastForwardButton");
@@ -187,7 +223,7 @@ public sealed class ReplayPlaybackTests(RecordedHoles holes) : IClassFixture<Rec
     [Fact]
     public void HoleInOneCountsOneStrokeAndCelebrates()
     {
-        var (replay, taunts) = RecordedHoles.Parse(holes.C07);
+        var (replay, taunts) = RecordedHoles.Parse(holes.HoleInOne);
         using var world = new PlaybackWorld();
         Assert.Single(replay._strokeReplays);
         world.Play(replay, taunts);

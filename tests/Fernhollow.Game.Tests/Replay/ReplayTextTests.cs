@@ -104,6 +104,24 @@ public sealed class ReplayTextTests
     }
 
     [Fact]
+    public void NoCutOrSpoiledTextThrows()
+    {
+        for (int n = 0; n < HoleText.Length; n++)
+            Assert.False(ReplayText.TryParse(HoleText[..n], TauntText, out _, out _, out _), $"the first {n} characters were taken");
+        var random = new Random(16);
+        const string junk = "{}[]\",:-0123456789.eE\"nul tf";
+        for (int i = 0; i < 3000; i++)
+        {
+            var spoiled = HoleText.ToCharArray();
+            for (int k = 0; k < 1 + i % 4; k++) spoiled[random.Next(spoiled.Length)] = junk[random.Next(junk.Length)];
+            ReplayText.TryParse(new string(spoiled), TauntText, out _, out _, out _);
+        }
+        string deep = new string('[', 5000) + new string(']', 5000);
+        Assert.False(ReplayText.TryParse(deep, deep, out _, out _, out string? problem));
+        Assert.Contains("not a HoleReplay", problem);
+    }
+
+    [Fact]
     public void MissingTextsAreRefused()
     {
         Assert.False(ReplayText.TryParse(null, null, out _, out _, out string? problem));

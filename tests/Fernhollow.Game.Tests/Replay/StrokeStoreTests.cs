@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Fernhollow.Engine;
 using FHW;
@@ -82,6 +83,60 @@ public sealed class StrokeStoreTests : IDisposable
         Assert.Equal(3, Assert.Single(match._turnData)._turnNumber);
         Assert.DoesNotContain("old", File.ReadAllText(FilePath));
     }
+
+    [SkippableFact]
+    public void KillingTheGameMidWriteLeavesTheOldOrTheNewRecord()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "kills the writer with SIGKILL");
+        var random = new Random(16);
+        int lastStroke = 0, killedMidWrite = 0, round = 0;
+        // At least 12 kills, and more (up to 60) until one lands while a write is under way.
+        for (; round < 60 && (round < 12 || killedMidWrite == 0); round++)
+        {
+            using (var child = StartWriter())
+            {
+                Thread.Sleep(random.Next(5, 50));
+                child.Kill();
+                child.WaitForExit();
+            }
+            if (Directory.GetFiles(_folder, "*.tmp").Length > 0) killedMidWrite++;
+
+            var store = Start();
+            Assert.DoesNotContain(_host!.LogLines, l => l.Level >= LogLevel.Warning);
+            Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+            Assert.Equal(StrokeStoreWriter.OtherMatches + (store.FetchTurnData(StrokeStoreWriter.MatchId, StrokeStoreWriter.Turn) == null ? 0 : 1),
+                store._strokeDataCollection!._matchStrokeData.Count);
+            if (store.FetchTurnData(StrokeStoreWriter.MatchId, StrokeStoreWriter.Turn) is not { } turn) continue;
+            Assert.Equal(turn._strokeNumber, (int)turn._teePosition.X);
+            Assert.True(turn._strokeNumber >= lastStroke, $"the record went back from stroke {lastStroke} to {turn._strokeNumber}");
+            lastStroke = turn._strokeNumber;
+            _host.Dispose();
+            _host = null;
+        }
+        Assert.True(lastStroke > 0, "the writers recorded nothing");
+        Assert.True(killedMidWrite > 0, $"none of {round} kills landed during a write, so the test proved nothing");
+    }
+
+    private Process StartWriter()
+    {
+        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(typeof(StrokeStoreWriter).Assembly.Location);
+        start.ArgumentList.Add(StrokeStoreWriter.Role);
+        start.ArgumentList.Add(_folder);
+        var child = Process.Start(start)!;
+        if (child.StandardOutput.ReadLine() is not "ready")
+        {
+            child.Kill();
+            throw new InvalidOperationException("the writer did not start: " + child.StandardError.ReadToEnd());
+        }
+        return child;
+    }
+
+    // The dotnet host that runs this test (the CLI passes its path to the processes it starts).
+    private static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host
+        : Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self
+        : "dotnet";
 
     [Fact]
     public void AWriteCutOffMidwayLeavesTheOldRecord()
