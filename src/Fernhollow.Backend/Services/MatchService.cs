@@ -172,6 +172,8 @@ public sealed class MatchService
             var now = _backend.Now;
             var number = match.TurnsSubmitted + 1;
             await MatchRows.RecordTurnAsync(s, match, new TurnRecord(matchId, number, me, submissionId, dataText, now), state);
+            if (state == MatchComplete && CasualMatch.Is(match.Type))
+                await CasualMatchSummary.SendAsync(s, _backend.Options, matchId, now);
             return (number, false);
         });
         return new SubmitTurnResponse { Match = await LoadAsync(matchId, withLastTurn: true), TurnNumber = turnNumber, AlreadyRecorded = repeated };

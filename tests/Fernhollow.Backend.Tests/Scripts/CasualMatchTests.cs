@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Fernhollow.Backend.Progression;
 using Fernhollow.Backend.Scripts;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Wire;
@@ -133,6 +134,59 @@ public abstract class CasualMatchTests<TFixture>(TFixture fixture) : ApiTests<TF
         var last = await Submit(creator, matchId, Hole(Holes[4]), complete: false);
         Assert.Equal(10, last.TurnNumber);
         Assert.Equal(MatchComplete, last.Match.State);
+    }
+
+    private static async Task<List<InboxMessage>> Summaries(TestPlayer player) =>
+        (await player.Connection.CallAsync(GetMessages, new GetMessagesRequest { IncludeRead = true })).Messages
+            .Where(m => m.Title == CasualMatchSummary.Title).ToList();
+
+    private static async Task<JsonNode?> Experience(TestPlayer player) =>
+        (await player.Connection.CallAsync(GetPlayerData, new GetPlayerDataRequest { Keys = { "LEVEL_AND_XP" } })).Values.SingleOrDefault()?.Value;
+
+    [SkippableTheory]
+    [InlineData(2, 3)]
+    [InlineData(3, 3)]
+    [InlineData(4, 1)]
+    public async Task The_tenth_turn_sends_each_player_one_summary_and_experience_once_however_often_it_is_sent(int creatorStrokes, int friendStrokes)
+    {
+        var creator = await Server.NewPlayerAsync(ServerFixture.UniqueName("maker"));
+        var friend = await Server.NewPlayerAsync(ServerFixture.UniqueName("friend"));
+        var matchId = await FriendMatchAsync(creator, friend);
+        var visits = new[] { (creator, 0), (creator, 1), (friend, 0), (friend, 1), (friend, 2), (creator, 2), (creator, 3), (friend, 3), (friend, 4) };
+        foreach (var (player, hole) in visits)
+            await Submit(player, matchId, Hole(Holes[hole], player == creator ? creatorStrokes : friendStrokes, acorns: player == creator && hole == 0 ? 1 : 0));
+        Assert.Empty(await Summaries(creator));
+
+        var last = new SubmitTurnRequest { MatchId = matchId, Data = Hole(Holes[4], creatorStrokes), CompleteMatch = true };
+        Assert.False((await creator.Connection.CallAsync(SubmitTurn, last)).AlreadyRecorded);
+        var xpAfterFirst = (await Experience(creator))?.ToJsonString();
+        Assert.True((await creator.Connection.CallAsync(SubmitTurn, last)).AlreadyRecorded);
+
+        Assert.Equal(xpAfterFirst, (await Experience(creator))?.ToJsonString());
+        foreach (var (me, other, ours, theirs, acorns) in new[] { (creator, friend, creatorStrokes, friendStrokes, 1), (friend, creator, friendStrokes, creatorStrokes, 0) })
+        {
+            var data = Assert.Single(await Summaries(me)).Data;
+            Assert.Equal(matchId, data["MatchID"]!.GetValue<string>());
+            Assert.Equal(other.UserName, data["opponentName"]!.GetValue<string>());
+            Assert.Equal(Enumerable.Repeat(ours, 5), data["ourScores"]!.AsArray().Select(n => n!.GetValue<int>()));
+            Assert.Equal(Enumerable.Repeat(theirs, 5), data["opponentScores"]!.AsArray().Select(n => n!.GetValue<int>()));
+            Assert.Equal(ours <= theirs, data["DidWeWin"]!.GetValue<bool>());
+            Assert.Equal(acorns, data["amountOfAcorns"]!.GetValue<int>());
+            Assert.Equal(0, data["amountOfFood"]!.GetValue<int>());
+            int score = CasualMatchSummary.FinalScore(Enumerable.Repeat(ours, 5).ToArray(), acorns, 0);
+            Assert.Equal(score, data["FinalScore"]!.GetValue<int>());
+            int gained = CasualMatchSummary.ExperienceOf(score, 5 * ours, 5 * theirs);
+            Assert.Equal(0, data["startingXP"]!.GetValue<int>());
+            Assert.Equal(1, data["startingLevel"]!.GetValue<int>());
+            var stored = (await Experience(me))!;
+            Assert.Equal(data["currentXP"]!.GetValue<int>(), stored["currentXP"]!.GetValue<int>());
+            Assert.Equal(data["currentLevel"]!.GetValue<int>(), stored["currentLevel"]!.GetValue<int>());
+            var expected = ExperienceAward.Add(1, 0, gained);
+            Assert.Equal(expected.CurrentXP, data["currentXP"]!.GetValue<int>());
+            Assert.Equal(expected.NumOfLevelUps, data["numOfLevelUps"]!.GetValue<int>());
+        }
+        Assert.True(CasualMatchSummary.ExperienceOf(100, 10, 15) > CasualMatchSummary.ExperienceOf(100, 10, 10));
+        Assert.True(CasualMatchSummary.ExperienceOf(100, 10, 10) > CasualMatchSummary.ExperienceOf(100, 15, 10));
     }
 
     [SkippableFact]
