@@ -89,6 +89,7 @@ public static class StartupScene
         online.AddComponent<ChilliPlayerProperties>();
         online.AddComponent<ChilliTournament>();
         online.AddComponent<ChilliMultiplayer>();
+        online.AddComponent<ChilliMatchMaking>();
         online.AddComponent<ChilliLootbox>();
         online.AddComponent<InternetConectivitySpectator>();
     }

@@ -10,7 +10,7 @@ namespace Fernhollow.Desktop.Autoplay;
 /// <summary>
 /// Two scripted players play one versus match on one backend, each in a game of his own on his own data
 /// folder under <c>root</c> ("first", "second"), one game at a time as two people would: the second signs in
-/// once so he exists; the first makes a friend match for the two of them (<see cref="FriendMatch"/>) and
+/// once so he exists; the first makes a friend match for the two of them (<see cref="ChilliMatchMaking.StartFriendMatch"/>) and
 /// plays its first two holes; then each visit opens the game, signs in, lists the player's matches through
 /// "FETCH_PLAYABLE_CASUAL_GAMES" as the lobby does and opens the match with the holes it offers
 /// (<see cref="ChilliMultiplayer.StartHole"/>), until the match is complete. Every hole skips the fly-over
@@ -47,7 +47,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
             {
                 _firstId = ChilliPlayerProperties.playerID;
                 bool failed = false;
-                FriendMatch.StartMatch(secondId, () => failed = true);
+                ChilliMatchMaking.StartFriendMatch(secondId, () => failed = true);
                 PlayVisit(host, player, () => failed, "the friend match is made and its first hole opens");
                 return ChilliMultiplayer.instance!.m_matchID;
             });

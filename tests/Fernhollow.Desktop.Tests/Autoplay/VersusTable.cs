@@ -90,8 +90,8 @@ internal sealed class VersusTable : IDisposable
     {
         var request = new CreateMatchRequest
         {
-            Type = FriendMatch.MATCH_TYPE,
-            TurnType = FriendMatch.TURN_TYPE,
+            Type = ChilliMatchMaking.MATCH_TYPE,
+            TurnType = ChilliMatchMaking.TURN_TYPE,
             AutoStart = true,
             Properties = new JsonObject { [ChilliMultiplayer.HOLE_INDEXES_KEY] = Holes },
         };

@@ -43,6 +43,7 @@ public sealed class OnlineGame : Steps, IDisposable
             LoginOld = online.AddComponent<ChilliLoginOld>();
             Version = online.AddComponent<ChilliCheckVersion>();
             Profile = online.AddComponent<ChilliPlayerProperties>();
+            MatchMaking = online.AddComponent<ChilliMatchMaking>();
             online.AddComponent<InternetConectivitySpectator>();
             online.AddComponent<SoundController>();
             Login.googlePlay = GooglePlay;
@@ -76,6 +77,7 @@ public sealed class OnlineGame : Steps, IDisposable
     public ChilliLoginOld LoginOld { get; }
     public ChilliCheckVersion Version { get; }
     public ChilliPlayerProperties Profile { get; }
+    public ChilliMatchMaking MatchMaking { get; }
     public NameChangeModalController NameDialog { get; }
     public ModalPopUpController PopUpController { get; }
     public UIManager Pages { get; }
