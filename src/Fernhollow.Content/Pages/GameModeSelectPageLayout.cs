@@ -8,6 +8,7 @@ namespace Fernhollow.Content.Pages;
 /// <summary>
 /// "GameModeSelectPage", reached from the main menu's play button: a menu panel with the daily tournament's
 /// big sun-yellow card (its flag, the live "Ends in" countdown and a round help button beside it), the
+/// casual card in leaf green that opens the games lobby (with its help button), the
 /// daily challenge's card with its "Resets in" countdown (shown, not pressable: the challenges come with
 /// their own page), and the back button. The input blocker, a clear sheet over the whole page, catches
 /// every touch while a tournament is being started. Wired to a <see cref="GameSelectPageController"/>.
@@ -21,21 +22,20 @@ public static class GameModeSelectPageLayout
     public static UIPage Build(Transform pagesRoot, Transform controllers)
     {
         var controller = new GameSelectPageController();
-        float height = MenuPanelLayout.HeightFor(0, 2 * CardHeight + CardGap);
+        float height = MenuPanelLayout.HeightFor(0, 3 * CardHeight + 2 * CardGap);
         var (page, face) = MenuPanelLayout.Build(pagesRoot, PageNames.GameModeSelectPage, "game_modes", height);
         controller.selectGamePage = page;
 
         var tournament = Card(face, "TournamentButton", 0, UiStyle.Sun, UiStyle.SunDark, UiIcons.Flag, UiStyle.Ink, controller.TournamentButtonPressed);
         controller._dailyTournamentButtonLabel = CardLabel(tournament, "TournamentButtonLabel", UiStyle.Ink);
-        var help = UiBuild.RoundButton(face, "TournamentHelpButton", UiStyle.Sky, UiStyle.SkyDark, UiIcons.Bell, controller.ShowTournamentHelp);
-        help.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, CardY(0) - (CardHeight - HelpSize) / 2f), new(HelpSize, HelpSize));
-        // The bell stands in for nothing here: the face shows a question mark instead.
-        UiBuild.Face(help).Transform.Find("Icon")!.SceneObject.Destroy();
-        var mark = UiBuild.Label(UiBuild.Face(help), "HelpMark", "?", UiStyle.FontTitle, UiStyle.White, bold: true);
-        mark.RaycastTarget = false;
-        mark.GetComponent<UIRect>()!.Stretch();
+        HelpButton(face, "TournamentHelpButton", 0, controller.ShowTournamentHelp);
 
-        var challenge = Card(face, "DailyChallengeCard", 1, UiStyle.Sky, UiStyle.SkyDark, UiIcons.Ball, UiStyle.White, null);
+        var casual = Card(face, "CasualButton", 1, UiStyle.Leaf, UiStyle.LeafDark, UiIcons.Taunt, UiStyle.White, controller.CasualButtonPressed);
+        var casualLabel = CardLabel(casual, "CasualButtonLabel", UiStyle.White);
+        casualLabel.SceneObject.AddComponent(new TextLocalizerUI { key = "casual" });
+        HelpButton(face, "CasualHelpButton", 1, controller.ShowCasualGameHelp);
+
+        var challenge = Card(face, "DailyChallengeCard", 2, UiStyle.Sky, UiStyle.SkyDark, UiIcons.Ball, UiStyle.White, null);
         challenge.Interactable = false;
         controller._dailyChallengeButtonLabel = CardLabel(challenge, "DailyChallengeButtonLabel", UiStyle.White);
 
@@ -48,6 +48,18 @@ public static class GameModeSelectPageLayout
 
         PageShell.ControllerObject(controllers, nameof(GameSelectPageController)).AddComponent(controller);
         return page;
+    }
+
+    /// <summary>A round question-mark button beside the card of row <paramref name="index"/>.</summary>
+    private static void HelpButton(Component face, string name, int index, Action onClick)
+    {
+        var help = UiBuild.RoundButton(face, name, UiStyle.Sky, UiStyle.SkyDark, UiIcons.Bell, onClick);
+        help.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, CardY(index) - (CardHeight - HelpSize) / 2f), new(HelpSize, HelpSize));
+        // The bell stands in for nothing here: the face shows a question mark instead.
+        UiBuild.Face(help).Transform.Find("Icon")!.SceneObject.Destroy();
+        var mark = UiBuild.Label(UiBuild.Face(help), "HelpMark", "?", UiStyle.FontTitle, UiStyle.White, bold: true);
+        mark.RaycastTarget = false;
+        mark.GetComponent<UIRect>()!.Stretch();
     }
 
     private static float CardY(int index) => -(MenuPanelLayout.TitleHeight + 50f + index * (CardHeight + CardGap));

@@ -27,6 +27,8 @@ public static class PageFactory
         MainMenuPageLayout.Build,
         Lootbox.LootboxPageLayout.Build,
         GameModeSelectPageLayout.Build,
+        LobbyPageLayout.Build,
+        GameOverPageLayout.Build,
         SettingsPageLayout.Build,
         InGamesSettingsPageLayout.Build,
         LanguagePageLayout.Build,

@@ -19,7 +19,7 @@ public static class PagePreview
         PageNames.InGamePage, "TauntPanel", PageNames.ReplayPage, PageNames.EndHolePage, PageNames.EndChallengeHolePage, PageNames.LoginPage, PageNames.AgeEntryPage,
         "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert",
         PageNames.MainMenuPage, PageNames.GameModeSelectPage, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
-        PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen,
+        PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen, PageNames.LobbyPage, PageNames.GameOverScreen,
     };
 
     private static readonly string[] Layers = { "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert", "TauntPanel" };
@@ -78,6 +78,20 @@ public static class PagePreview
                 wheel.AnimateNewChances();
                 settle = 2f;
                 break;
+            case PageNames.LobbyPage:
+                var lobby = GamesLobbyPageController.instance!;
+                lobby.FillGamesList(new() { new("m1", "Benoît", 1, 0, 1), new("m2", "GolfYeti_77", 6, 2, 2) },
+                    new() { new("m3", "Chiara", 4, 0, 0) });
+                lobby.GenerateCollectXPButtons(new() { SampleResult("m4", "Oluwaseun") });
+                break;
+            case PageNames.GameOverScreen:
+                ChilliPlayerProperties.playerName = "Maëlle";
+                var result = SampleResult("m4", "Benoît");
+                var over = GameOverPageController.instance!;
+                over.Reset();
+                over.StartAnimation(result, new ScoreBoardData("Maëlle", "Benoît", result.playerScores, result.opponentScores));
+                settle = 4f;
+                break;
             case "NameChangeModal":
                 var dialog = NameChangeModalController.instance!;
                 dialog.SetPlaceholderText("Maëlle");
@@ -115,6 +129,10 @@ public static class PagePreview
         Run(world, settle);
         return manager;
     }
+
+    /// <summary>A won match against <paramref name="opponent"/> that gained a level.</summary>
+    private static EndGameMessageDataContainer SampleResult(string matchId, string opponent) =>
+        new(true, 250, 20, 3, 100, 1, 75, 60, [2, 3, 1, 2, 3], [3, 3, 2, 4, 2], opponent, 3, 2, matchId, "message-" + matchId);
 
     /// <summary>A run that scored 35 and gained a level, ranked 14th below a board of ten others.</summary>
     private static void ShowTournamentEndScreen(World world)

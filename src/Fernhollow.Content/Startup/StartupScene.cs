@@ -90,6 +90,7 @@ public static class StartupScene
         online.AddComponent<ChilliTournament>();
         online.AddComponent<ChilliMultiplayer>();
         online.AddComponent<ChilliMatchMaking>();
+        online.AddComponent<ChilliMessaging>();
         online.AddComponent<ChilliLootbox>();
         online.AddComponent<InternetConectivitySpectator>();
     }

@@ -126,20 +126,23 @@ public static class AutoplayCommand
     /// under DIR (a fresh temporary folder, removed afterwards, without --data-dir), headless or each visit in the
     /// window (with --screenshots, keeping pictures of the introduction, replays, taunts and end-of-hole pages);
     /// prints one line per visit and hole and then
-    /// <c>versus: match ID complete, turns 10, strokes A B C D E vs F G H I J, replays N played</c>.
+    /// <c>versus: match ID complete, turns 10, strokes A B C D E vs F G H I J, replays N played</c>. With
+    /// <c>--via-menu</c> the players meet through stranger matchmaking, open every later visit from the lobby and
+    /// collect the result on the results screen; then <c>result: win|loss|draw for NAME, xp A -> B</c> follows for each.
     /// </summary>
     private static int PlayVersus(CommandLineResult parsed, TextWriter output, TextWriter errors)
     {
         var options = parsed.Options;
         parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
-        if (parsed.Arguments.Count != 1 || parsed.VerbOptions.Keys.Any(k => k != "--screenshots") || options.ScreenshotPath != null || options.Fullscreen)
-            return Fail(errors, "autoplay versus takes only --window [WxH], --screenshots DIR, --data-dir DIR and --server URL", 2);
+        bool viaMenu = parsed.VerbOptions.ContainsKey("--via-menu");
+        if (parsed.Arguments.Count != 1 || parsed.VerbOptions.Keys.Any(k => k is not ("--screenshots" or "--via-menu")) || options.ScreenshotPath != null || options.Fullscreen)
+            return Fail(errors, "autoplay versus takes only --via-menu, --window [WxH], --screenshots DIR, --data-dir DIR and --server URL", 2);
         if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
         string root = options.DataDir ?? Directory.CreateTempSubdirectory("fernhollow-versus-").FullName;
         try
         {
             if (pictures != null) Directory.CreateDirectory(pictures);
-            var player = new VersusAutoplayer(output, options.Window ? options : null, pictures == null ? null : Path.GetFullPath(pictures));
+            var player = new VersusAutoplayer(output, options.Window ? options : null, pictures == null ? null : Path.GetFullPath(pictures), viaMenu);
             output.WriteLine(player.Play(root, options.Server).Summary);
             return 0;
         }

@@ -17,7 +17,13 @@ namespace Fernhollow.Desktop.Autoplay;
 /// with a tap, watches the opponent's replay when there is one, sends a taunt when taunts are offered, plays
 /// each stroke through the arrow and closes the end-of-hole page once the hole has reached the server.
 /// </summary>
-public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = null, string? pictureFolder = null)
+/// <para>
+/// Through the menu (<c>viaMenu</c>) the first player only signs in, so he hosts an open match; the second
+/// finds it with the lobby's play-a-stranger button and plays its first hole; every later visit goes main
+/// menu → mode page → lobby and presses the match's entry; and each player collects the result on
+/// "GameOverScreen", right after the last hole or from the lobby's finished-match entry.
+/// </para>
+public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = null, string? pictureFolder = null, bool viaMenu = false)
 {
     public const int MostVisits = 12;
 
@@ -42,16 +48,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
                 url = new Uri(embedded.Start(Path.Combine(root, "server"), BackendDefaults.ApplicationToken));
             }
             string first = Path.Combine(root, "first"), second = Path.Combine(root, "second");
-            string secondId = Visit(second, url, "second", (host, player) => ChilliPlayerProperties.playerID);
-            string matchId = Visit(first, url, "first", (host, player) =>
-            {
-                _firstId = ChilliPlayerProperties.playerID;
-                bool failed = false;
-                ChilliMatchMaking.StartFriendMatch(secondId, () => failed = true);
-                PlayVisit(host, player, () => failed, "the friend match is made and its first hole opens");
-                return ChilliMultiplayer.instance!.m_matchID;
-            });
-            progress.WriteLine($"versus: match {matchId} made by the first player for the two of them");
+            string matchId = viaMenu ? MeetAStranger(url, first, second) : MakeFriendMatch(url, first, second);
             VersusAutoplayResult? result = null;
             for (int visit = 2; visit <= MostVisits && result == null; visit++)
             {
@@ -66,20 +63,135 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
                             return listed.Waiting.Any(e => e.MatchID == matchId) ? null : Finish(player, matchId);
                         progress.WriteLine($"versus: visit {visit} ({who}): {entry.NumOfPlayableTurns} hole(s) from hole {entry.PlayerTurns + 1}, match turn {entry.TurnNumber}");
                         bool failed = false;
-                        ChilliMultiplayer.instance!.StartHole(entry.MatchID, () => failed = true, entry.PlayerTurns, entry.NumOfPlayableTurns);
-                        PlayVisit(host, player, () => failed, "the listed match opens");
+                        if (viaMenu)
+                        {
+                            OpenLobbyEntry(host, player, matchId, LobbyButtonState.yourTurn);
+                            PlayVisit(host, player, () => false, "the lobby entry opens the match");
+                        }
+                        else
+                        {
+                            ChilliMultiplayer.instance!.StartHole(entry.MatchID, () => failed = true, entry.PlayerTurns, entry.NumOfPlayableTurns);
+                            PlayVisit(host, player, () => failed, "the listed match opens");
+                        }
                         played = true;
                         return null;
                     });
                 }
                 if (!played && result == null) throw new AutoplayFailedException($"neither player may play match {matchId}, which is not complete");
             }
-            return result ?? throw new AutoplayFailedException($"match {matchId} is not complete after {MostVisits} visits");
+            if (result == null) throw new AutoplayFailedException($"match {matchId} is not complete after {MostVisits} visits");
+            if (!viaMenu) return result;
+            foreach (var (folder, who) in new[] { (first, "first"), (second, "second") })
+                if (!_collected.ContainsKey(ChilliPlayerIdOf(who)))
+                    Visit(folder, url, who, (host, player) =>
+                    {
+                        OpenLobbyEntry(host, player, matchId, LobbyButtonState.collectXP);
+                        Collect(host, player);
+                        return true;
+                    });
+            return result with { Results = new[] { _collected[_firstId!], _collected[_secondId!] } };
         }
         finally
         {
             embedded?.StopAsync().GetAwaiter().GetResult();
         }
+    }
+
+    private string? _secondId;
+
+    /// <summary>The result line of each player who has collected the match's result, by player id.</summary>
+    private readonly Dictionary<string, string> _collected = new();
+
+    private string ChilliPlayerIdOf(string who) => (who == "first" ? _firstId : _secondId) ?? "";
+
+    /// <summary>The second signs in once so he exists; the first makes a friend match for the two and plays its opening.</summary>
+    private string MakeFriendMatch(Uri url, string first, string second)
+    {
+        string secondId = Visit(second, url, "second", (host, player) => ChilliPlayerProperties.playerID);
+        _secondId = secondId;
+        string matchId = Visit(first, url, "first", (host, player) =>
+        {
+            _firstId = ChilliPlayerProperties.playerID;
+            bool failed = false;
+            ChilliMatchMaking.StartFriendMatch(secondId, () => failed = true);
+            PlayVisit(host, player, () => failed, "the friend match is made and its first hole opens");
+            return ChilliMultiplayer.instance!.m_matchID;
+        });
+        progress.WriteLine($"versus: match {matchId} made by the first player for the two of them");
+        return matchId;
+    }
+
+    /// <summary>
+    /// The first signs in, which leaves his open match in the pool; the second presses the lobby's
+    /// play-a-stranger button, joins it and plays its first hole.
+    /// </summary>
+    private string MeetAStranger(Uri url, string first, string second)
+    {
+        _firstId = Visit(first, url, "first", (host, player) =>
+        {
+            player.WaitUntil(() => ChilliMatchMaking.instance?.matchmakingActive == true, "the hosting check starts", TournamentAutoplayer.BackendWait, 60);
+            for (int attempt = 0; ; attempt++)
+            {
+                List<Match>? matches = null;
+                Chilli.asyncMultiplayer.GetMatches(new GetMatchesRequest { State = BackendDefaults.MatchWaiting }, (_, r) => matches = r.Matches,
+                    (_, e) => throw new AutoplayFailedException($"the first player's matches cannot be listed: {e}"));
+                player.WaitUntil(() => matches != null, "the server lists the first player's open matches", TournamentAutoplayer.BackendWait, 60);
+                if (matches!.Count > 0) return ChilliPlayerProperties.playerID;
+                if (attempt >= 50) throw new AutoplayFailedException("the first player has no open match in the pool");
+                host.Frames(5);
+            }
+        });
+        string matchId = Visit(second, url, "second", (host, player) =>
+        {
+            _secondId = ChilliPlayerProperties.playerID;
+            OpenLobby(host, player);
+            host.TapUI("ChallengeAStrangerButton");
+            PlayVisit(host, player, () => false, "the stranger's open match is joined and its first hole opens");
+            return ChilliMultiplayer.instance!.m_matchID;
+        });
+        progress.WriteLine($"versus: match {matchId} of the first player joined by the second through the lobby");
+        return matchId;
+    }
+
+    /// <summary>Main menu → mode page → lobby, as a player taps his way there.</summary>
+    private static void OpenLobby(AutoplayHost host, TournamentAutoplayer player)
+    {
+        player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.MainMenuPage, "the main menu is up", 30f, 60);
+        host.Seconds(0.5f);
+        host.TapUI("MainMenuPlayButton");
+        player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.GameModeSelectPage, "the mode page is up", 10f, 30);
+        host.Seconds(0.5f);
+        host.TapUI("CasualButton");
+        player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.LobbyPage, "the lobby is up", 10f, 30);
+        host.Seconds(0.5f);
+    }
+
+    /// <summary>Opens the lobby and presses <paramref name="matchId"/>'s entry once it shows <paramref name="state"/>.</summary>
+    private static void OpenLobbyEntry(AutoplayHost host, TournamentAutoplayer player, string matchId, LobbyButtonState state)
+    {
+        OpenLobby(host, player);
+        string name = GameLobbyButton.EntryName(matchId);
+        player.WaitUntil(() => host.World.FindObject(name)?.GetComponent<GameLobbyButton>() is { } e && e.buttonState == state,
+            $"the lobby lists match {matchId} as {state}", TournamentAutoplayer.BackendWait, 60);
+        host.Frames(2);
+        host.TapUI(name);
+    }
+
+    /// <summary>Watches the result on "GameOverScreen", notes its line and goes back to the main menu.</summary>
+    private void Collect(AutoplayHost host, TournamentAutoplayer player)
+    {
+        player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.GameOverScreen && GameOverPageController.instance?._endGameData != null,
+            "the results screen comes up", TournamentAutoplayer.BackendWait, 60);
+        host.Seconds(7f);
+        Picture(host, "results", 0.1f);
+        var data = GameOverPageController.instance!._endGameData!;
+        int ours = data.playerScores.Sum(), theirs = data.opponentScores.Sum();
+        string outcome = ours < theirs ? "win" : ours == theirs ? "draw" : "loss";
+        string line = $"result: {outcome} for {ChilliPlayerProperties.playerName}, xp {data.startingXP} -> {data.currentXP}";
+        _collected[ChilliPlayerProperties.playerID] = line;
+        progress.WriteLine("versus: " + line);
+        host.TapUI("GameOverOkButton");
+        player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.MainMenuPage, "the main menu is back", 10f, 30);
     }
 
     /// <summary>
@@ -168,7 +280,9 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
         var taunts = new TauntSender(host, player);
         int holes = director._courses.Length;
         for (int hole = 0; hole < holes; hole++) PlayHole(host, player, taunts, director, hole);
-        player.WaitUntil(() => !director.Exists && UIManager.instance?.activePage?.Name == PageNames.MainMenuPage, "the visit ends on the main menu", 30f, 60);
+        player.WaitUntil(() => !director.Exists && UIManager.instance?.activePage?.Name is PageNames.MainMenuPage or PageNames.GameOverScreen,
+            "the visit ends on the main menu or, with the match complete, its result", TournamentAutoplayer.BackendWait, 60);
+        if (UIManager.instance?.activePage?.Name == PageNames.GameOverScreen) Collect(host, player);
         if (ChilliMultiplayer.instance?.KeptTurns.Turns.Count is > 0) throw new AutoplayFailedException("a finished hole is still kept on the device");
     }
 

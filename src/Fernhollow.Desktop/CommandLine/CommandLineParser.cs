@@ -13,7 +13,7 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, string> Verbs = new Dictionary<string, string>
     {
         [""] = "play the game (the default)",
-        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | lunchbox [--window [WxH]] [--screenshots DIR] | hole <course> --record FILE | versus [--window [WxH]] [--screenshots DIR]: a scripted player plays today's tournament, opens a lunchbox the operator grants, or plays and records one hole, or two scripted players play a versus match on one backend, in the real game, headless or in the window, and prints the result",
+        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | lunchbox [--window [WxH]] [--screenshots DIR] | hole <course> --record FILE | versus [--via-menu] [--window [WxH]] [--screenshots DIR]: a scripted player plays today's tournament, opens a lunchbox the operator grants, or plays and records one hole, or two scripted players play a versus match on one backend, in the real game, headless or in the window, and prints the result",
         ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write] | par <n|all> [--rounds N] [--write]",
         ["replay"] = "replay FILE [--screenshot FILE [--frames N]]: play a recorded hole back on its course",
         ["preview"] = "preview page NAME | golfers | arrow | versus | course <n|tutorial|menu> [--view overview|tee]: show it (with --screenshot FILE: save it)",
@@ -24,7 +24,7 @@ public static class CommandLineParser
         new Dictionary<string, IReadOnlyDictionary<string, bool>>
         {
             ["course"] = new Dictionary<string, bool> { ["--angle"] = true, ["--power"] = true, ["--write"] = false, ["--rounds"] = true },
-            ["autoplay"] = new Dictionary<string, bool> { ["--screenshots"] = true, ["--playable-day"] = false, ["--record"] = true },
+            ["autoplay"] = new Dictionary<string, bool> { ["--screenshots"] = true, ["--playable-day"] = false, ["--record"] = true, ["--via-menu"] = false },
             ["preview"] = new Dictionary<string, bool> { [PreviewCommand.ViewOption] = true },
         };
 
@@ -137,7 +137,7 @@ public static class CommandLineParser
                fernhollow preview golfers|arrow|versus [--window WxH] [--screenshot FILE]
                fernhollow autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]
                fernhollow autoplay hole <course> --record FILE
-               fernhollow autoplay versus [--window [WxH]] [--screenshots DIR] [--data-dir DIR] [--server URL]
+               fernhollow autoplay versus [--via-menu] [--window [WxH]] [--screenshots DIR] [--data-dir DIR] [--server URL]
                fernhollow replay FILE [--window WxH] [--screenshot FILE [--frames N]]
 
         Plays Fernhollow. With no options the game runs its own backend on this machine.
@@ -195,6 +195,11 @@ public static class CommandLineParser
                                                and sending taunts; prints "versus: match ID complete,
                                                turns 10, strokes A B C D E vs F G H I J, replays N played";
                                                --window and --screenshots as for the tournament
+            --via-menu                         the second finds the first with the lobby's play-a-
+                                               stranger button, every visit opens the match from its
+                                               lobby entry, both collect the result on the results
+                                               screen; then prints "result: win|loss|draw for NAME,
+                                               xp A -> B" for each player
 
         Replays:
           replay FILE                          play a recorded hole back on its course in the window,

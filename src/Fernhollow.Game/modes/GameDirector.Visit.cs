@@ -57,9 +57,8 @@ public sealed partial class GameDirector
                 Localization.GetLocalizedValue("completed_first_casual_game_body"), PopUPPriority.high, ReturnToMainMenuWithout);
             store.SetInt(STARTED_CASUAL_GAME_KEY, 1);
         }
-        // The end-of-match summary and its results screen come from the inbox, which the main menu fetches.
         if (_isGameCompleted) Log.Info($"Match {_matchID} is complete.");
-        LeaveForMenu();
+        LeaveForMenu(showResult: _isGameCompleted);
     }
 
     /// <summary>Leaves the visit for the main menu from wherever it stands; the director removes itself.</summary>
@@ -69,7 +68,11 @@ public sealed partial class GameDirector
         LeaveForMenu();
     }
 
-    private void LeaveForMenu()
+    /// <summary>
+    /// Removes the visit and goes back to the menu scene; with <paramref name="showResult"/> the match's summary
+    /// opens the results screen (the main menu comes up when the server has none, or after a failed fetch).
+    /// </summary>
+    private void LeaveForMenu(bool showResult = false)
     {
         ShrinkAndRemove(opponentInstance);
         opponentInstance = null;
@@ -79,15 +82,25 @@ public sealed partial class GameDirector
         RemoveArrows();
         if (TauntBubbleController._replayRecorder == _replayRecorder) TauntBubbleController._replayRecorder = null;
         if (EndHolePageController._activeGameDirector == this) EndHolePageController._activeGameDirector = null;
-        ReturnToMainMenuWithout();
+        if (showResult && ChilliMessaging.instance is { } messaging)
+        {
+            LoadMenuScene();
+            messaging.GetEndGameSummaryMessage(_matchID, ReturnToMainMenuWithout);
+        }
+        else ReturnToMainMenuWithout();
         SceneObject.Destroy();
     }
 
     /// <summary>The menu scene and the main menu page: what leaving a visit comes to once the director is gone.</summary>
     public static void ReturnToMainMenuWithout()
     {
+        LoadMenuScene();
+        UIManager.instance?.ChangePage(PageNames.MainMenuPage);
+    }
+
+    private static void LoadMenuScene()
+    {
         CourseFactory.instance?.LoadMenu();
         CameraController.instance?.ChangeCamera(Cameras.demo);
-        UIManager.instance?.ChangePage(PageNames.MainMenuPage);
     }
 }

@@ -40,6 +40,7 @@ public sealed class ChilliMessaging : Component
     /// <summary>Reads the inbox, at most once every <see cref="FETCH_INTERVAL"/> seconds of game clock.</summary>
     public void GetAllMessages()
     {
+        if (ChilliLogin.instance is not { isLoggedIn: true }) return;
         if (Time.Now - _lastMessageFetchTime < FETCH_INTERVAL) return;
         _lastMessageFetchTime = Time.Now;
         Chilli.messaging.GetMessages(new GetMessagesRequest { Limit = FETCH_LIMIT },

@@ -38,12 +38,16 @@ public sealed class GameLobbyButton : Component
         return (complete, half, HOLES - complete - half);
     }
 
+    /// <summary>The name an entry takes once configured, so each match's entry can be found.</summary>
+    public static string EntryName(string matchID) => "GameLobbyButton_" + matchID;
+
     public void ConfigureButton(LobbyButtonState buttonState, int numberOfCompletedTurns, string opponentName, string matchID,
         int numOfPlayerTurns, int numOfPlayableTurns, EndGameMessageDataContainer? endGameData)
     {
         this.buttonState = buttonState;
         _endGameData = endGameData;
         m_matchID = matchID;
+        SceneObject.Name = EntryName(matchID);
         _numOfPlayerTurns = numOfPlayerTurns;
         _numOfPlayableTurns = numOfPlayableTurns;
         if (nameText != null) nameText.Text = opponentName;

@@ -55,6 +55,8 @@ public sealed class GamesLobbyPageController : Component
     /// <summary>Lists the matches again, at most once every <see cref="REFRESH_INTERVAL"/> seconds of game clock.</summary>
     public void PopulateGameLobby()
     {
+        // Before sign-in (or in a page preview, without a backend) there is nothing to list.
+        if (ChilliLogin.instance is not { isLoggedIn: true }) return;
         if (Time.Now - lastMatchesUpdateTime < REFRESH_INTERVAL) return;
         lastMatchesUpdateTime = Time.Now;
         Destroy(gameButtonInstances);

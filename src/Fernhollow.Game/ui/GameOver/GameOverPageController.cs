@@ -32,7 +32,8 @@ public sealed class GameOverPageController : Component
     public ScoreBoard? scoreBoard;
     public XPBar? _xpBar;
 
-    /// <summary>The result image the last animation showed, for the screen's checks.</summary>
+    /// <summary>The result shown, and the image its animation showed.</summary>
+    public EndGameMessageDataContainer? _endGameData;
     public UIImage? _resultImage;
 
     protected override void OnFirstFrame() => SingleInstance.Claim(this);
@@ -60,6 +61,7 @@ public sealed class GameOverPageController : Component
 
     public void StartAnimation(EndGameMessageDataContainer endGameData, ScoreBoardData scoreBoardData)
     {
+        _endGameData = endGameData;
         scoreBoard?.SetNames(scoreBoardData.playerOneName, scoreBoardData.playerTwoName);
         StartRoutine(Animate(endGameData, scoreBoardData, endGameData.didWeWin));
     }

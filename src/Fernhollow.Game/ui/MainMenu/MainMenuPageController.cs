@@ -3,9 +3,9 @@ using LanternUI;
 
 /// <summary>
 /// The main menu. Each time its page comes up (after sign-in, and on every return from a game or another
-/// page) it asks for the daily reward and checks the game's version against the server. Its buttons lead only
-/// to pages the game has: the mode page (play), the lunchboxes and the settings; the lobby and golfer editor
-/// join as their pages are built, along with the inbox and lobby refresh of the activation.
+/// page) it reads the inbox, asks for the daily reward, checks the game's version against the server and
+/// refreshes the games lobby, whose banners announce new turns and finished matches. Its buttons lead only
+/// to pages the game has: the mode page (play, with the lobby behind it), the lunchboxes and the settings.
 /// </summary>
 public sealed class MainMenuPageController : Component
 {
@@ -28,8 +28,10 @@ public sealed class MainMenuPageController : Component
     {
         // Without a backend client (a page preview) there is nothing to ask.
         if (Chilli.chilliConnect == null) return;
+        ChilliMessaging.instance?.GetAllMessages();
         DailyRewardController.instance?.CheckDailyReward();
         ChilliCheckVersion.instance?.CheckVersionNumber();
+        GamesLobbyPageController.instance?.PopulateGameLobby();
     }
 
     /// <summary>The lunchbox button: the loot camera and the lunchbox page, prepared for this visit.</summary>

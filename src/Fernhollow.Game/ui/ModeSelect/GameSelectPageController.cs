@@ -5,7 +5,7 @@ using LanternUI;
 
 /// <summary>
 /// The mode page ("GameModeSelectPage"): the daily tournament's button with a live "Ends in" countdown to
-/// the next UTC midnight, the daily challenge's card with its "Resets in" countdown, the help pop-ups and
+/// the next UTC midnight, the casual card to the games lobby, the daily challenge's card with its "Resets in" countdown, the help pop-ups and
 /// the way back to the main menu. While a tournament is being started an input blocker covers the page;
 /// it comes down when the run is quit and whenever the main menu opens the page.
 /// </summary>
@@ -62,6 +62,14 @@ public sealed class GameSelectPageController : Component
         }
     }
 
+    /// <summary>The casual card: the games lobby, which lists the player's versus matches.</summary>
+    public void CasualButtonPressed()
+    {
+        if (FHW.CourseFactory.isLoadingLevel) return;
+        SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
+        UIManager.instance?.ChangePage(PageNames.LobbyPage);
+    }
+
     public void BackButtonPressed()
     {
         SoundController.instance?.PlayAudioClip(BACK_SOUND, 0f);
@@ -71,6 +79,10 @@ public sealed class GameSelectPageController : Component
     public void ShowTournamentHelp() =>
         ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("daily_tournament"),
             Localization.GetLocalizedValue("tournament_explination"), PopUPPriority.low, null);
+
+    public void ShowCasualGameHelp() =>
+        ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("casual"),
+            Localization.GetLocalizedValue("casual_explination"), PopUPPriority.low, null);
 
     public void PutUpInputBlocker() => _inputBlocker?.SetActive(true);
 
