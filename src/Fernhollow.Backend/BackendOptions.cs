@@ -71,6 +71,9 @@ public sealed class BackendOptions
 
     /// <summary>Tournament runs one player may submit per tournament day.</summary>
     public int MaxTournamentRunsPerDay { get; set; } = 20;
+    /// <summary>Gifts for the players who sign in while each is open ("TIME_SPECIFIC_LOGIN_REWARD").</summary>
+    public List<Gifts.LoginGift> LoginGifts { get; set; } = new();
+
     /// <summary>A player's inbox keeps at most this many messages; the oldest go first.</summary>
     public int MaxInboxMessages { get; set; } = 200;
 

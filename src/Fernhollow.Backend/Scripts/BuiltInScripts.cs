@@ -16,5 +16,6 @@ public static class BuiltInScripts
         .Add(new SpinWheelScript())
         .Add(new OpenLunchboxScript())
         .Add(new AddDailyRewardScript())
-        .Add(new FetchPlayableCasualGamesScript());
+        .Add(new FetchPlayableCasualGamesScript())
+        .Add(new TimeSpecificLoginRewardScript());
 }

@@ -104,6 +104,8 @@ public sealed class ScriptContext
 
     public Task<List<TurnRecord>> GetTurnsAsync(string matchId) => ReadAsync(s => MatchRows.GetTurnsAsync(s, matchId));
 
+    public bool IsCurrency(string currency) => _backend.Economy.IsCurrency(currency);
+
     private string RequireCurrency(string currency) =>
         _backend.Economy.IsCurrency(currency) ? currency : throw new BackendException(BackendErrorCodes.UnknownCurrency, $"No currency {currency}");
 }

@@ -91,6 +91,7 @@ public static class StartupScene
         online.AddComponent<ChilliMultiplayer>();
         online.AddComponent<ChilliMatchMaking>();
         online.AddComponent<ChilliMessaging>();
+        online.AddComponent<ChilliCheckForGifts>();
         online.AddComponent<ChilliLootbox>();
         online.AddComponent<InternetConectivitySpectator>();
     }

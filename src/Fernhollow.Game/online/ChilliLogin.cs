@@ -94,6 +94,7 @@ public sealed class ChilliLogin : Component
         ChilliCheckVersion.instance?.CheckVersionNumber();
         ChilliLootbox.instance?.FetchNumberOfDupTokens();
         XPBar.LoadStoredFill();
+        ChilliCheckForGifts.instance?.CheckForGifts();
         ChilliMatchMaking.instance?.StartMatchMaking();
         UIManager.instance?.ChangePage(PageNames.MainMenuPage);
     }

@@ -38,6 +38,35 @@ public sealed class AutoplayVersusTests
     }
 
     [Fact]
+    public void Through_the_menu_the_second_finds_the_first_as_a_stranger_and_both_collect_the_result_on_the_results_screen()
+    {
+        string root = Directory.CreateTempSubdirectory("fernhollow-autoplay-versus-menu-").FullName;
+        try
+        {
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            int code = AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "versus", "--via-menu", "--data-dir", root]), output, errors);
+
+            Assert.True(code == 0, errors.ToString() + output);
+            var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.Contains(lines, l => Regex.IsMatch(l, @"^versus: match [0-9a-f]+ of the first player joined by the second through the lobby$"));
+            // A stranger match's joiner opens with one hole, then each visit catches up and plays one hole past the other.
+            Assert.Equal(new[] { "first: 2 hole(s) from hole 1", "second: 2 hole(s) from hole 2", "first: 2 hole(s) from hole 3", "second: 2 hole(s) from hole 4", "first: 1 hole(s) from hole 5" },
+                lines.Where(l => l.StartsWith("versus: visit ")).Select(l => Regex.Match(l, @"\((\w+)\): (.+), match turn").Groups.Cast<Group>().Skip(1).Select(g => g.Value)).Select(g => string.Join(": ", g)));
+            var summary = new Regex(@"^versus: match ([0-9a-f]+) complete, turns 10, strokes ([1-8]) ([1-8]) ([1-8]) ([1-8]) ([1-8]) vs ([1-8]) ([1-8]) ([1-8]) ([1-8]) ([1-8]), replays 5 played$");
+            var match = summary.Match(lines[^3]);
+            Assert.True(match.Success, lines[^3]);
+            int first = Enumerable.Range(2, 5).Sum(i => int.Parse(match.Groups[i].Value)), second = Enumerable.Range(7, 5).Sum(i => int.Parse(match.Groups[i].Value));
+            var results = lines[^2..].Select(l => Regex.Match(l, @"^result: (win|loss|draw) for (\w+), xp (\d+) -> (\d+)$")).ToList();
+            Assert.All(results, r => Assert.True(r.Success));
+            string Outcome(int ours, int theirs) => ours < theirs ? "win" : ours == theirs ? "draw" : "loss";
+            Assert.Equal(new[] { Outcome(first, second), Outcome(second, first) }, results.Select(r => r.Groups[1].Value));
+            Assert.NotEqual(results[0].Groups[2].Value, results[1].Groups[2].Value);
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
+
+    [Fact]
     public async Task With_a_server_given_the_match_is_played_there_on_a_temporary_folder()
     {
         string folder = Directory.CreateTempSubdirectory("fernhollow-versus-server-").FullName;

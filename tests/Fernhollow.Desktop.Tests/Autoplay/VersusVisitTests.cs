@@ -220,7 +220,13 @@ public sealed class VersusVisitTests : IDisposable
         Versus.CloseEndOfHole(_t.Host, _t.Player, 9);
         Assert.Equal(BackendDefaults.MatchComplete, _t.Match(match).State);
         Assert.Equal(10, _t.Turns(match).Count);
-        _t.Player.WaitUntil(() => !director.Exists && UIManager.instance?.activePage?.Name == PageNames.MainMenuPage, "the visit ends on the main menu", 30f, 30);
+        // The visit ends on the match's result, read from the summary the server sent with the tenth turn.
+        _t.Player.WaitUntil(() => !director.Exists && UIManager.instance?.activePage?.Name == PageNames.GameOverScreen
+            && GameOverPageController.instance?._endGameData != null, "the visit ends on the match's result", 30f, 30);
+        var result = GameOverPageController.instance!._endGameData!;
+        Assert.Equal((match, _t.Opponent.Name), (result.matchID, result.opponentName));
+        Assert.Equal(new[] { 2, 2, 2, 2, director.strokeCount }, result.playerScores);
+        Assert.Equal(new[] { 2, 2, 2, 2, 2 }, result.opponentScores);
         Assert.Null(_t.Listed(match));
     }
 

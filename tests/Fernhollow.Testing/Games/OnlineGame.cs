@@ -44,6 +44,8 @@ public sealed class OnlineGame : Steps, IDisposable
             Version = online.AddComponent<ChilliCheckVersion>();
             Profile = online.AddComponent<ChilliPlayerProperties>();
             MatchMaking = online.AddComponent<ChilliMatchMaking>();
+            Messaging = online.AddComponent<ChilliMessaging>();
+            online.AddComponent<ChilliCheckForGifts>();
             online.AddComponent<InternetConectivitySpectator>();
             online.AddComponent<SoundController>();
             Login.googlePlay = GooglePlay;
@@ -78,6 +80,7 @@ public sealed class OnlineGame : Steps, IDisposable
     public ChilliCheckVersion Version { get; }
     public ChilliPlayerProperties Profile { get; }
     public ChilliMatchMaking MatchMaking { get; }
+    public ChilliMessaging Messaging { get; }
     public NameChangeModalController NameDialog { get; }
     public ModalPopUpController PopUpController { get; }
     public UIManager Pages { get; }
