@@ -6,6 +6,9 @@ public static class ScriptErrorCodes
     /// <summary>A loadout names an item the player does not own.</summary>
     public const int ItemNotOwned = 7101;
 
+    /// <summary>A loadout puts an item in a slot of another kind, or a golfer in another golfer's skin.</summary>
+    public const int ItemInWrongSlot = 7103;
+
     /// <summary>No free generated user name was found.</summary>
     public const int NoFreeUserName = 7102;
 
