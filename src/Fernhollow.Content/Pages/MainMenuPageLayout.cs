@@ -7,7 +7,7 @@ namespace Fernhollow.Content.Pages;
 /// <summary>
 /// "MainMenuPage": the game's sign over the menu background and the menu's buttons, wired to a
 /// <see cref="MainMenuPageController"/>. Only buttons whose pages exist are here: the big play button to the
-/// mode page and the settings; the pages still to come add theirs. On a tall narrow screen the top bar moves down clear of a notch
+/// mode page, the golfer editor beside it and the settings; the pages still to come add theirs. On a tall narrow screen the top bar moves down clear of a notch
 /// (<see cref="DeviceAspectRatioSpectator"/>).
 /// </summary>
 public static class MainMenuPageLayout
@@ -27,6 +27,11 @@ public static class MainMenuPageLayout
         play.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, 260f), new(520f, 240f));
         var playIcon = UiBuild.Icon(UiBuild.Face(play), "Icon", UiIcons.Next, 0f, UiStyle.ForestDeep);
         playIcon.GetComponent<UIRect>()!.Stretch(50f);
+
+        var editor = UiBuild.Button(page, "MainMenuEditGolferButton", UiStyle.Sky, UiStyle.SkyDark, null, controller.GoToEditGolferPage);
+        editor.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(-430f, 280f), new(220f, 220f));
+        if (Resources.Load<LootUIIcons>(Golfers.GolferContent.IconsPath)?.GetLootIcon(GolferKeys.GolfYeti) is { } golferIcon)
+            UiBuild.Icon(UiBuild.Face(editor), "Icon", golferIcon, 0f).GetComponent<UIRect>()!.Stretch(24f);
 
         PageShell.ControllerObject(controllers, nameof(MainMenuPageController)).AddComponent(controller);
         PageShell.ControllerObject(controllers, nameof(DeviceAspectRatioSpectator))

@@ -29,6 +29,7 @@ public static class PageFactory
         InGamesSettingsPageLayout.Build,
         LanguagePageLayout.Build,
         CreditsPageLayout.Build,
+        CharacterCustomisePageLayout.Build,
         TournamentOverPageLayout.Build,
         TournamentWinBonusScreenLayout.Build,
     };

@@ -4,7 +4,7 @@ using LanternUI;
 /// <summary>
 /// The main menu. Each time its page comes up (after sign-in, and on every return from a game or another
 /// page) it checks the game's version against the server. Its buttons lead only to pages the game has:
-/// the mode page (play) and the settings; the lobby, golfer editor and lunchboxes join as their pages
+/// the mode page (play), the golfer editor and the settings; the lobby and lunchboxes join as their pages
 /// are built, along with the inbox, daily reward and lobby refresh of the activation.
 /// </summary>
 public sealed class MainMenuPageController : Component
@@ -13,6 +13,7 @@ public sealed class MainMenuPageController : Component
 
     public UIPage? mainMenuPage;
     public GameSelectPageController? _gameSelectPageController;
+    public EditGolferPageControllerNew? _editGolferPageController;
 
     protected override void OnFirstFrame()
     {
@@ -36,6 +37,15 @@ public sealed class MainMenuPageController : Component
         SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
         UIManager.instance?.ChangePage(PageNames.GameModeSelectPage);
         (_gameSelectPageController ?? GameSelectPageController.instance)?.TakeDownInputBlocker();
+    }
+
+    /// <summary>The golfer editor: its loadout fetched, the editor's camera, its page.</summary>
+    public void GoToEditGolferPage()
+    {
+        SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
+        (_editGolferPageController ?? EditGolferPageControllerNew.instance)?.InitializeEditGolferPage();
+        FHW.CameraController.instance?.ChangeCamera(FHW.Cameras.customiseGolfer);
+        UIManager.instance?.ChangePage(PageNames.CharacterCustomisePage);
     }
 
     public void GoToSettingsPage()

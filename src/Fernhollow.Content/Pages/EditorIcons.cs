@@ -1,0 +1,41 @@
+using System.Numerics;
+using Fernhollow.Engine;
+using Fernhollow.Engine.UI;
+
+namespace Fernhollow.Content.Pages;
+
+/// <summary>
+/// The golfer editor's own icons, drawn in code like <see cref="MenuIcons"/>: a padlock for items not owned
+/// yet and a pencil for the name button. Each is painted once per process and shared.
+/// </summary>
+public static class EditorIcons
+{
+    private const int Size = 160;
+
+    private static readonly Lazy<Sprite> _lock = new(() => new IconPainter(Size, Size).Shadowed(Padlock(), Color.White).ToSprite("Icon/Lock"));
+    private static readonly Lazy<Sprite> _pencil = new(() => new IconPainter(Size, Size).Shadowed(Pencil(), Color.White).ToSprite("Icon/Pencil"));
+
+    public static Sprite Lock => _lock.Value;
+    public static Sprite Pen => _pencil.Value;
+
+    /// <summary>A padlock: a rounded body with a keyhole under an arched shackle.</summary>
+    private static Sdf.Shape Padlock() => Sdf.Union(
+        Sdf.Subtract(Sdf.RoundedBox(new(0.5f, 0.36f), new(0.27f, 0.2f), 0.06f),
+            Sdf.Union(Sdf.Circle(new(0.5f, 0.4f), 0.055f), Sdf.Capsule(new(0.5f, 0.4f), new(0.5f, 0.27f), 0.025f))),
+        Sdf.Arc(new(0.5f, 0.56f), 0.16f, 0f, 180f, 0.075f),
+        Sdf.Capsule(new(0.34f, 0.56f), new(0.34f, 0.5f), 0.0375f),
+        Sdf.Capsule(new(0.66f, 0.56f), new(0.66f, 0.5f), 0.0375f));
+
+    /// <summary>A pencil lying on a slant, point down to the left.</summary>
+    private static Sdf.Shape Pencil()
+    {
+        var tip = new Vector2(0.2f, 0.2f);
+        var dir = Vector2.Normalize(new Vector2(1f, 1f));
+        var side = new Vector2(-dir.Y, dir.X) * 0.09f;
+        var shoulder = tip + dir * 0.16f;
+        var end = tip + dir * 0.72f;
+        return Sdf.Union(
+            Sdf.Polygon(tip, shoulder - side, shoulder + side),
+            Sdf.Polygon(shoulder + dir * 0.03f - side, end - side, end + side, shoulder + dir * 0.03f + side));
+    }
+}
