@@ -8,8 +8,8 @@ namespace Fernhollow.Content.Pages;
 /// <summary>
 /// Fits the golfer editor to the screen's shape: on a wide screen the item grid stands at the right, the
 /// category buttons run down the left and the cameras frame the golfer and the ball left of centre; on a tall
-/// one the grid rises from the bottom with the category buttons in a row above it, and the cameras frame the
-/// golfer and the ball in the upper half. It re-fits whenever the shape changes.
+/// one the grid rises from the bottom with the category buttons in a row above it, the save button goes to the
+/// top right, and the cameras frame the golfer and the ball in the upper half. It re-fits whenever the shape changes.
 /// </summary>
 public sealed class CharacterCustomiseFraming : Component
 {
@@ -19,6 +19,7 @@ public sealed class CharacterCustomiseFraming : Component
 
     public UIRect? gridPanel;
     public UIRect? categoryBar;
+    public UIRect? saveButton;
     public List<UIRect> categoryButtons = new();
     public Transform? playerLocator;
     public Transform? ballLocator;
@@ -46,6 +47,9 @@ public sealed class CharacterCustomiseFraming : Component
             else gridPanel.Place(new(0.5f, 0f), new(0f, 30f), new(1040f, 1020f));
         }
         PlaceCategories(wide);
+        // Where the grid leaves it free to be pressed while the grid is open.
+        if (wide) saveButton?.Place(new(0.5f, 0f), new(0f, 70f), new(420f, 200f));
+        else saveButton?.Place(new(1f, 1f), new(-50f, -50f), new(300f, 190f));
         var cameras = CameraController.instance;
         if (playerLocator != null && cameras?.editGolferVirtCamera is { } golfer)
         {
@@ -58,7 +62,7 @@ public sealed class CharacterCustomiseFraming : Component
         {
             var at = ballLocator.Position;
             var look = at + (wide ? new Vector3(0.07f, 0.01f, 0f) : new Vector3(0f, -0.07f, 0f));
-            Aim(ball, look + new Vector3(-0.1f, 0.1f, -0.4f), look);
+            Aim(ball, look + new Vector3(-0.14f, 0.16f, -0.66f), look);
         }
     }
 

@@ -49,7 +49,6 @@ public static class CharacterCustomisePageLayout
         var (categoryBar, categoryButtons) = BuildCategories(page, controller);
 
         var save = UiBuild.Button(page, "EditGolferSaveButton", UiStyle.Leaf, UiStyle.LeafDark, null, controller.ApplyChanges);
-        save.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, 70f), new(420f, 200f));
         UiBuild.Icon(UiBuild.Face(save), "Icon", UiIcons.Check, 150f);
         controller._saveButton = save;
 
@@ -65,6 +64,7 @@ public static class CharacterCustomisePageLayout
             gridPanel = framing.GetComponent<UIRect>(),
             categoryBar = categoryBar,
             categoryButtons = categoryButtons,
+            saveButton = save.GetComponent<UIRect>(),
             playerLocator = playerLocator,
             ballLocator = ballLocator,
         });
