@@ -49,13 +49,14 @@ public sealed class CharacterCustomiseFraming : Component
         PlaceCategories(wide);
         // Where the grid leaves it free to be pressed while the grid is open.
         if (wide) saveButton?.Place(new(0.5f, 0f), new(0f, 70f), new(420f, 200f));
-        else saveButton?.Place(new(1f, 1f), new(-50f, -50f), new(300f, 190f));
+        else saveButton?.Place(new(1f, 1f), new(-50f, -50f), new(220f, 190f));
         var cameras = CameraController.instance;
         if (playerLocator != null && cameras?.editGolferVirtCamera is { } golfer)
         {
             var stand = playerLocator.Position;
-            var look = stand + (wide ? new Vector3(0.22f, 0.25f, 0f) : new Vector3(0.12f, 0.02f, 0f));
-            var from = look + (wide ? new Vector3(0f, 0.2f, -1.35f) : new Vector3(0f, 0.42f, -1.6f));
+            // Tall: the golfer stands in the band between the category row and the top bar.
+            var look = stand + (wide ? new Vector3(0.22f, 0.25f, 0f) : new Vector3(0.16f, -0.42f, 0f));
+            var from = look + (wide ? new Vector3(0f, 0.2f, -1.35f) : new Vector3(0f, 0.72f, -2.9f));
             Aim(golfer, from, look);
         }
         if (ballLocator != null && cameras?.editGolferBallVirtCamera is { } ball)

@@ -19,8 +19,8 @@ public static class CharacterCustomisePageLayout
 {
     public const string ItemTemplatePath = "Prefabs/UI/EditGolferLootGridButton";
     public const int GridColumns = 4;
-    public static readonly Vector2 CellSize = new(250f, 300f);
-    public const float CellGap = 18f;
+    public static readonly Vector2 CellSize = new(230f, 285f);
+    public const float CellGap = 14f;
     public const float CategoryButtonSize = CharacterCustomiseFraming.ButtonSize;
     public const float TitleHeight = 130f;
 
@@ -237,7 +237,7 @@ public static class CharacterCustomisePageLayout
         var button = root.SceneObject.AddComponent<UIButton>();
         UiStyle.ApplyButtonStates(button);
 
-        var picture = UiBuild.Rect(root, "LootPicture").Place(new(0.5f, 1f), new(0f, -16f), new(200f, 200f));
+        var picture = UiBuild.Rect(root, "LootPicture").Place(new(0.5f, 1f), new(0f, -14f), new(186f, 186f));
         var image = picture.SceneObject.AddComponent<UIImage>();
         image.RaycastTarget = false;
 
