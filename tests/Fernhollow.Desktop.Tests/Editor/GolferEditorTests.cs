@@ -257,4 +257,21 @@ public sealed class GolferEditorTests : IDisposable
         Key(Engine.Key.Escape);
         Player.WaitUntil(() => UIManager.instance!.activePage?.Name == PageNames.MainMenuPage, "the menu is back", 5f, 10);
     }
+
+    [Fact]
+    public void The_name_button_opens_the_name_dialog_and_a_name_the_server_takes_shows_the_editors_confirmation()
+    {
+        OpenEditor();
+        var dialog = NameChangeModalController.instance!;
+        Tap("EditGolferNameButton");
+        Assert.True(dialog._nameChangeModal!.ActiveInHierarchy);
+
+        string name = "Fern" + Guid.NewGuid().ToString("N")[..8];
+        dialog._nameEntry!.Text = name;
+        Tap("NameSubmitButton");
+        Player.WaitUntil(() => ChilliPlayerProperties.playerName == name, "the server takes the name", float.PositiveInfinity, 30);
+        Assert.False(dialog._nameChangeModal.ActiveInHierarchy);
+        Assert.True(Editor._nameChangedLabel!.SceneObject.ActiveSelf);
+        Player.WaitUntil(() => !Editor._nameChangedLabel.SceneObject.ActiveSelf, "the confirmation fades away", 3f, 10);
+    }
 }
