@@ -324,8 +324,8 @@ public sealed class EditGolferPageControllerNew : Component
         IsSaving = true;
         if (_saveButton != null) _saveButton.Interactable = false;
         profile.ApplyCharacterConfigChangesToServer(sent,
-            _ => { if (visit == _visit) OnSaved(sent); else IsSaving = false; },
-            error => { if (visit == _visit) OnSaveFailed(error); else IsSaving = false; });
+            _ => { if (visit == _visit) OnSaved(sent); else EndSave(); },
+            error => { if (visit == _visit) OnSaveFailed(error); else EndSave(); });
         Analytics.Event(ANALYTICS_EVENT, new Dictionary<string, object?>
         {
             ["HAT"] = sent.selected_hat,
