@@ -6,17 +6,29 @@ namespace Fernhollow.Content.Pages;
 
 /// <summary>
 /// The golfer editor's own icons, drawn in code like <see cref="MenuIcons"/>: a padlock for items not owned
-/// yet and a pencil for the name button. Each is painted once per process and shared.
+/// yet, a pencil for the name button and a T-shirt for the main menu's way in. Each is painted once per process and shared.
 /// </summary>
 public static class EditorIcons
 {
     private const int Size = 160;
 
     private static readonly Lazy<Sprite> _lock = new(() => new IconPainter(Size, Size).Shadowed(Padlock(), Color.White).ToSprite("Icon/Lock"));
+    private static readonly Lazy<Sprite> _shirt = new(() => new IconPainter(Size, Size).Shadowed(Shirt(), Color.White).ToSprite("Icon/Shirt"));
     private static readonly Lazy<Sprite> _pencil = new(() => new IconPainter(Size, Size).Shadowed(Pencil(), Color.White).ToSprite("Icon/Pencil"));
 
     public static Sprite Lock => _lock.Value;
     public static Sprite Pen => _pencil.Value;
+
+    /// <summary>The main menu's way into the golfer editor: a T-shirt.</summary>
+    public static Sprite Dress => _shirt.Value;
+
+    /// <summary>A T-shirt with short sleeves and a round collar.</summary>
+    private static Sdf.Shape Shirt() => Sdf.Subtract(
+        Sdf.Union(
+            Sdf.RoundedBox(new(0.5f, 0.42f), new(0.2f, 0.26f), 0.04f),
+            Sdf.Polygon(new(0.3f, 0.68f), new(0.44f, 0.74f), new(0.3f, 0.46f), new(0.12f, 0.56f)),
+            Sdf.Polygon(new(0.7f, 0.68f), new(0.56f, 0.74f), new(0.7f, 0.46f), new(0.88f, 0.56f))),
+        Sdf.Circle(new(0.5f, 0.74f), 0.085f));
 
     /// <summary>A padlock: a rounded body with a keyhole under an arched shackle.</summary>
     private static Sdf.Shape Padlock() => Sdf.Union(

@@ -29,9 +29,8 @@ public static class MainMenuPageLayout
         playIcon.GetComponent<UIRect>()!.Stretch(50f);
 
         var editor = UiBuild.Button(page, "MainMenuEditGolferButton", UiStyle.Sky, UiStyle.SkyDark, null, controller.GoToEditGolferPage);
-        editor.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(-430f, 280f), new(220f, 220f));
-        if (Resources.Load<LootUIIcons>(Golfers.GolferContent.IconsPath)?.GetLootIcon(GolferKeys.GolfYeti) is { } golferIcon)
-            UiBuild.Icon(UiBuild.Face(editor), "Icon", golferIcon, 0f).GetComponent<UIRect>()!.Stretch(24f);
+        editor.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(-410f, 280f), new(200f, 200f));
+        UiBuild.Icon(UiBuild.Face(editor), "Icon", EditorIcons.Dress, 150f);
 
         PageShell.ControllerObject(controllers, nameof(MainMenuPageController)).AddComponent(controller);
         PageShell.ControllerObject(controllers, nameof(DeviceAspectRatioSpectator))
