@@ -7,7 +7,7 @@ namespace Fernhollow.Desktop;
 /// <summary>
 /// The default verb: start the backend (embedded unless --server names one), build the game's first
 /// scene, open the window and run the frame loop until the window closes (or, with --screenshot, until
-/// the frames are drawn and the picture saved). When the game asks to start over, the world is disposed
+/// the frames are drawn and the picture saved, or Ctrl+C or SIGTERM arrive). When the game asks to start over, the world is disposed
 /// between two frames and the first scene is built into a fresh one, talking to the same backend.
 /// </summary>
 public static class GameCommand
@@ -23,9 +23,11 @@ public static class GameCommand
             return 1;
         }
 
+        // Taken before anything starts, so a signal during start-up still closes the game in order.
+        using var signals = new CloseSignals();
         var folders = DataFolders.Resolve(options.DataDir);
         GameBackend? backend = null;
-        try { return Play(options, () => CreateWorld(folders, options, ref backend)); }
+        try { return Play(options, signals, () => CreateWorld(folders, options, ref backend)); }
         catch (BackendStartFailed e)
         {
             Console.Error.WriteLine($"fernhollow: the embedded backend could not start: {e.InnerException!.Message}");
@@ -35,7 +37,7 @@ public static class GameCommand
         finally { backend?.Dispose(); }
     }
 
-    private static int Play(GameOptions options, Func<World> createWorld)
+    private static int Play(GameOptions options, CloseSignals signals, Func<World> createWorld)
     {
         bool screenshot = options.ScreenshotPath != null;
         using var session = new StartupSession(createWorld);
@@ -63,7 +65,9 @@ public static class GameCommand
             return 0;
         }
 
-        while (!host.CloseRequested) Step(host, session, null);
+        while (!host.CloseRequested && !signals.Requested) Step(host, session, null);
+        if (signals.Received is { } signal)
+            session.World.Logger.Write(LogLevel.Information, $"Closing the game ({signal} received)");
         return 0;
     }
 

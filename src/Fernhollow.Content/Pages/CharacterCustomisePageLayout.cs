@@ -13,7 +13,8 @@ namespace Fernhollow.Content.Pages;
 /// the golfer under a drag; the back button, the level badge and the name button along the top; the six
 /// category buttons down the left; the save button at the foot; and the item grid, a paper panel with a
 /// scrolling list of items (<see cref="BuildItem"/>) and its close button, placed for the screen's shape by
-/// <see cref="CharacterCustomiseFraming"/>.
+/// <see cref="CharacterCustomiseFraming"/>. Esc presses the grid's close button while it is up, else the back button;
+/// the keys 1 to 6 press the category buttons.
 /// </summary>
 public static class CharacterCustomisePageLayout
 {
@@ -75,6 +76,7 @@ public static class CharacterCustomisePageLayout
     {
         var back = UiBuild.RoundButton(page, "EditGolferBackButton", UiStyle.Berry, UiStyle.BerryDark, MenuIcons.Back, controller.ExitToMainMenu);
         back.GetComponent<UIRect>()!.Place(new(0f, 1f), new(50f, -50f), new(190f, 190f));
+        back.ShortcutKey = Key.Escape;
 
         var level = UiBuild.Panel(page, "LevelBadge", UiStyle.Sun, UiStyle.Cell);
         level.GetComponent<UIRect>()!.Place(new(0f, 1f), new(270f, -70f), new(300f, 150f));
@@ -98,6 +100,7 @@ public static class CharacterCustomisePageLayout
             var type = Categories[i];
             var button = UiBuild.Button(bar, "EditGolferCategory_" + type, UiStyle.Paper, UiStyle.PaperShade, null, () => controller.ShowLootGrid(type.ToString()));
             button.GetComponent<UIRect>()!.SizeDelta = new(CategoryButtonSize, CategoryButtonSize);
+            button.ShortcutKey = Key.Digit1 + i;
             buttons.Add(button.GetComponent<UIRect>()!);
             var face = UiBuild.Face(button);
             if (CategoryIcon(type, assets) is { } icon)
@@ -217,6 +220,8 @@ public static class CharacterCustomisePageLayout
 
         var close = UiBuild.RoundButton(face, "LootGridCloseButton", UiStyle.Berry, UiStyle.BerryDark, UiIcons.Cross, grid.CloseLootGrid);
         close.GetComponent<UIRect>()!.Place(new(1f, 1f), new(30f, 30f), new(150f, 150f));
+        // Shown after the back button, so while the grid is up Esc closes it first.
+        close.ShortcutKey = Key.Escape;
 
         fader.Alpha = 0f;
         panel.SceneObject.SetActive(false);

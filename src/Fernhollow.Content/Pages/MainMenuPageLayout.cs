@@ -6,8 +6,8 @@ namespace Fernhollow.Content.Pages;
 
 /// <summary>
 /// "MainMenuPage": the game's sign over the menu background and the menu's buttons, wired to a
-/// <see cref="MainMenuPageController"/>. Only buttons whose pages exist are here: the big play button to the
-/// mode page, the golfer editor beside it and the settings; the pages still to come add theirs. On a tall narrow screen the top bar moves down clear of a notch
+/// <see cref="MainMenuPageController"/>. It holds a button for each page the game has: the big play button to the
+/// mode page, the golfer editor beside it and the settings. On a tall narrow screen the top bar moves down clear of a notch
 /// (<see cref="DeviceAspectRatioSpectator"/>).
 /// </summary>
 public static class MainMenuPageLayout

@@ -37,7 +37,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
 
     public TournamentAutoplayResult Play()
     {
-        var director = PlayFirstHoles(HoleDirector.HOLES_PER_RUN);
+        var director = PlayFirstHoles(TournamentDirector.HOLES_PER_RUN);
         var answer = WaitForSubmissionAnswer();
         if (!ChilliTournament.TryReadAnswer(answer, out var read, out string problem))
             throw new AutoplayFailed($"the server's answer cannot be read ({problem}): {answer.ToJsonString()}");
@@ -89,7 +89,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
         TournamentDirector? director = null;
         WaitUntil(() => (director = World.FindObjectOfType<TournamentDirector>()) != null,
             "the day's tournament and the loadout are fetched and the director starts", BackendWait, 60);
-        progress.WriteLine($"tournament: courses {string.Join(" ", director!._courses.Take(HoleDirector.HOLES_PER_RUN))}");
+        progress.WriteLine($"tournament: courses {string.Join(" ", director!._courses.Take(TournamentDirector.HOLES_PER_RUN))}");
         return director;
     }
 
@@ -112,7 +112,8 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
         if (director._isCelebratingLevelEnd)
             Picture(director.strokeCount >= HoleDirector.OUT_OF_STROKES_COUNT ? $"hole{hole + 1}-out-of-strokes" : $"hole{hole + 1}-in-hole");
         WaitUntil(() => director._strokesPerCourse.Count > hole, $"hole {hole + 1} is recorded", 30f, 60);
-        progress.WriteLine($"tournament: hole {hole + 1}/{HoleDirector.HOLES_PER_RUN} on course {courseNumber}: {director._strokesPerCourse[hole]} strokes");
+        int strokes = director._strokesPerCourse[hole];
+        progress.WriteLine($"tournament: hole {hole + 1}/{TournamentDirector.HOLES_PER_RUN} on course {courseNumber}: {strokes} stroke{(strokes == 1 ? "" : "s")}");
     }
 
     /// <summary>Waits for hole <paramref name="hole"/>'s course and skips its fly-over with a tap; play has started when it returns.</summary>

@@ -31,6 +31,8 @@ public sealed class DesktopHost : IDisposable
         _settings = settings;
         World = world;
         OpenWindow(settings);
+        if (MouseButtonLog.Install() is { } why)
+            world.Logger.Write(LogLevel.Warning, "Mouse clicks shorter than a frame may be missed: " + why);
         Composer = new FrameComposer();
         if (settings.Ui)
         {
@@ -132,6 +134,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(s.WindowWidth ?? 1280, s.WindowHeight ?? 720, Title);
+        // Raylib adds configuration flags to those of earlier windows of the process instead of replacing them.
+        if (!s.Hidden && Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not quit
         Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
 

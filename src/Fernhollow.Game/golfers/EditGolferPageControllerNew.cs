@@ -14,8 +14,8 @@ using LanternUI;
 /// grid (<see cref="EditGolferLootGrid"/>). Items the player does not own fall back to the saved ones when the
 /// grid closes and before a save. Saving runs "SET_GOLFER_CONFIG"; the server checks the loadout, and a
 /// refusal (or a server out of reach) puts the saved loadout back on the stage and says so in a pop-up.
-/// Keyboard: 1 to 6 open a category, the arrows move over the grid (or turn the golfer while it is closed),
-/// Enter picks, Esc closes the grid or leaves the page.
+/// Keyboard: the arrows move over the grid (or turn the golfer while it is closed) and Enter picks; Esc and the
+/// keys 1 to 6 are the shortcut keys of the page's buttons.
 /// </summary>
 public sealed class EditGolferPageControllerNew : Component
 {
@@ -175,7 +175,9 @@ public sealed class EditGolferPageControllerNew : Component
     private void BuildGolfer()
     {
         if (_playerLocator == null || _editedConfig == null || CharacterFactory.instance is not { } factory) return;
+        // A golfer the content cannot build is logged by the factory; the stage then shows the ball alone.
         _characterInstance = factory.CreateCharacter(_editedConfig, _playerLocator);
+        if (_characterInstance == null) return;
         var t = _characterInstance.Transform;
         var scale = t.LocalScale;
         t.LocalScale = scale * BOUNCE_START_SCALE;
@@ -440,34 +442,23 @@ public sealed class EditGolferPageControllerNew : Component
 
     // ---- keyboard ---------------------------------------------------------------------------------
 
-    private static readonly Key[] CategoryKeys = { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6 };
-
+    // Esc and the digits press the page's buttons (their shortcut keys); the arrows and Enter work the grid here.
     protected override void OnFrame()
     {
         if (_editGolferPage is not { isActivePage: true }) return;
         if (ModalPopUpController.instance is { isPopUpOnDisplay: true }) return;
         if ((_nameChangeModal ?? NameChangeModalController.instance?._nameChangeModal) is { ActiveInHierarchy: true }) return;
         var grid = Grid;
-        bool open = grid?.ShownType != null;
-        for (int i = 0; i < CategoryKeys.Length; i++)
-            if (Input.GetKeyDown(CategoryKeys[i])) ShowLootGrid(((LootGridType)i).ToString());
-        if (Input.GetKeyDown(Key.Escape))
+        if (grid?.ShownType != null)
         {
-            if (open) grid!.CloseLootGrid();
-            else ExitToMainMenu();
-            return;
-        }
-        if (open)
-        {
-            if (Input.GetKeyDown(Key.Left)) grid!.MoveFocus(-1);
-            if (Input.GetKeyDown(Key.Right)) grid!.MoveFocus(1);
-            if (Input.GetKeyDown(Key.Up)) grid!.MoveFocus(-grid.Columns);
-            if (Input.GetKeyDown(Key.Down)) grid!.MoveFocus(grid.Columns);
-            if (Input.GetKeyDown(Key.Enter)) grid!.PressFocused();
+            if (Input.GetKeyDown(Key.Left)) grid.MoveFocus(-1);
+            if (Input.GetKeyDown(Key.Right)) grid.MoveFocus(1);
+            if (Input.GetKeyDown(Key.Up)) grid.MoveFocus(-grid.Columns);
+            if (Input.GetKeyDown(Key.Down)) grid.MoveFocus(grid.Columns);
+            if (Input.GetKeyDown(Key.Enter)) grid.PressFocused();
             return;
         }
         if (Input.GetKey(Key.Left)) _stageSpinner?.Nudge(-KEY_TURN_DEGREES * 6f * World.Clock.UnscaledDeltaTime);
         if (Input.GetKey(Key.Right)) _stageSpinner?.Nudge(KEY_TURN_DEGREES * 6f * World.Clock.UnscaledDeltaTime);
-        if (Input.GetKeyDown(Key.Enter)) ApplyChanges();
     }
 }
