@@ -40,7 +40,7 @@ public sealed class WindowAutoplayTests : IDisposable
     }
 
     /// <summary>The picture is the window's size and far from one flat colour: a grid of samples finds many colours.</summary>
-    private static void AssertShowsAScene(string file)
+    internal static void AssertShowsAScene(string file)
     {
         var image = Raylib.LoadImage(file);
         try

@@ -44,4 +44,33 @@ public sealed class AutoplayEditorTests
             catch (IOException) { /* the OS cleans the temporary folder */ }
         }
     }
+
+    [SkippableFact]
+    public void In_the_window_the_editor_is_played_with_the_mouse_and_each_pick_is_pictured()
+    {
+        Display.Require();
+        var dir = Directory.CreateTempSubdirectory("fernhollow-editor-window-").FullName;
+        try
+        {
+            string pictures = Path.Combine(dir, "pictures");
+            Directory.CreateDirectory(pictures);
+            var progress = new StringWriter();
+            var options = new GameOptions { DataDir = Path.Combine(dir, "data"), Window = true, WindowWidth = 960, WindowHeight = 540 };
+
+            var result = EditorAutoplay.Play(options, pictures, progress);
+
+            Assert.Equal(EditorAutoplayer.Describe(result.Saved), EditorAutoplayer.Describe(result.ReadBack));
+            var names = Directory.GetFiles(pictures).Select(Path.GetFileName).Order().ToList();
+            Assert.Equal("01-editor-saved-loadout.png", names[0]);
+            Assert.Contains(names, n => n!.Contains("-editor-golfer-"));
+            Assert.Contains(names, n => n!.Contains("-editor-locked-hat-"));
+            Assert.Contains(names, n => n!.EndsWith("-editor-saved.png"));
+            foreach (var file in Directory.GetFiles(pictures, "*.png", SearchOption.AllDirectories)) Autoplay.WindowAutoplayTests.AssertShowsAScene(file);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { /* the OS cleans the temporary folder */ }
+        }
+    }
 }
