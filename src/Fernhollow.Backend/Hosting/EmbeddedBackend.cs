@@ -41,25 +41,6 @@ public sealed class EmbeddedBackend : IAsyncDisposable
         return _server.BaseUrl;
     }
 
-    /// <summary>
-    /// Gives a player items straight into the inventory, from the machine the backend runs on (a scripted run
-    /// gives its fresh player something besides the starting items to choose from). Keys outside the loot
-    /// catalogue are refused. The player must exist.
-    /// </summary>
-    public async Task GiveItemsAsync(string playerId, IReadOnlyCollection<string> itemKeys)
-    {
-        var server = _server ?? throw new InvalidOperationException("The embedded backend is not running");
-        if (itemKeys.FirstOrDefault(k => Sdk.Catalogue.LootCatalogue.Shipped.Find(k) == null) is { } unknown)
-            throw new ArgumentException($"{unknown} is not an item of the loot catalogue", nameof(itemKeys));
-        var context = server.Context;
-        await context.Database.WriteAsync(async s =>
-        {
-            if (await Rows.PlayerRows.GetAsync(s, playerId) == null) throw new ArgumentException($"There is no player {playerId}", nameof(playerId));
-            foreach (var key in itemKeys) await Rows.EconomyRows.AddItemAsync(s, playerId, key, context.Now);
-            return true;
-        });
-    }
-
     public async Task StopAsync()
     {
         var server = _server;

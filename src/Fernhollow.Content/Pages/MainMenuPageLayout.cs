@@ -7,7 +7,7 @@ namespace Fernhollow.Content.Pages;
 /// <summary>
 /// "MainMenuPage": the game's sign over the menu background and the menu's buttons, wired to a
 /// <see cref="MainMenuPageController"/>. It holds a button for each page the game has: the big play button to the
-/// mode page, the golfer editor beside it and the settings. On a tall narrow screen the top bar moves down clear of a notch
+/// mode page, the lunchboxes and the golfer editor on either side of it, and the settings. On a tall narrow screen the top bar moves down clear of a notch
 /// (<see cref="DeviceAspectRatioSpectator"/>).
 /// </summary>
 public static class MainMenuPageLayout
@@ -28,8 +28,10 @@ public static class MainMenuPageLayout
         var playIcon = UiBuild.Icon(UiBuild.Face(play), "Icon", UiIcons.Next, 0f, UiStyle.ForestDeep);
         playIcon.GetComponent<UIRect>()!.Stretch(50f);
 
+        Lootbox.MainMenuLunchboxButton.Build(page, controller);
+        // The golfer editor's way in, on the play button's other side from the lunchboxes.
         var editor = UiBuild.Button(page, "MainMenuEditGolferButton", UiStyle.Sky, UiStyle.SkyDark, null, controller.GoToEditGolferPage);
-        editor.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(-410f, 280f), new(200f, 200f));
+        editor.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(410f, 280f), new(200f, 200f));
         UiBuild.Icon(UiBuild.Face(editor), "Icon", EditorIcons.Dress, 150f);
 
         PageShell.ControllerObject(controllers, nameof(MainMenuPageController)).AddComponent(controller);

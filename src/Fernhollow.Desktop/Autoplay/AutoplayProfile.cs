@@ -40,10 +40,6 @@ public sealed class AutoplayProfile : IDisposable
         }
     }
 
-    /// <summary>Gives the player items when the backend is the embedded one (see <see cref="GameBackend.TryGiveItems"/>).</summary>
-    public bool TryGiveItems(string playerId, IReadOnlyCollection<string> itemKeys) =>
-        _backend?.TryGiveItems(playerId, itemKeys) ?? false;
-
     /// <summary>Stops the backend; call it once the world is gone.</summary>
     public void Dispose()
     {

@@ -42,10 +42,10 @@ public static class EditorAutoplay
         if (options.Window)
         {
             using var window = WindowGame.Start(options, pictureFolder);
-            return Guard(() => play(new EditorAutoplayer(window.Driver, window.Profile, progress)), window.LogPath);
+            return Guard(() => play(new EditorAutoplayer(window.Driver, window.Folders, options.Server == null, progress)), window.LogPath);
         }
         using var game = HeadlessGame.Start(options.DataDir, options.Server);
-        return Guard(() => play(new EditorAutoplayer(game.Driver, game.Profile, progress)), game.LogPath);
+        return Guard(() => play(new EditorAutoplayer(game.Driver, game.Folders, options.Server == null, progress)), game.LogPath);
     }
 
     private static CharacterConfig Guard(Func<CharacterConfig> play, string logPath)

@@ -13,10 +13,10 @@ namespace Fernhollow.Desktop.Autoplay;
 /// saved one when the grid closes), and saves; <see cref="ReadBack"/> (in a game started afresh on the same
 /// profile) opens the editor again and reads the loadout it fetched from the server. A fresh player owns only
 /// the starting items, so on the embedded backend the player is first given a skin of the chosen golfer and
-/// a ball to pick; against a hosted server only what the player owns is picked. Waits for the backend count
+/// a ball to pick (the operator's grant, <see cref="EmbeddedGrant"/>); against a hosted server only what the player owns is picked. Waits for the backend count
 /// on the wall clock; every failure is an <see cref="AutoplayFailed"/>.
 /// </summary>
-public sealed class EditorAutoplayer(AutoplayHost host, AutoplayProfile profile, TextWriter progress)
+public sealed class EditorAutoplayer(AutoplayHost host, DataFolders folders, bool embedded, TextWriter progress)
 {
     public const double BackendWait = 60;
     public const int OpenTries = 3;
@@ -41,8 +41,8 @@ public sealed class EditorAutoplayer(AutoplayHost host, AutoplayProfile profile,
         string skin = SkinFor(golfer), ball = BallToPick(start);
         if (GiftsNeeded(golfer, skin, ball) is { Count: > 0 } gifts)
         {
-            if (!profile.TryGiveItems(ChilliPlayerProperties.playerID, gifts))
-                throw new AutoplayFailed($"the player owns no other skin of {golfer} or no other ball, and a hosted server takes no gift");
+            if (!embedded) throw new AutoplayFailed($"the player owns no other skin of {golfer} or no other ball, and a hosted server takes no gift");
+            EmbeddedGrant.GiveItems(folders, ChilliPlayerProperties.playerID, gifts);
             progress.WriteLine($"editor: the new player is given {string.Join(" and ", gifts)} to choose from");
             Tap("EditGolferBackButton");
             _menus.WaitUntil(() => PageIsUp(PageNames.MainMenuPage), "the main menu is back", 30f, 30);

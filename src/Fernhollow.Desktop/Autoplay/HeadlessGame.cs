@@ -54,7 +54,6 @@ public sealed class HeadlessGame : IDisposable
     public AutoplayHost Driver { get; private set; } = null!;
     public World World => Host.World;
     public string LogPath => _profile.LogPath;
-    public AutoplayProfile Profile => _profile;
 
     private HeadlessHost NewHost(Uri? server, TimeProvider? serverClock)
     {

@@ -59,8 +59,11 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
 
     // ---- menus ------------------------------------------------------------------------------------
 
-    /// <summary>Accepts the terms if they are asked for and waits for the sign-in to reach the main menu.</summary>
-    public void SignIn()
+    /// <summary>
+    /// Accepts the terms if they are asked for, waits for the sign-in to reach the main menu and for the day's
+    /// reward, and closes the reward panel when it comes up (keeping a picture of it with <paramref name="pictureDailyReward"/>).
+    /// </summary>
+    public void SignIn(bool pictureDailyReward = false)
     {
         WaitUntil(() => ActivePageIs(PageNames.LoginPage) || ActivePageIs(PageNames.MainMenuPage), "the game starts", 60f, 60);
         if (ActivePageIs(PageNames.LoginPage) && World.FindObject("EulaPopUp") != null)
@@ -70,6 +73,19 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
             Tap("AcceptButton");
         }
         WaitUntil(() => PageIsUp(PageNames.MainMenuPage), "the sign-in reaches the main menu", BackendWait, 60);
+        CloseDailyReward(pictureDailyReward);
+    }
+
+    /// <summary>Waits for the menu's daily reward answer; a reward panel that comes up is closed.</summary>
+    public void CloseDailyReward(bool picture)
+    {
+        if (DailyRewardController.instance is not { } reward) return;
+        WaitUntil(() => reward._answered, "the server answers the daily reward", BackendWait, 60);
+        if (!reward.IsShowing) return;
+        WaitUntil(() => reward._canvasGroup is not { } fader || fader.Alpha >= 1f, "the daily reward comes up", 10f, 30);
+        if (picture) Picture("daily-reward", 1.5f);
+        Tap("DailyRewardCloseButton");
+        WaitUntil(() => !reward.IsShowing, "the daily reward panel closes", 10f, 30);
     }
 
     /// <summary>Keeps a picture of the moment once the screen has had <paramref name="settle"/> seconds to finish its fades.</summary>

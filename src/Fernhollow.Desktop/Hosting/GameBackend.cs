@@ -49,14 +49,6 @@ public sealed class GameBackend : IDisposable
     /// <summary>Registers the settings and online services with <paramref name="world"/> (a restart's fresh world talks to the same backend).</summary>
     public void Register(World world) => DesktopOnline.Register(world, _settings);
 
-    /// <summary>Gives a player items from the embedded backend; false when the backend is a hosted server, which takes no such gift.</summary>
-    public bool TryGiveItems(string playerId, IReadOnlyCollection<string> itemKeys)
-    {
-        if (_embedded == null) return false;
-        _embedded.GiveItemsAsync(playerId, itemKeys).GetAwaiter().GetResult();
-        return true;
-    }
-
     public void Dispose()
     {
         if (_embedded == null) return;

@@ -81,6 +81,7 @@ public sealed class ChilliLogin : Component
         Log.Info("Successfully logged in: " + chilliConnectID);
         ChilliPlayerProperties.instance?.GetPlayerName();
         ChilliCheckVersion.instance?.CheckVersionNumber();
+        ChilliLootbox.instance?.FetchNumberOfDupTokens();
         XPBar.LoadStoredFill();
         UIManager.instance?.ChangePage(PageNames.MainMenuPage);
     }

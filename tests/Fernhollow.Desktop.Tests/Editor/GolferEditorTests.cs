@@ -41,7 +41,7 @@ public sealed class GolferEditorTests : IDisposable
     private void Give(params string[] keys)
     {
         Player.WaitUntil(() => ChilliPlayerProperties.playerID.Length > 0, "the player's id is known", float.PositiveInfinity, 30);
-        Assert.True(Game.Profile.TryGiveItems(ChilliPlayerProperties.playerID, keys));
+        EmbeddedGrant.GiveItems(Game.Folders, ChilliPlayerProperties.playerID, keys);
     }
 
     private void OpenEditor()
