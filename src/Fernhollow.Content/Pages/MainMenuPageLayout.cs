@@ -29,10 +29,9 @@ public static class MainMenuPageLayout
         playIcon.GetComponent<UIRect>()!.Stretch(50f);
 
         Lootbox.MainMenuLunchboxButton.Build(page, controller);
-        // The golfer editor's way in, on the play button's other side from the lunchboxes.
-        var editor = UiBuild.Button(page, "MainMenuEditGolferButton", UiStyle.Sky, UiStyle.SkyDark, null, controller.GoToEditGolferPage);
-        editor.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(410f, 280f), new(200f, 200f));
-        UiBuild.Icon(UiBuild.Face(editor), "Icon", EditorIcons.Dress, 150f);
+        // The golfer editor's way in, the lunchboxes' mirror image across the play button.
+        var editor = UiBuild.RoundButton(page, "MainMenuEditGolferButton", UiStyle.Sky, UiStyle.SkyDark, EditorIcons.Dress, controller.GoToEditGolferPage);
+        editor.GetComponent<UIRect>()!.Place(new(1f, 0f), new(-120f, 280f), new(200f, 200f));
 
         PageShell.ControllerObject(controllers, nameof(MainMenuPageController)).AddComponent(controller);
         PageShell.ControllerObject(controllers, nameof(DeviceAspectRatioSpectator))
