@@ -17,12 +17,12 @@ public sealed class CharacterCustomiseFraming : Component
     public const float ButtonGap = 20f;
     public const float TallButtonScale = 0.78f;
 
-    public UIRect? gridPanel;
-    public UIRect? categoryBar;
-    public UIRect? saveButton;
-    public List<UIRect> categoryButtons = new();
-    public Transform? playerLocator;
-    public Transform? ballLocator;
+    public UIRect? GridPanel { get; set; }
+    public UIRect? CategoryBar { get; set; }
+    public UIRect? SaveButton { get; set; }
+    public IReadOnlyList<UIRect> CategoryButtons { get; set; } = [];
+    public Transform? PlayerLocator { get; set; }
+    public Transform? BallLocator { get; set; }
 
     private bool? _wide;
 
@@ -41,27 +41,27 @@ public sealed class CharacterCustomiseFraming : Component
 
     private void Fit(bool wide)
     {
-        if (gridPanel != null)
+        if (GridPanel != null)
         {
-            if (wide) gridPanel.Place(new(1f, 0.5f), new(-40f, -40f), new(1180f, 1640f));
-            else gridPanel.Place(new(0.5f, 0f), new(0f, 30f), new(1040f, 1020f));
+            if (wide) GridPanel.Place(new(1f, 0.5f), new(-40f, -40f), new(1180f, 1640f));
+            else GridPanel.Place(new(0.5f, 0f), new(0f, 30f), new(1040f, 1020f));
         }
         PlaceCategories(wide);
         // Where the grid leaves it free to be pressed while the grid is open.
-        if (wide) saveButton?.Place(new(0.5f, 0f), new(0f, 70f), new(420f, 200f));
-        else saveButton?.Place(new(1f, 1f), new(-50f, -50f), new(220f, 190f));
+        if (wide) SaveButton?.Place(new(0.5f, 0f), new(0f, 70f), new(420f, 200f));
+        else SaveButton?.Place(new(1f, 1f), new(-50f, -50f), new(220f, 190f));
         var cameras = CameraController.instance;
-        if (playerLocator != null && cameras?.editGolferVirtCamera is { } golfer)
+        if (PlayerLocator != null && cameras?.editGolferVirtCamera is { } golfer)
         {
-            var stand = playerLocator.Position;
+            var stand = PlayerLocator.Position;
             // Tall: the golfer stands in the band between the category row and the top bar.
             var look = stand + (wide ? new Vector3(0.22f, 0.25f, 0f) : new Vector3(0.16f, -0.42f, 0f));
             var from = look + (wide ? new Vector3(0f, 0.2f, -1.35f) : new Vector3(0f, 0.72f, -2.9f));
             Aim(golfer, from, look);
         }
-        if (ballLocator != null && cameras?.editGolferBallVirtCamera is { } ball)
+        if (BallLocator != null && cameras?.editGolferBallVirtCamera is { } ball)
         {
-            var at = ballLocator.Position;
+            var at = BallLocator.Position;
             var look = at + (wide ? new Vector3(0.07f, 0.01f, 0f) : new Vector3(0f, -0.07f, 0f));
             Aim(ball, look + new Vector3(-0.14f, 0.16f, -0.66f), look);
         }
@@ -69,14 +69,14 @@ public sealed class CharacterCustomiseFraming : Component
 
     private void PlaceCategories(bool wide)
     {
-        if (categoryBar == null) return;
-        int n = categoryButtons.Count;
+        if (CategoryBar == null) return;
+        int n = CategoryButtons.Count;
         float step = ButtonSize + ButtonGap, tallStep = ButtonSize * TallButtonScale + 12f;
-        if (wide) categoryBar.Place(new(0f, 0.5f), new(50f, -40f), new(ButtonSize, n * step));
-        else categoryBar.Place(new(0.5f, 0f), new(0f, 1070f), new(n * tallStep - 12f, ButtonSize * TallButtonScale));
+        if (wide) CategoryBar.Place(new(0f, 0.5f), new(50f, -40f), new(ButtonSize, n * step));
+        else CategoryBar.Place(new(0.5f, 0f), new(0f, 1070f), new(n * tallStep - 12f, ButtonSize * TallButtonScale));
         for (int i = 0; i < n; i++)
         {
-            var button = categoryButtons[i];
+            var button = CategoryButtons[i];
             if (wide) button.Place(new(0.5f, 1f), new(0f, -i * step), new(ButtonSize, ButtonSize));
             else button.Place(new(0f, 0.5f), new(i * tallStep, 0f), new(ButtonSize, ButtonSize));
             button.Transform.LocalScale = new Vector3(wide ? 1f : TallButtonScale, wide ? 1f : TallButtonScale, 1f);

@@ -62,12 +62,12 @@ public static class CharacterCustomisePageLayout
         PageShell.ControllerObject(controllers, nameof(EditGolferPageControllerNew)).AddComponent(controller);
         PageShell.ControllerObject(controllers, nameof(CharacterCustomiseFraming)).AddComponent(new CharacterCustomiseFraming
         {
-            gridPanel = framing.GetComponent<UIRect>(),
-            categoryBar = categoryBar,
-            categoryButtons = categoryButtons,
-            saveButton = save.GetComponent<UIRect>(),
-            playerLocator = playerLocator,
-            ballLocator = ballLocator,
+            GridPanel = framing.GetComponent<UIRect>(),
+            CategoryBar = categoryBar,
+            CategoryButtons = categoryButtons,
+            SaveButton = save.GetComponent<UIRect>(),
+            PlayerLocator = playerLocator,
+            BallLocator = ballLocator,
         });
         return page;
     }

@@ -12,15 +12,15 @@ public static class EditorIcons
 {
     private const int Size = 160;
 
-    private static readonly Lazy<Sprite> _lock = new(() => new IconPainter(Size, Size).Shadowed(Padlock(), Color.White).ToSprite("Icon/Lock"));
-    private static readonly Lazy<Sprite> _shirt = new(() => new IconPainter(Size, Size).Shadowed(Shirt(), Color.White).ToSprite("Icon/Shirt"));
-    private static readonly Lazy<Sprite> _pencil = new(() => new IconPainter(Size, Size).Shadowed(Pencil(), Color.White).ToSprite("Icon/Pencil"));
+    private static readonly Lazy<Sprite> LazyLock = new(() => new IconPainter(Size, Size).Shadowed(Padlock(), Color.White).ToSprite("Icon/Lock"));
+    private static readonly Lazy<Sprite> LazyShirt = new(() => new IconPainter(Size, Size).Shadowed(Shirt(), Color.White).ToSprite("Icon/Shirt"));
+    private static readonly Lazy<Sprite> LazyPencil = new(() => new IconPainter(Size, Size).Shadowed(Pencil(), Color.White).ToSprite("Icon/Pencil"));
 
-    public static Sprite Lock => _lock.Value;
-    public static Sprite Pen => _pencil.Value;
+    public static Sprite Lock => LazyLock.Value;
+    public static Sprite Pen => LazyPencil.Value;
 
     /// <summary>The main menu's way into the golfer editor: a T-shirt.</summary>
-    public static Sprite Dress => _shirt.Value;
+    public static Sprite Dress => LazyShirt.Value;
 
     /// <summary>A T-shirt with short sleeves and a round collar.</summary>
     private static Sdf.Shape Shirt() => Sdf.Subtract(

@@ -24,7 +24,7 @@ public static class EditorAutoplay
             var readBack = Session(profiled, pictureFolder == null ? null : Directory.CreateDirectory(Path.Combine(pictureFolder, "after-restart")).FullName,
                 progress, p => p.ReadBack());
             if (EditorAutoplayer.Describe(saved) != EditorAutoplayer.Describe(readBack))
-                throw new AutoplayFailed($"saved {EditorAutoplayer.Describe(saved)} but the server gave back {EditorAutoplayer.Describe(readBack)}");
+                throw new AutoplayFailedException($"saved {EditorAutoplayer.Describe(saved)} but the server gave back {EditorAutoplayer.Describe(readBack)}");
             return new Result(saved, readBack);
         }
         finally
@@ -51,9 +51,9 @@ public static class EditorAutoplay
     private static CharacterConfig Guard(Func<CharacterConfig> play, string logPath)
     {
         try { return play(); }
-        catch (Exception e) when (e is not AutoplayFailed)
+        catch (Exception e) when (e is not AutoplayFailedException)
         {
-            throw new AutoplayFailed($"the game failed: {e.GetType().Name}: {e.Message} (the log is {logPath})");
+            throw new AutoplayFailedException($"the game failed: {e.GetType().Name}: {e.Message} (the log is {logPath})");
         }
     }
 }

@@ -14,7 +14,7 @@ namespace Fernhollow.Desktop.Autoplay;
 /// profile) opens the editor again and reads the loadout it fetched from the server. A fresh player owns only
 /// the starting items, so on the embedded backend the player is first given a skin of the chosen golfer and
 /// a ball to pick (the operator's grant, <see cref="EmbeddedGrant"/>); against a hosted server only what the player owns is picked. Waits for the backend count
-/// on the wall clock; every failure is an <see cref="AutoplayFailed"/>.
+/// on the wall clock; every failure is an <see cref="AutoplayFailedException"/>.
 /// </summary>
 public sealed class EditorAutoplayer(AutoplayHost host, DataFolders folders, bool embedded, TextWriter progress)
 {
@@ -24,8 +24,8 @@ public sealed class EditorAutoplayer(AutoplayHost host, DataFolders folders, boo
     private readonly TournamentAutoplayer _menus = new(host, progress);
 
     private World World => host.World;
-    private EditGolferPageControllerNew Editor => EditGolferPageControllerNew.instance ?? throw new AutoplayFailed("the game has no golfer editor");
-    private EditGolferLootGrid Grid => Editor._lootGrid ?? throw new AutoplayFailed("the golfer editor has no item grid");
+    private static EditGolferPageControllerNew Editor => EditGolferPageControllerNew.instance ?? throw new AutoplayFailedException("the game has no golfer editor");
+    private static EditGolferLootGrid Grid => Editor._lootGrid ?? throw new AutoplayFailedException("the golfer editor has no item grid");
 
     /// <summary>Dresses the golfer through the editor and saves; returns the loadout the server accepted.</summary>
     public CharacterConfig DressAndSave()
@@ -41,7 +41,7 @@ public sealed class EditorAutoplayer(AutoplayHost host, DataFolders folders, boo
         string skin = SkinFor(golfer), ball = BallToPick(start);
         if (GiftsNeeded(golfer, skin, ball) is { Count: > 0 } gifts)
         {
-            if (!embedded) throw new AutoplayFailed($"the player owns no other skin of {golfer} or no other ball, and a hosted server takes no gift");
+            if (!embedded) throw new AutoplayFailedException($"the player owns no other skin of {golfer} or no other ball, and a hosted server takes no gift");
             EmbeddedGrant.GiveItems(folders, ChilliPlayerProperties.playerID, gifts);
             progress.WriteLine($"editor: the new player is given {string.Join(" and ", gifts)} to choose from");
             Tap("EditGolferBackButton");
@@ -58,12 +58,12 @@ public sealed class EditorAutoplayer(AutoplayHost host, DataFolders folders, boo
         int accepted = Editor.SavesAccepted, refused = Editor.SavesRefused;
         Tap("EditGolferSaveButton");
         _menus.WaitUntil(() => Editor.SavesAccepted > accepted || Editor.SavesRefused > refused, "the server answers the save", float.PositiveInfinity, BackendWait);
-        if (Editor.SavesRefused > refused) throw new AutoplayFailed($"the server refused the loadout {Describe(edited)}");
+        if (Editor.SavesRefused > refused) throw new AutoplayFailedException($"the server refused the loadout {Describe(edited)}");
         host.Seconds(0.3f);
         host.Picture("editor-saved");
         var saved = new CharacterConfig(Editor._characterConfig!);
         progress.WriteLine($"editor: saved {Describe(saved)}");
-        if (Describe(saved) != Describe(edited)) throw new AutoplayFailed($"the editor saved {Describe(saved)}, not the loadout on the stage {Describe(edited)}");
+        if (Describe(saved) != Describe(edited)) throw new AutoplayFailedException($"the editor saved {Describe(saved)}, not the loadout on the stage {Describe(edited)}");
         Leave();
         return saved;
     }
@@ -92,7 +92,7 @@ public sealed class EditorAutoplayer(AutoplayHost host, DataFolders folders, boo
         {
             Tap("MainMenuEditGolferButton");
             if (Within(() => PageIsUp(PageNames.CharacterCustomisePage) && Editor.IsLoaded, BackendWait / OpenTries)) break;
-            if (attempt == OpenTries) throw new AutoplayFailed("the golfer editor did not get the loadout and the owned items" + Problem());
+            if (attempt == OpenTries) throw new AutoplayFailedException("the golfer editor did not get the loadout and the owned items" + Problem());
             progress.WriteLine("editor: the loadout has not come; going back to the menu and in again");
             Tap("EditGolferBackButton");
             _menus.WaitUntil(() => PageIsUp(PageNames.MainMenuPage), "the main menu is back", 30f, 30);
@@ -126,7 +126,7 @@ public sealed class EditorAutoplayer(AutoplayHost host, DataFolders folders, boo
         OpenCategory(type);
         Tap("LootItem_" + key);
         string worn = Worn(type);
-        if (worn != key) throw new AutoplayFailed($"tapping {key} in the {type} grid put {worn} on the golfer");
+        if (worn != key) throw new AutoplayFailedException($"tapping {key} in the {type} grid put {worn} on the golfer");
         host.Seconds(0.5f);
         host.Picture($"editor-{type}-{key}");
         CloseGrid();
@@ -141,15 +141,15 @@ public sealed class EditorAutoplayer(AutoplayHost host, DataFolders folders, boo
         if (locked == null) return;
         OpenCategory(LootGridType.hat);
         Tap("LootItem_" + locked);
-        if (Worn(LootGridType.hat) != locked) throw new AutoplayFailed($"the locked hat {locked} did not go on when tapped");
+        if (Worn(LootGridType.hat) != locked) throw new AutoplayFailedException($"the locked hat {locked} did not go on when tapped");
         host.Seconds(0.5f);
         host.Picture($"editor-locked-hat-{locked}");
         CloseGrid();
-        if (Worn(LootGridType.hat) != saved) throw new AutoplayFailed($"the locked hat {locked} stayed on after the grid closed");
+        if (Worn(LootGridType.hat) != saved) throw new AutoplayFailedException($"the locked hat {locked} stayed on after the grid closed");
         progress.WriteLine($"editor: tried on the locked hat {locked}; it went back to {saved} when the grid closed");
     }
 
-    private string Worn(LootGridType type)
+    private static string Worn(LootGridType type)
     {
         var c = Editor._editedConfig!;
         return type switch
@@ -165,12 +165,12 @@ public sealed class EditorAutoplayer(AutoplayHost host, DataFolders folders, boo
 
     // ---- choosing ---------------------------------------------------------------------------------
 
-    private string PickOwned(LootCategory category, LootListSO? list, Func<string, bool> wanted, string what) =>
+    private static string PickOwned(LootCategory category, LootListSO? list, Func<string, bool> wanted, string what) =>
         list?.LootKeys.FirstOrDefault(k => Editor.IsOwned(k) && wanted(k))
-        ?? throw new AutoplayFailed($"the player owns no other {what} ({category}) to pick");
+        ?? throw new AutoplayFailedException($"the player owns no other {what} ({category}) to pick");
 
     /// <summary>An owned skin of <paramref name="golfer"/> other than its default, or the first one a lunchbox could give.</summary>
-    private string SkinFor(string golfer)
+    private static string SkinFor(string golfer)
     {
         var catalogue = LootCatalogue.Shipped;
         string? defaultSkin = catalogue.FindGolfer(golfer)?.DefaultSkin;
@@ -178,17 +178,17 @@ public sealed class EditorAutoplayer(AutoplayHost host, DataFolders folders, boo
         return skins.FirstOrDefault(Editor.IsOwned) ?? skins.First(k => catalogue.Find(k)!.IsDroppable);
     }
 
-    private string BallToPick(CharacterConfig start)
+    private static string BallToPick(CharacterConfig start)
     {
         var balls = LootCatalogue.Shipped.Keys(LootCategory.Ball).Where(k => k != start.selected_ball).ToList();
         return balls.FirstOrDefault(Editor.IsOwned) ?? balls.First(k => LootCatalogue.Shipped.Find(k)!.IsDroppable);
     }
 
-    private List<string> GiftsNeeded(params string[] keys) => keys.Where(k => !Editor.IsOwned(k)).ToList();
+    private static List<string> GiftsNeeded(params string[] keys) => keys.Where(k => !Editor.IsOwned(k)).ToList();
 
     // ---- waiting and tapping ----------------------------------------------------------------------
 
-    private bool PageIsUp(string page) =>
+    private static bool PageIsUp(string page) =>
         UIManager.instance?.activePage is { } active && active.Name == page && active.canvasGroup is { Alpha: >= 1f };
 
     private void Tap(string name)

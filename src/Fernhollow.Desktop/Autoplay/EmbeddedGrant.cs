@@ -19,18 +19,18 @@ public static class EmbeddedGrant
     public static long Grant(DataFolders folders, string playerId, string currency, long amount) =>
         WithDatabase(folders, "grant " + currency, database =>
             OperatorGrant.GrantAsync(database, playerId, currency, amount).GetAwaiter().GetResult()?.Balance
-            ?? throw new AutoplayFailed($"the embedded server has no player {playerId} to grant {currency} to"));
+            ?? throw new AutoplayFailedException($"the embedded server has no player {playerId} to grant {currency} to"));
 
     /// <summary>Puts the loot items <paramref name="itemKeys"/> into <paramref name="playerId"/>'s inventory.</summary>
     public static void GiveItems(DataFolders folders, string playerId, IReadOnlyCollection<string> itemKeys) =>
         WithDatabase(folders, "give " + string.Join(" and ", itemKeys), database =>
             OperatorGrant.GiveItemsAsync(database, playerId, itemKeys, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()).GetAwaiter().GetResult()
-                ? true : throw new AutoplayFailed($"the embedded server has no player {playerId} to give {string.Join(" and ", itemKeys)} to"));
+                ? true : throw new AutoplayFailedException($"the embedded server has no player {playerId} to give {string.Join(" and ", itemKeys)} to"));
 
     private static T WithDatabase<T>(DataFolders folders, string what, Func<IDatabase, T> work)
     {
         string path = DatabasePath(folders);
-        if (!File.Exists(path)) throw new AutoplayFailed($"there is no embedded server database at {path} to {what} in");
+        if (!File.Exists(path)) throw new AutoplayFailedException($"there is no embedded server database at {path} to {what} in");
         var database = DatabaseLocation.Open("sqlite:" + path);
         try { return work(database); }
         finally

@@ -1,6 +1,5 @@
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Engine;
-using Fernhollow.Game.Tests.Online;
 using Texts = global::Localization;
 
 namespace Fernhollow.Game.Tests.Golfers;
@@ -28,14 +27,14 @@ public sealed class GolferEditorSaveTests
 
             editor.ApplyChanges();
             Assert.True(editor.IsSaving);
-            game.RunUntil(() => editor.SavesRefused == 1, "the save fails");
+            game.Until("the save fails", () => editor.SavesRefused == 1);
 
             Assert.False(editor.IsSaving);
             Assert.Equal(0, editor.SavesAccepted);
             var edited = editor._editedConfig!;
             Assert.Equal(("GOLF_YETI", "HH0", "ORANGE_BALL"), (edited.selected_golfer, edited.selected_skin, edited.selected_ball));
             Assert.Contains(game.Log, l => l.StartsWith("Cannot apply changes, error: "));
-            game.RunUntil(() => game.PopUpShown != null, "the pop-up is shown");
+            game.Until("the pop-up is shown", () => game.PopUpShown != null);
             Assert.Equal($"Error / {Texts.GetLocalizedValue("golfer_not_saved_offline")}  {Texts.GetLocalizedValue("please_try_again")}", game.PopUpShown);
         }
         finally
