@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Fernhollow.Backend.Sdk.Catalogue;
 using Fernhollow.Engine;
 using Fernhollow.Engine.UI;
@@ -13,13 +12,16 @@ namespace Fernhollow.Desktop.Autoplay;
 /// saved one when the grid closes), and saves; <see cref="ReadBack"/> (in a game started afresh on the same
 /// profile) opens the editor again and reads the loadout it fetched from the server. A fresh player owns only
 /// the starting items, so on the embedded backend the player is first given a skin of the chosen golfer and
-/// a ball to pick (the operator's grant, <see cref="EmbeddedGrant"/>); against a hosted server only what the player owns is picked. Waits for the backend count
-/// on the wall clock; every failure is an <see cref="AutoplayFailedException"/>.
+/// a ball to pick (the operator's grant, <see cref="EmbeddedGrant"/>); against a hosted server only what the player owns is picked. Every
+/// failure is an <see cref="AutoplayFailedException"/>.
 /// </summary>
 public sealed class EditorAutoplayer(AutoplayHost host, DataFolders folders, bool embedded, TextWriter progress)
 {
     public const double BackendWait = 60;
     public const int OpenTries = 3;
+
+    /// <summary>Game time the editor has to show the saved loadout after its button is pressed.</summary>
+    public const float OpenSeconds = 20f;
 
     private readonly TournamentAutoplayer _menus = new(host, progress);
 
@@ -91,7 +93,7 @@ public sealed class EditorAutoplayer(AutoplayHost host, DataFolders folders, boo
         for (int attempt = 1; ; attempt++)
         {
             Tap("MainMenuEditGolferButton");
-            if (Within(() => PageIsUp(PageNames.CharacterCustomisePage) && Editor.IsLoaded, BackendWait / OpenTries)) break;
+            if (host.RunUntil(() => PageIsUp(PageNames.CharacterCustomisePage) && Editor.IsLoaded, OpenSeconds)) break;
             if (attempt == OpenTries) throw new AutoplayFailedException("the golfer editor did not get the loadout and the owned items" + Problem());
             progress.WriteLine("editor: the loadout has not come; going back to the menu and in again");
             Tap("EditGolferBackButton");
@@ -195,19 +197,6 @@ public sealed class EditorAutoplayer(AutoplayHost host, DataFolders folders, boo
     {
         host.TapUI(name);
         host.Frames(3);
-    }
-
-    /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="wallSeconds"/> pass on the clock.</summary>
-    private bool Within(Func<bool> condition, double wallSeconds)
-    {
-        var clock = Stopwatch.StartNew();
-        for (long i = 0; !condition(); i++)
-        {
-            if (clock.Elapsed.TotalSeconds > wallSeconds) return false;
-            host.Frame();
-            if (i % 50 == 49) Thread.Sleep(1);
-        }
-        return true;
     }
 
     private string Problem() => host.LastProblem() is { } line ? "; last log problem: " + line : "";

@@ -4,7 +4,7 @@ using Fernhollow.Backend.Scripts;
 using Fernhollow.Backend.Storage;
 using Fernhollow.Desktop.Autoplay;
 
-namespace Fernhollow.Desktop.Tests.Editor;
+namespace Fernhollow.Desktop.Tests.Autoplay;
 
 /// <summary>`fernhollow autoplay editor` as the command runs it, and what the server then holds.</summary>
 public sealed class AutoplayEditorTests
@@ -65,7 +65,7 @@ public sealed class AutoplayEditorTests
             Assert.Contains(names, n => n!.Contains("-editor-golfer-"));
             Assert.Contains(names, n => n!.Contains("-editor-locked-hat-"));
             Assert.Contains(names, n => n!.EndsWith("-editor-saved.png"));
-            foreach (var file in Directory.GetFiles(pictures, "*.png", SearchOption.AllDirectories)) Autoplay.WindowAutoplayTests.AssertShowsAScene(file);
+            foreach (var file in Directory.GetFiles(pictures, "*.png", SearchOption.AllDirectories)) WindowAutoplayTests.AssertShowsAScene(file);
         }
         finally
         {

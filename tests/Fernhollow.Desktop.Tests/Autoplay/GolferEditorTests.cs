@@ -2,13 +2,12 @@ using System.Numerics;
 using Fernhollow.Backend.Sdk.Catalogue;
 using Fernhollow.Content.Pages;
 using Fernhollow.Desktop.Autoplay;
-using Fernhollow.Desktop.Tests.Autoplay;
 using Fernhollow.Engine;
 using Fernhollow.Engine.UI;
 using FHW;
 using LanternUI;
 
-namespace Fernhollow.Desktop.Tests.Editor;
+namespace Fernhollow.Desktop.Tests.Autoplay;
 
 /// <summary>The golfer editor in the real game, headless, signed in to the embedded backend, driven by taps and keys.</summary>
 public sealed class GolferEditorTests : IDisposable
