@@ -31,6 +31,7 @@ public static class PageFactory
         CreditsPageLayout.Build,
         TournamentOverPageLayout.Build,
         TournamentWinBonusScreenLayout.Build,
+        TutorialPageLayout.Build,
     };
 
     public const int PagesSortOrder = 0;

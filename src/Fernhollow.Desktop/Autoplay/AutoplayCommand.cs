@@ -11,14 +11,17 @@ namespace Fernhollow.Desktop.Autoplay;
 /// <c>tournament: final score S, rank R, strokes A B C D E</c>, and exits 0; any failure or time-out is
 /// one clear line on the error output and exit code 1, a bad argument exit code 2. Without --data-dir it
 /// plays on a fresh temporary profile, removed afterwards, so a scripted run never signs in as the player.
+/// <c>fernhollow autoplay tutorial</c> (same options but --playable-day) plays the tutorial through
+/// <see cref="TutorialAutoplayer"/> and prints <c>tutorial: complete, states N, strokes S</c>.
 /// </summary>
 public static class AutoplayCommand
 {
     public static int Run(CommandLineResult parsed, TextWriter output, TextWriter errors)
     {
         var args = parsed.Arguments;
+        if (args.Count == 1 && args[0] == "tutorial") return RunTutorial(parsed, output, errors);
         if (args.Count != 1 || args[0] != "tournament")
-            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament)", 2);
+            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament or tutorial" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament, autoplay tutorial)", 2);
         var options = parsed.Options;
         parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
         bool playableDay = parsed.VerbOptions.ContainsKey("--playable-day");
@@ -59,6 +62,43 @@ public static class AutoplayCommand
         progress.WriteLine($"tournament: the window drew {clock.FrameCount} frames in {clock.RealtimeSinceStartup:0} s ({clock.FrameCount / Math.Max(1e-3, clock.RealtimeSinceStartup):0} a second)"
             + (game.Driver.Pictures.Count > 0 ? $", {game.Driver.Pictures.Count} pictures in {pictureFolder}" : ""));
         return result;
+    }
+
+    private static int RunTutorial(CommandLineResult parsed, TextWriter output, TextWriter errors)
+    {
+        var options = parsed.Options;
+        parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
+        if (parsed.VerbOptions.ContainsKey("--playable-day")) return Fail(errors, "autoplay: --playable-day is for the tournament", 2);
+        if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
+        if (options.ScreenshotPath != null || options.Fullscreen) return Fail(errors, "autoplay: --screenshot and --fullscreen are the game's; use --window and --screenshots", 2);
+        try
+        {
+            var result = PlayTutorial(options, pictures == null ? null : Path.GetFullPath(pictures), output);
+            output.WriteLine(result.Summary);
+            return 0;
+        }
+        catch (AutoplayFailed e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+    }
+
+    /// <summary>Plays the tutorial in a fresh game, headless or (with --window) in the desktop window keeping its pictures in <paramref name="pictureFolder"/>.</summary>
+    public static TutorialAutoplayResult PlayTutorial(GameOptions options, string? pictureFolder, TextWriter progress)
+    {
+        if (!options.Window)
+        {
+            using var game = HeadlessGame.Start(options.DataDir, options.Server);
+            return PlayTutorialOn(game.Driver, game.LogPath, progress);
+        }
+        using var window = WindowGame.Start(options, pictureFolder, null);
+        return PlayTutorialOn(window.Driver, window.LogPath, progress);
+    }
+
+    private static TutorialAutoplayResult PlayTutorialOn(AutoplayHost host, string logPath, TextWriter progress)
+    {
+        try { return new TutorialAutoplayer(host, progress).Play(); }
+        catch (Exception e) when (e is not AutoplayFailed)
+        {
+            throw new AutoplayFailed($"the game failed: {e.GetType().Name}: {e.Message} (the log is {logPath})");
+        }
     }
 
     private static TournamentAutoplayResult Play(AutoplayHost host, string logPath, TextWriter progress)

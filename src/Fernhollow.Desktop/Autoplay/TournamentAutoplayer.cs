@@ -82,8 +82,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
     private TournamentDirector StartTournament()
     {
         Picture("main-menu");
-        Tap("MainMenuPlayButton");
-        WaitUntil(() => PageIsUp(PageNames.GameModeSelectPage), "the mode page is up", 30f, 30);
+        OpenModePage();
         Picture("mode-page");
         Tap("TournamentButton");
         TournamentDirector? director = null;
@@ -91,6 +90,18 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
             "the day's tournament and the loadout are fetched and the director starts", BackendWait, 60);
         progress.WriteLine($"tournament: courses {string.Join(" ", director!._courses.Take(TournamentDirector.HOLES_PER_RUN))}");
         return director;
+    }
+
+    /// <summary>Opens the mode page from the main menu, saying no to the tutorial when its first visit offers it.</summary>
+    public void OpenModePage()
+    {
+        bool offered = !Platform.DeviceStore.HasKey(GameSelectPageController.PLAYED_BEFORE_KEY);
+        Tap("MainMenuPlayButton");
+        WaitUntil(() => PageIsUp(PageNames.GameModeSelectPage), "the mode page is up", 30f, 30);
+        if (!offered) return;
+        WaitUntil(() => ModalPopUpController.instance is { isPopUpOnDisplay: true, isFadingPopUp: false }, "the tutorial is offered", 10f, 30);
+        Tap("NoButton");
+        WaitUntil(() => ModalPopUpController.instance is { isPopUpOnDisplay: false }, "the offer is closed", 10f, 30);
     }
 
     // ---- holes ------------------------------------------------------------------------------------
@@ -229,7 +240,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
         Picture("main-menu-again");
     }
 
-    private bool CanTap(string name)
+    internal bool CanTap(string name)
     {
         try
         {
@@ -241,9 +252,9 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
 
     // ---- waiting and tapping ----------------------------------------------------------------------
 
-    private bool ActivePageIs(string page) => UIManager.instance?.activePage?.Name == page;
+    internal static bool ActivePageIs(string page) => UIManager.instance?.activePage?.Name == page;
 
-    private bool PageIsUp(string page) =>
+    internal static bool PageIsUp(string page) =>
         ActivePageIs(page) && UIManager.instance!.activePage!.canvasGroup is { } fader && fader.Alpha >= 1f;
 
     private void Tap(string name)

@@ -13,7 +13,7 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, string> Verbs = new Dictionary<string, string>
     {
         [""] = "play the game (the default)",
-        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]: a scripted player plays today's tournament in the real game, headless or in the window, and prints the result",
+        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]: a scripted player plays today's tournament in the real game, headless or in the window, and prints the result; autoplay tutorial [--window [WxH]] [--screenshots DIR]: the same for the tutorial",
         ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write]",
         ["preview"] = "preview page NAME | golfers | arrow | course <n|tutorial|menu> [--view overview|tee]: show it (with --screenshot FILE: save it)",
     };
@@ -135,6 +135,7 @@ public static class CommandLineParser
                fernhollow preview page NAME [--window WxH] [--screenshot FILE]
                fernhollow preview golfers|arrow [--window WxH] [--screenshot FILE]
                fernhollow autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]
+               fernhollow autoplay tutorial [--window [WxH]] [--screenshots DIR]
 
         Plays Fernhollow. With no options the game runs its own backend on this machine.
         "preview page NAME" shows one page with sample data (InGamePage, EndHolePage,
@@ -174,5 +175,8 @@ public static class CommandLineParser
                                                hole, the end screen, the wheel, the menu again)
             --playable-day                     the embedded server plays the nearest day whose five
                                                courses this build has (for builds still missing some)
+          autoplay tutorial                    the tutorial played through, step by step, the same
+                                               way (--window, --screenshots: a picture per step);
+                                               prints "tutorial: complete, states N, strokes S"
         """;
 }
