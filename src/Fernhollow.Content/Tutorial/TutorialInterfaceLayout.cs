@@ -37,7 +37,8 @@ public static class TutorialInterfaceLayout
 
         var pointers = Pointers(root);
 
-        var top = SpeechPanel(root, "TopPanel", new(0.5f, 1f), new(0f, -220f), new(940f, 250f));
+        // High on the screen, so the far end of the course stays in view, and clear of the page's quit button.
+        var top = SpeechPanel(root, "TopPanel", new(0.5f, 1f), new(-75f, -40f), new(810f, 250f));
         dialog.topPanelGroup = top.Fader;
         dialog.aimText = Text(top.Face, "AimText", "tutorial_aim");
         dialog.liftFingerText = Text(top.Face, "LiftFingerText", "tutorial_lift_finger");
@@ -120,7 +121,7 @@ public static class TutorialInterfaceLayout
             zoomHint = Marker(layer, "ZoomHint", TutorialIcons.Zoom, 240f, UiStyle.Sky, Sprite.Circle),
             turnHint = Marker(layer, "TurnHint", TutorialIcons.Touch, 200f, UiStyle.White, null),
             touchMarker = Marker(layer, "TouchMarker", TutorialIcons.Touch, 170f, UiStyle.White, null),
-            lookMarkers = Enumerable.Range(0, 4).Select(i => Marker(layer, $"LookMarker{i}", TutorialIcons.PointDown, 130f, UiStyle.Sun, null, pivot: new(0.5f, 0f))).ToArray(),
+            lookMarkers = Enumerable.Range(0, 4).Select(i => Marker(layer, $"LookMarker{i}", TutorialIcons.PointDown, 110f, UiStyle.Sun, null, pivot: new(0.5f, 0f))).ToArray(),
         };
         return pointers;
     }

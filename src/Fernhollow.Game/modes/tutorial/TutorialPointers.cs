@@ -19,10 +19,10 @@ public sealed class TutorialPointers : Component
     public UIRect[] lookMarkers = Array.Empty<UIRect>();
 
     /// <summary>Metres above a point of the course at which its arrow bobs.</summary>
-    public float lookHeight = 0.3f;
+    public float lookHeight = 0.12f;
 
     /// <summary>Reference units the look arrows bob and the turn finger sweeps.</summary>
-    public float bob = 22f;
+    public float bob = 14f;
     public float sweep = 260f;
 
     /// <summary>Seconds of one pull of the aiming finger, and how far back it pulls, in metres.</summary>
