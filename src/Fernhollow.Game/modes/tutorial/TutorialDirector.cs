@@ -135,13 +135,20 @@ public sealed class TutorialDirector : HoleDirector
         if (_currentTutorialState >= TutorialState.aim) OnTutorialStateProgress(_currentTutorialState);
     }
 
-    /// <summary>The interface reports a new step; from aiming on, the arrow can be pulled.</summary>
+    /// <summary>
+    /// The interface reports a new step; from aiming on, the arrow can be pulled, and the camera, however the
+    /// player left it in the camera steps, comes back behind the ball so the arrow is seen close up.
+    /// </summary>
     public void OnTutorialStateProgress(TutorialState newState)
     {
         _currentTutorialState = newState;
         if (newState != TutorialState.aim || !Component.IsAlive(_arrowInstance)) return;
         _arrowInstance!.EnableUserInteraction();
         _arrowInstance.ShowCircle();
+        if (GameplayCamera.instance is not { } camera) return;
+        // The turn that carried the step on would otherwise coast the camera away again.
+        camera.hVelocity = camera.vVelocity = camera.zVelocity = 0f;
+        camera.SetCameraPosition(CourseStartingDirection.Z_plus);
     }
 
     // ---- play -------------------------------------------------------------------------------------
