@@ -92,16 +92,21 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
         return director;
     }
 
-    /// <summary>Opens the mode page from the main menu, saying no to the tutorial when its first visit offers it.</summary>
-    public void OpenModePage()
+    /// <summary>
+    /// Opens the mode page from the main menu and answers the tutorial's offer when its first visit makes it:
+    /// yes with <paramref name="takeTutorial"/>, else no. True when the offer was made.
+    /// </summary>
+    public bool OpenModePage(bool takeTutorial = false)
     {
         bool offered = !Platform.DeviceStore.HasKey(GameSelectPageController.PLAYED_BEFORE_KEY);
         Tap("MainMenuPlayButton");
         WaitUntil(() => PageIsUp(PageNames.GameModeSelectPage), "the mode page is up", 30f, 30);
-        if (!offered) return;
+        if (!offered) return false;
         WaitUntil(() => ModalPopUpController.instance is { isPopUpOnDisplay: true, isFadingPopUp: false }, "the tutorial is offered", 10f, 30);
-        Tap("NoButton");
-        WaitUntil(() => ModalPopUpController.instance is { isPopUpOnDisplay: false }, "the offer is closed", 10f, 30);
+        if (takeTutorial) Picture("tutorial-offer", 0.3f);
+        Tap(takeTutorial ? "YesButton" : "NoButton");
+        WaitUntil(() => ModalPopUpController.instance is { isPopUpOnDisplay: false }, "the offer is answered", 10f, 30);
+        return true;
     }
 
     // ---- holes ------------------------------------------------------------------------------------

@@ -59,16 +59,7 @@ public sealed class TutorialAutoplayer(AutoplayHost host, TextWriter progress)
 
     private TutorialDirector StartTutorial()
     {
-        bool offered = !Platform.DeviceStore.HasKey(GameSelectPageController.PLAYED_BEFORE_KEY);
-        host.TapUI("MainMenuPlayButton");
-        WaitUntil(() => TournamentAutoplayer.PageIsUp(PageNames.GameModeSelectPage), "the mode page is up", 30f);
-        if (offered)
-        {
-            WaitUntil(() => ModalPopUpController.instance is { isPopUpOnDisplay: true, isFadingPopUp: false }, "the tutorial is offered", 10f);
-            Picture("tutorial-offer");
-            host.TapUI("YesButton");
-        }
-        else host.TapUI("TutorialButton");
+        if (!_player.OpenModePage(takeTutorial: true)) host.TapUI("TutorialButton");
         TutorialDirector? director = null;
         WaitUntil(() => (director = World.FindObjectOfType<TutorialDirector>()) != null, "the tutorial starts", 10f);
         return director!;

@@ -36,20 +36,17 @@ internal sealed class TutorialTable : IDisposable
         return Director;
     }
 
-    public void CarryOn(TutorialState next)
+    /// <summary>Presses the carry-on button once it shows; the step becomes <paramref name="next"/>, or with none the tutorial ends.</summary>
+    public void CarryOn(TutorialState? next)
     {
         WaitUntil(() => Director._tutorialUIInstance!.tutorialUIDialogController!.carryOnButton!.SceneObject.ActiveInHierarchy, "the carry-on button shows");
         Host.Frames(20);
         Host.TapUI(TutorialInterfaceLayout.CarryOnButtonName);
-        WaitUntil(() => State == next, $"step {next}");
-    }
-
-    /// <summary>The last tap: half a second later the tutorial has gone and the main menu is back.</summary>
-    public void CarryOnToEnd()
-    {
-        WaitUntil(() => Director._tutorialUIInstance!.tutorialUIDialogController!.carryOnButton!.SceneObject.ActiveInHierarchy, "the carry-on button shows");
-        Host.Frames(20);
-        Host.TapUI(TutorialInterfaceLayout.CarryOnButtonName);
+        if (next is { } n)
+        {
+            WaitUntil(() => State == n, $"step {n}");
+            return;
+        }
         WaitUntil(() => !Director.Exists, "the tutorial ends", 2f);
         // The page manager switches on its next frame.
         Host.Frame();

@@ -102,7 +102,7 @@ public sealed class TutorialTests : IDisposable
         _t.WaitUntil(() => _t.State == TutorialState.over, "the ball drops again", 1f);
         Assert.True(dialog.wellDoneText!.ActiveSelf);
         var laid = director._acornInstances.ToList();
-        _t.CarryOnToEnd();
+        _t.CarryOn(null);
         Assert.Equal(PageNames.MainMenuPage, UIManager.instance!.activePage!.Name);
         Assert.Contains(_t.Host.AnalyticsEvents, e => e.Name == TutorialDirector.COMPLETE_EVENT);
         Assert.All(laid, p => Assert.False(p.Exists));
