@@ -60,20 +60,12 @@ internal static class OperatorCommands
         return 1;
     }
 
-    /// <summary>Adds a positive amount of a known currency to a player's balance.</summary>
+    /// <summary>Adds a positive amount of a known currency to a player's balance (<see cref="OperatorGrant"/>).</summary>
     private static async Task<int> GrantAsync(IDatabase database, string who, string currency, string amountText)
     {
-        var economy = GameEconomy.Register(new EconomyCatalog());
-        if (!economy.IsCurrency(currency))
-            throw new ArgumentException($"Unknown currency {currency}: use one of {string.Join(", ", economy.Currencies)}");
-        if (!long.TryParse(amountText, NumberStyles.None, CultureInfo.InvariantCulture, out var amount) || amount is < 1 or > 1_000_000)
-            throw new ArgumentException($"The amount must be a whole number from 1 to 1000000, not \"{amountText}\"");
-        var granted = await database.WriteAsync<(PlayerRecord Player, long Balance)?>(async s =>
-        {
-            var player = await FindAsync(s, who);
-            return player is null ? null : (player, await EconomyRows.GrantAsync(s, player.Id, currency, amount));
-        });
-        if (granted is not { } done)
+        if (!long.TryParse(amountText, NumberStyles.None, CultureInfo.InvariantCulture, out var amount))
+            throw new ArgumentException($"The amount must be a whole number from 1 to {OperatorGrant.MaxAmount}, not \"{amountText}\"");
+        if (await OperatorGrant.GrantAsync(database, who, currency, amount) is not { } done)
             return NoSuchPlayer(who);
         Console.WriteLine($"{done.Player.Id} ({done.Player.UserName ?? "no name"}): {currency} +{amount}, now {done.Balance}");
         return 0;

@@ -23,4 +23,7 @@ public static class ScriptErrorCodes
 
     /// <summary>The player has submitted as many tournament runs today as a day allows.</summary>
     public const int TournamentRunsUsedUp = 7114;
+
+    /// <summary>A lunchbox opening by a player who has no unopened lunchbox.</summary>
+    public const int NoLunchbox = 7120;
 }

@@ -28,6 +28,8 @@ public static class MainMenuPageLayout
         var playIcon = UiBuild.Icon(UiBuild.Face(play), "Icon", UiIcons.Next, 0f, UiStyle.ForestDeep);
         playIcon.GetComponent<UIRect>()!.Stretch(50f);
 
+        Lootbox.MainMenuLunchboxButton.Build(page, controller);
+
         PageShell.ControllerObject(controllers, nameof(MainMenuPageController)).AddComponent(controller);
         PageShell.ControllerObject(controllers, nameof(DeviceAspectRatioSpectator))
             .AddComponent(new DeviceAspectRatioSpectator { iphoneXOffsetElements = topBar });

@@ -18,7 +18,8 @@ namespace Fernhollow.Content.Tutorial;
 public static class TutorialInterfaceLayout
 {
     public const string TemplatePath = "Prefabs/TutorialUI";
-    public const int SortOrder = 5;
+    // Over the pages and the daily reward panel, under the tips and the pop-ups.
+    public const int SortOrder = 6;
     public const string CarryOnButtonName = "TutorialCarryOnButton";
     private const int GuidePixels = 256;
     private const float GuideSize = 400f;

@@ -1,3 +1,4 @@
+using Fernhollow.Engine;
 namespace Fernhollow.Desktop.Autoplay;
 
 /// <summary>
@@ -11,18 +12,22 @@ namespace Fernhollow.Desktop.Autoplay;
 /// <c>tournament: final score S, rank R, strokes A B C D E</c>, and exits 0; any failure or time-out is
 /// one clear line on the error output and exit code 1, a bad argument exit code 2. Without --data-dir it
 /// plays on a fresh temporary profile, removed afterwards, so a scripted run never signs in as the player.
-/// <c>fernhollow autoplay tutorial</c> (same options but --playable-day) plays the tutorial through
-/// <see cref="TutorialAutoplayer"/> and prints <c>tutorial: complete, states N, strokes S</c>.
+/// <c>fernhollow autoplay lunchbox [--window [WxH]] [--screenshots DIR] [--data-dir DIR]</c> has the operator grant
+/// the player a lunchbox on the embedded server and lets <see cref="LunchboxAutoplayer"/> open it through the main
+/// menu and the lunchbox page; it prints <c>lunchbox: opened 1, items K1 K2 K3 K4, tokens N</c>.
+/// <c>fernhollow autoplay tutorial [--window [WxH]] [--screenshots DIR] [--data-dir DIR] [--server URL]</c> plays the
+/// tutorial through <see cref="TutorialAutoplayer"/> and prints <c>tutorial: complete, states N, strokes S</c>.
 /// </summary>
 public static class AutoplayCommand
 {
     public static int Run(CommandLineResult parsed, TextWriter output, TextWriter errors)
     {
         var args = parsed.Arguments;
-        if (args.Count == 1 && args[0] == "tutorial") return RunTutorial(parsed, output, errors);
-        if (args.Count != 1 || args[0] != "tournament")
-            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament or tutorial" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament, autoplay tutorial)", 2);
+        if (args.Count != 1 || args[0] is not ("tournament" or "lunchbox" or "tutorial"))
+            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, lunchbox or tutorial" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | lunchbox | tutorial)", 2);
         var options = parsed.Options;
+        if (args[0] == "lunchbox") return RunLunchbox(parsed, output, errors);
+        if (args[0] == "tutorial") return RunTutorial(parsed, output, errors);
         parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
         bool playableDay = parsed.VerbOptions.ContainsKey("--playable-day");
         if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
@@ -37,7 +42,7 @@ public static class AutoplayCommand
             output.WriteLine(result.Summary);
             return 0;
         }
-        catch (AutoplayFailed e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
     }
 
     /// <summary>
@@ -64,12 +69,45 @@ public static class AutoplayCommand
         return result;
     }
 
+    private static int RunLunchbox(CommandLineResult parsed, TextWriter output, TextWriter errors)
+    {
+        var options = parsed.Options;
+        parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
+        if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
+        if (parsed.VerbOptions.ContainsKey("--playable-day")) return Fail(errors, "autoplay: --playable-day is the tournament's", 2);
+        if (options.Server != null) return Fail(errors, "autoplay: lunchbox grants its lunchbox on the embedded server's database; it cannot be used with --server", 2);
+        if (options.ScreenshotPath != null || options.Fullscreen) return Fail(errors, "autoplay: --screenshot and --fullscreen are the game's; use --window and --screenshots", 2);
+        try
+        {
+            var result = options.Window ? OpenLunchboxInWindow(options, pictures == null ? null : Path.GetFullPath(pictures), output) : OpenLunchbox(options, output);
+            output.WriteLine(result.Summary);
+            return 0;
+        }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+    }
+
+    /// <summary>Opens one granted lunchbox in a fresh headless game and returns what it held; progress goes to <paramref name="progress"/>.</summary>
+    public static LunchboxAutoplayResult OpenLunchbox(GameOptions options, TextWriter progress)
+    {
+        using var game = HeadlessGame.Start(options.DataDir);
+        return Run(() => new LunchboxAutoplayer(game.Driver, progress, GrantOne(game.Folders)).Play(), game.LogPath);
+    }
+
+    /// <summary>As <see cref="OpenLunchbox"/>, in the desktop window, keeping its pictures in <paramref name="pictureFolder"/> when given.</summary>
+    public static LunchboxAutoplayResult OpenLunchboxInWindow(GameOptions options, string? pictureFolder, TextWriter progress)
+    {
+        using var game = WindowGame.Start(options, pictureFolder);
+        var result = Run(() => new LunchboxAutoplayer(game.Driver, progress, GrantOne(game.Folders)).Play(), game.LogPath);
+        if (game.Driver.Pictures.Count > 0) progress.WriteLine($"lunchbox: {game.Driver.Pictures.Count} pictures in {pictureFolder}");
+        return result;
+    }
+
     private static int RunTutorial(CommandLineResult parsed, TextWriter output, TextWriter errors)
     {
         var options = parsed.Options;
         parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
-        if (parsed.VerbOptions.ContainsKey("--playable-day")) return Fail(errors, "autoplay: --playable-day is for the tournament", 2);
         if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
+        if (parsed.VerbOptions.ContainsKey("--playable-day")) return Fail(errors, "autoplay: --playable-day is the tournament's", 2);
         if (options.ScreenshotPath != null || options.Fullscreen) return Fail(errors, "autoplay: --screenshot and --fullscreen are the game's; use --window and --screenshots", 2);
         try
         {
@@ -77,7 +115,7 @@ public static class AutoplayCommand
             output.WriteLine(result.Summary);
             return 0;
         }
-        catch (AutoplayFailed e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
     }
 
     /// <summary>Plays the tutorial in a fresh game, headless or (with --window) in the desktop window keeping its pictures in <paramref name="pictureFolder"/>.</summary>
@@ -86,29 +124,25 @@ public static class AutoplayCommand
         if (!options.Window)
         {
             using var game = HeadlessGame.Start(options.DataDir, options.Server);
-            return PlayTutorialOn(game.Driver, game.LogPath, progress);
+            return Run(() => new TutorialAutoplayer(game.Driver, progress).Play(), game.LogPath);
         }
-        using var window = WindowGame.Start(options, pictureFolder, null);
-        return PlayTutorialOn(window.Driver, window.LogPath, progress);
+        using var window = WindowGame.Start(options, pictureFolder);
+        return Run(() => new TutorialAutoplayer(window.Driver, progress).Play(), window.LogPath);
     }
 
-    private static TutorialAutoplayResult PlayTutorialOn(AutoplayHost host, string logPath, TextWriter progress)
+    private static Func<string, long> GrantOne(DataFolders folders) => player => EmbeddedGrant.Grant(folders, player, ChilliLootbox.LunchboxCurrency, 1);
+
+    private static T Run<T>(Func<T> play, string logPath)
     {
-        try { return new TutorialAutoplayer(host, progress).Play(); }
-        catch (Exception e) when (e is not AutoplayFailed)
+        try { return play(); }
+        catch (Exception e) when (e is not AutoplayFailedException)
         {
-            throw new AutoplayFailed($"the game failed: {e.GetType().Name}: {e.Message} (the log is {logPath})");
+            throw new AutoplayFailedException($"the game failed: {e.GetType().Name}: {e.Message} (the log is {logPath})");
         }
     }
 
-    private static TournamentAutoplayResult Play(AutoplayHost host, string logPath, TextWriter progress)
-    {
-        try { return new TournamentAutoplayer(host, progress).Play(); }
-        catch (Exception e) when (e is not AutoplayFailed)
-        {
-            throw new AutoplayFailed($"the game failed: {e.GetType().Name}: {e.Message} (the log is {logPath})");
-        }
-    }
+    private static TournamentAutoplayResult Play(AutoplayHost host, string logPath, TextWriter progress) =>
+        Run(() => new TournamentAutoplayer(host, progress).Play(), logPath);
 
     private static int Fail(TextWriter errors, string message, int code)
     {

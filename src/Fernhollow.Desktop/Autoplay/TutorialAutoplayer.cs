@@ -32,7 +32,7 @@ public sealed class TutorialAutoplayer(AutoplayHost host, TextWriter progress)
         _player.SignIn();
         var director = StartTutorial();
         WaitUntil(() => Component.IsAlive(director._tutorialUIInstance) || !director.Exists, "the tutorial's interface is up", 10f);
-        var ui = director._tutorialUIInstance ?? throw new AutoplayFailed("the tutorial has no interface");
+        var ui = director._tutorialUIInstance ?? throw new AutoplayFailedException("the tutorial has no interface");
         Reached(ui.currentState);
         ui.OnTutorialStateProgress += Reached;
 
@@ -83,7 +83,7 @@ public sealed class TutorialAutoplayer(AutoplayHost host, TextWriter progress)
         host.MoveTo(host.ScreenSize / 2f);
         for (int i = 0; ui.currentState == TutorialState.pinch; i++)
         {
-            if (i > 40) throw new AutoplayFailed("zooming the camera did not carry the tutorial on");
+            if (i > 40) throw new AutoplayFailedException("zooming the camera did not carry the tutorial on");
             host.Scroll(i % 4 < 2 ? 1f : -1f);
             host.Seconds(0.25f);
         }
@@ -96,7 +96,7 @@ public sealed class TutorialAutoplayer(AutoplayHost host, TextWriter progress)
         var size = host.ScreenSize;
         for (int i = 0; ui.currentState == TutorialState.rotate; i++)
         {
-            if (i > 20) throw new AutoplayFailed("turning the camera did not carry the tutorial on");
+            if (i > 20) throw new AutoplayFailedException("turning the camera did not carry the tutorial on");
             host.Press(new Vector2(size.X * 0.3f, size.Y * 0.55f));
             for (int f = 1; f <= 20; f++) host.MoveTo(new Vector2(size.X * (0.3f + 0.02f * f), size.Y * 0.55f));
             host.Release();
@@ -112,7 +112,7 @@ public sealed class TutorialAutoplayer(AutoplayHost host, TextWriter progress)
         Picture("tutorial-aim");
         var planner = new ShotPlanner(World, CourseCatalogue.Read(CourseSceneNames.Tutorial(TutorialDirector.TUTORIAL_INDEX)));
         Stroke(director, planner, "tutorial-lift-finger");
-        if (ui.currentState < TutorialState.tryBallInHole) throw new AutoplayFailed($"the first stroke left the tutorial on step {ui.currentState}");
+        if (ui.currentState < TutorialState.tryBallInHole) throw new AutoplayFailedException($"the first stroke left the tutorial on step {ui.currentState}");
     }
 
     /// <summary>Plays strokes until the ball drops and the tutorial reaches <paramref name="next"/>.</summary>
@@ -121,7 +121,7 @@ public sealed class TutorialAutoplayer(AutoplayHost host, TextWriter progress)
         var planner = new ShotPlanner(World, CourseCatalogue.Read(CourseSceneNames.Tutorial(TutorialDirector.TUTORIAL_INDEX)));
         for (int i = 0; ui.currentState < next; i++)
         {
-            if (i >= MaxStrokesPerHole) throw new AutoplayFailed($"the ball was not holed in {MaxStrokesPerHole} strokes on step {ui.currentState}");
+            if (i >= MaxStrokesPerHole) throw new AutoplayFailedException($"the ball was not holed in {MaxStrokesPerHole} strokes on step {ui.currentState}");
             host.Seconds(TournamentAutoplayer.SettleSeconds);
             if (ui.currentState >= next) break;
             Stroke(director, planner, null);
@@ -133,14 +133,14 @@ public sealed class TutorialAutoplayer(AutoplayHost host, TextWriter progress)
     private void Stroke(TutorialDirector director, ShotPlanner planner, string? aimPicture)
     {
         var arrow = director._arrowInstance;
-        if (!Component.IsAlive(arrow)) throw new AutoplayFailed("there is no arrow to play with");
+        if (!Component.IsAlive(arrow)) throw new AutoplayFailedException("there is no arrow to play with");
         var stroke = planner.Next(arrow!.Transform.Position);
         ScriptedShot.Play(host, arrow, stroke, aimPicture);
         host.Frames(2);
-        if (arrow.Exists) throw new AutoplayFailed($"the arrow did not take the drag for angle {stroke.Angle} power {stroke.Power}");
+        if (arrow.Exists) throw new AutoplayFailedException($"the arrow did not take the drag for angle {stroke.Angle} power {stroke.Power}");
         _strokes++;
         bool Ended() => (Component.IsAlive(director._arrowInstance) && director._arrowInstance != arrow) || director._ballInstance is { InHole: true };
-        if (!host.RunUntil(Ended, StrokeSeconds)) throw new AutoplayFailed("the ball did not come to rest or drop");
+        if (!host.RunUntil(Ended, StrokeSeconds)) throw new AutoplayFailedException("the ball did not come to rest or drop");
     }
 
     private void Picture(string moment)

@@ -24,13 +24,13 @@ public sealed class WindowAutoplayHost(DesktopHost desktop, string? pictureFolde
 
     protected override void RunFrame()
     {
-        if (desktop.CloseRequested) throw new AutoplayFailed("the window was closed");
+        if (DesktopHost.CloseRequested) throw new AutoplayFailedException("the window was closed");
         desktop.Step();
     }
 
     protected override void SetPointer(Vector2 position, bool held) => _pointer.Set(position, desktop.Height, held);
 
-    protected override void SetWheel(float steps) => _pointer.Wheel(steps);
+    protected override void SetWheel(float steps) => RaylibPointerFeed.Wheel(steps);
 
     public override void Picture(string moment)
     {
@@ -42,7 +42,7 @@ public sealed class WindowAutoplayHost(DesktopHost desktop, string? pictureFolde
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new AutoplayFailed($"could not save the picture {path}: {e.Message}");
+            throw new AutoplayFailedException($"could not save the picture {path}: {e.Message}");
         }
         _pictures.Add(path);
     }

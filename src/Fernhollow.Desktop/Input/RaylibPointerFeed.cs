@@ -28,7 +28,7 @@ internal sealed class RaylibPointerFeed
     }
 
     /// <summary>Turns the wheel by whole notches for the coming frame (raylib clears the wheel at each poll).</summary>
-    public void Wheel(float steps)
+    public static void Wheel(float steps)
     {
         if (steps != 0f) Play(MouseWheel, 0, (int)MathF.Round(steps));
     }

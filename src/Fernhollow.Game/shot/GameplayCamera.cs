@@ -19,7 +19,7 @@ public sealed class GameplayCamera : Component
     public const float HIGH_TILT = 0.8f;
     public const float STROKE_ZOOM = 0.03f;
 
-    public static GameplayCamera? instance;
+    public static GameplayCamera? instance => SingleInstance.Of<GameplayCamera>();
     public static Transform? ballTransform;
     public static float timeSinceCameraAdjust;
 
@@ -65,11 +65,8 @@ public sealed class GameplayCamera : Component
 
     protected override void OnCreated()
     {
-        var world = World;
-        world.OnTeardown(() =>
+        World.OnTeardown(() =>
         {
-            if (instance != null && instance.World != world) return;
-            instance = null;
             ballTransform = null;
             timeSinceCameraAdjust = 0f;
         });
@@ -77,13 +74,8 @@ public sealed class GameplayCamera : Component
 
     protected override void OnFirstFrame()
     {
-        instance = this;
+        SingleInstance.Claim(this);
         Transform.LocalRotation = Rotations.Euler(Pitch, yAngle, 0f);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
     }
 
     public Camera? GetCamera() => cameraComponent;

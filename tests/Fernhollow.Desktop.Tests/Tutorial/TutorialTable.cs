@@ -85,7 +85,7 @@ internal sealed class TutorialTable : IDisposable
             "the stroke ends", 45f);
     }
 
-    public IReadOnlyList<StrokeSpec> Solution => CourseCatalogue.Read(CourseSceneNames.Tutorial(0)).Solution;
+    public static IReadOnlyList<StrokeSpec> Solution => CourseCatalogue.Read(CourseSceneNames.Tutorial(0)).Solution;
 
     public void WaitUntil(Func<bool> condition, string what, float gameSeconds = 20f) => Player.WaitUntil(condition, what, gameSeconds, 60);
 

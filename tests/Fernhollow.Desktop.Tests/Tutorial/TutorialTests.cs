@@ -81,7 +81,7 @@ public sealed class TutorialTests : IDisposable
 
         // Holing out: the celebration, the acorn step, and two seconds later the pickups and the ball back on the tee.
         _t.Host.Seconds(1.6f);
-        var solution = _t.Solution[0];
+        var solution = TutorialTable.Solution[0];
         _t.Stroke(solution.Angle, solution.Power);
         _t.WaitUntil(() => _t.State == TutorialState.acorns, "the ball drops", 1f);
         Assert.NotNull(_t.World.FindObjectOfType<BallInHoleCelebration>());

@@ -21,7 +21,7 @@ public sealed class GameSelectPageController : Component
     /// <summary>The countdown's opening in the player's language ("ends_in", "resets_in"), as the English constants lay it out.</summary>
     public static string CountdownPrefix(string key) => "<br><size=50%>" + Localization.GetLocalizedValue(key) + " ";
 
-    public static GameSelectPageController? instance;
+    public static GameSelectPageController? instance => SingleInstance.Of<GameSelectPageController>();
 
     public SceneObject? _inputBlocker;
     public UILabel? _dailyTournamentButtonLabel;
@@ -30,8 +30,7 @@ public sealed class GameSelectPageController : Component
 
     protected override void OnCreated()
     {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
+        SingleInstance.Claim(this);
         if (selectGamePage != null) selectGamePage.OnUIPageActivated += OfferTutorialOnFirstVisit;
     }
 
@@ -43,11 +42,6 @@ public sealed class GameSelectPageController : Component
         ModalPopUpController.instance?.QueueYesNoPopUp(Localization.GetLocalizedValue("tutorial"), Localization.GetLocalizedValue("first_time"),
             PopUPPriority.low, TutorialButtonPressed, null);
         store.SetInt(PLAYED_BEFORE_KEY, 1);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
     }
 
     protected override void OnFrame()
