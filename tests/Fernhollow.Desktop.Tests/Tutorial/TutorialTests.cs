@@ -182,7 +182,7 @@ public sealed class AutoplayTutorialTests
     {
         var errors = new StringWriter();
         Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "tutorial", "--playable-day"]), TextWriter.Null, errors));
-        Assert.Contains("--playable-day is for the tournament", errors.ToString());
+        Assert.Contains("--playable-day is the tournament's", errors.ToString());
         Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "tutorial", "--screenshots", "pics"]), TextWriter.Null, errors));
         Assert.Contains("--screenshots needs --window", errors.ToString());
     }

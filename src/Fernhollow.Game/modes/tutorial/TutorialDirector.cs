@@ -131,8 +131,6 @@ public sealed class TutorialDirector : HoleDirector
         arrow.HideCircle();
         listOfPreviousTeePoints = new List<Vector3> { Tee };
         CameraController.instance?.ChangeCamera(Cameras.gameplay);
-        // The step may have reached aiming while the course was still coming in.
-        if (_currentTutorialState >= TutorialState.aim) OnTutorialStateProgress(_currentTutorialState);
     }
 
     /// <summary>
