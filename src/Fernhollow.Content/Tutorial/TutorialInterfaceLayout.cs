@@ -24,6 +24,10 @@ public static class TutorialInterfaceLayout
     private const int GuidePixels = 256;
     private const float GuideSize = 400f;
 
+    // Painted once, like the game's icons, and shared by every tutorial after the first.
+    private static readonly Lazy<Sprite[]> GuideFrames = new(() => LootIconPainter.SpeakingFrames(
+        LootCatalogue.Shipped.Find(GolferKeys.GolfYeti) ?? throw new InvalidOperationException("The catalogue has no yeti to guide the tutorial."), GuidePixels));
+
     public static SceneObject Build()
     {
         var canvas = new SceneObject("TutorialUI").AddComponent<Canvas>();
@@ -102,8 +106,7 @@ public static class TutorialInterfaceLayout
     {
         var spot = UiBuild.Rect(root, "GuideSpot").Place(new(0.5f, 0f), new(-300f, 400f), new(GuideSize, GuideSize));
         var guide = UiBuild.Rect(spot, "Guide").Place(new(0.5f, 0.5f), Vector2.Zero, new(GuideSize, GuideSize));
-        var yeti = LootCatalogue.Shipped.Find(GolferKeys.GolfYeti) ?? throw new InvalidOperationException("The catalogue has no yeti to guide the tutorial.");
-        var frames = LootIconPainter.SpeakingFrames(yeti, GuidePixels);
+        var frames = GuideFrames.Value;
         var image = UiBuild.Icon(guide, "GuideImage", frames[0], 0f);
         image.GetComponent<UIRect>()!.Stretch();
         var talk = image.SceneObject.AddComponent<ImageAnimation>();
