@@ -13,8 +13,9 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, string> Verbs = new Dictionary<string, string>
     {
         [""] = "play the game (the default)",
-        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | lunchbox [--window [WxH]] [--screenshots DIR] | tutorial [--window [WxH]] [--screenshots DIR]: a scripted player plays today's tournament, opens a lunchbox the operator grants, or plays the tutorial, in the real game, headless or in the window, and prints the result",
+        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | lunchbox [--window [WxH]] [--screenshots DIR] | tutorial [--window [WxH]] [--screenshots DIR] | hole <course> --record FILE: a scripted player plays today's tournament, opens a lunchbox the operator grants, plays the tutorial, or plays and records one hole, in the real game, headless or in the window, and prints the result",
         ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write]",
+        ["replay"] = "replay FILE [--screenshot FILE [--frames N]]: play a recorded hole back on its course",
         ["preview"] = "preview page NAME | golfers | arrow | course <n|tutorial|menu> [--view overview|tee]: show it (with --screenshot FILE: save it)",
     };
 
@@ -23,7 +24,7 @@ public static class CommandLineParser
         new Dictionary<string, IReadOnlyDictionary<string, bool>>
         {
             ["course"] = new Dictionary<string, bool> { ["--angle"] = true, ["--power"] = true, ["--write"] = false },
-            ["autoplay"] = new Dictionary<string, bool> { ["--screenshots"] = true, ["--playable-day"] = false },
+            ["autoplay"] = new Dictionary<string, bool> { ["--screenshots"] = true, ["--playable-day"] = false, ["--record"] = true },
             ["preview"] = new Dictionary<string, bool> { [PreviewCommand.ViewOption] = true },
         };
 
@@ -136,6 +137,8 @@ public static class CommandLineParser
                fernhollow preview golfers|arrow [--window WxH] [--screenshot FILE]
                fernhollow autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]
                fernhollow autoplay tutorial [--window [WxH]] [--screenshots DIR]
+               fernhollow autoplay hole <course> --record FILE
+               fernhollow replay FILE [--window WxH] [--screenshot FILE [--frames N]]
 
         Plays Fernhollow. With no options the game runs its own backend on this machine.
         "preview page NAME" shows one page with sample data (InGamePage, EndHolePage,
@@ -178,5 +181,15 @@ public static class CommandLineParser
           autoplay tutorial                    the tutorial played through, step by step, the same
                                                way (--window, --screenshots: a picture per step);
                                                prints "tutorial: complete, states N, strokes S"
+          autoplay hole <course> --record FILE a scripted player plays one hole of the course (c07 or
+                                               7) headless and offline, sending a few taunts, and
+                                               writes the hole's replay and taunt texts to FILE (two
+                                               JSON lines, as a versus turn carries them)
+
+        Replays:
+          replay FILE                          play a recorded hole back on its course in the window,
+                                               the opponent's golfer, ball, pickups and taunts as the
+                                               game shows them; with --screenshot FILE --frames N, save
+                                               the picture after N frames instead
         """;
 }
