@@ -16,7 +16,7 @@ public static class TutorialPageLayout
     {
         var page = PageShell.Create(pagesRoot, PageNames.TutorialPage);
         var quit = UiBuild.RoundButton(page, QuitButtonName, UiStyle.Berry, UiStyle.BerryDark, UiIcons.Cross,
-            () => SettingsPageController.instance?.AskToQuitGame());
+            () => SettingsPageController.instance?.AskToQuit("quit_tutorial_confirm"));
         quit.ShortcutKey = Key.Escape;
         quit.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-40f, -40f), new(150f, 150f));
         return page;

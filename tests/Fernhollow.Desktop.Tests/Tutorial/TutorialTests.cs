@@ -141,6 +141,7 @@ public sealed class TutorialTests : IDisposable
         var popUps = ModalPopUpController.instance!;
         _t.Host.PressKey(Key.Escape);
         _t.WaitUntil(() => popUps.isPopUpOnDisplay && !popUps.isFadingPopUp, "the question is up");
+        Assert.Equal(global::Localization.GetLocalizedValue("quit_tutorial_confirm"), popUps.bodyTMP!.Text);
         Assert.True(director.Exists);
         _t.Host.TapUI("YesButton");
         _t.WaitUntil(() => !director.Exists && !CourseFactory.isLoadingLevel, "the tutorial is left");
