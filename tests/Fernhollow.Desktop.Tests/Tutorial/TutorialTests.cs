@@ -132,6 +132,10 @@ public sealed class TutorialTests : IDisposable
     {
         var director = _t.Start();
         _t.WaitUntil(() => Component.IsAlive(director._arrowInstance), "the course is set up");
+        // A second start while it runs (the first visit's offer answered late, say) starts nothing.
+        GameSelectPageController.instance!.TutorialButtonPressed();
+        _t.Host.Frames(2);
+        Assert.Single(_t.World.FindObjectsOfType<TutorialDirector>());
         Assert.Equal(director.QuitTutorial, SettingsPageController.instance!.OnQuitGameButtonPressed);
         Assert.False(SettingsPageController.instance.QuitGameButton!.ActiveSelf);
         // Tips stay quiet while the tutorial runs.

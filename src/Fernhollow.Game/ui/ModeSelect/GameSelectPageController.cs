@@ -78,9 +78,10 @@ public sealed class GameSelectPageController : Component
         }
     }
 
+    /// <summary>Starts the tutorial, unless a course is loading or a mode is already being played (an offer answered late, say).</summary>
     public void TutorialButtonPressed()
     {
-        if (FHW.CourseFactory.isLoadingLevel) return;
+        if (FHW.CourseFactory.isLoadingLevel || World.FindObjectOfType<FHW.HoleDirector>() != null) return;
         SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
         var template = Resources.Load<ObjectTemplate>(FHW.TutorialDirector.TEMPLATE_PATH);
         if (template != null) template.Instantiate();
