@@ -46,7 +46,8 @@ public sealed class TutorialAutoplayer(AutoplayHost host, TextWriter progress)
         Picture("tutorial-pickups");
         HoleOut(director, ui, TutorialState.over);
         CarryOn(ui, null);
-        WaitUntil(() => !director.Exists && TournamentAutoplayer.ActivePageIs(PageNames.MainMenuPage), "the tutorial ends on the main menu", 10f);
+        WaitUntil(() => !director.Exists && TournamentAutoplayer.ActivePageIs(PageNames.MainMenuPage) && !CourseFactory.isLoadingLevel,
+            "the tutorial ends on the main menu over its background", 10f);
         Picture("tutorial-main-menu");
         return new TutorialAutoplayResult(_states, _strokes);
     }
