@@ -8,21 +8,21 @@ namespace Fernhollow.Content.Pages;
 /// <summary>
 /// "GameModeSelectPage", reached from the main menu's play button: a menu panel with the daily tournament's
 /// big sun-yellow card (its flag, the live "Ends in" countdown and a round help button beside it), the
-/// casual card in leaf green that opens the games lobby (with its help button), the
+/// casual card in berry red that opens the games lobby (with its help button), the
 /// daily challenge's card with its "Resets in" countdown (shown, not pressable: the challenges come with
-/// their own page), and the back button. The input blocker, a clear sheet over the whole page, catches
+/// their own page), the tutorial's green card, and the back button. The input blocker, a clear sheet over the whole page, catches
 /// every touch while a tournament is being started. Wired to a <see cref="GameSelectPageController"/>.
 /// </summary>
 public static class GameModeSelectPageLayout
 {
-    public const float CardHeight = 260f;
-    public const float CardGap = 40f;
+    public const float CardHeight = 210f;
+    public const float CardGap = 30f;
     private const float HelpSize = 150f;
 
     public static UIPage Build(Transform pagesRoot, Transform controllers)
     {
         var controller = new GameSelectPageController();
-        float height = MenuPanelLayout.HeightFor(0, 3 * CardHeight + 2 * CardGap);
+        float height = MenuPanelLayout.HeightFor(0, 4 * CardHeight + 3 * CardGap);
         var (page, face) = MenuPanelLayout.Build(pagesRoot, PageNames.GameModeSelectPage, "game_modes", height);
         controller.selectGamePage = page;
 
@@ -30,7 +30,7 @@ public static class GameModeSelectPageLayout
         controller._dailyTournamentButtonLabel = CardLabel(tournament, "TournamentButtonLabel", UiStyle.Ink);
         HelpButton(face, "TournamentHelpButton", 0, controller.ShowTournamentHelp);
 
-        var casual = Card(face, "CasualButton", 1, UiStyle.Leaf, UiStyle.LeafDark, UiIcons.Taunt, UiStyle.White, controller.CasualButtonPressed);
+        var casual = Card(face, "CasualButton", 1, UiStyle.Berry, UiStyle.BerryDark, UiIcons.Taunt, UiStyle.White, controller.CasualButtonPressed);
         var casualLabel = CardLabel(casual, "CasualButtonLabel", UiStyle.White);
         casualLabel.SceneObject.AddComponent(new TextLocalizerUI { key = "casual" });
         HelpButton(face, "CasualHelpButton", 1, controller.ShowCasualGameHelp);
@@ -38,6 +38,9 @@ public static class GameModeSelectPageLayout
         var challenge = Card(face, "DailyChallengeCard", 2, UiStyle.Sky, UiStyle.SkyDark, UiIcons.Ball, UiStyle.White, null);
         challenge.Interactable = false;
         controller._dailyChallengeButtonLabel = CardLabel(challenge, "DailyChallengeButtonLabel", UiStyle.White);
+
+        var tutorial = Card(face, "TutorialButton", 3, UiStyle.Leaf, UiStyle.LeafDark, UiIcons.AimTip, UiStyle.White, controller.TutorialButtonPressed);
+        CardLabel(tutorial, "TutorialButtonLabel", UiStyle.White).SceneObject.AddComponent(new TextLocalizerUI { key = "tutorial" });
 
         MenuPanelLayout.BackButton(face, "GameModeSelectBackButton", controller.BackButtonPressed);
 

@@ -7,7 +7,7 @@ namespace Fernhollow.Content.Pages;
 /// <summary>
 /// "MainMenuPage": the game's sign over the menu background and the menu's buttons, wired to a
 /// <see cref="MainMenuPageController"/>. It holds a button for each page the game has: the big play button to the
-/// mode page and the settings. On a tall narrow screen the top bar moves down clear of a notch
+/// mode page, the lunchboxes and the golfer editor on either side of it, the games lobby and the settings. On a tall narrow screen the top bar moves down clear of a notch
 /// (<see cref="DeviceAspectRatioSpectator"/>).
 /// </summary>
 public static class MainMenuPageLayout
@@ -21,6 +21,9 @@ public static class MainMenuPageLayout
         var controller = new MainMenuPageController { mainMenuPage = page };
         var settings = UiBuild.RoundButton(topBar, "MainMenuSettingsButton", UiStyle.Sky, UiStyle.SkyDark, UiIcons.Settings, controller.GoToSettingsPage);
         settings.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, -50f), new(190f, 190f));
+        // The games lobby, straight from the menu: the player's matches, whose turn it is and results to collect.
+        var lobby = UiBuild.RoundButton(topBar, "MainMenuLobbyButton", UiStyle.Berry, UiStyle.BerryDark, UiIcons.Taunt, controller.GoToGamesLobbyPage);
+        lobby.GetComponent<UIRect>()!.Place(new(0f, 1f), new(50f, -50f), new(190f, 190f));
 
         // Sun yellow, so it stands out from the green of the menu background.
         var play = UiBuild.Button(page, "MainMenuPlayButton", UiStyle.Sun, UiStyle.SunDark, null, controller.GoToGamesSelectPage);
@@ -29,6 +32,9 @@ public static class MainMenuPageLayout
         playIcon.GetComponent<UIRect>()!.Stretch(50f);
 
         Lootbox.MainMenuLunchboxButton.Build(page, controller);
+        // The golfer editor's way in, the lunchboxes' mirror image across the play button.
+        var editor = UiBuild.RoundButton(page, "MainMenuEditGolferButton", UiStyle.Sky, UiStyle.SkyDark, EditorIcons.Dress, controller.GoToEditGolferPage);
+        editor.GetComponent<UIRect>()!.Place(new(1f, 0f), new(-120f, 280f), new(200f, 200f));
 
         PageShell.ControllerObject(controllers, nameof(MainMenuPageController)).AddComponent(controller);
         PageShell.ControllerObject(controllers, nameof(DeviceAspectRatioSpectator))

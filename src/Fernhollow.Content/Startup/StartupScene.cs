@@ -6,6 +6,7 @@ using Fernhollow.Content.Pages;
 using Fernhollow.Content.Prefabs;
 using Fernhollow.Content.Shot;
 using Fernhollow.Content.Taunts;
+using Fernhollow.Content.Tutorial;
 using Fernhollow.Content.Versus;
 using Fernhollow.Engine;
 using FHW;
@@ -41,6 +42,7 @@ public static class StartupScene
         if (World.CurrentOrNull != world) throw new InvalidOperationException("The start-up scene is built into the running world.");
         var golfers = RegisterContent(world.Resources);
         CourseContent.Register(world);
+        TutorialContent.Register(world.Resources);
         // Nothing is created until the whole scene stands: components see their wiring in their created
         // hooks, and they are created in the order they were added, the backend client first.
         using (world.DeferActivation())

@@ -158,8 +158,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     {
         player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.MainMenuPage, "the main menu is up", 30f, 60);
         host.Seconds(0.5f);
-        host.TapUI("MainMenuPlayButton");
-        player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.GameModeSelectPage, "the mode page is up", 10f, 30);
+        player.OpenModePage();
         host.Seconds(0.5f);
         host.TapUI("CasualButton");
         player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.LobbyPage, "the lobby is up", 10f, 30);

@@ -92,10 +92,10 @@ public sealed class ChilliLogin : Component
         Log.Info("Successfully logged in: " + chilliConnectID);
         ChilliPlayerProperties.instance?.GetPlayerName();
         ChilliCheckVersion.instance?.CheckVersionNumber();
+        ChilliCheckForGifts.instance?.CheckForGifts();
         ChilliLootbox.instance?.FetchNumberOfDupTokens();
         XPBar.LoadStoredFill();
-        ChilliCheckForGifts.instance?.CheckForGifts();
-        ChilliMatchMaking.instance?.StartMatchMaking();
         UIManager.instance?.ChangePage(PageNames.MainMenuPage);
+        ChilliMatchMaking.instance?.StartMatchMaking();
     }
 }

@@ -23,7 +23,7 @@ public sealed class ChilliMatchMaking : Component
     public const int MAX_NUMBER_OF_CONCURRENT_GAMES = 10;
     public const string START_SOUND = "FX/ZapSplat/Chime/Forward";
 
-    public static ChilliMatchMaking? instance;
+    public static ChilliMatchMaking? instance => SingleInstance.Of<ChilliMatchMaking>();
 
     /// <summary>The hosting check has been started in this run.</summary>
     public bool matchmakingActive;
@@ -31,17 +31,7 @@ public sealed class ChilliMatchMaking : Component
     /// <summary>A join request is under way.</summary>
     public bool waitingOnReplyFromChilli;
 
-    protected override void OnCreated()
-    {
-        instance = this;
-        var world = World;
-        world.OnTeardown(() => { if (instance != null && instance.World == world) instance = null; });
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnCreated() => SingleInstance.Claim(this);
 
     /// <summary>Once per run, after sign-in: makes the player an open match unless he has one or is busy enough.</summary>
     public void StartMatchMaking()

@@ -16,7 +16,7 @@ public sealed class ChilliMessaging : Component
     public const float FETCH_INTERVAL = 2f;
     public const int FETCH_LIMIT = 50;
 
-    public static ChilliMessaging? instance;
+    public static ChilliMessaging? instance => SingleInstance.Of<ChilliMessaging>();
 
     /// <summary>The match whose summary is awaited, and what runs when it cannot be fetched.</summary>
     public string _matchIDWereLookingFor = "";
@@ -25,17 +25,7 @@ public sealed class ChilliMessaging : Component
     /// <summary>Game clock of the last general fetch.</summary>
     public float _lastMessageFetchTime = -10f;
 
-    protected override void OnCreated()
-    {
-        instance = this;
-        var world = World;
-        world.OnTeardown(() => { if (instance != null && instance.World == world) instance = null; });
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnCreated() => SingleInstance.Claim(this);
 
     /// <summary>Reads the inbox, at most once every <see cref="FETCH_INTERVAL"/> seconds of game clock.</summary>
     public void GetAllMessages()

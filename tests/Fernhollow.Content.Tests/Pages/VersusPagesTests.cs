@@ -155,6 +155,8 @@ public sealed class VersusPagesTests : IDisposable
     [Fact]
     public void The_mode_pages_casual_card_opens_the_lobby()
     {
+        // This device has been here before: no tutorial offer covers the page.
+        Platform.DeviceStore.SetInt(GameSelectPageController.PLAYED_BEFORE_KEY, 1);
         UIManager.instance!.ChangePage(PageNames.GameModeSelectPage);
         _host.Seconds(0.5f);
         _host.TapUI("CasualButton");

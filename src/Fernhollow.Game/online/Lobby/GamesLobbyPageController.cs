@@ -16,7 +16,7 @@ public sealed class GamesLobbyPageController : Component
     public const string BACK_SOUND = "FX/ZapSplat/Chime/Back";
     public const int FINISHED_TURNS = 10;
 
-    public static GamesLobbyPageController? instance;
+    public static GamesLobbyPageController? instance => SingleInstance.Of<GamesLobbyPageController>();
 
     /// <summary>Makes one entry; entries are made under <see cref="entriesParent"/>.</summary>
     public ObjectTemplate? buttonTemplate;
@@ -32,9 +32,7 @@ public sealed class GamesLobbyPageController : Component
 
     protected override void OnCreated()
     {
-        instance = this;
-        var world = World;
-        world.OnTeardown(() => { if (instance != null && instance.World == world) instance = null; });
+        SingleInstance.Claim(this);
         if (lobbyPage != null)
         {
             lobbyPage.OnUIPageActivated += () =>
@@ -45,11 +43,6 @@ public sealed class GamesLobbyPageController : Component
             };
             lobbyPage.OnUIPageDeactivated += () => lobbyPageActive = false;
         }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Lists the matches again, at most once every <see cref="REFRESH_INTERVAL"/> seconds of game clock.</summary>

@@ -5,7 +5,8 @@ using LanternUI;
 /// The main menu. Each time its page comes up (after sign-in, and on every return from a game or another
 /// page) it reads the inbox, asks for the daily reward, checks the game's version against the server and
 /// refreshes the games lobby, whose banners announce new turns and finished matches. Its buttons lead only
-/// to pages the game has: the mode page (play, with the lobby behind it), the lunchboxes and the settings.
+/// to pages the game has: the mode page (play), the games lobby, the lunchboxes, the golfer editor and the
+/// settings.
 /// </summary>
 public sealed class MainMenuPageController : Component
 {
@@ -13,6 +14,7 @@ public sealed class MainMenuPageController : Component
 
     public UIPage? mainMenuPage;
     public GameSelectPageController? _gameSelectPageController;
+    public EditGolferPageControllerNew? _editGolferPageController;
 
     protected override void OnFirstFrame()
     {
@@ -34,6 +36,13 @@ public sealed class MainMenuPageController : Component
         GamesLobbyPageController.instance?.PopulateGameLobby();
     }
 
+    /// <summary>The lobby button: the games lobby, which lists the player's matches as its page comes up.</summary>
+    public void GoToGamesLobbyPage()
+    {
+        SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
+        UIManager.instance?.ChangePage(PageNames.LobbyPage);
+    }
+
     /// <summary>The lunchbox button: the loot camera and the lunchbox page, prepared for this visit.</summary>
     public void GoToLootboxPage()
     {
@@ -49,6 +58,15 @@ public sealed class MainMenuPageController : Component
         SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
         UIManager.instance?.ChangePage(PageNames.GameModeSelectPage);
         (_gameSelectPageController ?? GameSelectPageController.instance)?.TakeDownInputBlocker();
+    }
+
+    /// <summary>The golfer editor: its loadout fetched, the editor's camera, its page.</summary>
+    public void GoToEditGolferPage()
+    {
+        SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
+        (_editGolferPageController ?? EditGolferPageControllerNew.instance)?.InitializeEditGolferPage();
+        FHW.CameraController.instance?.ChangeCamera(FHW.Cameras.customiseGolfer);
+        UIManager.instance?.ChangePage(PageNames.CharacterCustomisePage);
     }
 
     public void GoToSettingsPage()
