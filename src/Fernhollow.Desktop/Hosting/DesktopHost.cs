@@ -17,6 +17,9 @@ public sealed class DesktopHost : IDisposable
 {
     public const string Title = "Fernhollow";
 
+    /// <summary>Raylib's own messages from this level up reach the terminal (its information lines are noise).</summary>
+    internal const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
+
     private readonly DesktopHostSettings _settings;
     private readonly RaylibInput _input = new();
     private readonly InputSnapshot _snapshot = new();
@@ -129,7 +132,7 @@ public sealed class DesktopHost : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (s.Hidden) flags |= ConfigFlags.HiddenWindow;
         if (s.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(s.WindowWidth ?? 1280, s.WindowHeight ?? 720, Title);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not quit
