@@ -23,21 +23,22 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopHostSettings _settings;
     private readonly RaylibInput _input = new();
     private readonly InputSnapshot _snapshot = new();
-    private readonly RaylibAudio? _audio;
+    private RaylibAudio? _audio;
     private readonly UiOverlay? _ui;
     private readonly RenderTexture2D _target;
     private readonly bool _offscreen;
     private bool _disposed;
 
-    private DesktopHost(DesktopHostSettings settings, World world)
+    private DesktopHost(DesktopHostSettings settings, World? world)
     {
         _settings = settings;
-        World = world;
-        OpenWindow(settings);
+        _world = world;
+        Pacer = new FramePacer(OpenWindow(settings));
         Composer = new FrameComposer();
         if (settings.Ui)
         {
-            _ui = new UiOverlay(world);
+            _ui = new UiOverlay();
+            if (world != null) _ui.Renderer.Attach(world);
             Composer.AddOverlay(_ui);
         }
         if (settings.Offscreen is { } size)
@@ -45,17 +46,26 @@ public sealed class DesktopHost : IDisposable
             _target = Raylib.LoadRenderTexture(size.Width, size.Height);
             _offscreen = true;
         }
-        if (settings.Audio) _audio = RaylibAudio.Open(world.Logger);
+        if (settings.Audio && world != null) _audio = RaylibAudio.Open(world.Logger);
     }
 
-    /// <summary>Opens the window. Check <see cref="DisplayCheck.Problem"/> first: without a display raylib crashes.</summary>
-    public static DesktopHost Open(DesktopHostSettings settings, World world)
+    /// <summary>
+    /// Opens the window, showing <paramref name="world"/> (or, when null, nothing until <see cref="ReplaceWorld"/>
+    /// gives one: the game opens its window while its first scene is still being built). Check
+    /// <see cref="DisplayCheck.Problem"/> first: without a display raylib crashes.
+    /// </summary>
+    public static DesktopHost Open(DesktopHostSettings settings, World? world)
     {
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
         return new DesktopHost(settings, world);
     }
 
-    public World World { get; private set; }
+    private World? _world;
+
+    public World World => _world ?? throw new InvalidOperationException("The host shows no world yet.");
+
+    /// <summary>Holds the loop to the frame rate.</summary>
+    public FramePacer Pacer { get; }
     public FrameComposer Composer { get; }
 
     public bool AudioReady => _audio?.IsReady ?? false;
@@ -71,14 +81,18 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Shows <paramref name="world"/> from the next frame on, in place of the world until now (which its
-    /// owner disposes): a restart of the game. The old world's voices stop and its sounds are freed; the
-    /// UI's fonts serve the new world; meshes no longer drawn are freed by the renderer in due course.
+    /// owner disposes): a restart of the game, or the first world of a host opened without one. The old
+    /// world's voices stop and its sounds are freed; the UI's fonts serve the new world; meshes no longer
+    /// drawn are freed by the renderer in due course.
     /// </summary>
     public void ReplaceWorld(World world)
     {
-        World = world;
+        bool first = _world == null;
+        _world = world;
         _ui?.Renderer.Attach(world);
-        _audio?.Forget();
+        // The sound device opens with the first world, so its one line goes to that world's log.
+        if (first && _settings.Audio) _audio = RaylibAudio.Open(world.Logger);
+        else _audio?.Forget();
     }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (the time since the last frame when null).</summary>
@@ -100,6 +114,7 @@ public sealed class DesktopHost : IDisposable
         }
         else Composer.Draw(World, w, h);
         Raylib.EndDrawing();
+        Pacer.Wait();
     }
 
     /// <summary>The last frame's picture.</summary>
@@ -127,7 +142,8 @@ public sealed class DesktopHost : IDisposable
         return ok && File.Exists(path);
     }
 
-    private static void OpenWindow(DesktopHostSettings s)
+    /// <summary>Opens the window; returns the frame rate to hold it to.</summary>
+    private static int OpenWindow(DesktopHostSettings s)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (s.Hidden) flags |= ConfigFlags.HiddenWindow;
@@ -152,8 +168,19 @@ public sealed class DesktopHost : IDisposable
             var origin = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
         }
-        Raylib.SetTargetFPS(s.TargetFps);
+        // Raylib's own frame cap ends each wait in a busy loop; the pacer sleeps instead.
+        Raylib.SetTargetFPS(0);
+        return s.TargetFps ?? RefreshRate(monitor);
     }
+
+    /// <summary>The display's refresh rate; 60 when it does not say (a virtual display reports 0).</summary>
+    public static int RefreshRate(int monitor)
+    {
+        int hz = Raylib.GetMonitorRefreshRate(monitor);
+        return hz is >= 24 and <= 1000 ? hz : DefaultFrameRate;
+    }
+
+    public const int DefaultFrameRate = 60;
 
     /// <summary>Shows the off-screen picture fitted into the window (render textures are stored upside down).</summary>
     private void ShowOffscreenInWindow()
