@@ -1,3 +1,5 @@
+using Fernhollow.Content.Audio;
+using Fernhollow.Content.Pages;
 using Fernhollow.Content.Startup;
 using Fernhollow.Desktop.Hosting;
 using Fernhollow.Engine;
@@ -20,6 +22,9 @@ public static class GameCommand
     public static int Run(GameOptions options)
     {
         var progress = new StartupProgress(StartupTimeline.FromProcessStart());
+        // The first scene's sounds and page art are made on worker threads while the window opens.
+        SoundContent.Prepare();
+        Task.Run(PageArt.PaintAll);
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"fernhollow: {problem}");
