@@ -66,6 +66,11 @@ public static class GameCommand
         // The window opens while the backend starts; the first scene is built into it after.
         using var host = DesktopHost.Open(settings, null);
         progress.Timeline.Mark(StartupProgress.WindowOpen);
+        if (!screenshot)
+        {
+            host.ShowSplash();
+            progress.Timeline.Mark(StartupProgress.FirstFrame);
+        }
         using var session = new StartupSession(createWorld);
         host.ReplaceWorld(session.World);
         progress.Timeline.Mark(StartupProgress.SceneBuilt);

@@ -117,6 +117,28 @@ public sealed class DesktopHost : IDisposable
         Pacer.Wait();
     }
 
+    /// <summary>The colour the sign-in page fades in from.</summary>
+    public static readonly Color SplashColor = new(184, 218, 240, 255);
+
+    /// <summary>
+    /// Shows one frame of the game's name on the colour its first page fades in from, as soon as the window
+    /// is open and before the first scene is built (which takes a good part of a second).
+    /// </summary>
+    public void ShowSplash()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(SplashColor);
+        if (_ui != null)
+        {
+            float size = MathF.Round(Height * 0.08f);
+            var font = _ui.Renderer.Fonts.Pick(size, bold: true, out _);
+            var extent = Raylib.MeasureTextEx(font, Title, size, 0f);
+            var at = new Vector2(MathF.Round((Width - extent.X) / 2f), MathF.Round(Height * 0.13f - extent.Y / 2f));
+            Raylib.DrawTextEx(font, Title, at, size, 0f, new Color(160, 190, 200, 255));
+        }
+        Raylib.EndDrawing();
+    }
+
     /// <summary>The last frame's picture.</summary>
     public unsafe Picture Capture()
     {
