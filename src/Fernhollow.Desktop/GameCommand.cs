@@ -62,6 +62,7 @@ public static class GameCommand
             Offscreen = screenshot ? (options.WindowWidth ?? GameOptions.DefaultScreenshotWidth, options.WindowHeight ?? GameOptions.DefaultScreenshotHeight) : null,
             TargetFps = screenshot ? 0 : options.FrameRate ?? settingsFrameRate,
             Antialiasing = !screenshot,
+            QuietPage = screenshot ? null : IdleRate.OnMenuPage,
         };
         // The window opens while the backend starts; the first scene is built into it after.
         using var host = DesktopHost.Open(settings, null);

@@ -28,6 +28,8 @@ public static class RenderBench
         }
         int at = Array.IndexOf(args, "--screenshot");
         string? screenshot = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        if (!args.Contains("--no-menu")) MenuIdle();
+        if (args.Contains("--menu-only")) return 0;
         var empty = Measure(BuildEmpty, null);
         var scene = Measure(w => BuildFull(w, ui: false), null);
         var full = Measure(w => BuildFull(w, ui: true), screenshot);
@@ -39,6 +41,35 @@ public static class RenderBench
     }
 
     private readonly record struct Result(double Ms, double CpuMs, long Bytes);
+
+    private static readonly TimeSpan MenuSettle = TimeSpan.FromSeconds(IdleRate.After + 2), MenuSample = TimeSpan.FromSeconds(6);
+
+    /// <summary>
+    /// The real game sitting on its main menu (a profile signed in, 1280×720): processor time of all its
+    /// threads per second, as it runs and with the frame cap off (--fps 0).
+    /// </summary>
+    private static void MenuIdle()
+    {
+        string profile = GameChild.NewProfile();
+        try
+        {
+            GameChild.PrepareProfile(profile);
+            double capped = MenuCpu(profile), uncapped = MenuCpu(profile, "--fps", "0");
+            Console.WriteLine($"bench render-menu-idle: {capped:0} ms of processor time per second on the main menu ({capped / uncapped:0.000}x frame cap off {uncapped:0} ms)");
+        }
+        finally { GameChild.DeleteProfile(profile); }
+    }
+
+    private static double MenuCpu(string profile, params string[] args)
+    {
+        using var game = GameChild.Start(profile, args);
+        game.WaitFor(StartupProgress.MenuUsable);
+        Thread.Sleep(MenuSettle);
+        var before = game.ProcessorTime;
+        var watch = Stopwatch.StartNew();
+        Thread.Sleep(MenuSample);
+        return (game.ProcessorTime - before).TotalMilliseconds / watch.Elapsed.TotalSeconds;
+    }
 
     private static Result Measure(Action<World> build, string? screenshot)
     {

@@ -27,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private readonly UiOverlay? _ui;
     private readonly RenderTexture2D _target;
     private readonly bool _offscreen;
+    private readonly IdleRate? _idle;
     private bool _disposed;
 
     private DesktopHost(DesktopHostSettings settings, World? world)
@@ -34,6 +35,7 @@ public sealed class DesktopHost : IDisposable
         _settings = settings;
         _world = world;
         Pacer = new FramePacer(OpenWindow(settings));
+        if (settings.QuietPage != null) _idle = new IdleRate(settings.QuietPage);
         Composer = new FrameComposer();
         if (settings.Ui)
         {
@@ -66,6 +68,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Holds the loop to the frame rate.</summary>
     public FramePacer Pacer { get; }
+
+    /// <summary>True while the window idles on a quiet page at a low frame rate.</summary>
+    public bool Idle => _idle?.Idle ?? false;
     public FrameComposer Composer { get; }
 
     public bool AudioReady => _audio?.IsReady ?? false;
@@ -100,7 +105,8 @@ public sealed class DesktopHost : IDisposable
     {
         int w = Width, h = Height;
         _input.Fill(_snapshot, w, h);
-        World.RunFrame(deltaSeconds ?? Raylib.GetFrameTime(), _snapshot);
+        float dt = deltaSeconds ?? Raylib.GetFrameTime();
+        World.RunFrame(dt, _snapshot);
         _audio?.Update(AudioWorld.Of(World));
 
         Raylib.BeginDrawing();
@@ -114,7 +120,9 @@ public sealed class DesktopHost : IDisposable
         }
         else Composer.Draw(World, w, h);
         Raylib.EndDrawing();
-        Pacer.Wait();
+        // Uncapped (0) means as fast as it goes, idle or not.
+        bool idle = _idle != null && Pacer.FramesPerSecond > 0 && _idle.Update(World, _snapshot, dt);
+        Pacer.WaitFor(idle && IdleRate.Period > Pacer.Period ? IdleRate.Period : Pacer.Period);
     }
 
     /// <summary>The colour the sign-in page fades in from.</summary>

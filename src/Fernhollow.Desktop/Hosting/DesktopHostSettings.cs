@@ -21,6 +21,9 @@ public sealed record DesktopHostSettings
 
     public bool Antialiasing { get; init; } = true;
 
+    /// <summary>Pages on which the window idles at a low frame rate once the player leaves it alone (<see cref="IdleRate"/>); none: never.</summary>
+    public Func<Fernhollow.Engine.World, bool>? QuietPage { get; init; }
+
     /// <summary>Draw the world's UI over the scene (with the system font).</summary>
     public bool Ui { get; init; } = true;
 
