@@ -6,7 +6,7 @@ namespace Fernhollow.Desktop.Rendering;
 /// <summary>The surface shader with its uniform locations; skips setting a uniform to the value it already has.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int _sunDirection, _sunColor, _ambient, _view, _glossiness, _lit, _fogColor, _fogRange;
+    private readonly int _sunDirection, _sunColor, _ambient, _view, _glossiness, _lit, _fogColor, _fogRange, _lightVP, _shadowOn, _shadowTexel;
     private float _lastGlossiness = float.NaN, _lastLit = float.NaN;
     private Vector2 _lastFogRange = new(float.NaN);
 
@@ -30,6 +30,9 @@ internal sealed class LitShader : IDisposable
         _lit = Raylib.GetShaderLocation(Shader, "lit");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        _shadowOn = Raylib.GetShaderLocation(Shader, "shadowOn");
+        _shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
     }
 
     private const int InstanceTransformSlot = 29;
@@ -43,6 +46,15 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _view, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>The sun's shadow map for this frame: its GL-world-to-clip matrix (raylib order) and texel size; null: no shadows.</summary>
+    public void SetShadow(Matrix4x4? lightViewProjection, float texelSize)
+    {
+        Raylib.SetShaderValue(Shader, _shadowOn, lightViewProjection.HasValue ? 1f : 0f, ShaderUniformDataType.Float);
+        if (lightViewProjection is not { } m) return;
+        Raylib.SetShaderValueMatrix(Shader, _lightVP, m);
+        Raylib.SetShaderValue(Shader, _shadowTexel, texelSize, ShaderUniformDataType.Float);
     }
 
     public void SetSurface(float glossiness, bool lit)

@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SurfaceDrawer _surfaces = new();
     private readonly SkyPass _sky = new();
     private readonly ShadowPass _shadows = new();
+    private readonly SunShadowMap _sunShadows = new();
     private readonly ParticlePass _particles = new();
     private readonly OpaqueBatches _opaque = new();
     private readonly List<EngineCamera> _cameras = new();
@@ -40,6 +41,7 @@ internal sealed class SceneRenderer : IDisposable
         _cameras.Clear();
         _cameras.AddRange(rw.Cameras);
         _sky.Prepare(_cameras, rw.Settings.Skybox, width, height);
+        if (_cameras.Count > 0) _sunShadows.Render(rw, _meshes, width, height);
     }
 
     public int SkyShadeCount => _sky.ShadeCount;
@@ -74,7 +76,7 @@ internal sealed class SceneRenderer : IDisposable
         var glCamera = GlFrame.Camera(pos, rot, cam.FieldOfView);
         Rlgl.SetClipPlanes(cam.NearClip, cam.FarClip);
         Raylib.BeginMode3D(glCamera);
-        _surfaces.BeginFrame(rw, pos);
+        _surfaces.BeginFrame(rw, pos, _sunShadows);
 
         _transparent.Clear();
         var frustum = new ViewFrustum(pos, rot, cam.FieldOfView, width / (float)Math.Max(1, height), cam.NearClip, cam.FarClip);
@@ -139,6 +141,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _surfaces.Dispose();
         _sky.Dispose();
+        _sunShadows.Dispose();
     }
 
     private readonly record struct TransparentItem(Renderer Renderer, GpuMeshPart Part, Engine.Material Material, int Queue, float Distance);

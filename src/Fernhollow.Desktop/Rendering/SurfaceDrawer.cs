@@ -14,7 +14,7 @@ namespace Fernhollow.Desktop.Rendering;
 /// with one material go out as a single instanced draw; materials without a texture use a shader that
 /// does not sample one.
 /// </summary>
-internal sealed unsafe class SurfaceDrawer : IDisposable
+internal sealed unsafe class SurfaceDrawer : IDisposable, IBatchDrawer
 {
     private const float DefaultGlossiness = 0.2f;
     // Single and instanced draws, each with and without a texture: [instanced * 2 + textured].
@@ -31,7 +31,7 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     public TextureCache Textures { get; } = new();
 
     /// <summary>Sets the lighting of the frame; positions and directions in the engine frame.</summary>
-    public void BeginFrame(RenderWorld world, Vector3 cameraPosition)
+    public void BeginFrame(RenderWorld world, Vector3 cameraPosition, SunShadowMap shadows)
     {
         var settings = world.Settings;
         var sun = world.Sun;
@@ -41,6 +41,11 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
         var fog = Rgb(settings.FogColor);
         var view = GlFrame.Point(cameraPosition);
         foreach (var p in _pipelines) p.Shader.SetFrame(sunDir, sunColor, ambient, view, fog);
+        foreach (var p in _pipelines)
+        {
+            p.Shader.SetShadow(shadows.Ready ? shadows.LightViewProjection : null, shadows.TexelSize);
+            p.Material.Maps[(int)MaterialMapIndex.Specular].Texture = shadows.Ready ? shadows.Texture : default;
+        }
         _fog = settings.Fog && settings.FogEnd > settings.FogStart ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero;
     }
 
