@@ -29,6 +29,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public MeshCache Meshes => _meshes;
 
+    /// <summary>Draw the sun's shadow map (the benchmark turns it off to weigh it).</summary>
+    public bool SunShadows { get; set; } = true;
+
     /// <summary>Draw calls for meshes in the last frame (an instanced batch counts once).</summary>
     public int DrawCalls { get; private set; }
 
@@ -41,7 +44,8 @@ internal sealed class SceneRenderer : IDisposable
         _cameras.Clear();
         _cameras.AddRange(rw.Cameras);
         _sky.Prepare(_cameras, rw.Settings.Skybox, width, height);
-        if (_cameras.Count > 0) _sunShadows.Render(rw, _meshes, width, height);
+        if (_cameras.Count > 0 && SunShadows) _sunShadows.Render(rw, _meshes, width, height);
+        else _sunShadows.Skip();
     }
 
     public int SkyShadeCount => _sky.ShadeCount;
@@ -80,7 +84,8 @@ internal sealed class SceneRenderer : IDisposable
 
         _transparent.Clear();
         var frustum = new ViewFrustum(pos, rot, cam.FieldOfView, width / (float)Math.Max(1, height), cam.NearClip, cam.FarClip);
-        foreach (var r in rw.Renderers) Collect(r, pos, frustum);
+        var renderers = rw.Renderers; // by index: a foreach over the read-only list boxes its enumerator
+        for (int i = 0; i < renderers.Count; i++) Collect(renderers[i], pos, frustum);
         DrawCalls += _opaque.DrawAll(_surfaces);
 
         if (skyBehind) _sky.DrawBehind(cam);

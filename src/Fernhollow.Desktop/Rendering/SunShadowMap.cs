@@ -54,6 +54,9 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
 
     public Texture2D Texture => new() { Id = _depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
 
+    /// <summary>No shadows this frame.</summary>
+    public void Skip() => Ready = false;
+
     /// <summary>Draws the map for <paramref name="world"/>'s sun; call before the frame's target is bound.</summary>
     public void Render(RenderWorld world, MeshCache meshes, int screenWidth, int screenHeight)
     {
@@ -61,8 +64,10 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
         if (!_valid || world.Sun is not { } sun) return;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
-        foreach (var r in world.Renderers)
+        var renderers = world.Renderers; // by index: no boxed enumerator per frame
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             var mesh = r.CurrentMesh;
             if (mesh == null || r.Materials.Count == 0 || r.SceneObject.Layer == Layers.OutOfBounds) continue;
             var gpu = meshes.Get(mesh);
