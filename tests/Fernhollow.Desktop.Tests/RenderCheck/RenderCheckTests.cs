@@ -9,11 +9,12 @@ public sealed class RenderCheckTests
 {
     private const int W = 640, H = 360;
 
-    private static (Picture Picture, RenderCheckScene Scene) Render(Action<RenderCheckScene>? change = null)
+    private static (Picture Picture, RenderCheckScene Scene) Render(Action<RenderCheckScene>? change = null, bool sunShadows = true)
     {
         Display.Require();
         using var world = new World(1);
         using var host = DesktopHost.Open(new DesktopHostSettings { Hidden = true, Offscreen = (W, H), TargetFps = 0, Audio = false, Antialiasing = false }, world);
+        host.Renderer.SunShadows = sunShadows;
         var scene = new RenderCheckScene(world);
         change?.Invoke(scene);
         for (int i = 0; i < 3; i++) host.Step(1f / 60f);
@@ -118,6 +119,31 @@ public sealed class RenderCheckTests
         var (noShadow, scene2) = Render(s => s.Shadow.Enabled = false);
         float unshaded = Brightness(At(noShadow, scene2.Camera, beside));
         Assert.True(Math.Abs(unshaded - open) < 0.05f, $"without the shadow the ground there is {unshaded:0.000}, open ground {open:0.000}");
+    }
+
+    [SkippableFact]
+    public void TheGroundOnAWallsShadowedSideIsDarkerThanOnItsSunlitSide()
+    {
+        // The sun shines from behind the wall (+Z) toward the camera, so the wall's shadow lies on the ground
+        // in front of it, and the ground behind it, past the wall's top as the camera sees it, is in the sun.
+        void Wall(RenderCheckScene s)
+        {
+            s.Sun.Transform.Rotation = Rotations.Euler(50, 180, 0);
+            RenderCheckScene.Wall(new Vector3(0f, 0f, 1f), new Vector3(3f, 1.2f, 0.2f));
+        }
+        var shadowed = new Vector3(0.8f, 0f, 0.45f);
+        var sunlit = new Vector3(0.8f, 0f, 7f);
+        var open = new Vector3(0.8f, 0f, -1.6f);
+        var (pic, scene) = Render(Wall);
+        float inShadow = Brightness(At(pic, scene.Camera, shadowed));
+        float inSun = Brightness(At(pic, scene.Camera, sunlit));
+        float inOpen = Brightness(At(pic, scene.Camera, open));
+        Assert.True(inShadow < inSun - 0.08f, $"ground in the wall's shadow {inShadow:0.000}, on its sunlit side {inSun:0.000}, open {inOpen:0.000}");
+        Assert.True(inShadow < inOpen - 0.08f, "the shadow is no darker than open ground in front of it");
+
+        var (flat, flatScene) = Render(Wall, sunShadows: false);
+        float unshadowed = Brightness(At(flat, flatScene.Camera, shadowed));
+        Assert.True(Math.Abs(unshadowed - Brightness(At(flat, flatScene.Camera, open))) < 0.03f, $"without the shadow map the ground there is {unshadowed:0.000}");
     }
 
     [SkippableFact]
