@@ -120,7 +120,7 @@ public sealed class GolferContent
         foreach (var club in Catalogue.InCategory(LootCategory.Club))
             RegisterItem(GolferKeys.ClubPath(club.Key), club, look => ClubMeshes.Build(club.Key, look));
         foreach (var ball in Catalogue.InCategory(LootCategory.Ball))
-            RegisterItem(GolferKeys.BallMeshPath(ball.Key), ball, look => BallMeshes.Build(ball.Key, look));
+            RegisterItem(GolferKeys.BallMeshPath(ball.Key), ball, look => BallMeshes.Build(ball.Key, look), _materials.Ball);
 
         foreach (var model in GolferModels.All.Where(m => Catalogue.FindGolfer(m.Key) != null))
         {
@@ -141,11 +141,11 @@ public sealed class GolferContent
         }
     }
 
-    private void RegisterItem(string path, LootItem item, Func<ItemLook, Mesh?> build)
+    private void RegisterItem(string path, LootItem item, Func<ItemLook, Mesh?> build, Material? material = null)
     {
         var look = Look(item);
         var mesh = new Lazy<Mesh?>(() => build(look));
-        var material = _materials.For(look.Shape);
+        material ??= _materials.For(look.Shape);
         _resources.RegisterTemplate(path, () => ItemObject.Create(item.Key, mesh.Value, material));
     }
 

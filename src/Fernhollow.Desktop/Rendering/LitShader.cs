@@ -6,8 +6,8 @@ namespace Fernhollow.Desktop.Rendering;
 /// <summary>The surface shader with its uniform locations; skips setting a uniform to the value it already has.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int _sunDirection, _sunColor, _ambient, _view, _glossiness, _lit, _fogColor, _fogRange, _lightVP, _shadowOn, _shadowTexel;
-    private float _lastGlossiness = float.NaN, _lastLit = float.NaN;
+    private readonly int _sunDirection, _sunColor, _ambient, _view, _glossiness, _lit, _fogColor, _fogRange, _lightVP, _shadowOn, _shadowTexel, _emission;
+    private float _lastGlossiness = float.NaN, _lastLit = float.NaN, _lastEmission = float.NaN;
     private Vector2 _lastFogRange = new(float.NaN);
 
     public unsafe LitShader(bool instanced, bool textured)
@@ -27,6 +27,7 @@ internal sealed class LitShader : IDisposable
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
         _view = Raylib.GetShaderLocation(Shader, "viewPosition");
         _glossiness = Raylib.GetShaderLocation(Shader, "glossiness");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
         _lit = Raylib.GetShaderLocation(Shader, "lit");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
@@ -57,8 +58,13 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _shadowTexel, texelSize, ShaderUniformDataType.Float);
     }
 
-    public void SetSurface(float glossiness, bool lit)
+    public void SetSurface(float glossiness, bool lit, float emission = 0f)
     {
+        if (emission != _lastEmission)
+        {
+            Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Float);
+            _lastEmission = emission;
+        }
         if (glossiness != _lastGlossiness)
         {
             Raylib.SetShaderValue(Shader, _glossiness, glossiness, ShaderUniformDataType.Float);

@@ -2,7 +2,7 @@ namespace Fernhollow.Desktop.Rendering;
 
 /// <summary>
 /// GLSL of the surface shader. One directional sun with a soft wrap-around falloff and the shadows of its
-/// shadow map (<see cref="SunShadowMap"/>), an ambient colour
+/// shadow map (<see cref="SunShadowMap"/>), a floor of self-light (emission) under the light, an ambient colour
 /// brighter from above, a Blinn-Phong highlight scaled by the glossiness, per-vertex colour, a texture,
 /// and linear fog toward the horizon. With <c>lit</c> at 0 it draws flat colour (unlit, additive).
 /// Positions and normals arrive in the mirrored GL frame; lighting is the same in either frame.
@@ -74,6 +74,7 @@ internal static class LitShaderSource
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform float glossiness;
+        uniform float emission;
         uniform float lit;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -111,7 +112,7 @@ internal static class LitShaderSource
                 float shininess = mix(6.0, 90.0, glossiness);
                 float spec = pow(max(dot(n, h), 0.0), shininess) * glossiness * smoothstep(0.0, 0.2, nl) * sunlit;
                 vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-                rgb = base.rgb * (ambient + sunColor * diffuse) + sunColor * spec * 0.6;
+                rgb = base.rgb * max(ambient + sunColor * diffuse, vec3(emission)) + sunColor * spec * 0.6;
             }
             if (fogRange.y > fogRange.x)
             {

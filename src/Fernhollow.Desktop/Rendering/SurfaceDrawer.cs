@@ -9,7 +9,7 @@ namespace Fernhollow.Desktop.Rendering;
 
 /// <summary>
 /// Draws uploaded mesh parts with an engine material through the lit shader: it maps the material's
-/// properties ("_Color" or "_TintColor", "_MainTex", "_Glossiness", "_Alpha", "_Power") onto the
+/// properties ("_Color" or "_TintColor", "_MainTex", "_Glossiness", "_Emission", "_Alpha", "_Power") onto the
 /// shader and picks lit or flat shading and the fog from the shader kind. Many copies of one part
 /// with one material go out as a single instanced draw; materials without a texture use a shader that
 /// does not sample one.
@@ -83,7 +83,8 @@ internal sealed unsafe class SurfaceDrawer : IDisposable, IBatchDrawer
         float alpha = material.GetFloat(MaterialProperties.Alpha, 1f);
         if (!lit || kind == ShaderKind.Transparent) alpha *= material.GetFloat(MaterialProperties.Power, 1f);
         color.A *= alpha;
-        p.Shader.SetSurface(Math.Clamp(material.GetFloat(MaterialProperties.Glossiness, DefaultGlossiness), 0f, 1f), lit);
+        p.Shader.SetSurface(Math.Clamp(material.GetFloat(MaterialProperties.Glossiness, DefaultGlossiness), 0f, 1f), lit,
+            Math.Clamp(material.GetFloat(MaterialProperties.Emission, 0f), 0f, 1f));
         // Added light is not fogged toward the fog colour; it would glow grey in the distance.
         p.Shader.SetFog(kind == ShaderKind.Additive ? Vector2.Zero : _fog);
         p.Material.Maps[0].Color = GlFrame.Color(color);
