@@ -147,6 +147,37 @@ public sealed class RenderCheckTests
     }
 
     [SkippableFact]
+    public void AMeshWhoseVerticesMoveIsRefreshedInPlaceAndOneWithNewTrianglesIsUploadedAnew()
+    {
+        Display.Require();
+        using var world = new World(1);
+        using var host = DesktopHost.Open(new DesktopHostSettings { Hidden = true, Offscreen = (W, H), TargetFps = 0, Audio = false, Antialiasing = false }, world);
+        var scene = new RenderCheckScene(world);
+        host.Step(1f / 60f);
+        var mesh = scene.Cube.GetComponent<MeshRenderer>()!.Mesh!;
+        int uploads = host.Renderer.Meshes.UploadCount;
+
+        // A posed golfer's way: new vertex positions every frame, the same triangles.
+        var lift = new Vector3(0f, 1.5f, 0f);
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            mesh.Vertices = mesh.Vertices.Select(v => v + lift / 3f).ToArray();
+            host.Step(1f / 60f);
+        }
+        Assert.Equal(uploads, host.Renderer.Meshes.UploadCount);
+        Assert.Equal(3, host.Renderer.Meshes.RefreshCount);
+        var pic = host.Capture();
+        var raised = At(pic, scene.Camera, RenderCheckScene.CubeAt + lift);
+        Assert.True(raised.X > 0.35f && raised.X > 2f * raised.Y, $"no red cube where its vertices moved to: {raised}");
+        var old = At(pic, scene.Camera, RenderCheckScene.CubeAt - new Vector3(0f, 0.35f, 0f));
+        Assert.False(old.X > 2f * old.Y && old.X > 2f * old.Z, $"the cube is still drawn where it was: {old}");
+
+        mesh.SetTriangles(mesh.GetTriangles(0).ToArray(), 0);
+        host.Step(1f / 60f);
+        Assert.Equal(uploads + 1, host.Renderer.Meshes.UploadCount);
+    }
+
+    [SkippableFact]
     public void UiLabelTextIsDrawnOverTheScene()
     {
         var (pic, scene) = Render();
