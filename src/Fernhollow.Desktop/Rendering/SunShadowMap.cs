@@ -8,7 +8,8 @@ namespace Fernhollow.Desktop.Rendering;
 /// <summary>
 /// The sun's shadow map: the depth of every opaque lit mesh (golfers, props, walls, the course; not the
 /// meadow around it, which has nothing to cast) seen along the sun, into a depth texture of
-/// <see cref="Size"/>² fitted to those meshes, drawn each frame before the camera's passes. The surface
+/// <see cref="Size"/>² fitted to those meshes, drawn before the camera's passes in each frame where one of
+/// them or the sun moved (the menu's turning camera moves none; a golfer's idle sway does). The surface
 /// shader compares against it with a filtered comparison lookup (four texels in one read). 1024² keeps
 /// the pass cheap under software GL, where its triangles are binned on the main thread like the camera's.
 /// </summary>
@@ -21,6 +22,8 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
     private readonly Shader _singleShader, _instancedShader;
     private Raylib_cs.Material _single, _instanced;
     private readonly OpaqueBatches _casters = new();
+    private int _drawnKey;
+    private bool _drawn;
 
     public SunShadowMap()
     {
@@ -55,13 +58,21 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
     public Texture2D Texture => new() { Id = _depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
 
     /// <summary>No shadows this frame.</summary>
-    public void Skip() => Ready = false;
+    public void Skip() => Ready = _drawn = false;
 
-    /// <summary>Draws the map for <paramref name="world"/>'s sun; call before the frame's target is bound.</summary>
+    /// <summary>Times the map was drawn (it is kept while neither the sun nor any caster moved).</summary>
+    public int DrawCount { get; private set; }
+
+    /// <summary>
+    /// Draws the map for <paramref name="world"/>'s sun, unless the sun and every caster (its place, mesh
+    /// and material) are as when it was last drawn; call before the frame's target is bound.
+    /// </summary>
     public void Render(RenderWorld world, MeshCache meshes, int screenWidth, int screenHeight)
     {
         Ready = false;
         if (!_valid || world.Sun is not { } sun) return;
+        var key = new HashCode();
+        key.Add(sun.Direction);
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         var renderers = world.Renderers; // by index: no boxed enumerator per frame
@@ -79,8 +90,11 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
                 if (!any)
                 {
                     glModel = GlFrame.Model(r.Transform.LocalToWorldMatrix);
+                    key.Add(glModel);
+                    key.Add(mesh.Version);
                     any = true;
                 }
+                key.Add(part.Mesh.VaoId);
                 _casters.Add(part, material, glModel, 0f);
             }
             if (!any) continue;
@@ -94,6 +108,14 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
             return;
         }
         (min.Z, max.Z) = (MathF.Min(min.Z, max.Z), MathF.Max(min.Z, max.Z));
+        int drawnKey = key.ToHashCode();
+        if (_drawn && drawnKey == _drawnKey)
+        {
+            // Nothing that casts moved: last frame's map holds.
+            _casters.Clear();
+            Ready = true;
+            return;
+        }
 
         var (view, projection) = Fit(GlFrame.Point(sun.Direction), min, max, out float texel);
         // Raylib hands matrices over transposed from System.Numerics' (row-vector) ones.
@@ -116,7 +138,9 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
         LoadModelview(savedModelview);
         LightViewProjection = Matrix4x4.Transpose(view * projection);
         TexelSize = texel;
-        Ready = true;
+        Ready = _drawn = true;
+        _drawnKey = drawnKey;
+        DrawCount++;
     }
 
     /// <summary>Sets rlgl's model-view matrix (not through its matrix stack, which in model-view mode moves to another matrix).</summary>

@@ -147,6 +147,30 @@ public sealed class RenderCheckTests
     }
 
     [SkippableFact]
+    public void TheShadowMapIsDrawnAgainOnlyWhenACasterOrTheSunMoves()
+    {
+        Display.Require();
+        using var world = new World(1);
+        using var host = DesktopHost.Open(new DesktopHostSettings { Hidden = true, Offscreen = (W, H), TargetFps = 0, Audio = false, Antialiasing = false }, world);
+        var scene = new RenderCheckScene(world);
+        for (int i = 0; i < 3; i++) host.Step(1f / 60f);
+        Assert.Equal(1, host.Renderer.ShadowDrawCount);
+
+        scene.Camera.Transform.Rotation = Rotations.Euler(10, 5, 0); // the camera is not a caster
+        host.Step(1f / 60f);
+        Assert.Equal(1, host.Renderer.ShadowDrawCount);
+
+        scene.Cube.Transform.Position += new Vector3(0f, 0f, 0.5f);
+        host.Step(1f / 60f);
+        host.Step(1f / 60f);
+        Assert.Equal(2, host.Renderer.ShadowDrawCount);
+
+        scene.Sun.Transform.Rotation = Rotations.Euler(40, 20, 0);
+        host.Step(1f / 60f);
+        Assert.Equal(3, host.Renderer.ShadowDrawCount);
+    }
+
+    [SkippableFact]
     public void AMeshWhoseVerticesMoveIsRefreshedInPlaceAndOneWithNewTrianglesIsUploadedAnew()
     {
         Display.Require();
