@@ -25,12 +25,17 @@ public static class BackendErrorCodes
     public const int UnknownOperation = 1002;
     /// <summary>The server failed; the description never carries details of the fault.</summary>
     public const int InternalError = 1003;
-    /// <summary>Too many sign-in attempts from this address; try again later.</summary>
+    /// <summary>
+    /// Too many requests: sign-in attempts from this address, or requests or changes from this player; try
+    /// again later.
+    /// </summary>
     public const int TooManyRequests = 1004;
     /// <summary>The application token is missing or wrong.</summary>
     public const int InvalidApplicationToken = 1005;
     /// <summary>The server is shutting down or its storage is unavailable.</summary>
     public const int ServiceUnavailable = 1006;
+    /// <summary>The player has stored as much as the server allows for today.</summary>
+    public const int QuotaExceeded = 1007;
 
     // Accounts and sessions.
     /// <summary>The operation needs a session and the request carried none.</summary>
@@ -41,7 +46,7 @@ public static class BackendErrorCodes
     public const int SessionExpired = 2003;
     /// <summary>Player id and secret (or device id) do not match an account.</summary>
     public const int InvalidCredentials = 2004;
-    /// <summary>A user name must be 3 to 20 letters, digits or "_".</summary>
+    /// <summary>A user name must be 3 to 15 letters, digits or "_", without a blocked word.</summary>
     public const int InvalidUserName = 2005;
     /// <summary>The user name belongs to another player.</summary>
     public const int UserNameTaken = 2006;
@@ -63,6 +68,8 @@ public static class BackendErrorCodes
     public const int PlayerAlreadyLinked = 2016;
     /// <summary>The caller may not read or change that resource.</summary>
     public const int Forbidden = 2020;
+    /// <summary>The server's operator has suspended this player.</summary>
+    public const int PlayerBanned = 2021;
 
     // Asynchronous matches.
     /// <summary>No such match.</summary>
@@ -79,6 +86,8 @@ public static class BackendErrorCodes
     public const int NotYourTurn = 4006;
     /// <summary>The match has reached the server's limit of turns.</summary>
     public const int TooManyTurns = 4007;
+    /// <summary>The creator, or a player who would be enrolled, already has as many unfinished matches as the server allows.</summary>
+    public const int TooManyOpenMatches = 4008;
 
     // Messaging.
     /// <summary>No such message in the caller's inbox.</summary>

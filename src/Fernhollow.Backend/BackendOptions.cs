@@ -19,7 +19,8 @@ public sealed class BackendOptions
 
     /// <summary>
     /// Base64 key (at least 32 bytes) that signs platform auth codes. Servers sharing one database need the
-    /// same key; when empty, one is generated on first start and kept in the data directory.
+    /// same key, so a server on PostgreSQL refuses to start without it; on SQLite, when empty, one is
+    /// generated on first start and kept in the data directory.
     /// </summary>
     public string IdentityKey { get; set; } = "";
 
@@ -33,15 +34,43 @@ public sealed class BackendOptions
     public int SessionLifetimeSeconds { get; set; } = 3600;
     public int RefreshLifetimeDays { get; set; } = 30;
 
-    /// <summary>Sign-in attempts one address may make at once, and how many come back per minute (0: no limit).</summary>
+    /// <summary>
+    /// Sign-in attempts one address may make at once, and how many come back per minute (0: no limit).
+    /// Counted in the database, so the limit holds across servers.
+    /// </summary>
     public int SignInBurst { get; set; } = 20;
     public int SignInPerMinute { get; set; } = 30;
+
+    /// <summary>Session requests one player may make at once, and per minute after that, on each server (0: no limit).</summary>
+    public int PlayerRequestBurst { get; set; } = 120;
+    public int PlayerRequestsPerMinute { get; set; } = 600;
+
+    /// <summary>
+    /// Requests that change something one player may make at once, and per minute after that (0: no limit).
+    /// Counted in the database inside the change's own transaction, so the limit holds across servers.
+    /// </summary>
+    public int PlayerWriteBurst { get; set; } = 60;
+    public int PlayerWritesPerMinute { get; set; } = 120;
+
+    /// <summary>Bytes of turn data and match properties one player may store per UTC day (0: no limit).</summary>
+    public long PlayerStoredBytesPerDay { get; set; } = 16 * 1024 * 1024;
+
+    /// <summary>Unfinished matches one player may have created, and may take part in (created, joined or enrolled).</summary>
+    public int MaxOpenMatchesPerCreator { get; set; } = 20;
+    public int MaxOpenMatchesPerPlayer { get; set; } = 30;
 
     public int MaxRequestBodyBytes { get; set; } = 512 * 1024;
     public int MaxTurnDataBytes { get; set; } = 256 * 1024;
     /// <summary>Largest player data value, collection object, message data or match property set.</summary>
     public int MaxValueBytes { get; set; } = 32 * 1024;
+    /// <summary>Turns a match may hold when its type is not in <see cref="TurnsPerMatchType"/>.</summary>
     public int MaxTurnsPerMatch { get; set; } = 100;
+
+    /// <summary>Turns a match of each named type may hold: what the game's matches of that type need.</summary>
+    public Dictionary<string, int> TurnsPerMatchType { get; set; } = new() { ["CASUAL_5_HOLES_B"] = 10 };
+
+    /// <summary>Tournament runs one player may submit per tournament day.</summary>
+    public int MaxTournamentRunsPerDay { get; set; } = 20;
     /// <summary>A player's inbox keeps at most this many messages; the oldest go first.</summary>
     public int MaxInboxMessages { get; set; } = 200;
 
@@ -53,8 +82,21 @@ public sealed class BackendOptions
 
     public int ScriptTimeoutSeconds { get; set; } = 10;
 
-    /// <summary>Proxy addresses whose X-Forwarded-For header names the real caller (for the sign-in limit).</summary>
+    /// <summary>
+    /// Proxy addresses whose X-Forwarded-For header names the real caller (for the sign-in limit and the
+    /// identity provider). Without any, a request that carries forwarding headers gets no auth code.
+    /// </summary>
     public List<string> TrustedProxies { get; set; } = new();
+
+    /// <summary>
+    /// PostgreSQL connections one server may hold, and seconds an idle one stays open, unless the connection
+    /// string sets them. Every server and tool on one database counts against its max_connections.
+    /// </summary>
+    public int PostgresMaxPoolSize { get; set; } = 20;
+    public int PostgresIdleSeconds { get; set; } = 30;
+
+    /// <summary>Serve Prometheus metrics at GET /metrics.</summary>
+    public bool Metrics { get; set; } = true;
 
     /// <summary>Seconds the server may wait for requests in flight when it is asked to stop.</summary>
     public int ShutdownTimeoutSeconds { get; set; } = 20;

@@ -2,6 +2,7 @@ using Fernhollow.Content.Audio;
 using Fernhollow.Content.Pages;
 using Fernhollow.Content.Startup;
 using Fernhollow.Desktop.Hosting;
+using Fernhollow.Desktop.Online;
 using Fernhollow.Engine;
 
 namespace Fernhollow.Desktop;
@@ -9,10 +10,10 @@ namespace Fernhollow.Desktop;
 /// <summary>
 /// The default verb: start the backend (embedded unless --server names one), build the game's first
 /// scene, open the window and run the frame loop until the window closes (or, with --screenshot, until
-/// the frames are drawn and the picture saved). The embedded server starts on a worker thread while the
-/// window opens, and the log gives the time of each start-up step. When the game asks to start over, the
-/// world is disposed between two frames and the first scene is built into a fresh one, talking to the
-/// same backend.
+/// the frames are drawn and the picture saved, or Ctrl+C or SIGTERM arrive). The embedded server starts
+/// on a worker thread while the window opens, and the log gives the time of each start-up step. When the
+/// game asks to start over, the world is disposed between two frames and the first scene is built into a
+/// fresh one, talking to the same backend.
 /// </summary>
 public static class GameCommand
 {
@@ -31,6 +32,8 @@ public static class GameCommand
             return 1;
         }
 
+        // Taken before anything starts, so a signal during start-up still closes the game in order.
+        using var signals = new CloseSignals();
         var folders = DataFolders.Resolve(options.DataDir);
         var settings = DesktopOnline.LoadSettings(folders.ConfigFolder, options.Server);
         var backendStart = Task.Run(() =>
@@ -40,7 +43,7 @@ public static class GameCommand
             return backend;
         });
         int worlds = 0;
-        try { return Play(options, settings.FrameRate, progress, () => CreateWorld(folders, progress.Timeline, backendStart, first: worlds++ == 0)); }
+        try { return Play(options, settings.FrameRate, progress, signals, () => CreateWorld(folders, progress.Timeline, backendStart, first: worlds++ == 0)); }
         catch (BackendStartFailed e)
         {
             Console.Error.WriteLine($"fernhollow: the embedded backend could not start: {e.InnerException!.Message}");
@@ -50,7 +53,7 @@ public static class GameCommand
         finally { Stop(backendStart); }
     }
 
-    private static int Play(GameOptions options, int? settingsFrameRate, StartupProgress progress, Func<World> createWorld)
+    private static int Play(GameOptions options, int? settingsFrameRate, StartupProgress progress, CloseSignals signals, Func<World> createWorld)
     {
         bool screenshot = options.ScreenshotPath != null;
         var settings = new DesktopHostSettings
@@ -88,8 +91,9 @@ public static class GameCommand
             return 0;
         }
 
-        using var stop = StopSignals.Listen();
-        while (!host.CloseRequested && !stop.Requested) Step(host, session, progress, null);
+        while (!host.CloseRequested && !signals.Requested) Step(host, session, progress, null);
+        if (signals.Received is { } signal)
+            session.World.Logger.Write(LogLevel.Information, $"Closing the game ({signal} received)");
         return 0;
     }
 

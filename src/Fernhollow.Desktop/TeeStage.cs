@@ -73,7 +73,8 @@ internal sealed class TeeStage : IDisposable
             rig.SetCameraPosition(info._startingDirection);
             cameras.ChangeCamera(Cameras.gameplay);
             var carrier = new SceneObject(HoleDirector.CARRIER_NAME).AddComponent<TransformFollow>();
-            var golfer = golfers.CreateCharacter(new CharacterConfig(Loadout), carrier.Transform);
+            var golfer = golfers.CreateCharacter(new CharacterConfig(Loadout), carrier.Transform)
+                ?? throw new InvalidOperationException("The golfer cannot be built; the log says why.");
             host.Step(GameCommand.ScreenshotFrameTime);
 
             var arrow = world.Resources.Instantiate(ArrowTemplate.Path)!.GetComponent<Arrow>()!;

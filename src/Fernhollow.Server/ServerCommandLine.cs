@@ -17,6 +17,12 @@ internal sealed class ServerCommandLine
                fernhollow-server players count [options]   count the players
                fernhollow-server player show ID|NAME [options]
                                                            show one player
+               fernhollow-server player grant ID|NAME CURRENCY N [options]
+                                                           add N (1 to 1000000) of a currency
+               fernhollow-server player ban ID|NAME [options]
+                                                           end the player's sessions and refuse sign-ins
+               fernhollow-server player unban ID|NAME [options]
+                                                           lift a ban
 
         options:
           --urls URLS          addresses to listen on (default http://127.0.0.1:5080; ";" between several)

@@ -4,20 +4,28 @@ using Microsoft.Extensions.Configuration;
 
 namespace Fernhollow.Server;
 
-/// <summary>Builds the server's settings: defaults, then the config file, then the command line.</summary>
+/// <summary>
+/// Builds the server's settings: defaults, then the config file, then environment variables named
+/// FERNHOLLOW_ and a property of <see cref="BackendOptions"/> (FERNHOLLOW_IdentityKey; list entries as
+/// FERNHOLLOW_TrustedProxies__0), then the command line. Secrets belong in the file or the environment:
+/// a command line is visible to every local user.
+/// </summary>
 internal static class ServerSettings
 {
     public const string DefaultUrls = "http://127.0.0.1:5080";
+    public const string EnvironmentPrefix = "FERNHOLLOW_";
 
     public static BackendOptions Load(ServerCommandLine line)
     {
         var options = new BackendOptions();
+        var configuration = new ConfigurationBuilder();
         if (line.ConfigFile is not null)
         {
             if (!File.Exists(line.ConfigFile))
                 throw new ArgumentException($"No config file {line.ConfigFile}");
-            new ConfigurationBuilder().AddJsonFile(Path.GetFullPath(line.ConfigFile), optional: false).Build().Bind(options);
+            configuration.AddJsonFile(Path.GetFullPath(line.ConfigFile), optional: false);
         }
+        configuration.AddEnvironmentVariables(EnvironmentPrefix).Build().Bind(options);
         if (line.Database is not null)
             options.Database = line.Database;
         if (line.DataDirectory is not null)

@@ -1,3 +1,4 @@
+using Fernhollow.Desktop.Online;
 using System.Net.Http;
 using Fernhollow.Desktop.Hosting;
 using Fernhollow.Engine;

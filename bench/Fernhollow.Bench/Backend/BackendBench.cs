@@ -12,7 +12,9 @@ namespace Fernhollow.Bench.Backend;
 /// the moment a request was due. Runs on SQLite, and on PostgreSQL when FERNHOLLOW_TEST_POSTGRES is set.
 /// Prints "bench backend &lt;store&gt;: &lt;req/s&gt; req/s, p50 &lt;ms&gt; ms, p99 &lt;ms&gt; ms, &lt;errors&gt; errors".
 /// Options: --clients N (256), --seconds T (10), --rate R (24), --store sqlite|postgres, --detail (figures
-/// per operation and the processor time of server and clients).
+/// per operation and the processor time of server and clients), --servers N (2 to 8: PostgreSQL only, one
+/// server and then N servers on one database, flat out unless --rate is given, the clients dealt out to the
+/// servers in turn; the second line ends with the ratio of its req/s to one server's).
 /// </summary>
 public static class BackendBench
 {
@@ -22,7 +24,8 @@ public static class BackendBench
         var seconds = 10.0;
         string? only = null;
         var detail = false;
-        var rate = 24.0;
+        double? rate = null;
+        var servers = 1;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -32,8 +35,9 @@ public static class BackendBench
                 case "--store" when i + 1 < args.Length: only = args[++i]; break;
                 case "--detail": detail = true; break;
                 case "--rate" when i + 1 < args.Length: rate = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--servers" when i + 1 < args.Length: servers = int.Parse(args[++i]); break;
                 default:
-                    Console.Error.WriteLine("usage: backend [--clients N] [--seconds T] [--store sqlite|postgres] [--rate R] [--detail]");
+                    Console.Error.WriteLine("usage: backend [--clients N] [--seconds T] [--store sqlite|postgres] [--rate R] [--servers N] [--detail]");
                     return 2;
             }
         }
@@ -43,37 +47,69 @@ public static class BackendBench
             return 2;
         }
         var postgres = Environment.GetEnvironmentVariable("FERNHOLLOW_TEST_POSTGRES");
+        if (servers > 1)
+        {
+            // Several servers share one database only on PostgreSQL. A fixed offered load would come out
+            // the same on any number of servers, so the comparison drives them flat out unless --rate says.
+            if (only == "sqlite" || servers > 8)
+            {
+                Console.Error.WriteLine("bench backend: --servers 2 to 8 runs on PostgreSQL only");
+                return 2;
+            }
+            if (string.IsNullOrWhiteSpace(postgres))
+            {
+                Console.Error.WriteLine("bench backend postgres: skipped (set FERNHOLLOW_TEST_POSTGRES to an Npgsql connection string)");
+                return 0;
+            }
+            var one = Measure("postgres", postgres, 1, clients, seconds, rate ?? 0, detail);
+            var many = Measure("postgres", postgres, servers, clients, seconds, rate ?? 0, detail);
+            Console.WriteLine($"{Line("postgres", 1, one)}");
+            Console.WriteLine($"{Line("postgres", servers, many)} ({many.RequestsPerSecond / one.RequestsPerSecond:0.00}x 1 server)");
+            return 0;
+        }
         if (only is null or "sqlite")
-            RunStore("sqlite", clients, seconds, rate, postgres: null, detail);
+            Console.WriteLine(Line("sqlite", 1, Measure("sqlite", null, 1, clients, seconds, rate ?? 24, detail)));
         if (only is null or "postgres")
         {
             if (string.IsNullOrWhiteSpace(postgres))
                 Console.Error.WriteLine("bench backend postgres: skipped (set FERNHOLLOW_TEST_POSTGRES to an Npgsql connection string)");
             else
-                RunStore("postgres", clients, seconds, rate, postgres, detail);
+                Console.WriteLine(Line("postgres", 1, Measure("postgres", postgres, 1, clients, seconds, rate ?? 24, detail)));
         }
         return 0;
     }
 
-    private static void RunStore(string store, int clients, double seconds, double rate, string? postgres, bool detail)
+    private static string Line(string store, int servers, LoadResult result) =>
+        $"bench backend {store}{(servers > 1 ? $" x{servers} servers" : "")}: {result.RequestsPerSecond:0} req/s, p50 {result.P50Ms:0.0} ms, p99 {result.P99Ms:0.0} ms, {result.Errors} errors";
+
+    private static LoadResult Measure(string store, string? postgres, int serverCount, int clients, double seconds, double rate, bool detail)
     {
         using var place = BenchDatabase.Create(store, postgres);
-        using var server = ServerChild.Start(place);
-        // A short unmeasured run first, so compiled code, pools and caches are warm as on a live server.
-        LoadRun.RunAsync(server.Url, Math.Min(clients, 32), TimeSpan.FromSeconds(2), rate).GetAwaiter().GetResult();
-        var serverCpu = server.ProcessorTime;
-        var clientCpu = Process.GetCurrentProcess().TotalProcessorTime;
-        var result = LoadRun.RunAsync(server.Url, clients, TimeSpan.FromSeconds(seconds), rate).GetAwaiter().GetResult();
-        serverCpu = server.ProcessorTime - serverCpu;
-        clientCpu = Process.GetCurrentProcess().TotalProcessorTime - clientCpu;
-        Console.WriteLine($"bench backend {store}: {result.RequestsPerSecond:0} req/s, p50 {result.P50Ms:0.0} ms, p99 {result.P99Ms:0.0} ms, {result.Errors} errors");
-        if (detail)
+        var servers = Enumerable.Range(0, serverCount).Select(_ => ServerChild.Start(place)).ToList();
+        try
         {
-            Console.Error.WriteLine($"  processor time: server {serverCpu.TotalSeconds:0.0} s, clients {clientCpu.TotalSeconds:0.0} s");
-            foreach (var (operation, figures) in result.ByOperation.OrderBy(o => o.Key))
-                Console.Error.WriteLine($"  {operation}: {figures.Count} calls, p50 {figures.P50:0.0} ms, p99 {figures.P99:0.0} ms");
+            var urls = servers.Select(s => s.Url).ToList();
+            // A short unmeasured run first, so compiled code, pools and caches are warm as on a live server.
+            LoadRun.RunAsync(urls, Math.Min(clients, 32 * serverCount), TimeSpan.FromSeconds(2), rate).GetAwaiter().GetResult();
+            var serverCpu = servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.ProcessorTime);
+            var clientCpu = Process.GetCurrentProcess().TotalProcessorTime;
+            var result = LoadRun.RunAsync(urls, clients, TimeSpan.FromSeconds(seconds), rate).GetAwaiter().GetResult();
+            serverCpu = servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.ProcessorTime) - serverCpu;
+            clientCpu = Process.GetCurrentProcess().TotalProcessorTime - clientCpu;
+            if (detail)
+            {
+                Console.Error.WriteLine($"  {store} on {serverCount} server(s): processor time: servers {serverCpu.TotalSeconds:0.0} s, clients {clientCpu.TotalSeconds:0.0} s");
+                foreach (var (operation, figures) in result.ByOperation.OrderBy(o => o.Key))
+                    Console.Error.WriteLine($"  {operation}: {figures.Count} calls, p50 {figures.P50:0.0} ms, p99 {figures.P99:0.0} ms");
+            }
+            if (result.FirstError is not null)
+                Console.Error.WriteLine($"  first error: {result.FirstError}");
+            return result;
         }
-        if (result.FirstError is not null)
-            Console.Error.WriteLine($"  first error: {result.FirstError}");
+        finally
+        {
+            foreach (var server in servers)
+                server.Dispose();
+        }
     }
 }

@@ -27,7 +27,8 @@ internal sealed class BenchDatabase : IDisposable
             return new BenchDatabase(folder, "sqlite:" + Path.Combine(folder, "bench.db"), null, null);
         var schema = "fhbench_" + Guid.NewGuid().ToString("N")[..12];
         Admin(postgres, $"CREATE SCHEMA {schema}");
-        var builder = new NpgsqlConnectionStringBuilder(postgres) { SearchPath = schema, MaxPoolSize = 64 };
+        // Each server's pool; two servers on one database hold twice as many.
+        var builder = new NpgsqlConnectionStringBuilder(postgres) { SearchPath = schema, MaxPoolSize = 48 };
         return new BenchDatabase(folder, "postgres:" + builder.ConnectionString, postgres, schema);
     }
 

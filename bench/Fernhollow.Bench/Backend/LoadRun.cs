@@ -14,11 +14,12 @@ internal static class LoadRun
     private static readonly string Replay = new('r', 2000);
 
     /// <param name="rate">Requests a second each client aims at (0: as fast as the server answers).</param>
-    public static async Task<LoadResult> RunAsync(string url, int clients, TimeSpan duration, double rate)
+    /// <param name="urls">The servers; client i talks to server i mod their count.</param>
+    public static async Task<LoadResult> RunAsync(IReadOnlyList<string> urls, int clients, TimeSpan duration, double rate)
     {
         var start = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var deadline = Stopwatch.GetTimestamp() + (long)(duration.TotalSeconds * Stopwatch.Frequency);
-        var runs = Enumerable.Range(0, clients).Select(i => Task.Run(() => ClientAsync(url, i, start.Task, deadline, rate))).ToList();
+        var runs = Enumerable.Range(0, clients).Select(i => Task.Run(() => ClientAsync(urls[i % urls.Count], i, start.Task, deadline, rate))).ToList();
         var began = Stopwatch.GetTimestamp();
         start.SetResult();
         var results = await Task.WhenAll(runs);

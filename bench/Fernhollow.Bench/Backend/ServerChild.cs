@@ -21,12 +21,25 @@ internal sealed class ServerChild : IDisposable
 
     public TimeSpan ProcessorTime => _process.TotalProcessorTime;
 
+    // Servers sharing a database must sign alike; any fixed key serves a benchmark.
+    private const string IdentityKey = "ZmVybmhvbGxvdy1iZW5jaC1pZGVudGl0eS1rZXktMzJieXRlcw==";
+
     /// <summary>Starts a server on a free loopback port over <paramref name="place"/> and waits until it listens.</summary>
     public static ServerChild Start(BenchDatabase place)
     {
-        // Every client signs in from the one loopback address: no sign-in limit.
+        // Every client signs in from the one loopback address: no sign-in limit. Each client asks far more
+        // than a game does, so the per-player limits are set out of reach, but still counted as in a
+        // deployment (the write limit is a statement in every change's transaction).
         var config = Path.Combine(place.Folder, "server.json");
-        File.WriteAllText(config, JsonSerializer.Serialize(new Dictionary<string, object> { ["SignInBurst"] = 0 }));
+        File.WriteAllText(config, JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["SignInBurst"] = 0,
+            ["IdentityKey"] = IdentityKey,
+            ["PlayerRequestBurst"] = 1_000_000,
+            ["PlayerRequestsPerMinute"] = 60_000_000,
+            ["PlayerWriteBurst"] = 1_000_000,
+            ["PlayerWritesPerMinute"] = 60_000,
+        }));
         var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "fernhollow-server"))
         {
             RedirectStandardOutput = true,

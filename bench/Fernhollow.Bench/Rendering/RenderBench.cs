@@ -86,7 +86,7 @@ public static class RenderBench
         string scene = at >= 0 && at + 1 < args.Length ? CourseSceneNames.Course(int.Parse(args[at + 1], CultureInfo.InvariantCulture)) : Busiest();
         var options = new GameOptions { WindowWidth = 1280, WindowHeight = 720, ScreenshotPath = Path.Combine(Path.GetTempPath(), "fernhollow-bench-course.png") };
         using var stage = TeeStage.Open(CourseCatalogue.Read(scene), options, Console.Error) ?? throw new InvalidOperationException($"{scene} did not load");
-        var second = CharacterFactory.instance!.CreateCharacter(new CharacterConfig("DINO_GUY", "HO0", "ORANGE_BALL", "BLUE_PUTTER_CLUB", "RED_VISOR", "GOLD_WATCH"), stage.Golfer.Transform.Parent!);
+        var second = CharacterFactory.instance!.CreateCharacter(new CharacterConfig("DINO_GUY", "HO0", "ORANGE_BALL", "BLUE_PUTTER_CLUB", "RED_VISOR", "GOLD_WATCH"), stage.Golfer.Transform.Parent!) ?? throw new InvalidOperationException("the second golfer could not be built");
         second.Transform.LocalPosition = new Vector3(0.9f, 0f, -0.6f);
         var host = stage.Host;
         var shadowed = Frames(host);

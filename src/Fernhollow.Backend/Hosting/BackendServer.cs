@@ -3,6 +3,7 @@ using Fernhollow.Backend.Daily;
 using Fernhollow.Backend.Economy;
 using Fernhollow.Backend.Http;
 using Fernhollow.Backend.Identity;
+using Fernhollow.Backend.Limits;
 using Fernhollow.Backend.Progression;
 using Fernhollow.Backend.Scripts;
 using Fernhollow.Backend.Services;
@@ -28,15 +29,15 @@ namespace Fernhollow.Backend.Hosting;
 public sealed class BackendServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
-    private readonly SignInRateLimiter _signIns;
+    private readonly PlayerRequestLimiter _players;
     private readonly SessionSweeper _sweeper;
     private bool _stopped;
 
-    private BackendServer(WebApplication app, BackendContext context, SignInRateLimiter signIns, SessionSweeper sweeper, IReadOnlyList<string> urls)
+    private BackendServer(WebApplication app, BackendContext context, PlayerRequestLimiter players, SessionSweeper sweeper, IReadOnlyList<string> urls)
     {
         _app = app;
         Context = context;
-        _signIns = signIns;
+        _players = players;
         _sweeper = sweeper;
         Urls = urls;
     }
@@ -56,10 +57,13 @@ public sealed class BackendServer : IAsyncDisposable
     public static async Task<BackendServer> StartAsync(BackendOptions options, string urls, BackendServerSetup? setup = null, CancellationToken cancellationToken = default)
     {
         setup ??= new BackendServerSetup();
-        var database = DatabaseLocation.Open(options.Database);
+        var clock = setup.Clock ?? TimeProvider.System;
+        var store = DatabaseLocation.Open(options.Database, options);
+        IDatabase database = new LimitedDatabase(store, options, clock);
         try
         {
-            await Migrator.MigrateAsync(database, cancellationToken);
+            var identityKey = IdentityKeyStore.Load(options, store.Dialect);
+            await Migrator.MigrateAsync(store, cancellationToken);
             var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = Array.Empty<string>() });
             builder.Logging.ClearProviders();
             setup.ConfigureLogging?.Invoke(builder.Logging);
@@ -82,37 +86,51 @@ public sealed class BackendServer : IAsyncDisposable
             }
             var app = builder.Build();
             var loggers = app.Services.GetRequiredService<ILoggerFactory>();
-            var clock = setup.Clock ?? TimeProvider.System;
             var scripts = BuiltInScripts.Register(new ServerScriptRegistry());
             foreach (var script in setup.Scripts)
                 scripts.Add(script);
-            var signer = new AuthCodeSigner(IdentityKeyStore.Load(options), clock, TimeSpan.FromSeconds(options.AuthCodeLifetimeSeconds));
+            var signer = new AuthCodeSigner(identityKey, clock, TimeSpan.FromSeconds(options.AuthCodeLifetimeSeconds));
             var collections = new ComputedCollections();
             var boards = new BoardAliases();
             DailyTournament.Register(collections, boards);
             var context = new BackendContext(database, options, clock, GameEconomy.Register(new EconomyCatalog()), scripts, signer, loggers,
                 collections, boards, setup.Rolls ?? new ChanceRoller());
-            var signIns = new SignInRateLimiter(options.SignInBurst, options.SignInPerMinute);
-            var endpoint = new OperationEndpoint(new OperationTable(context), new SessionAuthenticator(context), signIns,
-                options.ApplicationToken, loggers.CreateLogger("Fernhollow.Requests"));
+            var players = new PlayerRequestLimiter(options.PlayerRequestBurst, options.PlayerRequestsPerMinute);
+            var metrics = new ServerMetrics(store);
+            var endpoint = new OperationEndpoint(new OperationTable(context), new SessionAuthenticator(context), new SignInRateLimiter(context), players,
+                metrics, options.ApplicationToken, loggers.CreateLogger("Fernhollow.Requests"));
 
             if (options.TrustedProxies.Count > 0)
                 app.UseForwardedHeaders();
             app.MapPost("/v1/{service}/{operation}", (HttpContext http, string service, string operation) => endpoint.HandleAsync(http, service, operation));
             app.MapGet("/health", (HttpContext http) => HealthAsync(http, database));
+            if (options.Metrics)
+                app.MapGet("/metrics", metrics.WriteAsync);
             app.MapFallback((HttpContext http) => OperationEndpoint.WriteErrorAsync(http, Sdk.BackendErrorCodes.UnknownOperation, "No such endpoint: use POST /v1/<service>/<operation>"));
 
             await app.StartAsync(cancellationToken);
             var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.ToList();
             var sweeper = new SessionSweeper(context);
-            loggers.CreateLogger("Fernhollow.Backend").LogInformation("Backend serving {Urls} over {Database}", string.Join(", ", addresses), database.Description);
-            return new BackendServer(app, context, signIns, sweeper, addresses);
+            var log = loggers.CreateLogger("Fernhollow.Backend");
+            log.LogInformation("Backend serving {Urls} over {Database}", string.Join(", ", addresses), database.Description);
+            LogIdentityProvider(log, options);
+            return new BackendServer(app, context, players, sweeper, addresses);
         }
         catch
         {
             await database.DisposeAsync();
             throw;
         }
+    }
+
+    private static void LogIdentityProvider(ILogger log, BackendOptions options)
+    {
+        if (options.IdentityServesRemoteCallers)
+            log.LogWarning("The identity provider issues auth codes to any caller (IdentityServesRemoteCallers): it takes the caller's word for its local user");
+        else if (options.TrustedProxies.Count == 0)
+            log.LogInformation("The identity provider issues auth codes to callers on this machine only; requests carrying forwarding headers get none (no TrustedProxies are set)");
+        else
+            log.LogInformation("The identity provider issues auth codes to callers on this machine only, as named by the trusted proxies {Proxies}", string.Join(", ", options.TrustedProxies));
     }
 
     private static async Task HealthAsync(HttpContext http, IDatabase database)
@@ -140,7 +158,7 @@ public sealed class BackendServer : IAsyncDisposable
         await _app.StopAsync();
         await _sweeper.DisposeAsync();
         await _app.DisposeAsync();
-        _signIns.Dispose();
+        _players.Dispose();
         await Context.Database.DisposeAsync();
     }
 

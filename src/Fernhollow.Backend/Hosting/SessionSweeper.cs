@@ -4,7 +4,10 @@ using Microsoft.Extensions.Logging;
 
 namespace Fernhollow.Backend.Hosting;
 
-/// <summary>Every few minutes, deletes sessions whose refresh token has expired and spent auth codes past expiry.</summary>
+/// <summary>
+/// Every few minutes, deletes sessions whose refresh token has expired, spent auth codes past expiry, idle
+/// rate-limit buckets and stored-bytes counts of earlier days.
+/// </summary>
 internal sealed class SessionSweeper : IAsyncDisposable
 {
     private static readonly TimeSpan Interval = TimeSpan.FromMinutes(10);
@@ -29,7 +32,8 @@ internal sealed class SessionSweeper : IAsyncDisposable
                 try
                 {
                     var now = _backend.Now;
-                    await _backend.Database.WriteAsync(async s => await SessionRows.DeleteExpiredAsync(s, now) + await AccountLinkRows.DeleteSpentAuthCodesAsync(s, now), _stop.Token);
+                    await _backend.Database.WriteAsync(async s => await SessionRows.DeleteExpiredAsync(s, now) + await AccountLinkRows.DeleteSpentAuthCodesAsync(s, now)
+                        + await RateLimitRows.DeleteIdleAsync(s, now) + await QuotaRows.DeleteBeforeAsync(s, Limits.StoredBytesQuota.DayOf(now)), _stop.Token);
                 }
                 catch (Exception e) when (e is not OperationCanceledException)
                 {

@@ -1,11 +1,12 @@
-using System.Data.Common;
 using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Wire;
+using Fernhollow.Backend.Limits;
 using Fernhollow.Backend.Services;
+using Fernhollow.Backend.Storage;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 
@@ -22,14 +23,19 @@ internal sealed class OperationEndpoint
     private readonly OperationTable _operations;
     private readonly SessionAuthenticator _sessions;
     private readonly SignInRateLimiter _signIns;
+    private readonly PlayerRequestLimiter _players;
+    private readonly ServerMetrics _metrics;
     private readonly byte[] _applicationToken;
     private readonly ILogger _log;
 
-    public OperationEndpoint(OperationTable operations, SessionAuthenticator sessions, SignInRateLimiter signIns, string applicationToken, ILogger log)
+    public OperationEndpoint(OperationTable operations, SessionAuthenticator sessions, SignInRateLimiter signIns, PlayerRequestLimiter players,
+        ServerMetrics metrics, string applicationToken, ILogger log)
     {
         _operations = operations;
         _sessions = sessions;
         _signIns = signIns;
+        _players = players;
+        _metrics = metrics;
         _applicationToken = Encoding.UTF8.GetBytes(applicationToken);
         _log = log;
     }
@@ -38,11 +44,14 @@ internal sealed class OperationEndpoint
     {
         var started = Stopwatch.GetTimestamp();
         var route = service + "/" + operation;
+        var handler = _operations.Find(route);
+        // Only known routes become metric labels: a caller must not be able to mint new series.
+        var label = handler is null ? "unknown" : route;
         string? playerId = null;
         try
         {
-            var handler = _operations.Find(route)
-                ?? throw new BackendException(BackendErrorCodes.UnknownOperation, $"No operation {route}");
+            if (handler is null)
+                throw new BackendException(BackendErrorCodes.UnknownOperation, $"No operation {route}");
             if (!HasApplicationToken(http.Request))
                 throw new BackendException(BackendErrorCodes.InvalidApplicationToken, "The application token is missing or wrong");
             var address = http.Connection.RemoteIpAddress;
@@ -51,41 +60,46 @@ internal sealed class OperationEndpoint
             {
                 var (player, tokenHash) = await _sessions.AuthenticateAsync(http.Request.Headers.Authorization);
                 playerId = player;
-                caller = new Caller(player, tokenHash, address);
+                if (!_players.TryAcquire(player))
+                    throw new BackendException(BackendErrorCodes.TooManyRequests, "Too many requests from this player; slow down");
+                RequestScope.Begin(player);
+                caller = new Caller(player, tokenHash, address, ForwardingHeaders.Carried(http.Request));
             }
             else
             {
-                if (!_signIns.TryAcquire(address))
+                if (!await _signIns.TryAcquireAsync(address))
                     throw new BackendException(BackendErrorCodes.TooManyRequests, "Too many sign-in attempts; try again later");
-                caller = new Caller(null, null, address);
+                caller = new Caller(null, null, address, ForwardingHeaders.Carried(http.Request));
             }
             await handler.HandleAsync(http, caller);
-            LogDone(route, 200, started, playerId);
+            Done(label, route, 200, started, playerId);
         }
         catch (BackendException e)
         {
             await WriteErrorAsync(http, e.Code, e.Message);
-            LogDone(route, http.Response.StatusCode, started, playerId, e.Code);
+            Done(label, route, http.Response.StatusCode, started, playerId, e.Code);
         }
         catch (BadHttpRequestException e)
         {
             var code = e.StatusCode == StatusCodes.Status413PayloadTooLarge ? BackendErrorCodes.RequestTooLarge : BackendErrorCodes.BadRequest;
             await WriteErrorAsync(http, code, code == BackendErrorCodes.RequestTooLarge ? "The request body is too large" : "The request could not be read");
-            LogDone(route, http.Response.StatusCode, started, playerId, code);
+            Done(label, route, http.Response.StatusCode, started, playerId, code);
         }
         catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
         {
             // The caller went away; nobody is left to answer.
         }
-        catch (DbException e) when (e.IsTransient)
+        catch (Exception e) when (StorageFailure.Is(e))
         {
-            _log.LogError(e, "Storage unavailable during {Route}", route);
+            _log.LogError("Storage unavailable during {Route}: {Failure}", route, StorageFailure.Describe(e));
             await WriteErrorAsync(http, BackendErrorCodes.ServiceUnavailable, "The server's storage is unavailable; try again later");
+            Done(label, route, http.Response.StatusCode, started, playerId, BackendErrorCodes.ServiceUnavailable);
         }
         catch (Exception e)
         {
             _log.LogError(e, "Failed {Route} for {Player}", route, playerId);
             await WriteErrorAsync(http, BackendErrorCodes.InternalError, "The server failed to handle the request");
+            Done(label, route, http.Response.StatusCode, started, playerId, BackendErrorCodes.InternalError);
         }
     }
 
@@ -105,9 +119,11 @@ internal sealed class OperationEndpoint
         return sent.Length > 0 && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(sent), _applicationToken);
     }
 
-    private void LogDone(string route, int status, long started, string? playerId, int code = 0)
+    private void Done(string label, string route, int status, long started, string? playerId, int code = 0)
     {
+        var elapsed = Stopwatch.GetElapsedTime(started);
+        _metrics.Record(label, status, code, elapsed);
         if (_log.IsEnabled(LogLevel.Information))
-            _log.LogInformation("{Route} {Status} {Code} {ElapsedMs:0.0} ms {Player}", route, status, code, Stopwatch.GetElapsedTime(started).TotalMilliseconds, playerId);
+            _log.LogInformation("{Route} {Status} {Code} {ElapsedMs:0.0} ms {Player}", route, status, code, elapsed.TotalMilliseconds, playerId);
     }
 }

@@ -42,13 +42,13 @@ internal sealed class OperationHandler<TRequest, TResponse> : IOperationHandler
 
     private async Task<TRequest> ReadAsync(HttpRequest request)
     {
+        // An empty body stands for an empty object, so operations without fields need none.
+        var empty = request.ContentLength == 0 || request.HttpContext.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody == false;
+        var body = empty ? EmptyObject : await ReadBodyAsync(request);
+        RequestText.Check(body);
         try
         {
-            // An empty body stands for an empty object, so operations without fields need none.
-            var empty = request.ContentLength == 0 || request.HttpContext.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody == false;
-            var value = empty
-                ? JsonSerializer.Deserialize(EmptyObject, _operation.RequestJson)
-                : await JsonSerializer.DeserializeAsync(request.Body, _operation.RequestJson, request.HttpContext.RequestAborted);
+            var value = JsonSerializer.Deserialize(body, _operation.RequestJson);
             return value ?? throw Validate.Bad("The request body must be a JSON object");
         }
         catch (JsonException e)
@@ -56,5 +56,12 @@ internal sealed class OperationHandler<TRequest, TResponse> : IOperationHandler
             throw new BackendException(BackendErrorCodes.BadRequest,
                 e.Path is { Length: > 1 } path ? $"The request body is not valid at {path}" : "The request body is not valid JSON for this operation");
         }
+    }
+
+    private static async Task<byte[]> ReadBodyAsync(HttpRequest request)
+    {
+        using var buffer = new MemoryStream(request.ContentLength is > 0 and <= int.MaxValue ? (int)request.ContentLength.Value : 256);
+        await request.Body.CopyToAsync(buffer, request.HttpContext.RequestAborted);
+        return buffer.ToArray();
     }
 }

@@ -1,41 +1,26 @@
 using System.Net;
-using System.Threading.RateLimiting;
+using Fernhollow.Backend.Rows;
+using Fernhollow.Backend.Services;
 
 namespace Fernhollow.Backend.Http;
 
 /// <summary>
-/// Limits sign-in attempts per caller address with a token bucket: a burst, then a steady rate. The state
-/// lives in this process only; a restart forgets it.
+/// Limits sign-in attempts per caller address: a burst, then a steady rate. Each attempt is counted in
+/// the database before the sign-in runs (a failed guess counts too), so servers sharing the database
+/// share the limit and a restart forgets nothing.
 /// </summary>
-internal sealed class SignInRateLimiter : IDisposable
+internal sealed class SignInRateLimiter
 {
-    private readonly PartitionedRateLimiter<IPAddress>? _limiter;
+    private readonly BackendContext _backend;
 
-    public SignInRateLimiter(int burst, int perMinute)
-    {
-        if (burst <= 0 || perMinute <= 0)
-            return;
-        var (period, tokens) = perMinute >= 60
-            ? (TimeSpan.FromSeconds(1), perMinute / 60)
-            : (TimeSpan.FromSeconds(60.0 / perMinute), 1);
-        _limiter = PartitionedRateLimiter.Create<IPAddress, IPAddress>(address => RateLimitPartition.GetTokenBucketLimiter(address, _ =>
-            new TokenBucketRateLimiterOptions
-            {
-                TokenLimit = burst,
-                TokensPerPeriod = tokens,
-                ReplenishmentPeriod = period,
-                QueueLimit = 0,
-                AutoReplenishment = true,
-            }));
-    }
+    public SignInRateLimiter(BackendContext backend) => _backend = backend;
 
-    public bool TryAcquire(IPAddress? address)
+    public async Task<bool> TryAcquireAsync(IPAddress? address)
     {
-        if (_limiter is null)
+        var options = _backend.Options;
+        if (options.SignInBurst <= 0 || options.SignInPerMinute <= 0)
             return true;
-        using var lease = _limiter.AttemptAcquire(address ?? IPAddress.None);
-        return lease.IsAcquired;
+        var bucket = "sign-in:" + (address ?? IPAddress.None);
+        return await _backend.Database.WriteAsync(s => RateLimitRows.TryTakeAsync(s, bucket, options.SignInBurst, options.SignInPerMinute, _backend.Now));
     }
-
-    public void Dispose() => _limiter?.Dispose();
 }

@@ -122,6 +122,17 @@ public static class MatchRows
         s.QueryFirstAsync("SELECT match_id, turn_number, player_id, submission_id, data, submitted_at FROM turns WHERE match_id = @m AND turn_number = @n",
             ReadTurn, ("@m", matchId), ("@n", (long)turnNumber));
 
+    /// <summary>Matches the player created that are not complete.</summary>
+    public static Task<long> CountUnfinishedCreatedAsync(DbSession s, string playerId, string completeState) =>
+        s.ScalarAsync<long>("SELECT COUNT(*) FROM matches WHERE creator_id = @p AND state <> @done", ("@p", playerId), ("@done", completeState));
+
+    /// <summary>Matches the player takes part in that are not complete.</summary>
+    public static Task<long> CountUnfinishedOfPlayerAsync(DbSession s, string playerId, string completeState) =>
+        s.ScalarAsync<long>("""
+            SELECT COUNT(*) FROM match_players mp JOIN matches m ON m.id = mp.match_id
+            WHERE mp.player_id = @p AND m.state <> @done
+            """, ("@p", playerId), ("@done", completeState));
+
     public static Task<long> CountOfPlayerAsync(DbSession s, string playerId) =>
         s.ScalarAsync<long>("SELECT COUNT(*) FROM match_players WHERE player_id = @p", ("@p", playerId));
 

@@ -34,8 +34,19 @@ public static class PlayerRows
         return true;
     }
 
-    public static Task TouchLoginAsync(DbSession s, string id, long now) =>
-        s.ExecuteAsync("UPDATE players SET last_login_at = @now WHERE id = @id", ("@now", now), ("@id", id));
+    /// <summary>
+    /// Notes a sign-in; false, and nothing changed, for a banned player. The update holds the player's row,
+    /// so a ban committing meanwhile is seen here and one committing later deletes the new session too.
+    /// </summary>
+    public static async Task<bool> TryTouchLoginAsync(DbSession s, string id, long now) =>
+        await s.ExecuteAsync("UPDATE players SET last_login_at = @now WHERE id = @id AND banned_at IS NULL", ("@now", now), ("@id", id)).ConfigureAwait(false) == 1;
+
+    /// <summary>Bans the player (<paramref name="bannedAt"/> a time) or lifts the ban (null); false when no such player.</summary>
+    public static async Task<bool> SetBannedAsync(DbSession s, string id, long? bannedAt) =>
+        await s.ExecuteAsync("UPDATE players SET banned_at = @at WHERE id = @id", ("@at", bannedAt), ("@id", id)).ConfigureAwait(false) == 1;
+
+    public static Task<long?> GetBannedAtAsync(DbSession s, string id) =>
+        s.ScalarAsync<long?>("SELECT banned_at FROM players WHERE id = @id", ("@id", id));
 
     public static async Task<bool> ExistAsync(DbSession s, IReadOnlyList<string> ids)
     {

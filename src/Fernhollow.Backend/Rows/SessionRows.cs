@@ -32,6 +32,9 @@ public static class SessionRows
     public static Task<int> DeleteAsync(DbSession s, byte[] tokenHash) =>
         s.ExecuteAsync("DELETE FROM sessions WHERE token_hash = @t", ("@t", tokenHash));
 
+    public static Task<int> DeleteOfPlayerAsync(DbSession s, string playerId) =>
+        s.ExecuteAsync("DELETE FROM sessions WHERE player_id = @p", ("@p", playerId));
+
     public static Task<int> DeleteExpiredAsync(DbSession s, long now) =>
         s.ExecuteAsync("DELETE FROM sessions WHERE refresh_expires_at < @now", ("@now", now));
 

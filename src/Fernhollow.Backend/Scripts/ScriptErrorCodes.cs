@@ -20,4 +20,10 @@ public static class ScriptErrorCodes
 
     /// <summary>A second spin of the wheel without a missed first spin waiting for it.</summary>
     public const int NoSecondSpin = 7113;
+
+    /// <summary>The player has submitted as many tournament runs today as a day allows.</summary>
+    public const int TournamentRunsUsedUp = 7114;
+
+    /// <summary>A lunchbox opening by a player who has no unopened lunchbox.</summary>
+    public const int NoLunchbox = 7120;
 }

@@ -12,10 +12,10 @@ namespace Fernhollow.Backend.Scripts;
 /// "tournamentIndex", "underPar", "numOfGoldAcorns", "numOfFood" and the text "runId" (made by the game
 /// when the run started). Refused, with nothing recorded: another day's tournament (7110), a result out
 /// of bounds (7111, <see cref="TournamentScore.Implausible"/>), a run id the player already submitted
-/// (7112), a missing or malformed parameter (1000). In one transaction it records the run, keeps the
-/// player's best score of the day on today's board, awards experience (<see cref="ExperienceService"/>,
-/// 10 + final score ÷ 4) and, on the player's first run of the day, spins the free-lunchbox wheel
-/// (<see cref="FreeLunchboxSpin"/>).
+/// (7112), a run past the day's <see cref="BackendOptions.MaxTournamentRunsPerDay"/> (7114), a missing or
+/// malformed parameter (1000). In one transaction it records the run, keeps the player's best score of the
+/// day on today's board, awards experience (<see cref="ExperienceService"/>, <see cref="ExperienceOf"/>)
+/// and, on the player's first run of the day, spins the free-lunchbox wheel (<see cref="FreeLunchboxSpin"/>).
 /// </summary>
 public sealed class SubmitTournamentScoreScript : IServerScript
 {
@@ -23,6 +23,18 @@ public sealed class SubmitTournamentScoreScript : IServerScript
     public const int ScorePerExperience = 4;
 
     public string Key => "SUBMIT_TOURNAMENT_SCORE";
+
+    /// <summary>
+    /// The day's first run earns 10 + score ÷ 4; a later run only what its better score adds to that, and
+    /// nothing when it is no better: a day's tournament is worth the experience of its best run, however
+    /// often it is played.
+    /// </summary>
+    public static int ExperienceOf(int finalScore, long? bestBefore) => bestBefore switch
+    {
+        null => BaseExperience + finalScore / ScorePerExperience,
+        { } best when finalScore > best => finalScore / ScorePerExperience - (int)best / ScorePerExperience,
+        _ => 0,
+    };
 
     public async Task<JsonObject> RunAsync(ScriptContext context, JsonObject parameters, CancellationToken cancellationToken)
     {
@@ -49,7 +61,11 @@ public sealed class SubmitTournamentScoreScript : IServerScript
         return await context.WriteAsync(async s =>
         {
             await PlayerRows.LockAsync(s, playerId);
-            bool firstRunToday = await TournamentRunRows.CountOnDayAsync(s, playerId, today.Index) == 0;
+            long runsToday = await TournamentRunRows.CountOnDayAsync(s, playerId, today.Index);
+            if (runsToday >= context.Options.MaxTournamentRunsPerDay)
+                throw new BackendException(ScriptErrorCodes.TournamentRunsUsedUp,
+                    $"This player has submitted {context.Options.MaxTournamentRunsPerDay} runs today, as many as a day allows");
+            bool firstRunToday = runsToday == 0;
             if (!await TournamentRunRows.TryRecordAsync(s, playerId, runId, today.Index, finalScore, now))
                 throw new BackendException(ScriptErrorCodes.TournamentRunAlreadySubmitted, $"The run {runId} was already submitted");
             await TournamentRunRows.ForgetEarlierDaysAsync(s, playerId, today.Index);
@@ -60,7 +76,7 @@ public sealed class SubmitTournamentScoreScript : IServerScript
                 await LeaderboardRows.SubmitAsync(s, board, playerId, finalScore, keepBest: true, now);
             var rank = await LeaderboardRows.GetRankAsync(s, board, playerId);
 
-            var xp = await ExperienceService.AwardAsync(s, playerId, BaseExperience + finalScore / ScorePerExperience, now);
+            var xp = await ExperienceService.AwardAsync(s, playerId, ExperienceOf(finalScore, best?.Score), now);
 
             var spin = await FreeLunchboxSpin.ReadAsync(s, playerId);
             var outcome = firstRunToday

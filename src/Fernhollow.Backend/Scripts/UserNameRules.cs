@@ -1,8 +1,9 @@
 namespace Fernhollow.Backend.Scripts;
 
 /// <summary>
-/// The names players choose: 3 to 15 letters, digits or "_" (stricter than the 20 the account service
-/// allows, so every chosen name fits the scoreboards). Uniqueness ignoring case is the account service's.
+/// The names players have: 3 to 15 letters, digits or "_", so every name fits the scoreboards. Every way
+/// of setting a name applies them (<see cref="Services.Validate.UserName"/>); uniqueness ignoring case is
+/// the account service's.
 /// </summary>
 public static class UserNameRules
 {

@@ -187,9 +187,10 @@ public sealed class AccountService
         var token = Secrets.NewToken();
         var refresh = Secrets.NewToken();
         var options = _backend.Options;
+        if (!await PlayerRows.TryTouchLoginAsync(s, playerId, now))
+            throw new BackendException(BackendErrorCodes.PlayerBanned, "This player has been suspended by the server's operator");
         await SessionRows.InsertAsync(s, Secrets.LookupHash(token), Secrets.LookupHash(refresh), playerId,
             now + options.SessionLifetimeSeconds * 1000L, now + options.RefreshLifetimeDays * 86_400_000L, now);
-        await PlayerRows.TouchLoginAsync(s, playerId, now);
         return new SessionGrant
         {
             PlayerId = playerId,

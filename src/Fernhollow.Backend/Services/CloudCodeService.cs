@@ -29,9 +29,9 @@ public sealed class CloudCodeService
             var output = await script.RunAsync(new ScriptContext(_backend, caller.Player, _log), parameters, deadline.Token).WaitAsync(deadline.Token);
             return new RunScriptResponse { Output = output ?? new() };
         }
-        catch (BackendException)
+        catch (Exception e) when (e is BackendException || Storage.StorageFailure.Is(e))
         {
-            throw;
+            throw; // a script's own refusal, or the storage failing under it: the endpoint answers those
         }
         catch (OperationCanceledException) when (deadline.IsCancellationRequested)
         {

@@ -1,3 +1,5 @@
+using System.Text;
+using Fernhollow.Backend.Limits;
 using Fernhollow.Backend.Rows;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Wire;
@@ -35,16 +37,23 @@ public sealed class MatchService
             throw Validate.Bad(request.AutoStart
                 ? "\"players\" of a started match must include the creator"
                 : "An open match starts with its creator only; leave \"players\" empty");
+        // Creating enrols the creator and at most one other player (a match for two friends); anyone else
+        // comes in by joining, so nobody can be put into many matches without a say.
+        if (players.Count > 2)
+            throw Validate.Bad("A match is created with at most one player besides the creator; others join it");
         if (players.Count == 0)
             players = new List<string> { me };
+        var propertiesText = JsonValues.Serialize(properties);
 
         var id = await _backend.Database.WriteAsync(async s =>
         {
             if (!await PlayerRows.ExistAsync(s, players))
                 throw new BackendException(BackendErrorCodes.PlayerNotFound, "A listed player does not exist");
+            await MatchLimits.CheckCreateAsync(s, _backend.Options, me, players);
+            await StoredBytesQuota.ChargeAsync(s, _backend, me, Encoding.UTF8.GetByteCount(propertiesText));
             var now = _backend.Now;
             var record = new MatchRecord(Secrets.NewId(), type, request.AutoStart ? MatchInProgress : MatchWaiting, turnType, maxPlayers,
-                players.Count, me, JsonValues.Serialize(properties), MatchViews.SerializeOrder(request.AutoStart ? players : Array.Empty<string>()), 0, now, now);
+                players.Count, me, propertiesText, MatchViews.SerializeOrder(request.AutoStart ? players : Array.Empty<string>()), 0, now, now);
             await MatchRows.InsertAsync(s, record);
             for (var seat = 0; seat < players.Count; seat++)
                 await MatchRows.InsertPlayerAsync(s, record.Id, players[seat], seat);
@@ -68,6 +77,7 @@ public sealed class MatchService
         var type = Validate.Key(request.Type, "type");
         var joined = await _backend.Database.WriteAsync(async s =>
         {
+            await MatchLimits.CheckJoinAsync(s, _backend.Options, caller.Player);
             var open = await MatchRows.FindJoinableAsync(s, type, caller.Player, MatchWaiting);
             if (open is null)
                 return null;
@@ -146,11 +156,13 @@ public sealed class MatchService
                 return (recorded, true);
             if (match.State != MatchInProgress)
                 throw new BackendException(BackendErrorCodes.MatchNotInProgress, "Turns can only be submitted to a match in progress");
-            if (match.TurnsSubmitted >= _backend.Options.MaxTurnsPerMatch)
-                throw new BackendException(BackendErrorCodes.TooManyTurns, "The match has reached its limit of turns");
+            var turnLimit = MatchLimits.TurnsOf(_backend.Options, match.Type);
+            if (match.TurnsSubmitted >= turnLimit)
+                throw new BackendException(BackendErrorCodes.TooManyTurns, $"The match has reached its limit of {turnLimit} turns");
             var order = MatchViews.ParseOrder(match.TurnOrder);
             if (match.TurnType == TurnTypeSequential && order[match.TurnsSubmitted % order.Count] != me)
                 throw new BackendException(BackendErrorCodes.NotYourTurn, "It is not your turn");
+            await StoredBytesQuota.ChargeAsync(s, _backend, me, Encoding.UTF8.GetByteCount(dataText));
             var now = _backend.Now;
             var number = match.TurnsSubmitted + 1;
             await MatchRows.RecordTurnAsync(s, match, new TurnRecord(matchId, number, me, submissionId, dataText, now), request.CompleteMatch ? MatchComplete : MatchInProgress);

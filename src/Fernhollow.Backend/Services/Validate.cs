@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Fernhollow.Backend.Rows;
+using Fernhollow.Backend.Scripts;
 using Fernhollow.Backend.Sdk;
 
 namespace Fernhollow.Backend.Services;
@@ -43,11 +44,17 @@ public static class Validate
         return value;
     }
 
-    /// <summary>User names: 3 to 20 letters, digits or "_".</summary>
+    /// <summary>
+    /// User names, however they are set: 3 to 15 letters, digits or "_" (<see cref="UserNameRules"/>), with
+    /// no blocked word (<see cref="BlockedNameWords"/>).
+    /// </summary>
     public static string UserName(string? value)
     {
-        if (value is null || value.Length is < 3 or > 20 || !value.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'))
-            throw new BackendException(BackendErrorCodes.InvalidUserName, "A user name must be 3 to 20 letters, digits or \"_\"");
+        if (value is null || !UserNameRules.IsValid(value))
+            throw new BackendException(BackendErrorCodes.InvalidUserName,
+                $"A user name must be {UserNameRules.MinLength} to {UserNameRules.MaxLength} letters, digits or \"_\"");
+        if (BlockedNameWords.Contains(value))
+            throw new BackendException(BackendErrorCodes.InvalidUserName, "That user name is not allowed");
         return value;
     }
 

@@ -5,9 +5,13 @@ public static class DatabaseLocation
 {
     public const string DefaultFileName = "fernhollow.db";
 
-    /// <summary>"sqlite:PATH", "postgres:CONNECTION STRING", "postgres://…" or "postgresql://…".</summary>
-    public static IDatabase Open(string location)
+    /// <summary>
+    /// "sqlite:PATH", "postgres:CONNECTION STRING", "postgres://…" or "postgresql://…". A PostgreSQL pool
+    /// takes its size and idle time from <paramref name="options"/> unless the connection string sets them.
+    /// </summary>
+    public static IDatabase Open(string location, BackendOptions? options = null)
     {
+        options ??= new BackendOptions();
         if (location.StartsWith("sqlite:", StringComparison.OrdinalIgnoreCase))
         {
             var path = location["sqlite:".Length..];
@@ -16,9 +20,9 @@ public static class DatabaseLocation
             return SqliteDatabase.Open(path);
         }
         if (location.StartsWith("postgres://", StringComparison.OrdinalIgnoreCase) || location.StartsWith("postgresql://", StringComparison.OrdinalIgnoreCase))
-            return PostgresDatabase.Open(PostgresUri.ToConnectionString(location));
+            return PostgresDatabase.Open(PostgresUri.ToConnectionString(location), options.PostgresMaxPoolSize, options.PostgresIdleSeconds);
         if (location.StartsWith("postgres:", StringComparison.OrdinalIgnoreCase))
-            return PostgresDatabase.Open(location["postgres:".Length..]);
+            return PostgresDatabase.Open(location["postgres:".Length..], options.PostgresMaxPoolSize, options.PostgresIdleSeconds);
         throw new ArgumentException($"Unknown database \"{Redact(location)}\": use sqlite:PATH or postgres:CONNECTION");
     }
 

@@ -12,6 +12,9 @@ public interface IDatabase : IAsyncDisposable
     /// <summary>Where the data lives, fit for a log line (no password).</summary>
     string Description { get; }
 
+    /// <summary>How much of the connection pool is in use (read connections on SQLite, all of them on PostgreSQL).</summary>
+    PoolUse Pool { get; }
+
     Task<T> ReadAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken = default);
 
     /// <summary>

@@ -144,5 +144,18 @@ public static class Migrations
             );
             CREATE INDEX tournament_runs_by_day ON tournament_runs (player_id, tournament_index);
             """),
+        new Migration(6, "limits and bans", """
+            CREATE TABLE rate_limits (
+                bucket TEXT PRIMARY KEY,
+                due_at BIGINT NOT NULL
+            );
+            CREATE TABLE player_quotas (
+                player_id TEXT PRIMARY KEY,
+                day BIGINT NOT NULL,
+                bytes_stored BIGINT NOT NULL
+            );
+            CREATE INDEX matches_by_creator ON matches (creator_id, state);
+            ALTER TABLE players ADD COLUMN banned_at BIGINT NULL;
+            """),
     };
 }

@@ -29,11 +29,16 @@ public sealed class SqliteDatabase : IDatabase
 
     public SqlDialect Dialect => SqlDialect.Sqlite;
     public string Description { get; }
+    public PoolUse Pool => _readers.Use;
 
     public static SqliteDatabase Open(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        PrivateFiles.CreateFolder(Path.GetDirectoryName(full)!);
+        if (!File.Exists(full))
+            PrivateFiles.CreateEmpty(full);
+        // SQLite gives its -wal and -shm files the mode of the database file.
+        PrivateFiles.Restrict(full, full + "-wal", full + "-shm");
         var connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = full,

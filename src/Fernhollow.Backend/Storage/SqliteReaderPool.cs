@@ -18,6 +18,8 @@ internal sealed class SqliteReaderPool : IAsyncDisposable
 
     public SqliteReaderPool(string connectionString) => _connectionString = connectionString;
 
+    public PoolUse Use => new(MaxReaders - _slots.CurrentCount, MaxReaders);
+
     public async Task<T> ReadAsync<T>(Func<DbSession, Task<T>> work, bool singleStatement, CancellationToken cancellationToken)
     {
         await _slots.WaitAsync(cancellationToken).ConfigureAwait(false);

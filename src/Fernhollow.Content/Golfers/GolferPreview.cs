@@ -67,7 +67,8 @@ public static class GolferPreview
             // when the follow-through twists it round to its left.
             spot.LocalPosition = new Vector3(x, 0f, i % 2 * 0.12f);
             spot.LocalRotation = Rotations.Euler(0f, 180f + (moment == "idle" ? 8f : 28f), 0f);
-            var golfer = factory.CreateCharacter(new CharacterConfig(loadout), spot);
+            var golfer = factory.CreateCharacter(new CharacterConfig(loadout), spot)
+                ?? throw new InvalidOperationException($"The golfer {loadout.selected_golfer} cannot be built; the log says why.");
             // Each golfer's own ball on the grass before it.
             if (world.Resources.Instantiate(GolferKeys.BallMeshPath(loadout.selected_ball ?? ""), spot) is { } ball)
                 ball.Transform.LocalPosition = new Vector3(0.12f, BallRadius, 0.2f);

@@ -26,6 +26,7 @@ public static class InGamePageLayout
         controller._courseInfoText = CourseNumber(hud);
 
         var settings = UiBuild.RoundButton(hud, "SettingsButton", UiStyle.Forest, UiStyle.ForestDeep, UiIcons.Settings, controller.OpenInGameSettings);
+        settings.ShortcutKey = Key.Escape; // Esc opens the game's settings, and their back button's Esc returns
         settings.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-Margin, -Margin), new(150f, 150f));
 
         var reset = UiBuild.RoundButton(hud, "ResetBallButton", UiStyle.Sun, UiStyle.SunDark, UiIcons.ResetBall, controller.OnBallResetButtonPressed);

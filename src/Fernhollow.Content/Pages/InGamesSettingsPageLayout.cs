@@ -16,7 +16,7 @@ public static class InGamesSettingsPageLayout
         SettingsPageLayout.AddSoundSwitches(face, settings, "InGame");
 
         var quit = MenuPanelLayout.Row(face, "QuitGameRow", 2, MenuIcons.Quit, UiStyle.Berry, "quit_game");
-        MenuPanelLayout.Control(quit, "QuitGameButton", UiStyle.Berry, UiStyle.BerryDark, MenuIcons.Quit, settings.InGameQuitButtonPressed);
+        MenuPanelLayout.Control(quit, "QuitGameButton", UiStyle.Berry, UiStyle.BerryDark, MenuIcons.Quit, settings.AskToQuitGame);
         quit.SceneObject.SetActive(false);
         settings.QuitGameButton = quit.SceneObject;
 

@@ -6,8 +6,8 @@ namespace Fernhollow.Content.Pages;
 
 /// <summary>
 /// "MainMenuPage": the game's sign over the menu background and the menu's buttons, wired to a
-/// <see cref="MainMenuPageController"/>. Only buttons whose pages exist are here: the big play button to the
-/// mode page and the settings; the pages still to come add theirs. On a tall narrow screen the top bar moves down clear of a notch
+/// <see cref="MainMenuPageController"/>. It holds a button for each page the game has: the big play button to the
+/// mode page and the settings. On a tall narrow screen the top bar moves down clear of a notch
 /// (<see cref="DeviceAspectRatioSpectator"/>).
 /// </summary>
 public static class MainMenuPageLayout
@@ -27,6 +27,8 @@ public static class MainMenuPageLayout
         play.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, 260f), new(520f, 240f));
         var playIcon = UiBuild.Icon(UiBuild.Face(play), "Icon", UiIcons.Next, 0f, UiStyle.ForestDeep);
         playIcon.GetComponent<UIRect>()!.Stretch(50f);
+
+        Lootbox.MainMenuLunchboxButton.Build(page, controller);
 
         PageShell.ControllerObject(controllers, nameof(MainMenuPageController)).AddComponent(controller);
         PageShell.ControllerObject(controllers, nameof(DeviceAspectRatioSpectator))

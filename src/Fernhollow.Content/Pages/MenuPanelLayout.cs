@@ -87,6 +87,7 @@ public static class MenuPanelLayout
     {
         var back = UiBuild.RoundButton(face, name, UiStyle.Berry, UiStyle.BerryDark, MenuIcons.Back, onClick);
         back.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, -90f), new(180f, 180f));
+        back.ShortcutKey = Key.Escape;
         return back;
     }
 

@@ -44,8 +44,8 @@ public static class NameChangeModalLayout
         controller._nameContainsSwearword = Warning(face, "NameContainsSwearword", "name_contains_swearword");
 
         var buttons = PopUpLayout.ButtonRow(face, "NameChangeButtons");
-        PopUpLayout.Answer(buttons, "NameCancelButton", -200f, UiStyle.Berry, UiStyle.BerryDark, UiIcons.Cross, controller.HideModal);
-        PopUpLayout.Answer(buttons, "NameSubmitButton", 200f, UiStyle.Leaf, UiStyle.LeafDark, UiIcons.Check, controller.SubmitName);
+        PopUpLayout.Answer(buttons, "NameCancelButton", -200f, UiStyle.Berry, UiStyle.BerryDark, UiIcons.Cross, controller.HideModal, Key.Escape);
+        PopUpLayout.Answer(buttons, "NameSubmitButton", 200f, UiStyle.Leaf, UiStyle.LeafDark, UiIcons.Check, controller.SubmitName, Key.Enter);
 
         dimmer.SceneObject.SetActive(false);
         return controller;

@@ -24,6 +24,7 @@ public static class PageFactory
         EndHolePageLayout.Build,
         ChallengeEndHolePageLayout.Build,
         MainMenuPageLayout.Build,
+        Lootbox.LootboxPageLayout.Build,
         GameModeSelectPageLayout.Build,
         SettingsPageLayout.Build,
         InGamesSettingsPageLayout.Build,
@@ -34,6 +35,7 @@ public static class PageFactory
     };
 
     public const int PagesSortOrder = 0;
+    public const int DailyRewardSortOrder = 5;
     public const int TipsSortOrder = 10;
     public const int NameChangeSortOrder = 15;
     public const int PopUpSortOrder = 20;
@@ -62,6 +64,7 @@ public static class PageFactory
             if (startingPage != null && manager.startingPage == null)
                 throw new ArgumentException($"No page is named '{startingPage}'.", nameof(startingPage));
 
+            Lootbox.DailyRewardLayout.Build(Canvas("DailyRewardCanvas", DailyRewardSortOrder).Transform);
             TipsLayout.Build(Canvas("TipsCanvas", TipsSortOrder).Transform);
             NameChangeModalLayout.Build(Canvas("NameChangeCanvas", NameChangeSortOrder).Transform);
             PopUpLayout.Build(Canvas("PopUpCanvas", PopUpSortOrder).Transform);

@@ -39,12 +39,12 @@ public static class PopUpLayout
         controller.bodyTMP = body;
 
         var ok = ButtonRow(face, "OkButtonPanel");
-        Answer(ok, "OkButton", 0f, UiStyle.Leaf, UiStyle.LeafDark, UiIcons.Check, controller.MarkPopUpAsRead);
+        Answer(ok, "OkButton", 0f, UiStyle.Leaf, UiStyle.LeafDark, UiIcons.Check, controller.MarkPopUpAsRead, Key.Escape);
         controller._okButtonPanel = ok.SceneObject;
 
         var yesNo = ButtonRow(face, "YesNoButtonPanel");
-        Answer(yesNo, "NoButton", -200f, UiStyle.Berry, UiStyle.BerryDark, UiIcons.Cross, () => controller.MarkYesNoPopUpAsRead(false));
-        Answer(yesNo, "YesButton", 200f, UiStyle.Leaf, UiStyle.LeafDark, UiIcons.Check, () => controller.MarkYesNoPopUpAsRead(true));
+        Answer(yesNo, "NoButton", -200f, UiStyle.Berry, UiStyle.BerryDark, UiIcons.Cross, () => controller.MarkYesNoPopUpAsRead(false), Key.Escape);
+        Answer(yesNo, "YesButton", 200f, UiStyle.Leaf, UiStyle.LeafDark, UiIcons.Check, () => controller.MarkYesNoPopUpAsRead(true), Key.Enter);
         controller._yesNoButtonPanel = yesNo.SceneObject;
 
         bg.SceneObject.SetActive(false);
@@ -64,9 +64,11 @@ public static class PopUpLayout
     }
 
     /// <summary>A raised answer button with an icon, centred <paramref name="x"/> units from the middle of a <see cref="ButtonRow"/>.</summary>
-    internal static void Answer(Component row, string name, float x, Color color, Color baseColor, Sprite icon, Action? onClick)
+    /// <paramref name="shortcut"/> presses it from the keyboard (Esc for the answer that closes, Enter for the one that agrees).
+    internal static void Answer(Component row, string name, float x, Color color, Color baseColor, Sprite icon, Action? onClick, Key? shortcut = null)
     {
         var button = UiBuild.Button(row, name, color, baseColor, null, onClick);
+        button.ShortcutKey = shortcut;
         button.GetComponent<UIRect>()!.Place(new(0.5f, 0.5f), new(x, 0f), new(340f, 160f));
         UiBuild.Icon(UiBuild.Face(button), "Icon", icon, 130f);
     }

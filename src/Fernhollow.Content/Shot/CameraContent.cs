@@ -56,7 +56,7 @@ public static class CameraContent
             gamePlayCamera = gameplay,
             demoVirtCamera = demo,
             gamePlayVirtCam = gameplay.cameraTransform!.SceneObject.GetComponent<VirtualCamera>(),
-            lootboxVirtCamera = Stage("LootboxVirtualCamera", parent, LootboxStage, new Vector3(0f, 1.6f, -4.5f), new Vector3(0f, 0.6f, 0f), IntoStage),
+            lootboxVirtCamera = Stage("LootboxVirtualCamera", parent, LootboxStage, new Vector3(0f, 2.1f, -6.6f), new Vector3(0f, 0.75f, 0f), IntoStage),
             editGolferVirtCamera = Stage("EditGolferVirtualCamera", parent, GolferEditorStage, new Vector3(0f, 1.2f, -3.2f), new Vector3(0f, 0.7f, 0f), IntoStage),
             editGolferBallVirtCamera = Stage("EditGolferBallVirtualCamera", parent, BallStage, new Vector3(0f, 0.15f, -0.6f), Vector3.Zero, IntoBallCloseUp),
         });

@@ -1,3 +1,4 @@
+using Fernhollow.Engine;
 namespace Fernhollow.Desktop.Autoplay;
 
 /// <summary>
@@ -11,15 +12,19 @@ namespace Fernhollow.Desktop.Autoplay;
 /// <c>tournament: final score S, rank R, strokes A B C D E</c>, and exits 0; any failure or time-out is
 /// one clear line on the error output and exit code 1, a bad argument exit code 2. Without --data-dir it
 /// plays on a fresh temporary profile, removed afterwards, so a scripted run never signs in as the player.
+/// <c>fernhollow autoplay lunchbox [--window [WxH]] [--screenshots DIR] [--data-dir DIR]</c> has the operator grant
+/// the player a lunchbox on the embedded server and lets <see cref="LunchboxAutoplayer"/> open it through the main
+/// menu and the lunchbox page; it prints <c>lunchbox: opened 1, items K1 K2 K3 K4, tokens N</c>.
 /// </summary>
 public static class AutoplayCommand
 {
     public static int Run(CommandLineResult parsed, TextWriter output, TextWriter errors)
     {
         var args = parsed.Arguments;
-        if (args.Count != 1 || args[0] != "tournament")
-            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament)", 2);
+        if (args.Count != 1 || args[0] is not ("tournament" or "lunchbox"))
+            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament or lunchbox" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | lunchbox)", 2);
         var options = parsed.Options;
+        if (args[0] == "lunchbox") return RunLunchbox(parsed, output, errors);
         parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
         bool playableDay = parsed.VerbOptions.ContainsKey("--playable-day");
         if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
@@ -61,14 +66,52 @@ public static class AutoplayCommand
         return result;
     }
 
-    private static TournamentAutoplayResult Play(AutoplayHost host, string logPath, TextWriter progress)
+    private static int RunLunchbox(CommandLineResult parsed, TextWriter output, TextWriter errors)
     {
-        try { return new TournamentAutoplayer(host, progress).Play(); }
+        var options = parsed.Options;
+        parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
+        if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
+        if (parsed.VerbOptions.ContainsKey("--playable-day")) return Fail(errors, "autoplay: --playable-day is the tournament's", 2);
+        if (options.Server != null) return Fail(errors, "autoplay: lunchbox grants its lunchbox on the embedded server's database; it cannot be used with --server", 2);
+        if (options.ScreenshotPath != null || options.Fullscreen) return Fail(errors, "autoplay: --screenshot and --fullscreen are the game's; use --window and --screenshots", 2);
+        try
+        {
+            var result = options.Window ? OpenLunchboxInWindow(options, pictures == null ? null : Path.GetFullPath(pictures), output) : OpenLunchbox(options, output);
+            output.WriteLine(result.Summary);
+            return 0;
+        }
+        catch (AutoplayFailed e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+    }
+
+    /// <summary>Opens one granted lunchbox in a fresh headless game and returns what it held; progress goes to <paramref name="progress"/>.</summary>
+    public static LunchboxAutoplayResult OpenLunchbox(GameOptions options, TextWriter progress)
+    {
+        using var game = HeadlessGame.Start(options.DataDir);
+        return Run(() => new LunchboxAutoplayer(game.Driver, progress, GrantOne(game.Folders)).Play(), game.LogPath);
+    }
+
+    /// <summary>As <see cref="OpenLunchbox"/>, in the desktop window, keeping its pictures in <paramref name="pictureFolder"/> when given.</summary>
+    public static LunchboxAutoplayResult OpenLunchboxInWindow(GameOptions options, string? pictureFolder, TextWriter progress)
+    {
+        using var game = WindowGame.Start(options, pictureFolder);
+        var result = Run(() => new LunchboxAutoplayer(game.Driver, progress, GrantOne(game.Folders)).Play(), game.LogPath);
+        if (game.Driver.Pictures.Count > 0) progress.WriteLine($"lunchbox: {game.Driver.Pictures.Count} pictures in {pictureFolder}");
+        return result;
+    }
+
+    private static Func<string, long> GrantOne(DataFolders folders) => player => EmbeddedGrant.Grant(folders, player, ChilliLootbox.LunchboxCurrency, 1);
+
+    private static T Run<T>(Func<T> play, string logPath)
+    {
+        try { return play(); }
         catch (Exception e) when (e is not AutoplayFailed)
         {
             throw new AutoplayFailed($"the game failed: {e.GetType().Name}: {e.Message} (the log is {logPath})");
         }
     }
+
+    private static TournamentAutoplayResult Play(AutoplayHost host, string logPath, TextWriter progress) =>
+        Run(() => new TournamentAutoplayer(host, progress).Play(), logPath);
 
     private static int Fail(TextWriter errors, string message, int code)
     {

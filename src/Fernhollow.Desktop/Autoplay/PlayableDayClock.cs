@@ -6,8 +6,8 @@ namespace Fernhollow.Desktop.Autoplay;
 
 /// <summary>
 /// The system clock moved on by whole days to the nearest day (today included) whose five tournament
-/// courses this build has, for the embedded server of a build still missing some courses: the day's draw
-/// then names only courses the game can load. Today, once every course is built.
+/// courses this build has, for the embedded server of a build that lacks some courses: the day's draw
+/// then names only courses the game can load. Today when the build has every course.
 /// </summary>
 public sealed class PlayableDayClock : TimeProvider
 {

@@ -37,7 +37,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
 
     public TournamentAutoplayResult Play()
     {
-        var director = PlayFirstHoles(HoleDirector.HOLES_PER_RUN);
+        var director = PlayFirstHoles(TournamentDirector.HOLES_PER_RUN);
         var answer = WaitForSubmissionAnswer();
         if (!ChilliTournament.TryReadAnswer(answer, out var read, out string problem))
             throw new AutoplayFailed($"the server's answer cannot be read ({problem}): {answer.ToJsonString()}");
@@ -59,8 +59,11 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
 
     // ---- menus ------------------------------------------------------------------------------------
 
-    /// <summary>Accepts the terms if they are asked for and waits for the sign-in to reach the main menu.</summary>
-    public void SignIn()
+    /// <summary>
+    /// Accepts the terms if they are asked for, waits for the sign-in to reach the main menu and for the day's
+    /// reward, and closes the reward panel when it comes up (keeping a picture of it with <paramref name="pictureDailyReward"/>).
+    /// </summary>
+    public void SignIn(bool pictureDailyReward = false)
     {
         WaitUntil(() => ActivePageIs(PageNames.LoginPage) || ActivePageIs(PageNames.MainMenuPage), "the game starts", 60f, 60);
         if (ActivePageIs(PageNames.LoginPage) && World.FindObject("EulaPopUp") != null)
@@ -70,6 +73,19 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
             Tap("AcceptButton");
         }
         WaitUntil(() => PageIsUp(PageNames.MainMenuPage), "the sign-in reaches the main menu", BackendWait, 60);
+        CloseDailyReward(pictureDailyReward);
+    }
+
+    /// <summary>Waits for the menu's daily reward answer; a reward panel that comes up is closed.</summary>
+    public void CloseDailyReward(bool picture)
+    {
+        if (DailyRewardController.instance is not { } reward) return;
+        WaitUntil(() => reward._answered, "the server answers the daily reward", BackendWait, 60);
+        if (!reward.IsShowing) return;
+        WaitUntil(() => reward._canvasGroup is not { } fader || fader.Alpha >= 1f, "the daily reward comes up", 10f, 30);
+        if (picture) Picture("daily-reward", 1.5f);
+        Tap("DailyRewardCloseButton");
+        WaitUntil(() => !reward.IsShowing, "the daily reward panel closes", 10f, 30);
     }
 
     /// <summary>Keeps a picture of the moment once the screen has had <paramref name="settle"/> seconds to finish its fades.</summary>
@@ -89,7 +105,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
         TournamentDirector? director = null;
         WaitUntil(() => (director = World.FindObjectOfType<TournamentDirector>()) != null,
             "the day's tournament and the loadout are fetched and the director starts", BackendWait, 60);
-        progress.WriteLine($"tournament: courses {string.Join(" ", director!._courses.Take(HoleDirector.HOLES_PER_RUN))}");
+        progress.WriteLine($"tournament: courses {string.Join(" ", director!._courses.Take(TournamentDirector.HOLES_PER_RUN))}");
         return director;
     }
 
@@ -112,7 +128,8 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
         if (director._isCelebratingLevelEnd)
             Picture(director.strokeCount >= HoleDirector.OUT_OF_STROKES_COUNT ? $"hole{hole + 1}-out-of-strokes" : $"hole{hole + 1}-in-hole");
         WaitUntil(() => director._strokesPerCourse.Count > hole, $"hole {hole + 1} is recorded", 30f, 60);
-        progress.WriteLine($"tournament: hole {hole + 1}/{HoleDirector.HOLES_PER_RUN} on course {courseNumber}: {director._strokesPerCourse[hole]} strokes");
+        int strokes = director._strokesPerCourse[hole];
+        progress.WriteLine($"tournament: hole {hole + 1}/{TournamentDirector.HOLES_PER_RUN} on course {courseNumber}: {strokes} stroke{(strokes == 1 ? "" : "s")}");
     }
 
     /// <summary>Waits for hole <paramref name="hole"/>'s course and skips its fly-over with a tap; play has started when it returns.</summary>

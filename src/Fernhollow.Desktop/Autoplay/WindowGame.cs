@@ -58,6 +58,7 @@ public sealed class WindowGame : IDisposable
 
     public WindowAutoplayHost Driver { get; private set; } = null!;
     public string LogPath => _profile.LogPath;
+    public DataFolders Folders => _profile.Folders;
 
     public void Dispose()
     {

@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RenderTexture2D _target;
     private readonly bool _offscreen;
     private readonly IdleRate? _idle;
+    private string? _mouseWarning;
     private bool _disposed;
 
     private DesktopHost(DesktopHostSettings settings, World? world)
@@ -36,6 +37,8 @@ public sealed class DesktopHost : IDisposable
         _world = world;
         Pacer = new FramePacer(OpenWindow(settings));
         if (settings.QuietPage != null) _idle = new IdleRate(settings.QuietPage);
+        if (MouseButtonLog.Install() is { } why) _mouseWarning = "Mouse clicks shorter than a frame may be missed: " + why;
+        if (world != null) TellMouseWarning(world);
         Composer = new FrameComposer();
         if (settings.Ui)
         {
@@ -98,6 +101,15 @@ public sealed class DesktopHost : IDisposable
         // The sound device opens with the first world, so its one line goes to that world's log.
         if (first && _settings.Audio) _audio = RaylibAudio.Open(world.Logger);
         else _audio?.Forget();
+        TellMouseWarning(world);
+    }
+
+    /// <summary>Writes the mouse input's warning, once, to the first world's log.</summary>
+    private void TellMouseWarning(World world)
+    {
+        if (_mouseWarning == null) return;
+        world.Logger.Write(LogLevel.Warning, _mouseWarning);
+        _mouseWarning = null;
     }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (the time since the last frame when null).</summary>
@@ -181,6 +193,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(s.WindowWidth ?? 1280, s.WindowHeight ?? 720, Title);
+        // Raylib adds configuration flags to those of earlier windows of the process instead of replacing them.
+        if (!s.Hidden && Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not quit
         Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
 

@@ -1,4 +1,5 @@
 using Fernhollow.Backend.Hosting;
+using Fernhollow.Desktop.Online;
 using Fernhollow.Engine;
 
 namespace Fernhollow.Desktop.Hosting;

@@ -9,7 +9,9 @@ namespace Fernhollow.Desktop.Input;
 /// Fills the engine's input snapshot from raylib once a frame: the left button is the primary
 /// pointer, the wheel zooms (as a pinch would), touch points become fingers, keys map through
 /// <see cref="KeyMap"/> and typed characters are collected. Positions turn from raylib's top-left
-/// origin into the engine's bottom-left one.
+/// origin into the engine's bottom-left one. Button presses and releases come one a frame from
+/// <see cref="MouseButtonLog"/> when it is installed, so a click inside one frame still reaches the
+/// engine as a press in one frame and a release in the next; without it, raylib's state at the frame.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -20,8 +22,8 @@ internal sealed class RaylibInput
         snapshot.ScreenWidth = screenWidth;
         snapshot.ScreenHeight = screenHeight;
         snapshot.PointerPosition = ToEngine(Raylib.GetMousePosition(), screenHeight);
-        snapshot.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        snapshot.SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
+        snapshot.PrimaryHeld = Held(MouseButton.Left);
+        snapshot.SecondaryHeld = Held(MouseButton.Right);
         snapshot.Wheel = Raylib.GetMouseWheelMove();
 
         snapshot.KeysHeld.Clear();
@@ -38,6 +40,9 @@ internal sealed class RaylibInput
         for (int i = 0; i < touches; i++)
             snapshot.Fingers.Add((Raylib.GetTouchPointId(i), ToEngine(Raylib.GetTouchPosition(i), screenHeight)));
     }
+
+    private static bool Held(MouseButton button) =>
+        MouseButtonLog.TryTake(button, out bool pressed) ? pressed : Raylib.IsMouseButtonDown(button);
 
     /// <summary>Raylib's window pixel (origin top left) as an engine screen point (origin bottom left).</summary>
     public static Vector2 ToEngine(Vector2 raylib, int screenHeight) => new(raylib.X, screenHeight - raylib.Y);

@@ -9,6 +9,7 @@ namespace Fernhollow.Engine.UI;
 public class UIButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private bool _pressed;
+    private Key? _shortcutKey;
 
     public bool Interactable { get; set; } = true;
     public UIGraphic? TargetGraphic { get; set; }
@@ -23,6 +24,17 @@ public class UIButton : Component, IPointerDownHandler, IPointerUpHandler, IPoin
 
     /// <summary>False to keep this button silent in <see cref="UISystem.ButtonPressed"/>.</summary>
     public bool PlaysPressSound { get; set; } = true;
+
+    /// <summary>A key that presses the button while a pointer could (Esc on a back button, say); none by default.</summary>
+    public Key? ShortcutKey
+    {
+        get => _shortcutKey;
+        set
+        {
+            _shortcutKey = value;
+            if (IsActiveAndEnabled) Bind();
+        }
+    }
 
     public event Action? OnClick;
     public event Action? OnPress;
@@ -51,8 +63,27 @@ public class UIButton : Component, IPointerDownHandler, IPointerUpHandler, IPoin
         if (IsInteractable) OnClick?.Invoke();
     }
 
+    /// <summary>Presses and clicks the button as its shortcut key does.</summary>
+    internal void PressFromShortcut()
+    {
+        UISystem.Of(World).NotifyButtonPressed(this);
+        OnPress?.Invoke();
+        OnRelease?.Invoke();
+        OnClick?.Invoke();
+    }
+
+    protected override void OnEnabled() => Bind();
+
+    private void Bind()
+    {
+        var shortcuts = UISystem.Of(World).Shortcuts;
+        if (_shortcutKey == null) shortcuts.Remove(this);
+        else shortcuts.Add(this);
+    }
+
     protected override void OnDisabled()
     {
+        UISystem.Of(World).Shortcuts.Remove(this);
         _pressed = false;
         if (Target is { } g) g.Tint = NormalColor;
     }

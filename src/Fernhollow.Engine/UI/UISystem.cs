@@ -22,6 +22,7 @@ public sealed class UISystem
     {
         _world = world;
         _router = new PointerRouter(this);
+        Shortcuts = new ButtonShortcuts(this);
         ScreenSize = world.Input.ScreenSize;
     }
 
@@ -249,5 +250,11 @@ public sealed class UISystem
 
     // ---- routing ---------------------------------------------------------------------------------
 
-    private void Route() => _router.Route(_world.Input);
+    internal ButtonShortcuts Shortcuts { get; }
+
+    private void Route()
+    {
+        _router.Route(_world.Input);
+        Shortcuts.Route(_world.Input);
+    }
 }

@@ -26,18 +26,25 @@ public sealed class BodyOutfitFactory : Component
         string key = costumeKey ?? "";
         string path = GolferKeys.CostumePath(characterModel, key);
         if (key.Contains("WATCH") || key.Contains("BRACELET"))
-            return OutfitTemplates.Create(path, null, OutfitTemplates.Joint(joints.rightWristLocator, nameof(joints.rightWristLocator), joints));
+            return AtJoint(path, OutfitTemplates.Joint(joints.rightWristLocator, nameof(joints.rightWristLocator), joints));
         if (key.Contains("DUCK_RING"))
-            return OutfitTemplates.Create(path, null, OutfitTemplates.Joint(joints.waistLocator, nameof(joints.waistLocator), joints));
+            return AtJoint(path, OutfitTemplates.Joint(joints.waistLocator, nameof(joints.waistLocator), joints));
         if (key.Contains("SHARK_FIN"))
-            return OutfitTemplates.Create(path, null, OutfitTemplates.Joint(joints.ribcageLocator, nameof(joints.ribcageLocator), joints));
+            return AtJoint(path, OutfitTemplates.Joint(joints.ribcageLocator, nameof(joints.ribcageLocator), joints));
         if (key.Contains("TEE")) return LoadCloth(path, body);
         return null;
     }
 
+    private static SceneObject? AtJoint(string path, Transform? joint) => joint != null ? OutfitTemplates.Create(path, null, joint) : null;
+
     private static SceneObject? LoadCloth(string path, SkinnedMeshRenderer body)
     {
-        var parent = body.Transform.Parent ?? throw new InvalidOperationException($"The body {body.Name} has no parent to dress.");
+        var parent = body.Transform.Parent;
+        if (parent == null)
+        {
+            Log.Error($"The body {body.Name} has no parent to dress; the garment at '{path}' is not worn.");
+            return null;
+        }
         var garment = OutfitTemplates.Create(path, null, parent);
         if (garment == null) return null;
         var assigner = garment.GetComponentInChildren<ClothBoneAssigner>(includeInactive: true);
@@ -48,7 +55,8 @@ public sealed class BodyOutfitFactory : Component
             return null;
         }
         assigner.target = body.SceneObject;
-        assigner.AssignBones();
-        return garment;
+        if (assigner.AssignBones()) return garment;
+        garment.Destroy();
+        return null;
     }
 }

@@ -3,7 +3,8 @@ using Fernhollow.Engine;
 /// <summary>
 /// A golfer model dressed from its loadout. <see cref="Init"/> stores the loadout and loads the club,
 /// hat, costume and skin in that order; the golfer editor changes <see cref="_characterConfig"/> and
-/// re-runs a single step. Each step first removes what it attached before.
+/// re-runs a single step. Each step first removes what it attached before. A step whose model part or
+/// service is missing logs the fault and attaches nothing, so the golfer still stands.
 /// </summary>
 public sealed class Character : Component
 {
@@ -37,25 +38,30 @@ public sealed class Character : Component
     public void LoadClub()
     {
         _clubInstance?.Destroy();
-        var joints = Joints();
-        _clubInstance = Service(ClubFactory.instance).LoadClub(Config().selected_club ?? "",
-            OutfitTemplates.Joint(joints.clubLocator, nameof(joints.clubLocator), joints));
+        _clubInstance = null;
+        if (Config() is not { } config || Joints() is not { } joints || Service(ClubFactory.instance) is not { } clubs) return;
+        if (OutfitTemplates.Joint(joints.clubLocator, nameof(joints.clubLocator), joints) is not { } joint) return;
+        _clubInstance = clubs.LoadClub(config.selected_club ?? "", joint);
     }
 
     public void LoadHeadOutfit()
     {
         _headOutfitInstance?.Destroy();
-        var config = Config();
+        _headOutfitInstance = null;
+        if (Config() is not { } config) return;
         Log.Info("Loading new hat: " + config.selected_hat + "  for character " + config.selected_golfer);
-        _headOutfitInstance = Service(HeadOutfitFactory.instance).LoadHeadOutfit(config.selected_hat ?? "", Joints(), config.selected_golfer);
+        if (Joints() is not { } joints || Service(HeadOutfitFactory.instance) is not { } hats) return;
+        _headOutfitInstance = hats.LoadHeadOutfit(config.selected_hat ?? "", joints, config.selected_golfer);
     }
 
     public void LoadBodyOutfit()
     {
         _bodyOutfitInstance?.Destroy();
-        var config = Config();
+        _bodyOutfitInstance = null;
+        if (Config() is not { } config) return;
         Log.Info("Loading outfit: " + config.selected_costume + "  for character " + config.selected_golfer);
-        _bodyOutfitInstance = Service(BodyOutfitFactory.instance).LoadBodyOutfit(config.selected_costume ?? "", Joints(), config.selected_golfer, Body());
+        if (Joints() is not { } joints || Body() is not { } body || Service(BodyOutfitFactory.instance) is not { } outfits) return;
+        _bodyOutfitInstance = outfits.LoadBodyOutfit(config.selected_costume ?? "", joints, config.selected_golfer, body);
     }
 
     /// <summary>
@@ -65,7 +71,8 @@ public sealed class Character : Component
     /// </summary>
     public void LoadSkin()
     {
-        string skin = Config().selected_skin ?? "";
+        if (Config() is not { } config || Body() is not { } body) return;
+        string skin = config.selected_skin ?? "";
         string eyeKey = skin;
         var material = Resources.Load<Material>(GolferKeys.SkinPath(skin));
         if (material == null)
@@ -76,7 +83,7 @@ public sealed class Character : Component
             material = Resources.Load<Material>(GolferKeys.SkinPath(fallback));
             if (material == null) Log.Warning($"Neither the skin {skin} nor its stand-in {fallback} has a material.");
         }
-        if (material != null) Body().Material = material;
+        if (material != null) body.Material = material;
         if (_eyeMeshes.Count == 0) return;
 
         // Without an eye material the eyes keep the one they have rather than lose theirs.
@@ -89,14 +96,17 @@ public sealed class Character : Component
         foreach (var eye in _eyeMeshes) eye.Material = eyes;
     }
 
-    private CharacterConfig Config() => _characterConfig ?? throw new InvalidOperationException($"{Name} has no loadout yet; call Init first.");
+    private CharacterConfig? Config() => Present(_characterConfig, $"{Name} has no loadout yet; Init gives it one.");
 
-    private CharacterJointDirectory Joints() =>
-        _characterJointDirectory ?? throw new InvalidOperationException($"{Name} has no joint directory.");
+    private CharacterJointDirectory? Joints() => Present(_characterJointDirectory, $"{Name} has no joint directory.");
 
-    private SkinnedMeshRenderer Body() =>
-        _skinnedMeshRenderer ?? throw new InvalidOperationException($"{Name} has no body renderer.");
+    private SkinnedMeshRenderer? Body() => Present(_skinnedMeshRenderer, $"{Name} has no body renderer.");
 
-    private static T Service<T>(T? instance) where T : Component =>
-        instance ?? throw new InvalidOperationException($"No {typeof(T).Name} is running.");
+    private static T? Service<T>(T? instance) where T : Component => Present(instance, $"No {typeof(T).Name} is running.");
+
+    private static T? Present<T>(T? part, string fault) where T : class
+    {
+        if (part == null) Log.Error(fault + " Nothing is attached.");
+        return part;
+    }
 }

@@ -42,8 +42,12 @@ public sealed class CharacterFactory : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Builds the golfer of <paramref name="config"/> under <paramref name="parent"/>; a config naming no known golfer is changed to the golf yeti.</summary>
-    public Character CreateCharacter(CharacterConfig config, Transform parent)
+    /// <summary>
+    /// Builds the golfer of <paramref name="config"/> under <paramref name="parent"/>; a config naming no known
+    /// golfer is changed to the golf yeti. A model missing from the content is logged and the yeti stands in
+    /// (dressed for the yeti, the config keeps its key); with no usable model at all, none is built.
+    /// </summary>
+    public Character? CreateCharacter(CharacterConfig config, Transform parent)
     {
         ObjectTemplate? template;
         switch (config.selected_golfer)
@@ -55,16 +59,32 @@ public sealed class CharacterFactory : Component
                 template = golfYetiTemplate;
                 break;
         }
-        if (template == null) throw new InvalidOperationException($"The character factory has no template for {config.selected_golfer}.");
+        var dress = config;
+        if (template == null && config.selected_golfer != GolferKeys.GolfYeti)
+        {
+            Log.Error($"The character factory has no template for {config.selected_golfer}; the {GolferKeys.GolfYeti} stands in.");
+            dress = new CharacterConfig(config) { selected_golfer = GolferKeys.GolfYeti };
+            template = golfYetiTemplate;
+        }
+        if (template == null)
+        {
+            Log.Error($"The character factory has no template for {GolferKeys.GolfYeti}: no golfer is built.");
+            return null;
+        }
 
         var golfer = template.Instantiate(parent);
         var t = golfer.Transform;
         t.LocalPosition = Vector3.Zero;
         t.LocalRotation = Quaternion.Identity;
         t.LocalScale = new Vector3(ModelScale);
-        var character = golfer.GetComponent<Character>()
-            ?? throw new InvalidOperationException($"The template {template.Path} has no Character component.");
-        character.Init(config);
+        var character = golfer.GetComponent<Character>();
+        if (character == null)
+        {
+            Log.Error($"The template {template.Path} has no Character component: no golfer is built.");
+            golfer.Destroy();
+            return null;
+        }
+        character.Init(dress);
         return character;
     }
 

@@ -10,12 +10,16 @@ public sealed class ClothBoneAssigner : Component
     /// <summary>The golfer's body: the object with the body's skinned-mesh renderer.</summary>
     public SceneObject? target;
 
-    public void AssignBones()
+    /// <summary>Binds the garment; false, with the fault logged, when there is no body or no garment mesh to bind.</summary>
+    public bool AssignBones()
     {
-        var body = target?.GetComponent<SkinnedMeshRenderer>()
-            ?? throw new InvalidOperationException($"The garment {Name} has no body to bind to.");
-        var garment = GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)
-            ?? throw new InvalidOperationException($"The garment {Name} has no skinned mesh.");
+        var body = target?.GetComponent<SkinnedMeshRenderer>();
+        var garment = GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true);
+        if (body == null || garment == null)
+        {
+            Log.Error($"The garment {Name} has {(body == null ? "no body to bind to" : "no skinned mesh")}.");
+            return false;
+        }
 
         var byName = new Dictionary<string, Transform>(StringComparer.Ordinal);
         foreach (var bone in body.Bones) byName.TryAdd(bone.Name, bone);
@@ -28,5 +32,6 @@ public sealed class ClothBoneAssigner : Component
             else Log.Warning($"The garment {Name} has a bone {bones[i].Name} the body of {target!.Name} lacks; it keeps its own.");
         }
         garment.Bones = bones;
+        return true;
     }
 }

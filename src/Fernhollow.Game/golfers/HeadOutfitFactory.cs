@@ -16,8 +16,9 @@ public sealed class HeadOutfitFactory : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Creates the hat under the head joint of <paramref name="joints"/>.</summary>
+    /// <summary>Creates the hat under the head joint of <paramref name="joints"/>; none when the model has no head joint.</summary>
     public SceneObject? LoadHeadOutfit(string hatToLoad, CharacterJointDirectory joints, string characterModel) =>
-        OutfitTemplates.Create(GolferKeys.HatPath(characterModel, hatToLoad), GolferKeys.HatPath(characterModel, GolferKeys.NoHat),
-            OutfitTemplates.Joint(joints.headLocator, nameof(joints.headLocator), joints));
+        OutfitTemplates.Joint(joints.headLocator, nameof(joints.headLocator), joints) is { } head
+            ? OutfitTemplates.Create(GolferKeys.HatPath(characterModel, hatToLoad), GolferKeys.HatPath(characterModel, GolferKeys.NoHat), head)
+            : null;
 }

@@ -21,7 +21,10 @@ internal static class OutfitTemplates
         return template.Instantiate(parent);
     }
 
-    /// <summary>The joint a directory names, or a clear error when the model lacks it.</summary>
-    public static Transform Joint(Transform? joint, string name, CharacterJointDirectory joints) =>
-        joint ?? throw new InvalidOperationException($"The joint directory of {joints.Name} has no {name}.");
+    /// <summary>The joint a directory names; none, with the fault logged, when the model lacks it.</summary>
+    public static Transform? Joint(Transform? joint, string name, CharacterJointDirectory joints)
+    {
+        if (joint == null) Log.Error($"The joint directory of {joints.Name} has no {name}; nothing is attached there.");
+        return joint;
+    }
 }

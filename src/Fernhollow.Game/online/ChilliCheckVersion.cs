@@ -43,6 +43,6 @@ public sealed class ChilliCheckVersion : Component
             return;
         }
         if (ownVersion.CompareTo(liveVersion) < 0)
-            OnlinePopUps.Show("Update needed", "Please download the latest version of the app.<br><br>v" + live, RestartApp);
+            OnlinePopUps.Show(Localization.GetLocalizedValue("update_needed_title"), Localization.GetLocalizedValue("update_needed_body") + "<br><br>v" + live, RestartApp);
     }
 }

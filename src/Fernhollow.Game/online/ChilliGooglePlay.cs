@@ -48,8 +48,8 @@ public sealed class ChilliGooglePlay : Component
     {
         if (!Exists) return;
         Log.Warning("The platform sign-in failed: " + message);
-        OnlinePopUps.Show("Cannot Authenticate with Google Play",
-            "Please try again later, if the problem persists please email " + World.Services.Require<GameSettings>().SupportAddress);
+        OnlinePopUps.Show(Localization.GetLocalizedValue("platform_signin_failed_title"),
+            Localization.GetLocalizedValue("platform_signin_failed_body") + " " + World.Services.Require<GameSettings>().SupportAddress);
         authWithGooglePlayFailed = true;
         AfterAuthentication();
     }
@@ -72,7 +72,7 @@ public sealed class ChilliGooglePlay : Component
             (_, error) =>
             {
                 Log.Warning("Login with google failed: " + error);
-                OnlinePopUps.Show("Login with google failed", error.Description);
+                OnlinePopUps.Show(Localization.GetLocalizedValue("platform_login_failed_title"), error.Description);
                 if (ChilliLogin.instance is { isLoggedIn: false } login) login.LoginWithSecret();
             });
 
@@ -97,7 +97,7 @@ public sealed class ChilliGooglePlay : Component
             (_, _) =>
             {
                 Log.Info("Linked the account to the platform sign-in");
-                OnlinePopUps.Show("Link with google Succeded", "Your Google Play account has been linked to your Fernhollow account");
+                OnlinePopUps.Show(Localization.GetLocalizedValue("platform_linked_title"), Localization.GetLocalizedValue("platform_linked_body"));
                 Platform.DeviceStore.SetInt(SignInStoreKeys.ANDROID_LoginWithGooglePlay, 1);
                 ShowConnectedToGooglePlayLabel();
             },
@@ -105,11 +105,10 @@ public sealed class ChilliGooglePlay : Component
             {
                 Log.Warning("Link with google failed: " + error);
                 if (error.Code == BackendErrorCodes.PlatformAccountLinkedToAnotherPlayer)
-                    OnlinePopUps.Ask("Google Play account already in use.",
-                        "There is already a Fernhollow account linked to this Google Play account would you like to log in to this account?",
+                    OnlinePopUps.Ask(Localization.GetLocalizedValue("platform_in_use_title"), Localization.GetLocalizedValue("platform_in_use_body"),
                         LoginInToExistingFHWAccountWithGooglePlayLink, DontLoginToExistingAccount);
                 else
-                    OnlinePopUps.Show("Link with google failed", error.Description);
+                    OnlinePopUps.Show(Localization.GetLocalizedValue("platform_link_failed_title"), error.Description);
             });
 
     /// <summary>"Yes" to the account in use: signs in to the player the platform account belongs to, with a fresh auth code.</summary>

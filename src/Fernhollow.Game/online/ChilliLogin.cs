@@ -57,7 +57,7 @@ public sealed class ChilliLogin : Component
             (_, error) =>
             {
                 Log.Warning("Login with secret failed: " + error);
-                OnlinePopUps.Show("Login with secret failed", error.Description);
+                OnlinePopUps.Show(Localization.GetLocalizedValue("login_secret_failed_title"), error.Description);
             });
     }
 
@@ -81,6 +81,7 @@ public sealed class ChilliLogin : Component
         Log.Info("Successfully logged in: " + chilliConnectID);
         ChilliPlayerProperties.instance?.GetPlayerName();
         ChilliCheckVersion.instance?.CheckVersionNumber();
+        ChilliLootbox.instance?.FetchNumberOfDupTokens();
         XPBar.LoadStoredFill();
         UIManager.instance?.ChangePage(PageNames.MainMenuPage);
     }

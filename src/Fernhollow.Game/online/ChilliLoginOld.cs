@@ -58,7 +58,7 @@ public sealed class ChilliLoginOld : Component
         (_, error) =>
         {
             Log.Warning("Login failed: " + error);
-            OnlinePopUps.Show("Login failed", error.Description, () => ChilliLogin.instance?.Login());
+            OnlinePopUps.Show(Localization.GetLocalizedValue("login_failed_title"), error.Description, () => ChilliLogin.instance?.Login());
             onLoginFailed?.Invoke(error.Description);
         });
 

@@ -10,8 +10,8 @@ using LanternUI;
 /// </summary>
 public sealed class LoginPageController : Component
 {
-    public const string DeclineTitle = "You must accept to continue";
-    public const string DeclineBody = "You must accept the Terms and Conditions, and confirm that you have read the Privacy Policy in order to play Fernhollow.<br><br>If you do not wish to accept, please uninstall Fernhollow from you mobile device.";
+    public const string DeclineTitleKey = "eula_decline_title";
+    public const string DeclineBodyKey = "eula_decline_body";
 
     public ChilliLoginOld? chilliLoginOld;
     public SceneObject? eulaPopUp;
@@ -45,7 +45,7 @@ public sealed class LoginPageController : Component
     }
 
     /// <summary>The terms pop-up's decline button: the terms stay up.</summary>
-    public void DeclineEula() => OnlinePopUps.Show(DeclineTitle, DeclineBody);
+    public void DeclineEula() => OnlinePopUps.Show(Localization.GetLocalizedValue(DeclineTitleKey), Localization.GetLocalizedValue(DeclineBodyKey));
 
     /// <summary>The terms button: the terms and conditions page in the browser.</summary>
     public void ShowEula() => Platform.Browser.OpenAddress(World.Services.Require<GameSettings>().TermsAddress);

@@ -11,7 +11,7 @@ public static class SignInStoreKeys
     public const string ChilliConnectId = "ChilliConnectId";
 
     /// <summary>
-    /// text: where earlier versions kept the player's secret in the clear. The secret now lives in the secure
+    /// text: the player's secret in the clear, as older installs keep it. The secret belongs in the secure
     /// credential store under the same name; a copy found here is moved there once.
     /// </summary>
     public const string ChilliConnectSecret = "ChilliConnectSecret";

@@ -40,6 +40,7 @@ public sealed class EnvironmentController : Component
     public float _defaultRockSmoothness;
     public float _defaultGrassSmoothness;
     public bool _rainSoundActive;
+    private bool _hasStarted;
 
     /// <summary>Sun, ambient and fog per time of day; the lighting is left alone when empty.</summary>
     public List<EnvironmentLighting> _lightingSettings = new();
@@ -54,8 +55,16 @@ public sealed class EnvironmentController : Component
         world.OnTeardown(() => { if (instance?.World == world) instance = null; });
     }
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => StartUp();
+
+    /// <summary>
+    /// Takes the scene's sky, resets to day and reads the default gloss values, once: on the first frame, or
+    /// earlier when a change is asked for before it (the course loader asks for day as the menu loads).
+    /// </summary>
+    private void StartUp()
     {
+        if (_hasStarted) return;
+        _hasStarted = true;
         _environmentMat = RenderSettings.Current.Skybox ?? _environmentMat;
         ResetEnvironment();
         _defaultRockSmoothness = _rockMaterial?.GetFloat(MaterialProperties.Glossiness) ?? ROCK_DAY_GLOSSINESS;
@@ -83,6 +92,7 @@ public sealed class EnvironmentController : Component
 
     public void ChangeEnvironment(TimeOfDay timeOfDay)
     {
+        StartUp();
         StopAllRoutines();
         StartRoutine(Change(timeOfDay));
         if (timeOfDay == TimeOfDay.night)

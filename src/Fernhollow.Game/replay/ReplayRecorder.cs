@@ -9,8 +9,8 @@ namespace FHW;
 /// when the ball settles or drops into the hole.
 /// </summary>
 /// <remarks>
-/// Only the calls the ball engine makes are declared here so far; the recorder's records, sampling
-/// routine, taunts and text form are still to be built, and this becomes a concrete component then.
+/// This type declares the three calls the ball engine makes; the recorder that keeps a hole's records
+/// derives from it.
 /// </remarks>
 public abstract class ReplayRecorder : Component
 {

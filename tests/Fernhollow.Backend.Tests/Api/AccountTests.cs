@@ -118,7 +118,8 @@ public abstract class AccountTests<TFixture>(TFixture fixture) : ApiTests<TFixtu
     [InlineData("semi;colon")]
     [InlineData("x'); DROP TABLE players;--")]
     [InlineData("ÉlodieGolf")]
-    [InlineData("abcdefghijklmnopqrstu")]
+    [InlineData("abcdefghijklmnop")]
+    [InlineData("Big_5h1t_Golfer")]
     [InlineData(null)]
     public async Task Bad_user_names_are_refused(string? name)
     {
@@ -148,3 +149,5 @@ public abstract class AccountTests<TFixture>(TFixture fixture) : ApiTests<TFixtu
 public sealed class AccountTestsOnSqlite(SqliteServerFixture fixture) : AccountTests<SqliteServerFixture>(fixture);
 
 public sealed class AccountTestsOnPostgres(PostgresServerFixture fixture) : AccountTests<PostgresServerFixture>(fixture);
+
+public sealed class AccountTestsOnTwoPostgresServers(TwoPostgresServersFixture fixture) : AccountTests<TwoPostgresServersFixture>(fixture);

@@ -90,3 +90,5 @@ public abstract class AuthorizationMatrixTests<TFixture>(TFixture fixture) : Api
 public sealed class AuthorizationMatrixTestsOnSqlite(SqliteServerFixture fixture) : AuthorizationMatrixTests<SqliteServerFixture>(fixture);
 
 public sealed class AuthorizationMatrixTestsOnPostgres(PostgresServerFixture fixture) : AuthorizationMatrixTests<PostgresServerFixture>(fixture);
+
+public sealed class AuthorizationMatrixTestsOnTwoPostgresServers(TwoPostgresServersFixture fixture) : AuthorizationMatrixTests<TwoPostgresServersFixture>(fixture);

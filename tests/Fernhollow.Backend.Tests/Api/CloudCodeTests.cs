@@ -46,8 +46,27 @@ public abstract class CloudCodeTests<TFixture>(TFixture fixture) : ApiTests<TFix
         Assert.DoesNotContain("secret detail", failure.Message);
         Assert.DoesNotContain(".cs", failure.Message);
     }
+
+    [SkippableFact]
+    public async Task The_storage_failing_under_a_script_is_a_retryable_1006_with_an_access_log_line()
+    {
+        var player = await Server.NewPlayerAsync();
+        var linesBefore = Server.Log.Lines.Count;
+        var token = await new RawClient(Server.BaseUrl).SignInAsync(player.Id, player.Secret);
+        var answer = await new RawClient(Server.BaseUrl).PostAsync(RunScript.Route, "{\"key\":\"TEST_STORAGE_FAILS\"}", token);
+
+        Assert.True((503, BackendErrorCodes.ServiceUnavailable) == (answer.Status, answer.Code), answer.Status + " " + answer.Body);
+        var logged = Server.Log.Lines.Skip(linesBefore).ToList();
+        Assert.Single(logged, l => l.Contains(RunScript.Route + " 503 1006"));
+        Assert.Single(logged, l => l.StartsWith("Error Fernhollow.Requests: Storage unavailable during " + RunScript.Route));
+        Assert.All(logged, l => Assert.DoesNotContain("   at ", l));
+        // The server goes on: the next request is served.
+        await player.Connection.CallAsync(RunScript, new RunScriptRequest { Key = "TEST_ECHO" });
+    }
 }
 
 public sealed class CloudCodeTestsOnSqlite(SqliteServerFixture fixture) : CloudCodeTests<SqliteServerFixture>(fixture);
 
 public sealed class CloudCodeTestsOnPostgres(PostgresServerFixture fixture) : CloudCodeTests<PostgresServerFixture>(fixture);
+
+public sealed class CloudCodeTestsOnTwoPostgresServers(TwoPostgresServersFixture fixture) : CloudCodeTests<TwoPostgresServersFixture>(fixture);

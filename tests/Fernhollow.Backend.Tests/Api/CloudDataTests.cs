@@ -72,3 +72,5 @@ public abstract class CloudDataTests<TFixture>(TFixture fixture) : ApiTests<TFix
 public sealed class CloudDataTestsOnSqlite(SqliteServerFixture fixture) : CloudDataTests<SqliteServerFixture>(fixture);
 
 public sealed class CloudDataTestsOnPostgres(PostgresServerFixture fixture) : CloudDataTests<PostgresServerFixture>(fixture);
+
+public sealed class CloudDataTestsOnTwoPostgresServers(TwoPostgresServersFixture fixture) : CloudDataTests<TwoPostgresServersFixture>(fixture);

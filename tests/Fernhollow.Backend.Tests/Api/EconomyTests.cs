@@ -83,3 +83,5 @@ public abstract class EconomyTests<TFixture>(TFixture fixture) : ApiTests<TFixtu
 public sealed class EconomyTestsOnSqlite(SqliteServerFixture fixture) : EconomyTests<SqliteServerFixture>(fixture);
 
 public sealed class EconomyTestsOnPostgres(PostgresServerFixture fixture) : EconomyTests<PostgresServerFixture>(fixture);
+
+public sealed class EconomyTestsOnTwoPostgresServers(TwoPostgresServersFixture fixture) : EconomyTests<TwoPostgresServersFixture>(fixture);

@@ -43,6 +43,33 @@ public abstract class MalformedRequestTests<TFixture>(TFixture fixture) : ApiTes
         await AssertNothingStoredAsync(player, matchId);
     }
 
+    public static TheoryData<string, string> NotUnicode() => new()
+    {
+        { "lone high surrogate", "{\"matchId\":\"MATCH\",\"data\":{\"ReplayData\":\"x\\ud800y\"}}" },
+        { "lone low surrogate in a key", "{\"matchId\":\"MATCH\",\"data\":{\"\\udc00\":1}}" },
+        { "reversed pair", "{\"matchId\":\"MATCH\",\"data\":{\"TauntReplay\":\"\\ude00\\ud83d\"}}" },
+        { "invalid UTF-8", "{\"matchId\":\"MATCH\",\"data\":{\"ReplayData\":\"x\xFFy\"}}" },
+        { "overlong UTF-8", "{\"matchId\":\"MATCH\",\"data\":{\"ReplayData\":\"\xC0\xAF\"}}" },
+        { "UTF-8 of a surrogate", "{\"matchId\":\"MATCH\",\"data\":{\"ReplayData\":\"\xED\xA0\x80\"}}" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(NotUnicode))]
+    public async Task Text_that_is_not_valid_unicode_is_refused_with_one_short_log_line(string what, string body)
+    {
+        var (player, token, matchId) = await PlayerInMatchAsync();
+        // \xNN in the table stands for the raw byte NN, which no .NET string can carry into UTF-8.
+        var bytes = body.Replace("MATCH", matchId).Select(c => (byte)c).ToArray();
+        var linesBefore = Server.Log.Lines.Count;
+        var answer = await new RawClient(Server.BaseUrl).PostBytesAsync(SubmitTurn.Route, bytes, token);
+
+        Assert.True((400, BackendErrorCodes.BadRequest) == (answer.Status, answer.Code), $"{what}: {answer.Status} {answer.Body}");
+        await AssertNothingStoredAsync(player, matchId);
+        var logged = Server.Log.Lines.Skip(linesBefore).Where(l => !l.Contains("getMatch")).ToList();
+        Assert.Single(logged, l => l.Contains(SubmitTurn.Route));
+        Assert.All(logged, l => Assert.True(l.Length < 300 && !l.Contains("   at "), l));
+    }
+
     [SkippableFact]
     public async Task An_oversized_body_is_refused_before_it_is_read()
     {
@@ -91,3 +118,5 @@ public abstract class MalformedRequestTests<TFixture>(TFixture fixture) : ApiTes
 public sealed class MalformedRequestTestsOnSqlite(SqliteServerFixture fixture) : MalformedRequestTests<SqliteServerFixture>(fixture);
 
 public sealed class MalformedRequestTestsOnPostgres(PostgresServerFixture fixture) : MalformedRequestTests<PostgresServerFixture>(fixture);
+
+public sealed class MalformedRequestTestsOnTwoPostgresServers(TwoPostgresServersFixture fixture) : MalformedRequestTests<TwoPostgresServersFixture>(fixture);

@@ -62,7 +62,6 @@ public abstract class MatchTests<TFixture>(TFixture fixture) : ApiTests<TFixture
     {
         var me = await Server.NewPlayerAsync(ServerFixture.UniqueName("me"));
         var friend = await Server.NewPlayerAsync(ServerFixture.UniqueName("friend"));
-        var third = await Server.NewPlayerAsync();
         async Task<Match> CreateAsync(TestPlayer creator, params TestPlayer[] players)
         {
             Server.Clock.Advance(TimeSpan.FromMilliseconds(5));
@@ -72,20 +71,20 @@ public abstract class MatchTests<TFixture>(TFixture fixture) : ApiTests<TFixture
         }
         var pair = await CreateAsync(me, me, friend);
         var solo = await CreateAsync(me, me);
-        var trio = await CreateAsync(friend, friend, me, third);
+        var theirs = await CreateAsync(friend, friend, me);
         Server.Clock.Advance(TimeSpan.FromMilliseconds(5));
         await me.Connection.CallAsync(SubmitTurn, new SubmitTurnRequest { MatchId = pair.Id, Data = ServerFixture.Turn(1) });
 
         var mine = (await me.Connection.CallAsync(GetMatches, new GetMatchesRequest())).Matches;
-        Assert.Equal(new[] { pair.Id, trio.Id, solo.Id }, mine.Select(m => m.Id));
+        Assert.Equal(new[] { pair.Id, theirs.Id, solo.Id }, mine.Select(m => m.Id));
         Assert.Equal(new[] { me.Id, friend.Id }, mine[0].Players.Select(p => p.PlayerId));
         Assert.Equal(new[] { me.UserName, friend.UserName }, mine[0].Players.Select(p => p.UserName));
-        Assert.Equal(new[] { friend.Id, me.Id, third.Id }, mine[1].Players.Select(p => p.PlayerId));
+        Assert.Equal(new[] { friend.Id, me.Id }, mine[1].Players.Select(p => p.PlayerId));
         Assert.Equal(new[] { me.Id }, mine[2].Players.Select(p => p.PlayerId));
         Assert.Equal(2, mine[0].TurnNumber);
         Assert.All(mine, m => Assert.Null(m.LastTurn));
         var friends = (await friend.Connection.CallAsync(GetMatches, new GetMatchesRequest { State = MatchInProgress })).Matches;
-        Assert.Equal(new[] { pair.Id, trio.Id }, friends.Select(m => m.Id));
+        Assert.Equal(new[] { pair.Id, theirs.Id }, friends.Select(m => m.Id));
     }
 
     [SkippableFact]
@@ -213,3 +212,5 @@ public abstract class MatchTests<TFixture>(TFixture fixture) : ApiTests<TFixture
 public sealed class MatchTestsOnSqlite(SqliteServerFixture fixture) : MatchTests<SqliteServerFixture>(fixture);
 
 public sealed class MatchTestsOnPostgres(PostgresServerFixture fixture) : MatchTests<PostgresServerFixture>(fixture);
+
+public sealed class MatchTestsOnTwoPostgresServers(TwoPostgresServersFixture fixture) : MatchTests<TwoPostgresServersFixture>(fixture);

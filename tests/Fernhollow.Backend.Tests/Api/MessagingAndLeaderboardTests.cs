@@ -85,3 +85,5 @@ public abstract class MessagingAndLeaderboardTests<TFixture>(TFixture fixture) :
 public sealed class MessagingAndLeaderboardTestsOnSqlite(SqliteServerFixture fixture) : MessagingAndLeaderboardTests<SqliteServerFixture>(fixture);
 
 public sealed class MessagingAndLeaderboardTestsOnPostgres(PostgresServerFixture fixture) : MessagingAndLeaderboardTests<PostgresServerFixture>(fixture);
+
+public sealed class MessagingAndLeaderboardTestsOnTwoPostgresServers(TwoPostgresServersFixture fixture) : MessagingAndLeaderboardTests<TwoPostgresServersFixture>(fixture);

@@ -20,7 +20,11 @@ public sealed class CrashDurabilityTests : IDisposable
     {
         var db = "sqlite:" + Path.Combine(_folder, "crash.db");
         var acknowledged = new ConcurrentDictionary<string, string>(); // submission id → match id
-        var server = await ServerProcess.ServeAsync("--db", db, "--urls", "http://127.0.0.1:0", "--log-level", "Warning");
+        // Two players write as fast as the server takes it: no per-player limits here.
+        Directory.CreateDirectory(_folder);
+        var config = Path.Combine(_folder, "unlimited.json");
+        await File.WriteAllTextAsync(config, """{ "PlayerRequestBurst": 0, "PlayerWriteBurst": 0, "PlayerStoredBytesPerDay": 0 }""");
+        var server = await ServerProcess.ServeAsync("--db", db, "--config", config, "--urls", "http://127.0.0.1:0", "--log-level", "Warning");
         var (players, matches) = await SetUpAsync(server.Url);
 
         // Kill twice mid-stream; each time the workers run into the dead server and the next one takes over.
@@ -42,7 +46,7 @@ public sealed class CrashDurabilityTests : IDisposable
             foreach (var c in connections)
                 c.Dispose();
             await server.DisposeAsync();
-            server = await ServerProcess.ServeAsync("--db", db, "--urls", "http://127.0.0.1:0", "--log-level", "Warning");
+            server = await ServerProcess.ServeAsync("--db", db, "--config", config, "--urls", "http://127.0.0.1:0", "--log-level", "Warning");
         }
 
         var check = (await SignInAsync(server.Url, players))[0];

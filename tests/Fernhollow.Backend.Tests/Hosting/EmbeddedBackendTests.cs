@@ -27,6 +27,15 @@ public sealed class EmbeddedBackendTests : IDisposable
             await connection.SignInAsync(LoginUsingPlayerSecret, new LoginUsingPlayerSecretRequest { PlayerId = created.PlayerId, Secret = created.Secret });
         }
 
+        // The player's data is for the player's account alone.
+        if (!OperatingSystem.IsWindows())
+        {
+            var folder = Path.Combine(_dataDirectory, EmbeddedBackend.FolderName);
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+            foreach (var file in new[] { DatabaseLocation.DefaultFileName, DatabaseLocation.DefaultFileName + "-wal", DatabaseLocation.DefaultFileName + "-shm", "identity.key" })
+                Assert.True((UnixFileMode.UserRead | UnixFileMode.UserWrite) == File.GetUnixFileMode(Path.Combine(folder, file)), file);
+        }
+
         await backend.StopAsync();
         await Assert.ThrowsAsync<HttpRequestException>(() => http.GetStringAsync(url + "/health"));
 

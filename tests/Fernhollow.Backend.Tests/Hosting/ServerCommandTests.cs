@@ -1,4 +1,5 @@
 using Fernhollow.Backend.Hosting;
+using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Client;
 using Fernhollow.Backend.Sdk.Wire;
 using Fernhollow.Backend.Tests.Support;
@@ -17,8 +18,8 @@ public sealed class ServerCommandTests : IDisposable
         var db = "sqlite:" + Path.Combine(_folder, "ops.db");
         var (code, output) = await ServerProcess.RunAsync("migrate", "--db", db);
         Assert.Equal(0, code);
-        Assert.Contains("applied migrations 1, 2, 3, 4, 5; schema version 5", output);
-        Assert.Contains("schema is up to date (version 5)", (await ServerProcess.RunAsync("migrate", "--db", db)).Output);
+        Assert.Contains("applied migrations 1, 2, 3, 4, 5, 6; schema version 6", output);
+        Assert.Contains("schema is up to date (version 6)", (await ServerProcess.RunAsync("migrate", "--db", db)).Output);
         Assert.Contains("0 players", (await ServerProcess.RunAsync("players", "count", "--db", db)).Output);
 
         await using (var server = await ServerProcess.ServeAsync("--db", db, "--urls", "http://127.0.0.1:0"))
@@ -42,6 +43,83 @@ public sealed class ServerCommandTests : IDisposable
         var missing = await ServerProcess.RunAsync("player", "show", "nobody", "--db", db);
         Assert.Equal(1, missing.ExitCode);
         Assert.Contains("No player with the id or user name \"nobody\"", missing.Output);
+    }
+
+    [Fact]
+    public async Task The_operator_grants_currency_and_bans_and_unbans_a_player_of_a_running_server()
+    {
+        var db = "sqlite:" + Path.Combine(_folder, "ops.db");
+        await using var server = await ServerProcess.ServeAsync("--db", db, "--urls", "http://127.0.0.1:0");
+        using var connection = new BackendConnection(new BackendClientOptions { ApiEndpoint = new Uri(server.Url) });
+        var created = await connection.CallAsync(CreatePlayer, new CreatePlayerRequest());
+        var signIn = new LoginUsingPlayerSecretRequest { PlayerId = created.PlayerId, Secret = created.Secret };
+        await connection.SignInAsync(LoginUsingPlayerSecret, signIn);
+        await connection.CallAsync(SetPlayerDetails, new SetPlayerDetailsRequest { UserName = "Grant_Me" });
+
+        var grant = await ServerProcess.RunAsync("player", "grant", "grant_me", "BASIC_LOOTBOX", "3", "--db", db);
+        Assert.Equal(0, grant.ExitCode);
+        Assert.Contains("BASIC_LOOTBOX +3, now 3", grant.Output);
+        var balances = await connection.CallAsync(GetCurrencyBalances, new GetCurrencyBalancesRequest { Keys = { "BASIC_LOOTBOX" } });
+        Assert.Equal(3, balances.Balances.Single().Balance);
+        foreach (var (args, message) in new[]
+        {
+            (new[] { "grant_me", "GOLD_BARS", "3" }, "Unknown currency GOLD_BARS"),
+            (new[] { "grant_me", "BASIC_LOOTBOX", "-3" }, "The amount must be a whole number from 1 to 1000000"),
+            (new[] { "nobody", "BASIC_LOOTBOX", "3" }, "No player with the id or user name \"nobody\""),
+        })
+        {
+            var refused = await ServerProcess.RunAsync(new[] { "player", "grant" }.Concat(args).Concat(new[] { "--db", db }).ToArray());
+            Assert.NotEqual(0, refused.ExitCode);
+            Assert.Contains(message, refused.Output);
+        }
+
+        var ban = await ServerProcess.RunAsync("player", "ban", created.PlayerId, "--db", db);
+        Assert.Equal(0, ban.ExitCode);
+        Assert.Contains("is banned; 1 session ended", ban.Output);
+        await Expect.Code(BackendErrorCodes.InvalidSession, () => connection.CallAsync(GetPlayerDetails, new GetPlayerDetailsRequest()));
+        using var again = new BackendConnection(new BackendClientOptions { ApiEndpoint = new Uri(server.Url) });
+        await Expect.Code(BackendErrorCodes.PlayerBanned, () => again.SignInAsync(LoginUsingPlayerSecret, signIn));
+        Assert.Contains("banned        since", (await ServerProcess.RunAsync("player", "show", "grant_me", "--db", db)).Output);
+
+        Assert.Contains("may sign in again", (await ServerProcess.RunAsync("player", "unban", "grant_me", "--db", db)).Output);
+        await again.SignInAsync(LoginUsingPlayerSecret, signIn);
+        Assert.Equal("Grant_Me", (await again.CallAsync(GetPlayerDetails, new GetPlayerDetailsRequest())).UserName);
+    }
+
+    [SkippableFact]
+    public async Task On_postgresql_the_server_needs_an_identity_key_and_logs_its_pool()
+    {
+        var postgres = Environment.GetEnvironmentVariable(PostgresServerFixture.Variable);
+        Skip.If(string.IsNullOrWhiteSpace(postgres), $"PostgreSQL tests need {PostgresServerFixture.Variable}");
+        var schema = "fhcli_" + Guid.NewGuid().ToString("N")[..12];
+        var db = "postgres:" + new Npgsql.NpgsqlConnectionStringBuilder(postgres) { SearchPath = schema };
+
+        var refused = await ServerProcess.RunAsync("--db", db, "--data-dir", _folder, "--urls", "http://127.0.0.1:0");
+        Assert.Equal(1, refused.ExitCode);
+        Assert.Contains("A server on PostgreSQL needs the IdentityKey setting", refused.Output);
+
+        await AdminAsync(postgres!, $"CREATE SCHEMA {schema}");
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            var config = Path.Combine(_folder, "server.json");
+            await File.WriteAllTextAsync(config, $$"""{ "IdentityKey": "{{PostgresServerFixture.IdentityKey}}", "PostgresMaxPoolSize": 7 }""");
+            await using var server = await ServerProcess.ServeAsync("--db", db, "--config", config, "--data-dir", _folder, "--urls", "http://127.0.0.1:0");
+            Assert.Equal(0, await server.TerminateAsync());
+            Assert.Contains(server.Output, line => line.Contains("pool of at most 7 connections, idle ones closed after 30 s"));
+        }
+        finally
+        {
+            await AdminAsync(postgres!, $"DROP SCHEMA IF EXISTS {schema} CASCADE");
+        }
+    }
+
+    private static async Task AdminAsync(string connectionString, string sql)
+    {
+        await using var connection = new Npgsql.NpgsqlConnection(new Npgsql.NpgsqlConnectionStringBuilder(connectionString) { Pooling = false }.ConnectionString);
+        await connection.OpenAsync();
+        await using var command = new Npgsql.NpgsqlCommand(sql, connection);
+        await command.ExecuteNonQueryAsync();
     }
 
     [Theory]

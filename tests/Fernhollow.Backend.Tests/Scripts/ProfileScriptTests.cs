@@ -150,3 +150,5 @@ public abstract class ProfileScriptTests<TFixture>(TFixture fixture) : ApiTests<
 public sealed class ProfileScriptTestsOnSqlite(SqliteServerFixture fixture) : ProfileScriptTests<SqliteServerFixture>(fixture);
 
 public sealed class ProfileScriptTestsOnPostgres(PostgresServerFixture fixture) : ProfileScriptTests<PostgresServerFixture>(fixture);
+
+public sealed class ProfileScriptTestsOnTwoPostgresServers(TwoPostgresServersFixture fixture) : ProfileScriptTests<TwoPostgresServersFixture>(fixture);

@@ -194,6 +194,29 @@ public abstract class TournamentScriptTests<TFixture>(TFixture fixture) : ApiTes
     }
 
     [SkippableFact]
+    public async Task Replaying_the_days_tournament_earns_only_what_a_better_score_adds()
+    {
+        var player = await Server.NewPlayerAsync();
+        var (index, _) = await Today(player);
+        Server.Rolls.Queue(Miss);
+        // strokes under par → score: the first run's 10 + 150 ÷ 4 = 47; the same again 0; a lower one 0;
+        // 200: 50 − 37 = 13 more; 350: 87 − 50 = 37 more. The day is worth 10 + 350 ÷ 4 = 97 in all.
+        var gained = new List<int>();
+        foreach (var underPar in new[] { 0, 0, -15, 5, 20 })
+        {
+            var output = await Submit(player, index, underPar);
+            var before = output["startingXP"]!.GetValue<int>();
+            var after = output["currentXP"]!.GetValue<int>() + (output["numOfLevelUps"]!.GetValue<int>() > 0 ? output["startingLevelCap"]!.GetValue<int>() : 0);
+            gained.Add(after - before);
+        }
+
+        Assert.Equal(new[] { 47, 0, 0, 13, 37 }, gained);
+        var stored = await LevelAndXp(player);
+        Assert.Equal((2, 47), (stored!["currentLevel"]!.GetValue<int>(), stored["currentXP"]!.GetValue<int>()));
+        Assert.Equal(1, await Lunchboxes(player));
+    }
+
+    [SkippableFact]
     public async Task The_free_lunchbox_is_won_only_by_a_roll_strictly_below_the_grown_chance()
     {
         NextDay();
@@ -335,13 +358,17 @@ public abstract class TournamentScriptTests<TFixture>(TFixture fixture) : ApiTes
         Assert.Equal(1, answer["numOfLevelUps"]!.GetValue<int>());
         Assert.Equal(2, await Lunchboxes(player));
 
-        // Different runs at once all count: no award of experience is lost (10 each: 47 + 30 = 75 + 2).
-        await Task.WhenAll(new[] { "run-a", "run-b", "run-c" }.Select(id => Submit(player, index, -15, runId: id)));
-        stored = await LevelAndXp(player);
-        Assert.Equal((3, 2), (stored!["currentLevel"]!.GetValue<int>(), stored["currentXP"]!.GetValue<int>()));
+        // Different runs at once queue, in whatever order: the day is worth its best run's experience,
+        // 10 + 200 ÷ 4 = 60, none lost and none counted twice (level 1's cap is 50).
+        var other = await Server.NewPlayerAsync();
+        await Task.WhenAll(new[] { ("run-a", -15), ("run-b", 0), ("run-c", 5) }.Select(r => Submit(other, index, r.Item2, runId: r.Item1)));
+        stored = await LevelAndXp(other);
+        Assert.Equal((2, 10), (stored!["currentLevel"]!.GetValue<int>(), stored["currentXP"]!.GetValue<int>()));
     }
 }
 
 public sealed class TournamentScriptTestsOnSqlite(SqliteServerFixture fixture) : TournamentScriptTests<SqliteServerFixture>(fixture);
 
 public sealed class TournamentScriptTestsOnPostgres(PostgresServerFixture fixture) : TournamentScriptTests<PostgresServerFixture>(fixture);
+
+public sealed class TournamentScriptTestsOnTwoPostgresServers(TwoPostgresServersFixture fixture) : TournamentScriptTests<TwoPostgresServersFixture>(fixture);

@@ -11,11 +11,26 @@ public sealed class RawClient(string baseUrl)
 {
     private static readonly HttpClient Http = new();
 
-    public async Task<RawAnswer> PostAsync(string route, string? body, string? token = null, string? appToken = BackendDefaults.ApplicationToken, string pathPrefix = "/v1/")
+    public Task<RawAnswer> PostAsync(string route, string? body, string? token = null, string? appToken = BackendDefaults.ApplicationToken, string pathPrefix = "/v1/") =>
+        SendAsync(pathPrefix + route, body is null ? null : new StringContent(body, Encoding.UTF8, "application/json"), token, appToken);
+
+    /// <summary>Posts <paramref name="body"/> as it is, byte for byte (for bodies that are not valid text).</summary>
+    public Task<RawAnswer> PostBytesAsync(string route, byte[] body, string? token = null)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, baseUrl + pathPrefix + route);
-        if (body is not null)
-            request.Content = new StringContent(body, Encoding.UTF8, "application/json");
+        var content = new ByteArrayContent(body);
+        content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        return SendAsync("/v1/" + route, content, token, BackendDefaults.ApplicationToken);
+    }
+
+    /// <summary>Posts a JSON body with extra headers, sent as they are (for example forwarding headers).</summary>
+    public Task<RawAnswer> PostWithHeadersAsync(string route, string body, params (string Name, string Value)[] headers) =>
+        SendAsync("/v1/" + route, new StringContent(body, Encoding.UTF8, "application/json"), null, BackendDefaults.ApplicationToken, headers);
+
+    private async Task<RawAnswer> SendAsync(string path, HttpContent? content, string? token, string? appToken, params (string Name, string Value)[] headers)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, baseUrl + path) { Content = content };
+        foreach (var (name, value) in headers)
+            request.Headers.TryAddWithoutValidation(name, value);
         if (token is not null)
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         if (appToken is not null)

@@ -3,18 +3,21 @@ using Fernhollow.Backend.Hosting;
 using Fernhollow.Backend.Scripts;
 using Fernhollow.Backend.Sdk.Client;
 using Fernhollow.Backend.Sdk.Wire;
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Fernhollow.Backend.Tests.Support;
 
 /// <summary>
 /// A real backend on a loopback port over one store, shared by the tests of one class. Subclasses say
-/// which store; a store that cannot run here makes the tests skip with <see cref="SkipReason"/>.
+/// which store and how many servers share it; a store that cannot run here makes the tests skip with
+/// <see cref="SkipReason"/>. With several servers, each connection sends its requests to them in turn,
+/// so every call of a test may land on another server than the one before.
 /// </summary>
 public abstract class ServerFixture : IAsyncLifetime
 {
     private readonly List<BackendConnection> _connections = new();
-    private BackendServer? _server;
+    private readonly List<BackendServer> _servers = new();
 
     public ManualClock Clock { get; } = new();
     public ScriptedRolls Rolls { get; } = new();
@@ -22,7 +25,14 @@ public abstract class ServerFixture : IAsyncLifetime
     public virtual bool Available => true;
     public virtual string SkipReason => "";
 
-    public BackendServer Server => _server ?? throw new InvalidOperationException("The server is not running");
+    /// <summary>The servers sharing the store; one unless a subclass asks for more.</summary>
+    protected virtual int ServerCount => 1;
+
+    /// <summary>What the servers logged, in order.</summary>
+    public CapturedLog Log { get; } = new();
+
+    public BackendServer Server => _servers.Count > 0 ? _servers[0] : throw new InvalidOperationException("The server is not running");
+    public IReadOnlyList<BackendServer> Servers => _servers;
     public string BaseUrl => Server.BaseUrl;
 
     /// <summary>The server's own data helpers, acting for <paramref name="playerId"/>, to seed and inspect data.</summary>
@@ -42,20 +52,24 @@ public abstract class ServerFixture : IAsyncLifetime
             return;
         var options = new BackendOptions { Database = await CreateDatabaseAsync(), DataDirectory = DataDirectory, SignInBurst = 0, ScriptTimeoutSeconds = 1 };
         Configure(options);
-        _server = await BackendServer.StartAsync(options, "http://127.0.0.1:0", new BackendServerSetup
+        for (var i = 0; i < ServerCount; i++)
         {
-            Clock = Clock,
-            Rolls = Rolls,
-            Scripts = TestScripts.All,
-        });
+            _servers.Add(await BackendServer.StartAsync(options, "http://127.0.0.1:0", new BackendServerSetup
+            {
+                Clock = Clock,
+                Rolls = Rolls,
+                Scripts = TestScripts.All,
+                ConfigureLogging = logging => logging.AddProvider(Log),
+            }));
+        }
     }
 
     public async Task DisposeAsync()
     {
         foreach (var connection in _connections)
             connection.Dispose();
-        if (_server is not null)
-            await _server.StopAsync();
+        foreach (var server in _servers)
+            await server.StopAsync();
         await DropDatabaseAsync();
         if (Directory.Exists(DataDirectory))
             Directory.Delete(DataDirectory, recursive: true);
@@ -63,7 +77,12 @@ public abstract class ServerFixture : IAsyncLifetime
 
     public BackendConnection NewConnection(Action<string>? log = null)
     {
-        var connection = new BackendConnection(new BackendClientOptions { ApiEndpoint = new Uri(BaseUrl), VerboseLog = log });
+        var connection = new BackendConnection(new BackendClientOptions
+        {
+            ApiEndpoint = new Uri(BaseUrl),
+            VerboseLog = log,
+            Handler = _servers.Count > 1 ? new RoundRobinHandler(_servers.Select(s => new Uri(s.BaseUrl)).ToArray()) : null,
+        });
         lock (_connections)
             _connections.Add(connection);
         return connection;

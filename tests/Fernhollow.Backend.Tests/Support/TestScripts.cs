@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Fernhollow.Backend.Scripts;
 using Fernhollow.Backend.Sdk;
+using Fernhollow.Backend.Storage;
 
 namespace Fernhollow.Backend.Tests.Support;
 
@@ -13,6 +14,13 @@ public static class TestScripts
         new Script("TEST_THROWS", (_, _) => throw new InvalidOperationException("secret detail /srv/x.cs:42")),
         new Script("TEST_REFUSES", (_, _) => throw new BackendException(7150, "Refused on purpose")),
         new Script("TEST_SLOW", async (_, _) => { await Task.Delay(TimeSpan.FromSeconds(30)); return new JsonObject(); }),
+        // The storage failing under a script: PostgreSQL ends the script's connection, SQLite cannot open a file.
+        new Script("TEST_STORAGE_FAILS", async (c, _) => new JsonObject
+        {
+            ["never"] = await c.ReadAsync(s => s.Dialect == SqlDialect.Postgres
+                ? s.ScalarAsync<bool>("SELECT pg_terminate_backend(pg_backend_pid())")
+                : s.ScalarAsync<bool>("ATTACH DATABASE '/nonexistent-fernhollow/none/x.db' AS gone")),
+        }),
         new Script("TEST_MAIL_ME", async (c, p) =>
         {
             var id = await c.SendMessageAsync(c.PlayerId, "NewGift", "A gift", new JsonObject { ["messageTitle"] = p["title"]?.GetValue<string>() });

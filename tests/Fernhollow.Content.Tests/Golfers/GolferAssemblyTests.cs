@@ -213,4 +213,43 @@ public sealed class GolferAssemblyTests : IDisposable
         Assert.Equal("BLUE_PUTTER_CLUB", character._clubInstance!.Name);
         Assert.Same(character._characterJointDirectory!.clubLocator, character._clubInstance.Transform.Parent);
     }
+
+    private IEnumerable<string> Errors => _stage.Host.LogLines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+
+    [Fact]
+    public void AGolferWhoseModelIsMissingIsBuiltAsTheYetiAndWithoutAnyModelNoneIsBuiltButNothingIsThrown()
+    {
+        _stage.Factory.owlbearTemplate = null;
+        var config = GolferStage.Loadout("OWL_BEAR", skin: "HO1");
+        var standIn = _stage.Build(config);
+        Assert.Equal("GOLF_YETI", standIn.Name);
+        Assert.Equal("OWL_BEAR", config.selected_golfer);
+        Assert.Contains(Errors, e => e.Contains("OWL_BEAR"));
+
+        _stage.Factory.golfYetiTemplate = null;
+        Assert.Null(_stage.Factory.CreateCharacter(GolferStage.Loadout(), _stage.Stand));
+        Assert.Contains(Errors, e => e.Contains("no golfer is built"));
+    }
+
+    [Theory]
+    [InlineData("club")]
+    [InlineData("hat")]
+    [InlineData("costume")]
+    public void AStepWhoseJointIsMissingAttachesNothingAndSaysSoWhileTheOtherStepsStillDress(string step)
+    {
+        var character = _stage.Build(GolferStage.Loadout(costume: "PUNK_BRACELET"));
+        var d = character._characterJointDirectory!;
+        switch (step)
+        {
+            case "club": d.clubLocator = null; character.LoadClub(); break;
+            case "hat": d.headLocator = null; character.LoadHeadOutfit(); break;
+            default: d.rightWristLocator = null; character.LoadBodyOutfit(); break;
+        }
+        _stage.Host.Frame();
+
+        Assert.Equal(step == "club", character._clubInstance == null);
+        Assert.Equal(step == "hat", character._headOutfitInstance == null);
+        Assert.Equal(step == "costume", character._bodyOutfitInstance == null);
+        Assert.Contains(Errors, e => e.Contains("has no"));
+    }
 }

@@ -26,7 +26,7 @@ internal sealed class GolferStage : IDisposable
 
     public Character Build(CharacterConfig config)
     {
-        var c = Factory.CreateCharacter(config, Stand);
+        var c = Factory.CreateCharacter(config, Stand)!;
         Host.Frame();
         return c;
     }

@@ -26,7 +26,7 @@ public sealed class PageFactoryTests : IDisposable
         Assert.Equal(new[]
         {
             PageNames.LoginPage, PageNames.AgeEntryPage, PageNames.InGamePage, PageNames.EndHolePage, PageNames.EndChallengeHolePage,
-            PageNames.MainMenuPage, PageNames.GameModeSelectPage, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
+            PageNames.MainMenuPage, PageNames.LootboxPage, PageNames.GameModeSelectPage, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
             PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen,
         }, manager.pages.Select(p => p.Name));
         Assert.Equal(PageNames.InGamePage, manager.activePage?.Name);

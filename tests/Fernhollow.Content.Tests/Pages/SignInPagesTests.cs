@@ -30,7 +30,7 @@ public sealed class SignInPagesTests : IDisposable
 
         _host.TapUI("DeclineButton");
         _host.Seconds(0.5f);
-        Assert.Equal(LoginPageController.DeclineTitle, PopUpTitle);
+        Assert.Equal(global::Localization.GetLocalizedValue(LoginPageController.DeclineTitleKey), PopUpTitle);
         _host.TapUI("OkButton");
         _host.Seconds(0.5f);
         Assert.Null(PopUpTitle);

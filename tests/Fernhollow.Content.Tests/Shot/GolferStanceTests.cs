@@ -22,7 +22,7 @@ public sealed class GolferStanceTests
         using var scene = new ShotScene(start);
         var factory = GolferContent.Register(scene.Host.World.Resources).AddServices(new SceneObject("Services").Transform);
         var carrier = new SceneObject("GamePlayerLocator").AddComponent<TransformFollow>();
-        var golfer = factory.CreateCharacter(new CharacterConfig("OWL_BEAR", "HO0", "ORANGE_BALL", "BLUE_PUTTER_CLUB", "NO_HAT", "NO_COSTUME"), carrier.Transform);
+        var golfer = factory.CreateCharacter(new CharacterConfig("OWL_BEAR", "HO0", "ORANGE_BALL", "BLUE_PUTTER_CLUB", "NO_HAT", "NO_COSTUME"), carrier.Transform)!;
 
         // A director's arrow: on the ball with no rotation; it turns to face away from the camera.
         var arrow = scene.SpawnArrow(Vector3.UnitZ);

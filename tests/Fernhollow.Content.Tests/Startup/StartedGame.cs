@@ -70,11 +70,20 @@ public sealed class StartedGame : IDisposable
         }
     }
 
-    /// <summary>Waits for <paramref name="page"/> and its fade-in, so its buttons take taps.</summary>
+    /// <summary>
+    /// Waits for <paramref name="page"/> and its fade-in, so its buttons take taps. On the main menu it also waits for
+    /// the day's reward and closes the reward panel when it comes up, as a player does before using the menu.
+    /// </summary>
     public void ShowsPage(string page)
     {
         RunUntil(() => ActivePage == page && Pages.activePage!.canvasGroup!.Alpha >= 1f, $"\"{page}\" is up");
         Host.Frames(2);
+        if (page != PageNames.MainMenuPage || DailyRewardController.instance is not { } reward) return;
+        RunUntil(() => reward._answered, "the daily reward is answered");
+        if (!reward.IsShowing) return;
+        Host.Seconds(0.5f);
+        Tap("DailyRewardCloseButton");
+        RunUntil(() => !reward.IsShowing, "the daily reward panel closes");
     }
 
     /// <summary>Taps the named element and runs a few frames for the page switch it asks for.</summary>

@@ -29,6 +29,16 @@ public sealed class StartupSceneTests
     }
 
     [Fact]
+    public void The_menu_background_keeps_the_day_gloss_of_grass_and_rock_once_the_start_up_change_is_over()
+    {
+        using var game = new StartedGame();
+        var env = EnvironmentController.instance!;
+        game.Host.Seconds(4f);
+        Assert.Equal(EnvironmentController.ROCK_DAY_GLOSSINESS, env._rockMaterial!.GetFloat(MaterialProperties.Glossiness), 3);
+        Assert.Equal(EnvironmentController.GRASS_DAY_GLOSSINESS, env._grassMaterial!.GetFloat(MaterialProperties.Glossiness), 3);
+    }
+
+    [Fact]
     public void The_backend_client_is_made_first_and_every_service_camera_and_page_of_the_first_scene_is_there()
     {
         using var game = new StartedGame();

@@ -195,4 +195,56 @@ public sealed class TournamentDirectorTests : IDisposable
         Assert.Equal(TournamentDirector_forCapture.CAPTURE_COURSES_1, capture._courses);
         Assert.DoesNotContain(_t.Host.AnalyticsEvents, e => e.Name.Contains("Tournament"));
     }
+
+    [Fact]
+    public void Resetting_the_ball_at_the_seventh_stroke_ends_the_hole_once()
+    {
+        _t.Start(0, 1, 2, 3, 4);
+        _t.Tee();
+        for (int i = 0; i < 6; i++) _t.Stroke(i % 2 == 0 ? 90f : -90f, 0.05f);
+        var outOfStrokes = new HashSet<SceneObject>();
+        _t.World.AddSystem(FramePhase.FrameStart, () =>
+        {
+            foreach (var child in SoundController.instance!.Transform.Children)
+                if (child.Name == HoleDirector.OUT_OF_STROKES_SOUND) outOfStrokes.Add(child.SceneObject);
+        });
+        Director.BALL_RESET_BUTTON_TIMER_DURATION = 1f;
+        var reset = InGamePageController.instance!._resetButton!;
+
+        ScriptedShot.Play(_t.Game.Driver, Director._arrowInstance!, new Content.Courses.StrokeSpec(-90f, 1f));
+        _t.WaitUntil(() => reset.ActiveSelf, "the reset button shows", 5f);
+        _t.Host.TapUI(reset.Name);
+        _t.WaitUntil(() => Director._isCelebratingLevelEnd, "the out-of-strokes end", 5f);
+        // The returned ball settles and reports at rest before the celebration is over.
+        _t.Host.Seconds(2f);
+
+        // One out-of-strokes end: one sound (a second end would also fly the text and trigger the loss again).
+        Assert.Single(outOfStrokes);
+        Assert.Equal(8, Director.strokeCount);
+        _t.WaitUntil(() => Director._strokesPerCourse.Count == 1, "the hole is recorded");
+        Assert.Equal(8, Director._strokesPerCourse[0]);
+    }
+
+    [Fact]
+    public void Each_hole_gives_the_ball_the_loadouts_model_through_the_ball_engine()
+    {
+        _t.Start(0, 1, 2, 3, 4);
+        _t.Tee();
+        Assert.Contains("Loading ball mesh:" + ChilliTournament.DefaultLoadout().selected_ball, _t.Host.LogTexts);
+    }
+
+    [Fact]
+    public void A_golfer_that_cannot_be_built_is_logged_and_the_hole_is_played_without_one()
+    {
+        CharacterFactory.instance!.golfYetiTemplate = null;
+        _t.Start(0, 1, 2, 3, 4);
+        _t.Tee();
+
+        Assert.Null(Director.playerInstance);
+        Assert.Contains(_t.Host.LogLines, l => l.Level == LogLevel.Error && l.Text.Contains("no golfer is built"));
+        Assert.Equal(Director.courseInfo!.teePoint!.Position, Director._ballInstance!.Transform.Position);
+        _t.Stroke(90f, 0.05f);
+        Assert.Equal(1, Director.strokeCount);
+        Assert.True(Component.IsAlive(Director._arrowInstance));
+    }
 }

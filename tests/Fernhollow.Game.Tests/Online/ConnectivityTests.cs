@@ -1,3 +1,4 @@
+using Fernhollow.Desktop.Online;
 namespace Fernhollow.Game.Tests.Online;
 
 public sealed class ConnectivityTests : IAsyncLifetime

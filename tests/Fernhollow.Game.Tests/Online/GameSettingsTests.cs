@@ -1,3 +1,4 @@
+using Fernhollow.Desktop.Online;
 using Fernhollow.Backend.Sdk;
 
 namespace Fernhollow.Game.Tests.Online;

@@ -1,3 +1,4 @@
+using Fernhollow.Desktop.Online;
 namespace Fernhollow.Game.Tests.Online;
 
 /// <summary>
@@ -27,7 +28,7 @@ public sealed class LinkingTests(TestBackend backend) : IClassFixture<TestBacken
         using var game = Start(profile);
         var id = game.SignIn();
         Link(game);
-        Assert.Equal("Link with google Succeded / Your Google Play account has been linked to your Fernhollow account", Assert.Single(game.PopUps));
+        Assert.Equal("Account linked / Your computer account has been linked to your Fernhollow account.", Assert.Single(game.PopUps));
         Assert.Equal(1, game.Store.GetInt(SignInStoreKeys.ANDROID_LoginWithGooglePlay));
         Assert.False(game.GooglePlay.ConnectToGooglePlayButton!.ActiveSelf);
         Assert.True(game.GooglePlay.ConnectedToGooglePlayLabel!.ActiveSelf);
@@ -57,7 +58,7 @@ public sealed class LinkingTests(TestBackend backend) : IClassFixture<TestBacken
             var own = game.SignIn();
             Assert.NotEqual(linked, own);
             Link(game);
-            Assert.Equal("Google Play account already in use. / There is already a Fernhollow account linked to this Google Play account would you like to log in to this account?",
+            Assert.Equal("Computer account already in use / There is already a Fernhollow account linked to this computer account. Would you like to sign in to that account?",
                 Assert.Single(game.PopUps));
 
             game.Answer(yes: true);
@@ -100,7 +101,7 @@ public sealed class LinkingTests(TestBackend backend) : IClassFixture<TestBacken
         game.RunUntil(() => game.Login.isLoggedIn, "the fallback sign-in is done");
 
         Assert.Equal(id, Chilli.chilliConnectId);
-        Assert.Equal("Cannot Authenticate with Google Play / Please try again later, if the problem persists please email help@fernhollow.test", Assert.Single(game.PopUps));
+        Assert.Equal("Cannot sign in with your computer account / Please try again later. If the problem persists, please email help@fernhollow.test", Assert.Single(game.PopUps));
         Assert.True(game.GooglePlay.ConnectToGooglePlayButton!.ActiveSelf);
     }
 
@@ -121,7 +122,7 @@ public sealed class LinkingTests(TestBackend backend) : IClassFixture<TestBacken
         game.Host.SocialSignIn.Succeed(new Fernhollow.Engine.SocialAccount(_desktopUser, _desktopUser, "", code));
         game.RunUntil(() => game.PopUps.Count == 2, "the second attempt is answered");
 
-        Assert.StartsWith("Link with google Succeded / ", game.PopUps[1]);
+        Assert.StartsWith("Account linked / ", game.PopUps[1]);
         Assert.Equal(1, game.Store.GetInt(SignInStoreKeys.ANDROID_LoginWithGooglePlay));
     }
 

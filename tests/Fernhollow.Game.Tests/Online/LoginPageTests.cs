@@ -23,7 +23,7 @@ public sealed class LoginPageTests(TestBackend backend) : IClassFixture<TestBack
 
         game.LoginPage.DeclineEula();
         game.Settle(0.1);
-        Assert.Equal(LoginPageController.DeclineTitle + " / " + LoginPageController.DeclineBody, game.PopUpShown);
+        Assert.Equal(GameTexts.English(LoginPageController.DeclineTitleKey) + " / " + GameTexts.English(LoginPageController.DeclineBodyKey), game.PopUpShown);
         Assert.True(terms.ActiveSelf);
         game.Answer();
         game.Settle(0.3);

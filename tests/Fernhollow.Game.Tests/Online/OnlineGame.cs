@@ -32,7 +32,7 @@ public sealed class OnlineGame : IDisposable
         if (socialSignIn != null) services.Set(socialSignIn);
         if (reachability != null) services.Set(reachability);
         prepareProfile?.Invoke(Store);
-        World.Resources.Register(global::Localization.ResourcePath, new TextResource(global::Localization.ResourcePath, "key,en,fr\nerror,Error,Erreur\n"));
+        World.Resources.Register(global::Localization.ResourcePath, new TextResource(global::Localization.ResourcePath, GameTexts.Table));
 
         var online = new SceneObject("Online");
         using (World.DeferActivation())

@@ -1,3 +1,4 @@
+using Fernhollow.Desktop.Online;
 using System.Reflection;
 using Fernhollow.Backend.Sdk.Client;
 

@@ -2,7 +2,7 @@ namespace Fernhollow.Game.Tests.Online;
 
 public sealed class VersionCheckTests(TestBackend backend) : IClassFixture<TestBackend>
 {
-    private const string UpdatePopUp = "Update needed / Please download the latest version of the app.<br><br>v";
+    private const string UpdatePopUp = "Update needed / Please install the latest version of Fernhollow.<br><br>v";
 
     private static List<string> CheckAgainst(TestBackend backend, string appVersion, string liveVersion)
     {

@@ -16,6 +16,9 @@ public sealed class GameSelectPageController : Component
     public const string TOURNAMENT_ENDS_IN = "<br><size=50%>Ends in: ";
     public const string CHALLENGE_RESETS_IN = "<br><size=50%>Resets in: ";
 
+    /// <summary>The countdown's opening in the player's language ("ends_in", "resets_in"), as the English constants lay it out.</summary>
+    public static string CountdownPrefix(string key) => "<br><size=50%>" + Localization.GetLocalizedValue(key) + " ";
+
     public static GameSelectPageController? instance;
 
     public SceneObject? _inputBlocker;
@@ -38,9 +41,9 @@ public sealed class GameSelectPageController : Component
     {
         var now = DateTime.UtcNow;
         if (IsShown(_dailyTournamentButtonLabel))
-            _dailyTournamentButtonLabel!.Text = CountdownText(Localization.GetLocalizedValue("daily_tournament"), TOURNAMENT_ENDS_IN, now);
+            _dailyTournamentButtonLabel!.Text = CountdownText(Localization.GetLocalizedValue("daily_tournament"), CountdownPrefix("ends_in"), now);
         if (IsShown(_dailyChallengeButtonLabel))
-            _dailyChallengeButtonLabel!.Text = CountdownText(Localization.GetLocalizedValue("daily_challenge"), CHALLENGE_RESETS_IN, now);
+            _dailyChallengeButtonLabel!.Text = CountdownText(Localization.GetLocalizedValue("daily_challenge"), CountdownPrefix("resets_in"), now);
     }
 
     private static bool IsShown(UILabel? label) => label != null && label.SceneObject.ActiveInHierarchy;

@@ -5,7 +5,7 @@ using LanternUI;
 /// The settings pages (from the main menu and during play): the music and sound-effect switches, kept in
 /// the device store ("MUSIC_ON", "SFX_ON": 1 on, 0 off, on when absent) and applied again on the
 /// controller's first frame; the ways to the language and credits pages and back; and the in-game quit
-/// button, whose visibility and action the mode's director sets.
+/// button, whose visibility and action the mode's director sets and which asks before it quits.
 /// </summary>
 public sealed class SettingsPageController : Component
 {
@@ -94,6 +94,22 @@ public sealed class SettingsPageController : Component
     public void SetQuitGameVisibilty(bool visible) => QuitGameButton?.SetActive(visible);
 
     public void InGameQuitButtonPressed() => OnQuitGameButtonPressed?.Invoke();
+
+    /// <summary>
+    /// The quit button's press: a run is abandoned only once the player says yes, since nothing of it is
+    /// kept. Without a pop-up controller to ask with, it quits at once.
+    /// </summary>
+    public void AskToQuitGame()
+    {
+        if (OnQuitGameButtonPressed == null) return;
+        if (ModalPopUpController.instance is not { } popUps)
+        {
+            InGameQuitButtonPressed();
+            return;
+        }
+        popUps.QueueYesNoPopUp(Localization.GetLocalizedValue("quit_game"), Localization.GetLocalizedValue("quit_game_confirm"),
+            PopUPPriority.high, InGameQuitButtonPressed, null);
+    }
 
     private static void ShowSwitch(SceneObject[] onState, SceneObject[] offState, bool on)
     {

@@ -1,5 +1,7 @@
 using System.Text;
 
+namespace Fernhollow.Desktop.Online;
+
 /// <summary>
 /// A desktop user name as the identity provider's local user id: letters, digits, '_', '-' and '.' stay;
 /// any other character, '@' included, becomes '@' and its four hex digits, so two names never share an id.

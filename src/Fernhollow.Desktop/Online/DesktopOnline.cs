@@ -1,5 +1,7 @@
 using Fernhollow.Engine;
 
+namespace Fernhollow.Desktop.Online;
+
 /// <summary>
 /// What the desktop host registers for the online components: the settings (with the backend's address
 /// filled in), the platform sign-in through the backend's identity provider, and reachability that follows

@@ -24,7 +24,7 @@ public sealed class ChilliTournament : Component
     public static ChilliTournament? instance;
 
     public int _activeTournamentIndex = -32;
-    public int[] _tournamentCourseIndexes = new int[HoleDirector.HOLES_PER_RUN];
+    public int[] _tournamentCourseIndexes = new int[TournamentDirector.HOLES_PER_RUN];
     public List<PickUps> _pickupsCollected = new();
 
     /// <summary>The id of the run in play, sent with its score; a new one for every run started.</summary>
@@ -105,12 +105,12 @@ public sealed class ChilliTournament : Component
                 return false;
             }
         }
-        if (parsed.Length < HoleDirector.HOLES_PER_RUN)
+        if (parsed.Length < TournamentDirector.HOLES_PER_RUN)
         {
-            problem = $"\"{COURSES_KEY}\" lists {parsed.Length} courses, not {HoleDirector.HOLES_PER_RUN}";
+            problem = $"\"{COURSES_KEY}\" lists {parsed.Length} courses, not {TournamentDirector.HOLES_PER_RUN}";
             return false;
         }
-        courses = parsed[..HoleDirector.HOLES_PER_RUN];
+        courses = parsed[..TournamentDirector.HOLES_PER_RUN];
         return true;
     }
 

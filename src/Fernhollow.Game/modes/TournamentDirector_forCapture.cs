@@ -26,7 +26,7 @@ public sealed class TournamentDirector_forCapture : HoleDirector
     public int _demoCourse = -1;
     public bool _isRunning;
 
-    protected override bool HasResetBallButton => false;
+    protected override float? ResetButtonDuration(HoleSide side) => null;
 
     protected override void OnFrame()
     {
@@ -50,11 +50,17 @@ public sealed class TournamentDirector_forCapture : HoleDirector
         CourseFactory.instance?.LoadCourse(_demoCourse, null);
     }
 
-    protected override void OnHoleCelebrated()
+    protected override void AfterHole()
     {
-        if (RecordHoleAndLoadNext()) return;
-        ShrinkAndRemoveGolfer();
-        RemoveBallAndCarrier();
+        RecordHole();
+        if (AdvanceToNextHole())
+        {
+            RemoveGolfers();
+            return;
+        }
+        ShrinkAndRemoveGolfers();
+        RemoveBalls();
+        RemoveCarriers();
         SceneObject.Destroy();
     }
 }

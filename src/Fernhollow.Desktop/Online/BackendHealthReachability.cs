@@ -1,5 +1,7 @@
 using Fernhollow.Engine;
 
+namespace Fernhollow.Desktop.Online;
+
 /// <summary>
 /// Whether the backend can be reached, from its health route: a background loop asks GET /health every
 /// <see cref="Interval"/>, and the backend counts as unreachable after <see cref="FailuresBeforeUnreachable"/>

@@ -1,6 +1,8 @@
 using Fernhollow.Backend.Sdk.Wire;
 using Fernhollow.Engine;
 
+namespace Fernhollow.Desktop.Online;
+
 /// <summary>
 /// The desktop's platform sign-in: the local user of this computer, vouched for by the backend's own
 /// identity provider, which issues a signed auth code good for five minutes and one use. Every

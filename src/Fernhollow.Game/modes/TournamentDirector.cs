@@ -13,6 +13,7 @@ namespace FHW;
 public sealed class TournamentDirector : HoleDirector
 {
     public const int TOURNAMENT_PAR = 5;
+    public const int HOLES_PER_RUN = 5;
     public const string OBJECT_NAME = "TournamentDirector";
     public const string QUIT_SOUND = "FX/ZapSplat/Chime/Back";
 
@@ -36,10 +37,16 @@ public sealed class TournamentDirector : HoleDirector
         Analytics.Event("Starting Tournament");
     }
 
-    protected override void OnHoleCelebrated()
+    /// <summary>Five holes, even when the day's list holds more courses.</summary>
+    protected override bool HasNextHole() => _currentCourseIndex < HOLES_PER_RUN;
+
+    protected override void AfterHole()
     {
         AdsController.instance?.AddHolePlayed();
-        if (!RecordHoleAndLoadNext()) FinishRun();
+        RecordHole();
+        // Each hole builds its golfer afresh.
+        if (AdvanceToNextHole()) RemoveGolfers();
+        else FinishRun();
     }
 
     /// <summary>Strokes under a par of 5 on every hole, summed over <paramref name="strokesPerCourse"/>.</summary>
@@ -51,8 +58,9 @@ public sealed class TournamentDirector : HoleDirector
         int goldAcorns = PickupCollection.GoldAcornCount(_pickupsCollected);
         int food = PickupCollection.FoodCount(_pickupsCollected);
         TournamentEndScreenController._amountUnderPar = amountUnderPar;
-        ShrinkAndRemoveGolfer();
-        RemoveBallAndCarrier();
+        ShrinkAndRemoveGolfers();
+        RemoveBalls();
+        RemoveCarriers();
         ReleaseQuitButton();
         Analytics.Event("Finished Tournament");
         ChilliTournament.instance?.SubmitTournamentScore(amountUnderPar, goldAcorns, food, _pickupsCollected);
@@ -71,9 +79,10 @@ public sealed class TournamentDirector : HoleDirector
     {
         if (CourseFactory.isLoadingLevel) return;
         StopAllRoutines();
-        ShrinkAndRemoveGolfer();
-        RemoveBallAndCarrier();
-        if (Component.IsAlive(_arrowInstance)) _arrowInstance!.SceneObject.Destroy();
+        ShrinkAndRemoveGolfers();
+        RemoveBalls();
+        RemoveCarriers();
+        RemoveArrows();
         ReleaseQuitButton();
         Analytics.Event("Quitting Tournament");
         UIManager.instance?.ChangePage(PageNames.GameModeSelectPage);
