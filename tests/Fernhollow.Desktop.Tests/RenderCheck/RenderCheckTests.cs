@@ -9,11 +9,15 @@ public sealed class RenderCheckTests
 {
     private const int W = 640, H = 360;
 
+    /// <summary>A hidden host drawing <paramref name="world"/> off-screen, uncapped, silent, without multisampling.</summary>
+    private static DesktopHost Host(World world) =>
+        DesktopHost.Open(new DesktopHostSettings { Hidden = true, Offscreen = (W, H), TargetFps = 0, Audio = false, Antialiasing = false }, world);
+
     private static (Picture Picture, RenderCheckScene Scene) Render(Action<RenderCheckScene>? change = null, bool sunShadows = true)
     {
         Display.Require();
         using var world = new World(1);
-        using var host = DesktopHost.Open(new DesktopHostSettings { Hidden = true, Offscreen = (W, H), TargetFps = 0, Audio = false, Antialiasing = false }, world);
+        using var host = Host(world);
         host.Renderer.SunShadows = sunShadows;
         var scene = new RenderCheckScene(world);
         change?.Invoke(scene);
@@ -59,7 +63,7 @@ public sealed class RenderCheckTests
     {
         Display.Require();
         using var world = new World(1);
-        using var host = DesktopHost.Open(new DesktopHostSettings { Hidden = true, Offscreen = (W, H), TargetFps = 0, Audio = false, Antialiasing = false }, world);
+        using var host = Host(world);
         var scene = new RenderCheckScene(world);
         for (int i = 0; i < 3; i++) host.Step(1f / 60f);
         Assert.Equal(1, host.Renderer.SkyShadeCount);
@@ -83,7 +87,7 @@ public sealed class RenderCheckTests
     {
         Display.Require();
         using var world = new World(1);
-        using var host = DesktopHost.Open(new DesktopHostSettings { Hidden = true, Offscreen = (W, H), TargetFps = 0, Audio = false, Antialiasing = false }, world);
+        using var host = Host(world);
         var scene = new RenderCheckScene(world);
         host.Step(1f / 60f);
         int all = host.Renderer.DrawCalls;
@@ -151,7 +155,7 @@ public sealed class RenderCheckTests
     {
         Display.Require();
         using var world = new World(1);
-        using var host = DesktopHost.Open(new DesktopHostSettings { Hidden = true, Offscreen = (W, H), TargetFps = 0, Audio = false, Antialiasing = false }, world);
+        using var host = Host(world);
         var scene = new RenderCheckScene(world);
         for (int i = 0; i < 3; i++) host.Step(1f / 60f);
         Assert.Equal(1, host.Renderer.ShadowDrawCount);
@@ -175,7 +179,7 @@ public sealed class RenderCheckTests
     {
         Display.Require();
         using var world = new World(1);
-        using var host = DesktopHost.Open(new DesktopHostSettings { Hidden = true, Offscreen = (W, H), TargetFps = 0, Audio = false, Antialiasing = false }, world);
+        using var host = Host(world);
         var scene = new RenderCheckScene(world);
         host.Step(1f / 60f);
         var mesh = scene.Cube.GetComponent<MeshRenderer>()!.Mesh!;
