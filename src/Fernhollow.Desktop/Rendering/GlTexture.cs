@@ -4,8 +4,9 @@ namespace Fernhollow.Desktop.Rendering;
 
 /// <summary>
 /// The few GL calls rlgl does not wrap, through the pointers raylib's GL loader exports (as <see cref="GlSubmit"/>):
-/// a depth texture's comparison mode, which lets one shadow-map lookup compare and filter four texels, and
-/// the depth offset of the shadow pass.
+/// a depth texture's comparison mode, which lets one shadow-map lookup compare and filter four texels, the
+/// depth offset of the shadow pass, and a depth copy between framebuffers (this binding's rlBlitFramebuffer
+/// takes no arguments).
 /// </summary>
 internal static unsafe class GlTexture
 {
@@ -20,6 +21,9 @@ internal static unsafe class GlTexture
     private static readonly delegate* unmanaged<float, float, void>* OffsetSlot = (delegate* unmanaged<float, float, void>*)Find("glad_glPolygonOffset");
     private static readonly delegate* unmanaged<int, void>* EnableSlot = (delegate* unmanaged<int, void>*)Find("glad_glEnable");
     private static readonly delegate* unmanaged<int, void>* DisableSlot = (delegate* unmanaged<int, void>*)Find("glad_glDisable");
+    private static readonly delegate* unmanaged<int, uint, void>* BindFramebufferSlot = (delegate* unmanaged<int, uint, void>*)Find("glad_glBindFramebuffer");
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>* BlitSlot =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>*)Find("glad_glBlitFramebuffer");
 
     private static void* Find(string name) =>
         NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var lib) && NativeLibrary.TryGetExport(lib, name, out var slot)
@@ -28,7 +32,20 @@ internal static unsafe class GlTexture
     /// <summary>True when raylib exports the calls (it does on its desktop builds).</summary>
     public static bool Available =>
         BindSlot != null && *BindSlot != null && ParameterSlot != null && *ParameterSlot != null
-        && OffsetSlot != null && *OffsetSlot != null && EnableSlot != null && *EnableSlot != null && DisableSlot != null && *DisableSlot != null;
+        && OffsetSlot != null && *OffsetSlot != null && EnableSlot != null && *EnableSlot != null && DisableSlot != null && *DisableSlot != null
+        && BindFramebufferSlot != null && *BindFramebufferSlot != null && BlitSlot != null && *BlitSlot != null;
+
+    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, DepthBufferBit = 0x100, Nearest = 0x2600;
+
+    /// <summary>Copies the depth of framebuffer <paramref name="from"/> into <paramref name="to"/> (both <paramref name="size"/>²); leaves no framebuffer bound.</summary>
+    public static void CopyDepth(uint from, uint to, int size)
+    {
+        (*BindFramebufferSlot)(ReadFramebuffer, from);
+        (*BindFramebufferSlot)(DrawFramebuffer, to);
+        (*BlitSlot)(0, 0, size, size, 0, 0, size, size, DepthBufferBit, Nearest);
+        (*BindFramebufferSlot)(ReadFramebuffer, 0);
+        (*BindFramebufferSlot)(DrawFramebuffer, 0);
+    }
 
     /// <summary>Makes <paramref name="texture"/> a filtered comparison texture for a <c>sampler2DShadow</c>.</summary>
     public static void MakeShadowComparison(uint texture)

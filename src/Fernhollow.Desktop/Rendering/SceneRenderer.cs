@@ -53,6 +53,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Times the sun's shadow map was drawn (tests read it to check it is kept while nothing moves).</summary>
     public int ShadowDrawCount => _sunShadows.DrawCount;
 
+    /// <summary>Times the still part of the sun's shadow map was drawn.</summary>
+    public int StillShadowDrawCount => _sunShadows.StillDrawCount;
+
     /// <summary>Draws the frame into the current target, after <see cref="Prepare"/> (without it, the sky is shaded at full resolution).</summary>
     public void Render(World world, int width, int height)
     {

@@ -8,30 +8,40 @@ namespace Fernhollow.Desktop.Rendering;
 /// <summary>
 /// The sun's shadow map: the depth of every opaque lit mesh (golfers, props, walls, the course; not the
 /// meadow around it, which has nothing to cast) seen along the sun, into a depth texture of
-/// <see cref="Size"/>² fitted to those meshes, drawn before the camera's passes in each frame where one of
-/// them or the sun moved (the menu's turning camera moves none; a golfer's idle sway does). The surface
-/// shader compares against it with a filtered comparison lookup (four texels in one read). 1024² keeps
-/// the pass cheap under software GL, where its triangles are binned on the main thread like the camera's.
+/// <see cref="Size"/>² fitted to those meshes, before the camera's passes. Casters that have not moved for
+/// <see cref="SettleFrames"/> frames are drawn into a still map, again only when one of them or the sun
+/// changes; each frame the still map is copied into the frame's map and only the moving casters (golfers,
+/// windmill sails, the ball) are drawn over it, and nothing at all is done while nothing moves (the
+/// menu's turning camera moves no caster). The surface shader compares against the frame's map with a
+/// filtered comparison lookup (four texels in one read). 1024² keeps the pass cheap under software GL,
+/// where its triangles are binned on the main thread like the camera's.
 /// </summary>
 internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
 {
     public const int Size = 1024;
 
-    private readonly uint _fbo, _depth;
+    /// <summary>Frames a caster must keep still before it joins the still map.</summary>
+    public const int SettleFrames = 30;
+
+    private const int PruneEvery = 120;
+
+    private readonly uint _fbo, _depth, _stillFbo, _stillDepth;
     private readonly bool _valid;
     private readonly Shader _singleShader, _instancedShader;
     private Raylib_cs.Material _single, _instanced;
-    private readonly OpaqueBatches _casters = new();
-    private int _drawnKey;
-    private bool _drawn;
+    private readonly OpaqueBatches _still = new(), _moving = new();
+    private readonly Dictionary<Renderer, Caster> _casters = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Renderer> _gone = new();
+    private int _stillKey;
+    private bool _stillDrawn, _frameDrawn, _frameHadMoving;
+    private long _frame;
 
     public SunShadowMap()
     {
         if (!GlTexture.Available) return;
-        _fbo = Rlgl.LoadFramebuffer();
-        _depth = Rlgl.LoadTextureDepth(Size, Size, false);
-        Rlgl.FramebufferAttach(_fbo, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        _valid = _fbo != 0 && _depth != 0 && Rlgl.FramebufferComplete(_fbo);
+        (_fbo, _depth) = DepthTarget();
+        (_stillFbo, _stillDepth) = DepthTarget();
+        _valid = _fbo != 0 && _stillFbo != 0 && Rlgl.FramebufferComplete(_fbo) && Rlgl.FramebufferComplete(_stillFbo);
         if (!_valid) return;
         GlTexture.MakeShadowComparison(_depth);
         _singleShader = Raylib.LoadShaderFromMemory(ShadowCasterShader.Vertex, ShadowCasterShader.Fragment);
@@ -46,7 +56,15 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
         _instanced.Shader = _instancedShader;
     }
 
-    /// <summary>True when the map was drawn for this frame.</summary>
+    private static (uint Fbo, uint Depth) DepthTarget()
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint depth = Rlgl.LoadTextureDepth(Size, Size, false);
+        if (fbo != 0 && depth != 0) Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        return (fbo, depth);
+    }
+
+    /// <summary>True when the map holds this frame's shadows.</summary>
     public bool Ready { get; private set; }
 
     /// <summary>From the GL world frame to the map's clip space, as raylib takes matrices (for the shader's lightVP).</summary>
@@ -57,24 +75,26 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
 
     public Texture2D Texture => new() { Id = _depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
 
-    /// <summary>No shadows this frame.</summary>
-    public void Skip() => Ready = _drawn = false;
+    /// <summary>Times the still map was drawn (tests read it).</summary>
+    public int StillDrawCount { get; private set; }
 
-    /// <summary>Times the map was drawn (it is kept while neither the sun nor any caster moved).</summary>
+    /// <summary>Times the frame's map was made (the still map copied in and the moving casters drawn).</summary>
     public int DrawCount { get; private set; }
 
-    /// <summary>
-    /// Draws the map for <paramref name="world"/>'s sun, unless the sun and every caster (its place, mesh
-    /// and material) are as when it was last drawn; call before the frame's target is bound.
-    /// </summary>
+    /// <summary>No shadows this frame.</summary>
+    public void Skip() => Ready = _frameDrawn = _stillDrawn = false;
+
+    /// <summary>Brings the map up to date with <paramref name="world"/>'s sun and casters; call before the frame's target is bound.</summary>
     public void Render(RenderWorld world, MeshCache meshes, int screenWidth, int screenHeight)
     {
         Ready = false;
         if (!_valid || world.Sun is not { } sun) return;
+        _frame++;
         var key = new HashCode();
         key.Add(sun.Direction);
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
+        bool anyMoving = false;
         var renderers = world.Renderers; // by index: no boxed enumerator per frame
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -83,36 +103,46 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
             if (mesh == null || r.Materials.Count == 0 || r.SceneObject.Layer == Layers.OutOfBounds) continue;
             var gpu = meshes.Get(mesh);
             Matrix4x4 glModel = default;
-            bool any = false;
+            bool any = false, moving = false;
             foreach (var part in gpu.Parts)
             {
                 if (r.MaterialFor(part.SubMesh) is not { Shader: ShaderKind.Lit, IsTransparent: false } material) continue;
                 if (!any)
                 {
                     glModel = GlFrame.Model(r.Transform.LocalToWorldMatrix);
-                    key.Add(glModel);
-                    key.Add(mesh.Version);
+                    moving = Moving(r, glModel, mesh.Version);
+                    if (!moving)
+                    {
+                        key.Add(glModel);
+                        key.Add(mesh.Version);
+                    }
                     any = true;
                 }
-                key.Add(part.Mesh.VaoId);
-                _casters.Add(part, material, glModel, 0f);
+                if (!moving) key.Add(part.Mesh.VaoId);
+                (moving ? _moving : _still).Add(part, material, glModel, 0f);
             }
             if (!any) continue;
+            anyMoving |= moving;
             var b = r.WorldBounds;
             min = Vector3.Min(min, GlFrame.Point(b.Min));
             max = Vector3.Max(max, GlFrame.Point(b.Max));
         }
+        if (_frame % PruneEvery == 0) Prune();
         if (!(min.X <= max.X))
         {
-            _casters.Clear();
+            _still.Clear();
+            _moving.Clear();
             return;
         }
         (min.Z, max.Z) = (MathF.Min(min.Z, max.Z), MathF.Max(min.Z, max.Z));
-        int drawnKey = key.ToHashCode();
-        if (_drawn && drawnKey == _drawnKey)
+        key.Add(min);
+        key.Add(max);
+        int stillKey = key.ToHashCode();
+        bool stillChanged = !_stillDrawn || stillKey != _stillKey;
+        if (!stillChanged && _frameDrawn && !anyMoving && !_frameHadMoving)
         {
             // Nothing that casts moved: last frame's map holds.
-            _casters.Clear();
+            _still.Clear();
             Ready = true;
             return;
         }
@@ -122,14 +152,23 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Matrix4x4.Transpose(Rlgl.GetMatrixModelview());
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_fbo);
-        Rlgl.Viewport(0, 0, Size, Size);
-        Rlgl.ClearScreenBuffers();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         LoadModelview(view);
+        Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.EnableDepthTest();
         GlTexture.DepthOffset(1.5f, 2f);
-        _casters.DrawAll(this);
+        if (stillChanged)
+        {
+            Draw(_stillFbo, _still);
+            _stillKey = stillKey;
+            _stillDrawn = true;
+            StillDrawCount++;
+        }
+        else _still.Clear();
+        // The frame's map starts as the still one; the moving casters go over it.
+        GlTexture.CopyDepth(_stillFbo, _fbo, Size);
+        Rlgl.EnableFramebuffer(_fbo);
+        _moving.DrawAll(this);
         Rlgl.DrawRenderBatchActive();
         GlTexture.DepthOffset(null);
         Rlgl.DisableFramebuffer();
@@ -138,9 +177,44 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
         LoadModelview(savedModelview);
         LightViewProjection = Matrix4x4.Transpose(view * projection);
         TexelSize = texel;
-        Ready = _drawn = true;
-        _drawnKey = drawnKey;
+        Ready = _frameDrawn = true;
+        _frameHadMoving = anyMoving;
         DrawCount++;
+    }
+
+    private void Draw(uint fbo, OpaqueBatches casters)
+    {
+        Rlgl.EnableFramebuffer(fbo);
+        Rlgl.ClearScreenBuffers();
+        casters.DrawAll(this);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Notes where <paramref name="r"/> is; true while it has moved within the last <see cref="SettleFrames"/> frames.</summary>
+    private bool Moving(Renderer r, in Matrix4x4 glModel, int version)
+    {
+        if (!_casters.TryGetValue(r, out var c))
+        {
+            // New casters (a course just loaded) start still: they are most often scenery.
+            _casters[r] = c = new Caster { Model = glModel, Version = version, StillFor = SettleFrames };
+        }
+        else if (c.Model != glModel || c.Version != version)
+        {
+            c.Model = glModel;
+            c.Version = version;
+            c.StillFor = 0;
+        }
+        else if (c.StillFor < SettleFrames) c.StillFor++;
+        c.SeenFrame = _frame;
+        return c.StillFor < SettleFrames;
+    }
+
+    private void Prune()
+    {
+        foreach (var (r, c) in _casters)
+            if (c.SeenFrame != _frame) _gone.Add(r);
+        foreach (var r in _gone) _casters.Remove(r);
+        _gone.Clear();
     }
 
     /// <summary>Sets rlgl's model-view matrix (not through its matrix stack, which in model-view mode moves to another matrix).</summary>
@@ -182,12 +256,22 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
 
     public void Dispose()
     {
+        if (_fbo != 0) Rlgl.UnloadFramebuffer(_fbo);
+        if (_stillFbo != 0) Rlgl.UnloadFramebuffer(_stillFbo);
+        if (_depth != 0) Rlgl.UnloadTexture(_depth);
+        if (_stillDepth != 0) Rlgl.UnloadTexture(_stillDepth);
         if (!_valid) return;
         Raylib.UnloadShader(_singleShader);
         Raylib.UnloadShader(_instancedShader);
         Raylib.MemFree(_single.Maps);
         Raylib.MemFree(_instanced.Maps);
-        Rlgl.UnloadFramebuffer(_fbo);
-        Rlgl.UnloadTexture(_depth);
+    }
+
+    private sealed class Caster
+    {
+        public Matrix4x4 Model;
+        public int Version;
+        public int StillFor;
+        public long SeenFrame;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Desktop.Hosting;
+using Fernhollow.Desktop.Rendering;
 using Fernhollow.Engine;
 using static Fernhollow.Desktop.Tests.RenderCheck.PictureProbe;
 
@@ -151,27 +152,35 @@ public sealed class RenderCheckTests
     }
 
     [SkippableFact]
-    public void TheShadowMapIsDrawnAgainOnlyWhenACasterOrTheSunMoves()
+    public void TheShadowMapIsRedrawnOnlyForWhatMovesAndStillCastersAreDrawnOnlyWhenTheyChange()
     {
         Display.Require();
         using var world = new World(1);
         using var host = Host(world);
         var scene = new RenderCheckScene(world);
+        var r = host.Renderer;
         for (int i = 0; i < 3; i++) host.Step(1f / 60f);
-        Assert.Equal(1, host.Renderer.ShadowDrawCount);
+        Assert.Equal((1, 1), (r.StillShadowDrawCount, r.ShadowDrawCount));
 
-        scene.Camera.Transform.Rotation = Rotations.Euler(10, 5, 0); // the camera is not a caster
+        scene.Camera.Transform.Rotation = Rotations.Euler(10, 5, 0); // the camera casts nothing
         host.Step(1f / 60f);
-        Assert.Equal(1, host.Renderer.ShadowDrawCount);
+        Assert.Equal((1, 1), (r.StillShadowDrawCount, r.ShadowDrawCount));
 
+        // A caster that moves leaves the still map (drawn once more without it) and is drawn over a copy of it each frame.
         scene.Cube.Transform.Position += new Vector3(0f, 0f, 0.5f);
         host.Step(1f / 60f);
         host.Step(1f / 60f);
-        Assert.Equal(2, host.Renderer.ShadowDrawCount);
+        Assert.Equal((2, 3), (r.StillShadowDrawCount, r.ShadowDrawCount));
+        // Once it has kept still a while it joins the still map again, and then nothing is drawn.
+        for (int i = 0; i < SunShadowMap.SettleFrames + 2; i++) host.Step(1f / 60f);
+        int made = r.ShadowDrawCount;
+        Assert.Equal(3, r.StillShadowDrawCount);
+        host.Step(1f / 60f);
+        Assert.Equal((3, made), (r.StillShadowDrawCount, r.ShadowDrawCount));
 
         scene.Sun.Transform.Rotation = Rotations.Euler(40, 20, 0);
         host.Step(1f / 60f);
-        Assert.Equal(3, host.Renderer.ShadowDrawCount);
+        Assert.Equal((4, made + 1), (r.StillShadowDrawCount, r.ShadowDrawCount));
     }
 
     [SkippableFact]
