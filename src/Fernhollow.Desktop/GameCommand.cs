@@ -91,7 +91,7 @@ public static class GameCommand
             return 0;
         }
 
-        while (!host.CloseRequested && !signals.Requested) Step(host, session, progress, null);
+        while (!DesktopHost.CloseRequested && !signals.Requested) Step(host, session, progress, null);
         if (signals.Received is { } signal)
             session.World.Logger.Write(LogLevel.Information, $"Closing the game ({signal} received)");
         return 0;

@@ -72,14 +72,14 @@ public static class SoundContent
         foreach (var name in ClipNames) registry.RegisterLazy(PathOf(name), () => MakeClip(name));
     }
 
-    private static readonly Lazy<Task<AudioClip[]>> _all = new(() => Task.Run(MakeAll));
+    private static readonly Lazy<Task<AudioClip[]>> AllClips = new(() => Task.Run(MakeAll));
 
     /// <summary>
     /// Starts synthesizing every clip on worker threads, spread over the processor's cores (about half a
     /// second of work in all, most of it the music), once per process: a host calls it first thing, so the
     /// sounds are made while its window opens. Clips never change once made, so every world shares them.
     /// </summary>
-    public static void Prepare() => _ = _all.Value;
+    public static void Prepare() => _ = AllClips.Value;
 
     /// <summary>
     /// Registers every clip, made (see <see cref="Prepare"/>) or waited for now: for start-up, so no sound
@@ -88,7 +88,7 @@ public static class SoundContent
     public static void RegisterAll(ResourceRegistry registry)
     {
         var names = ClipNames.ToArray();
-        var clips = _all.Value.GetAwaiter().GetResult();
+        var clips = AllClips.Value.GetAwaiter().GetResult();
         for (int i = 0; i < names.Length; i++) registry.Register(PathOf(names[i]), clips[i]);
     }
 

@@ -21,6 +21,7 @@ public static class PageFactory
         LoginPageLayout.Build,
         AgeEntryPageLayout.Build,
         InGamePageLayout.Build,
+        ReplayPageLayout.Build,
         EndHolePageLayout.Build,
         ChallengeEndHolePageLayout.Build,
         MainMenuPageLayout.Build,
@@ -30,6 +31,7 @@ public static class PageFactory
         InGamesSettingsPageLayout.Build,
         LanguagePageLayout.Build,
         CreditsPageLayout.Build,
+        CharacterCustomisePageLayout.Build,
         TournamentOverPageLayout.Build,
         TournamentWinBonusScreenLayout.Build,
     };

@@ -8,7 +8,7 @@ namespace Fernhollow.Content.Pages;
 /// Builds a page with sample data for pictures (the desktop host's <c>preview page NAME</c>): the whole user
 /// interface, the page brought up and filled, and the world run until its animations have settled.
 /// Besides the pages there are previews of the layers over them: "ModalPopUp", "NotificationBanner", "Tips",
-/// "NameChangeModal" and "HouseAdvert" (the desktop's advert). "LoginPage" shows the terms pop-up whatever the profile has accepted, and signs nobody in.
+/// "NameChangeModal", "HouseAdvert" (the desktop's advert) and "TauntPanel" (the in-game page with its taunt panel open). "LoginPage" shows the terms pop-up whatever the profile has accepted, and signs nobody in.
 /// </summary>
 public static class PagePreview
 {
@@ -16,13 +16,13 @@ public static class PagePreview
 
     public static readonly IReadOnlyList<string> Names = new[]
     {
-        PageNames.InGamePage, PageNames.EndHolePage, PageNames.EndChallengeHolePage, PageNames.LoginPage, PageNames.AgeEntryPage,
+        PageNames.InGamePage, "TauntPanel", PageNames.ReplayPage, PageNames.EndHolePage, PageNames.EndChallengeHolePage, PageNames.LoginPage, PageNames.AgeEntryPage,
         "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert",
         PageNames.MainMenuPage, PageNames.GameModeSelectPage, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
-        PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen,
+        PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen, PageNames.CharacterCustomisePage,
     };
 
-    private static readonly string[] Layers = { "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert" };
+    private static readonly string[] Layers = { "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert", "TauntPanel" };
 
     /// <summary>Builds the preview of <paramref name="name"/> in <paramref name="world"/> (which must be running) and returns its page manager.</summary>
     /// <exception cref="ArgumentException">No preview has that name.</exception>
@@ -33,6 +33,7 @@ public static class PagePreview
         if (World.Current != world) throw new InvalidOperationException("The preview's world must be the running world.");
 
         bool isPage = !Layers.Contains(name);
+        if (name == PageNames.CharacterCustomisePage) PrepareGolferEditor(world);
         var manager = PageFactory.Build(isPage ? name : PageNames.InGamePage);
         // Taken from the sign-in page before its first frame, which would decide by this profile's answers.
         var login = world.FindObjectOfType<LoginPageController>(includeInactive: true)!;
@@ -53,13 +54,13 @@ public static class PagePreview
                 break;
             case PageNames.EndHolePage:
                 EndHolePageController.instance!._scoreboard!.DisplayScores(
-                    new ScoreBoardData("Maëlle", "Benoît", new[] { 2, 3, 1, 4, 0 }, new[] { 3, 2, 2, 0, 0 }));
+                    new ScoreBoardData("Maëlle", "Benoît", [2, 3, 1, 4, 0], [3, 2, 2, 0, 0]));
                 settle = 2.5f;
                 break;
             case PageNames.EndChallengeHolePage:
                 var challenge = ChallengeEndHolePageController.instance!;
                 challenge.SetScoreboardMode(false);
-                challenge.ShowEndHoleScores(new ScoreBoardData("Maëlle", "Golf Yeti", new[] { 2, 4, 0, 0, 0 }, new[] { 3, 3, 0, 0, 0 }));
+                challenge.ShowEndHoleScores(new ScoreBoardData("Maëlle", "Golf Yeti", [2, 4, 0, 0, 0], [3, 3, 0, 0, 0]));
                 settle = 2f;
                 break;
             case PageNames.LoginPage:
@@ -78,6 +79,10 @@ public static class PagePreview
                 wheel.AnimateNewChances();
                 settle = 2f;
                 break;
+            case PageNames.CharacterCustomisePage:
+                ShowGolferEditor();
+                settle = 2.5f;
+                break;
             case "NameChangeModal":
                 var dialog = NameChangeModalController.instance!;
                 dialog.SetPlaceholderText("Maëlle");
@@ -95,6 +100,16 @@ public static class PagePreview
             case "HouseAdvert":
                 HouseAdvertLayout.Build("rewardedVideo", HouseAdsService.DefaultPlacements["rewardedVideo"], (_, _) => { });
                 break;
+            case "TauntPanel":
+                FHW.TauntPanel.instance!.OpenTauntPanel();
+                settle = 1f;
+                break;
+            case PageNames.ReplayPage:
+                var replay = ReplayPageController.instance!;
+                replay._replayTitle!.Text = "Benoît";
+                replay.IncrementStrokes();
+                replay.IncrementStrokes();
+                break;
             case "Tips":
                 // Shown directly: the tips controller would count a showing on this device.
                 var tip = world.FindObjectOfType<TipsController>()!.aimTip!;
@@ -104,6 +119,34 @@ public static class PagePreview
         }
         Run(world, settle);
         return manager;
+    }
+
+    /// <summary>
+    /// What the golfer editor stands on: the golfers and the ball with their content, and the game's own cameras
+    /// in place of the picture's, so the editor's camera frames the stage.
+    /// </summary>
+    private static void PrepareGolferEditor(World world)
+    {
+        Courses.KitMaterials.Register(world.Resources);
+        Prefabs.SimulationPrefabs.Register(world.Resources);
+        Golfers.GolferContent.Register(world.Resources).AddServices(new SceneObject("Golfer services").Transform);
+        foreach (var camera in world.FindObjectsOfType<Camera>()) camera.Enabled = false;
+        Shot.CameraContent.Build(new SceneObject("Cameras").Transform);
+    }
+
+    /// <summary>An owl bear in a top hat, holding a candy cane, its hats grid open with the owned ones first among locked ones.</summary>
+    private static void ShowGolferEditor()
+    {
+        var editor = EditGolferPageControllerNew.instance!;
+        editor.SetLevel(12);
+        FHW.CameraController.instance!.ChangeCamera(FHW.Cameras.customiseGolfer);
+        var owned = new List<string>
+        {
+            "GOLF_YETI", "OWL_BEAR", "DINO_GUY", "HH0", "HO0", "HO2", "HD0", "NO_HAT", "RED_VISOR", "TOP_HAT", "BOBBLE_HAT",
+            "NO_COSTUME", "GOLD_WATCH", "BLUE_PUTTER_CLUB", "CANDY_CANE_CLUB", "ORANGE_BALL", "PLANET_BALL",
+        };
+        editor.OnLoadoutAndInventory(new CharacterConfig("OWL_BEAR", "HO2", "PLANET_BALL", "CANDY_CANE_CLUB", "TOP_HAT", "GOLD_WATCH"), owned);
+        editor.ShowLootGrid("hat");
     }
 
     /// <summary>A run that scored 35 and gained a level, ranked 14th below a board of ten others.</summary>

@@ -1,8 +1,13 @@
+using Fernhollow.Content.Startup;
+using Fernhollow.Desktop.Replay;
 using Fernhollow.Engine;
+using FHW;
+using LanternUI;
+
 namespace Fernhollow.Desktop.Autoplay;
 
 /// <summary>
-/// The "autoplay" verb: <c>fernhollow autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]
+/// The "autoplay" verb: <c>fernhollow autoplay tournament|editor [--window [WxH]] [--screenshots DIR] [--playable-day]
 /// [--data-dir DIR] [--server URL]</c> runs the real game, the same first scene the window shows, and lets
 /// <see cref="TournamentAutoplayer"/> play the day's tournament against the embedded backend (or --server's).
 /// Headless, its clock is stepped as fast as the machine goes; with --window it plays in the desktop window
@@ -10,19 +15,24 @@ namespace Fernhollow.Desktop.Autoplay;
 /// a numbered picture of each moment that matters. --playable-day moves the embedded server's clock to the
 /// nearest day whose courses this build has. It prints one line per hole and then
 /// <c>tournament: final score S, rank R, strokes A B C D E</c>, and exits 0; any failure or time-out is
-/// one clear line on the error output and exit code 1, a bad argument exit code 2. Without --data-dir it
+/// one clear line on the error output and exit code 1, a bad argument exit code 2. <c>autoplay editor</c> dresses
+/// the golfer instead (<see cref="EditorAutoplay"/>). Without --data-dir it
 /// plays on a fresh temporary profile, removed afterwards, so a scripted run never signs in as the player.
 /// <c>fernhollow autoplay lunchbox [--window [WxH]] [--screenshots DIR] [--data-dir DIR]</c> has the operator grant
 /// the player a lunchbox on the embedded server and lets <see cref="LunchboxAutoplayer"/> open it through the main
 /// menu and the lunchbox page; it prints <c>lunchbox: opened 1, items K1 K2 K3 K4, tokens N</c>.
+/// <c>fernhollow autoplay hole &lt;course&gt; --record FILE</c> plays one hole offline with <see cref="HoleAutoplayer"/>, records it
+/// and writes its replay and taunt texts to FILE; it prints <c>hole: course N, S strokes, K samples, T taunts, written to FILE</c>.
 /// </summary>
 public static class AutoplayCommand
 {
     public static int Run(CommandLineResult parsed, TextWriter output, TextWriter errors)
     {
         var args = parsed.Arguments;
-        if (args.Count != 1 || args[0] is not ("tournament" or "lunchbox"))
-            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament or lunchbox" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | lunchbox)", 2);
+        if (args.Count >= 1 && args[0] == "hole") return RecordHole(parsed, output, errors);
+        if (parsed.VerbOptions.ContainsKey("--record")) return Fail(errors, "autoplay: --record is for 'autoplay hole <course> --record FILE'", 2);
+        if (args.Count != 1 || args[0] is not ("tournament" or "lunchbox" or "editor"))
+            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, lunchbox, editor or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | lunchbox | editor | hole <course> --record FILE)", 2);
         var options = parsed.Options;
         if (args[0] == "lunchbox") return RunLunchbox(parsed, output, errors);
         parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
@@ -30,8 +40,14 @@ public static class AutoplayCommand
         if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
         if (playableDay && options.Server != null) return Fail(errors, "autoplay: --playable-day moves the embedded server's clock; it cannot be used with --server", 2);
         if (options.ScreenshotPath != null || options.Fullscreen) return Fail(errors, "autoplay: --screenshot and --fullscreen are the game's; use --window and --screenshots", 2);
+        if (args[0] == "editor" && playableDay) return Fail(errors, "autoplay: --playable-day is for the tournament", 2);
         try
         {
+            if (args[0] == "editor")
+            {
+                output.WriteLine(EditorAutoplay.Play(options, pictures == null ? null : Path.GetFullPath(pictures), output).Summary);
+                return 0;
+            }
             var clock = playableDay ? new PlayableDayClock() : null;
             var result = options.Window
                 ? PlayTournamentInWindow(options, pictures == null ? null : Path.GetFullPath(pictures), output, clock)
@@ -39,7 +55,7 @@ public static class AutoplayCommand
             output.WriteLine(result.Summary);
             return 0;
         }
-        catch (AutoplayFailed e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
     }
 
     /// <summary>
@@ -66,6 +82,56 @@ public static class AutoplayCommand
         return result;
     }
 
+    /// <summary>
+    /// <c>autoplay hole &lt;course&gt; --record FILE</c>: one hole of the course (c07 or 7), played headless and offline by a
+    /// scripted player who taunts now and then, recorded, and written to FILE as its two replay texts.
+    /// </summary>
+    private static int RecordHole(CommandLineResult parsed, TextWriter output, TextWriter errors)
+    {
+        var args = parsed.Arguments;
+        parsed.VerbOptions.TryGetValue("--record", out string? file);
+        if (args.Count != 2 || file == null) return Fail(errors, "autoplay hole needs a course and a file: autoplay hole <course> --record FILE", 2);
+        if (!CourseNumber(args[1], out int course))
+            return Fail(errors, $"autoplay hole: '{args[1]}' is not a course (c00 to c{Globals.NUMBER_OF_COURSES - 1:00}, or its number)", 2);
+        if (parsed.VerbOptions.Keys.Any(k => k != "--record") || parsed.Options.Window || parsed.Options.ScreenshotPath != null)
+            return Fail(errors, "autoplay hole takes only --record FILE", 2);
+        try
+        {
+            var (replay, taunts) = RecordOneHole(course, output);
+            string path = Path.GetFullPath(file);
+            ReplayFile.Write(path, replay, taunts);
+            output.WriteLine($"hole: course {course}, {replay._strokeReplays.Count} strokes, {replay._strokeReplays.Sum(s => s._strokeReplay.Count)} samples, "
+                + $"{taunts._strokes.Sum(s => s._tauntBubbles.Count)} taunts, written to {path}");
+            return 0;
+        }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Fail(errors, $"autoplay: the record cannot be written: {e.Message}", 1); }
+    }
+
+    /// <summary>Plays and records one hole of <paramref name="course"/> in a fresh headless world, offline.</summary>
+    public static (HoleReplay Replay, TauntReplay Taunts) RecordOneHole(int course, TextWriter progress)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { FrameRate = HeadlessGame.FrameRate, ExceptionPolicy = ExceptionPolicy.Rethrow });
+        try
+        {
+            StartupScene.BuildOffline(host.World, PageNames.InGamePage);
+            var driver = new HeadlessAutoplayHost(host);
+            var director = new HoleAutoplayer(driver, progress).Play(course, ReplayStage.Loadout());
+            return (director.Recorder!.GetHoleReplay()!, director.Recorder.GetHoleTaunts()!);
+        }
+        catch (Exception e) when (e is not AutoplayFailedException)
+        {
+            throw new AutoplayFailedException($"the game failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private static bool CourseNumber(string text, out int course)
+    {
+        string digits = text.StartsWith('c') ? text[1..] : text;
+        return int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out course)
+            && course >= 0 && course < Globals.NUMBER_OF_COURSES;
+    }
+
     private static int RunLunchbox(CommandLineResult parsed, TextWriter output, TextWriter errors)
     {
         var options = parsed.Options;
@@ -80,7 +146,7 @@ public static class AutoplayCommand
             output.WriteLine(result.Summary);
             return 0;
         }
-        catch (AutoplayFailed e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
     }
 
     /// <summary>Opens one granted lunchbox in a fresh headless game and returns what it held; progress goes to <paramref name="progress"/>.</summary>
@@ -104,9 +170,9 @@ public static class AutoplayCommand
     private static T Run<T>(Func<T> play, string logPath)
     {
         try { return play(); }
-        catch (Exception e) when (e is not AutoplayFailed)
+        catch (Exception e) when (e is not AutoplayFailedException)
         {
-            throw new AutoplayFailed($"the game failed: {e.GetType().Name}: {e.Message} (the log is {logPath})");
+            throw new AutoplayFailedException($"the game failed: {e.GetType().Name}: {e.Message} (the log is {logPath})");
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class FramePacer
     /// <param name="sleep">How to wait (the thread's sleep).</param>
     public FramePacer(int framesPerSecond, Func<TimeSpan>? now = null, Action<TimeSpan>? sleep = null)
     {
-        if (framesPerSecond < 0) throw new ArgumentOutOfRangeException(nameof(framesPerSecond));
+        ArgumentOutOfRangeException.ThrowIfNegative(framesPerSecond);
         FramesPerSecond = framesPerSecond;
         if (now == null)
         {
@@ -42,7 +42,7 @@ public sealed class FramePacer
     /// <summary>Changes the rate from the next frame on.</summary>
     public void SetRate(int framesPerSecond)
     {
-        if (framesPerSecond < 0) throw new ArgumentOutOfRangeException(nameof(framesPerSecond));
+        ArgumentOutOfRangeException.ThrowIfNegative(framesPerSecond);
         FramesPerSecond = framesPerSecond;
         _due = _now();
     }
