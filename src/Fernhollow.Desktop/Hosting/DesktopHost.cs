@@ -71,9 +71,6 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Holds the loop to the frame rate.</summary>
     public FramePacer Pacer { get; }
-
-    /// <summary>True while the window idles on a quiet page at a low frame rate.</summary>
-    public bool Idle => _idle?.Idle ?? false;
     public FrameComposer Composer { get; }
 
     public bool AudioReady => _audio?.IsReady ?? false;

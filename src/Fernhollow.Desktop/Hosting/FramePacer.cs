@@ -32,20 +32,9 @@ public sealed class FramePacer
         _due = _now();
     }
 
-    public int FramesPerSecond { get; private set; }
+    public int FramesPerSecond { get; }
 
     public TimeSpan Period => FramesPerSecond == 0 ? TimeSpan.Zero : TimeSpan.FromSeconds(1.0 / FramesPerSecond);
-
-    /// <summary>Time slept so far, in all.</summary>
-    public TimeSpan Slept { get; private set; }
-
-    /// <summary>Changes the rate from the next frame on.</summary>
-    public void SetRate(int framesPerSecond)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(framesPerSecond);
-        FramesPerSecond = framesPerSecond;
-        _due = _now();
-    }
 
     /// <summary>Call once a frame, after it is shown: sleeps until the next frame is due (at most one period).</summary>
     public void Wait() => WaitFor(Period);
@@ -62,6 +51,5 @@ public sealed class FramePacer
         if (wait > period) wait = period;
         if (wait <= TimeSpan.Zero) return;
         _sleep(wait);
-        Slept += wait;
     }
 }

@@ -29,9 +29,6 @@ public sealed class IdleRate(Func<World, bool> quietPage)
     /// <summary>The game's quiet pages: the menus, away from any hole.</summary>
     public static bool OnMenuPage(World world) => UIManager.instance?.activePage?.Name is { } page && MenuPages.Contains(page);
 
-    /// <summary>True while the window idles.</summary>
-    public bool Idle { get; private set; }
-
     /// <summary>Call once a frame with its input and length; says whether the next frame may wait <see cref="Period"/>.</summary>
     public bool Update(World world, InputSnapshot input, float deltaSeconds)
     {
@@ -41,7 +38,6 @@ public sealed class IdleRate(Func<World, bool> quietPage)
         _pointer = input.PointerPosition;
         _screen = (input.ScreenWidth, input.ScreenHeight);
         _still = active || !quietPage(world) ? 0f : _still + deltaSeconds;
-        Idle = _still >= After;
-        return Idle;
+        return _still >= After;
     }
 }

@@ -48,12 +48,6 @@ public sealed class StartupTimeline
         log?.Write(LogLevel.Information, Line(step, at));
     }
 
-    /// <summary>True once <paramref name="step"/> was marked.</summary>
-    public bool Has(string step)
-    {
-        lock (_gate) return _marked.Contains(step);
-    }
-
     /// <summary>Writes the waiting steps to <paramref name="log"/> and every later one as it comes.</summary>
     public void Attach(Logger log)
     {

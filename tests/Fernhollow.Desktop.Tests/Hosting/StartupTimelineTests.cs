@@ -11,8 +11,6 @@ public sealed class StartupTimelineTests
         var timeline = StartupTimeline.FromProcessStart();
         timeline.Mark("window open");
         timeline.Mark("window open");
-        Assert.True(timeline.Has("window open"));
-        Assert.False(timeline.Has("main menu usable"));
 
         using var log = new Logger { Capture = true };
         timeline.Attach(log);
