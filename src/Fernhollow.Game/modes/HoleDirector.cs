@@ -29,8 +29,9 @@ public abstract partial class HoleDirector : Component
 
     public const float HIGHEST_CHASE_START = 0.2f;
     public const string GOLF_OWL = "GOLF_OWL";
-    public const float GOLFER_SCALE = 0.5f;
-    public const float GOLF_OWL_SCALE = 5f;
+    /// <summary>The golfer's size: about 0.7 m tall, its club reaching the ball from the arrow's stand point.</summary>
+    public const float GOLFER_SCALE = 0.7f;
+    public const float GOLF_OWL_SCALE = 7f;
     public const float POP_IN_TIME = 0.8f;
     public const float HOLE_CELEBRATION_TIME = 3.0f;
     public const string BALL_TEMPLATE = "Prefabs/Balls/GolfBall";

@@ -17,14 +17,15 @@ public sealed class GameplayCamera : Component
     public const float CAMERA_ADJUST_GRACE = 5f;
     public const float LOW_TILT = 0.4f;
     public const float HIGH_TILT = 0.8f;
-    public const float STROKE_ZOOM = 0.03f;
+    /// <summary>The zoom of the view for a stroke: about 5.2 m from the ball with the default zoom limits.</summary>
+    public const float STROKE_ZOOM = 0.06f;
 
     public static GameplayCamera? instance;
     public static Transform? ballTransform;
     public static float timeSinceCameraAdjust;
 
     public Vector2 cameraXLimits = new(-5f, -60f);
-    public Vector2 cameraZoomLimits = new(14f, 37f);
+    public Vector2 cameraZoomLimits = new(3f, 40f);
     public float vAcceleration = 2000f;
     public float vDamping = 8f;
     public float hAcceleration = 50000f;
@@ -54,8 +55,11 @@ public sealed class GameplayCamera : Component
     public Action? OnCameraZoomCallback;
     public Action? OnCameraRotateCallback;
 
-    /// <summary>Zoom velocity (zoom fraction per second) one notch of the mouse wheel adds; away from the player zooms in, as spreading fingers does.</summary>
-    public float wheelZoomVelocity = 1.5f;
+    /// <summary>
+    /// Zoom velocity (zoom fraction per second) one notch of the mouse wheel adds; away from the player zooms
+    /// in, as spreading fingers does. With the zoom damping a notch moves the camera about 2 m.
+    /// </summary>
+    public float wheelZoomVelocity = 0.6f;
 
     /// <summary>Full speed until 80% of the way to an end of the tilt range, then down to standstill at the end.</summary>
     public static AnimationCurve DefaultTiltDampenCurve() => new(new Keyframe(0f, 1f), new Keyframe(0.8f, 1f), new Keyframe(1f, 0f));
