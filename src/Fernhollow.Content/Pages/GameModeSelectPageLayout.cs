@@ -39,6 +39,10 @@ public static class GameModeSelectPageLayout
         challenge.Interactable = false;
         controller._dailyChallengeButtonLabel = CardLabel(challenge, "DailyChallengeButtonLabel", UiStyle.White);
 
+        // Beside the tournament's help, a rank "1" badge opens the day's leaderboard.
+        var board = UiBuild.RoundButton(face, "TournamentLeaderboardButton", UiStyle.Leaf, UiStyle.LeafDark, UiIcons.Digits[1], controller.ShowLeaderboard);
+        board.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, CardY(1) - (CardHeight - HelpSize) / 2f), new(HelpSize, HelpSize));
+
         MenuPanelLayout.BackButton(face, "GameModeSelectBackButton", controller.BackButtonPressed);
 
         var blocker = UiBuild.Image(page, "GameModeSelectInputBlocker", Color.Clear);

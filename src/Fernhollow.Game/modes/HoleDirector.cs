@@ -109,6 +109,12 @@ public abstract partial class HoleDirector : Component
     /// <summary>The mode's step once a finished hole has been celebrated for <see cref="HOLE_CELEBRATION_TIME"/>: record, submit, score, go on.</summary>
     protected abstract void AfterHole();
 
+    /// <summary>The number of holes in the run, shown as "Hole n/N"; by default every entry of <see cref="_courses"/>.</summary>
+    protected virtual int HolesInRun => _courses.Length;
+
+    /// <summary>The par the hole is scored against, shown beside the hole number; by default the course's own.</summary>
+    protected virtual int HolePar => courseInfo?.coursePar ?? 0;
+
     /// <summary>Seconds from the release of a stroke to the golfer's chase.</summary>
     public virtual float ChaseDelay => CHASE_DELAY;
 
@@ -174,6 +180,7 @@ public abstract partial class HoleDirector : Component
         EnvironmentController.instance?.ChangeEnvironment(courseInfo?.timeOfDay ?? TimeOfDay.day);
         StartRoutine(PlayCourseDemo());
         InGamePageController.instance?._courseInfoText?.ShowNumber(CurrentCourseNumber);
+        InGamePageController.instance?.SetHoleInfo(_currentCourseIndex + 1, HolesInRun, HolePar);
     }
 
     private IEnumerator PlayCourseDemo()

@@ -40,6 +40,10 @@ public sealed class TournamentDirector : HoleDirector
     /// <summary>Five holes, even when the day's list holds more courses.</summary>
     protected override bool HasNextHole() => _currentCourseIndex < HOLES_PER_RUN;
 
+    protected override int HolesInRun => HOLES_PER_RUN;
+
+    protected override int HolePar => TOURNAMENT_PAR;
+
     protected override void AfterHole()
     {
         AdsController.instance?.AddHolePlayed();

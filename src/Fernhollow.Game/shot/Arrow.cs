@@ -13,6 +13,9 @@ namespace FHW;
 /// <see cref="OnReleaseNoParam"/>, and removes the arrow; a weaker release leaves it for another try. A
 /// second finger cancels the drag. While idle the arrow turns to face the camera; after 5 s without a
 /// drag it asks for the aim tip. A press that began on a user-interface element never starts a drag.
+/// Both lengths are set from the view when a drag begins (<see cref="ScaleDragToView"/>), so that pulling
+/// straight back reaches full power at <see cref="FULL_POWER_SCREEN_FRACTION"/> of the window's height
+/// whatever the window's size and the camera's zoom.
 /// </summary>
 public sealed class Arrow : Component
 {
@@ -20,6 +23,12 @@ public sealed class Arrow : Component
     public const float TOUCH_RAY_LENGTH = 100f;
     public const float MIN_RELEASE_POWER = 0.01f;
     public const float AIM_TIP_DELAY = 5f;
+
+    /// <summary>The pull straight back, as a fraction of the window's height, that gives full power.</summary>
+    public const float FULL_POWER_SCREEN_FRACTION = 0.3f;
+
+    /// <summary>The dead zone of a pull straight back, as a fraction of the window's height.</summary>
+    public const float DEAD_ZONE_SCREEN_FRACTION = 0.025f;
 
     public ArrowDisplay? arrowDisplay;
     public Transform? arrowDisplayParent;
@@ -88,6 +97,7 @@ public sealed class Arrow : Component
         {
             isDraggingArrow = false;
             SetPower(0f);
+            InGamePageController.instance?.HidePower();
         }
 
         if (PrimaryPointer.Pressed)
@@ -96,6 +106,7 @@ public sealed class Arrow : Component
                 Physics.Raycast(ray, TOUCH_RAY_LENGTH, TOUCH_LAYER_MASK, out _))
             {
                 isDraggingArrow = true;
+                ScaleDragToView();
                 StopRoutine(tipRoutine);
                 TipsController.instance?.CancelTip();
                 characterController?.StartAiming();
@@ -105,6 +116,7 @@ public sealed class Arrow : Component
         else if (!PrimaryPointer.Held)
         {
             bool released = isDraggingArrow && power > MIN_RELEASE_POWER;
+            if (isDraggingArrow) InGamePageController.instance?.HidePower();
             isDraggingArrow = false;
             if (released)
             {
@@ -140,7 +152,32 @@ public sealed class Arrow : Component
             SetPower(Maths.Clamp01((length - minimumDragDistance) / dragSensitivity));
             Transform.Rotation = Rotations.LookRotation(v / length, Vector3.UnitY);
         }
+        InGamePageController.instance?.ShowPower(power);
         OnPullBack?.Invoke();
+    }
+
+    /// <summary>
+    /// Sets <see cref="minimumDragDistance"/> and <see cref="dragSensitivity"/> on the drag plane from how
+    /// long a pull from the ball straight toward the camera looks on screen; without a camera or a window
+    /// they stay as they are.
+    /// </summary>
+    public void ScaleDragToView()
+    {
+        if (gameplayCamera == null || !gameplayCamera.Exists || Input.ScreenHeight <= 0) return;
+        var ball = Transform.Position;
+        var toCamera = gameplayCamera.Transform.Position - ball;
+        var back = new Vector3(toCamera.X, 0f, toCamera.Z);
+        if (back.LengthSquared() < 1e-8f) back = -gameplayCamera.Transform.Up with { Y = 0f };
+        if (back.LengthSquared() < 1e-8f) return;
+        back = Vector3.Normalize(back) * 0.1f;
+        var a = gameplayCamera.WorldToScreenPoint(ball);
+        var b = gameplayCamera.WorldToScreenPoint(ball + back);
+        if (a.Z <= 0f || b.Z <= 0f) return;
+        float pixelsPerMetre = new Vector2(b.X - a.X, b.Y - a.Y).Length() / 0.1f;
+        if (pixelsPerMetre < 1e-3f) return;
+        float height = Input.ScreenHeight;
+        minimumDragDistance = DEAD_ZONE_SCREEN_FRACTION * height / pixelsPerMetre;
+        dragSensitivity = (FULL_POWER_SCREEN_FRACTION - DEAD_ZONE_SCREEN_FRACTION) * height / pixelsPerMetre;
     }
 
     private void FaceCamera()
@@ -185,5 +222,6 @@ public sealed class Arrow : Component
         foreach (var s in seeThroughObjects)
             if (Component.IsAlive(s)) s.MakeNormal();
         StopRoutine(tipRoutine);
+        if (isDraggingArrow) InGamePageController.instance?.HidePower();
     }
 }
