@@ -149,8 +149,9 @@ public static class InGamePageLayout
 
     private static void FlyingTexts(Component page, InGamePageController controller)
     {
-        // A window wider than a portrait screen: in a landscape window the texts fly in from its edge, not from mid-screen.
-        var window = UiBuild.Rect(page, "FlyingTexts").Place(new(0.5f, 0.5f), new(0f, 120f), new(1400f, 300f));
+        // A window wider than a portrait screen: in a landscape window the texts fly in from its edge, not from
+        // mid-screen. It sits below the middle, clear of the ball and of the 3-D letters that rise over the hole.
+        var window = UiBuild.Rect(page, "FlyingTexts").Place(new(0.5f, 0.5f), new(0f, -560f), new(1400f, 300f));
         window.SceneObject.AddComponent<UIMask>();
         SceneObject Holed(string name, Color face, Color ink, TextLocalizerUI text) => FlyingTextLayout.Build(window, name, face, ink, text);
         controller._ballInHoleTexts = new[]

@@ -9,8 +9,8 @@ namespace Fernhollow.Desktop.Autoplay;
 /// Plays a stroke the way a person does, through the arrow: a press on the ball, a pull back to the point
 /// whose drag gives the wanted direction and power, and a release. The arrow points toward the finger and
 /// the ball leaves the other way, at full power <see cref="Arrow.minimumDragDistance"/> +
-/// <see cref="Arrow.dragSensitivity"/> from the ball (lengths the arrow sets from the view when the press
-/// lands); the pointer is placed on the drag plane through the projection of the real camera, recomputed
+/// <see cref="Arrow.dragSensitivity"/> from the ball (lengths the arrow takes from the view in each frame
+/// of a drag); the pointer is placed on the drag plane through the projection of the real camera, recomputed
 /// every frame because the camera may still be moving.
 /// </summary>
 public static class ScriptedShot
@@ -39,6 +39,7 @@ public static class ScriptedShot
         host.Press(Screen(camera, start));
         for (int i = 1; i <= PullFrames + HoldFrames; i++)
         {
+            arrow.ScaleDragToView();
             var target = DragPoint(arrow, stroke);
             host.MoveTo(Screen(camera, Vector3.Lerp(start, target, Math.Min(1f, i / (float)PullFrames))));
             if (i == PullFrames + 1 && picture != null) host.Picture(picture);

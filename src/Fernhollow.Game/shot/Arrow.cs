@@ -13,7 +13,7 @@ namespace FHW;
 /// <see cref="OnReleaseNoParam"/>, and removes the arrow; a weaker release leaves it for another try. A
 /// second finger cancels the drag. While idle the arrow turns to face the camera; after 5 s without a
 /// drag it asks for the aim tip. A press that began on a user-interface element never starts a drag.
-/// Both lengths are set from the view when a drag begins (<see cref="ScaleDragToView"/>), so that pulling
+/// Both lengths follow the view in every frame of a drag (<see cref="ScaleDragToView"/>), so that pulling
 /// straight back reaches full power at <see cref="FULL_POWER_SCREEN_FRACTION"/> of the window's height
 /// whatever the window's size and the camera's zoom.
 /// </summary>
@@ -106,7 +106,6 @@ public sealed class Arrow : Component
                 Physics.Raycast(ray, TOUCH_RAY_LENGTH, TOUCH_LAYER_MASK, out _))
             {
                 isDraggingArrow = true;
-                ScaleDragToView();
                 StopRoutine(tipRoutine);
                 TipsController.instance?.CancelTip();
                 characterController?.StartAiming();
@@ -144,6 +143,7 @@ public sealed class Arrow : Component
     private void Drag()
     {
         if (!PointerRay(out var ray) || !ray.IntersectPlane(Transform.Position, Vector3.UnitY, out var p)) return;
+        ScaleDragToView();
         var v = new Vector3(p.X - Transform.Position.X, 0f, p.Z - Transform.Position.Z);
         float length = v.Length();
         if (length < minimumDragDistance) SetPower(0f);
