@@ -164,20 +164,36 @@ public sealed class Arrow : Component
     public void ScaleDragToView()
     {
         if (gameplayCamera == null || !gameplayCamera.Exists || Input.ScreenHeight <= 0) return;
-        var ball = Transform.Position;
-        var toCamera = gameplayCamera.Transform.Position - ball;
+        var toCamera = gameplayCamera.Transform.Position - Transform.Position;
         var back = new Vector3(toCamera.X, 0f, toCamera.Z);
-        if (back.LengthSquared() < 1e-8f) back = -gameplayCamera.Transform.Up with { Y = 0f };
         if (back.LengthSquared() < 1e-8f) return;
-        back = Vector3.Normalize(back) * 0.1f;
-        var a = gameplayCamera.WorldToScreenPoint(ball);
-        var b = gameplayCamera.WorldToScreenPoint(ball + back);
-        if (a.Z <= 0f || b.Z <= 0f) return;
-        float pixelsPerMetre = new Vector2(b.X - a.X, b.Y - a.Y).Length() / 0.1f;
-        if (pixelsPerMetre < 1e-3f) return;
+        back = Vector3.Normalize(back);
         float height = Input.ScreenHeight;
-        minimumDragDistance = DEAD_ZONE_SCREEN_FRACTION * height / pixelsPerMetre;
-        dragSensitivity = (FULL_POWER_SCREEN_FRACTION - DEAD_ZONE_SCREEN_FRACTION) * height / pixelsPerMetre;
+        float deadZone = PlaneLengthSpanning(back, DEAD_ZONE_SCREEN_FRACTION * height);
+        float full = PlaneLengthSpanning(back, FULL_POWER_SCREEN_FRACTION * height);
+        if (full <= deadZone) return;
+        minimumDragDistance = deadZone;
+        dragSensitivity = full - deadZone;
+    }
+
+    /// <summary>
+    /// The length along <paramref name="back"/> on the drag plane whose two ends lie <paramref name="pixels"/>
+    /// apart on screen, found by halving (the screen length grows with the plane length up to the camera).
+    /// </summary>
+    private float PlaneLengthSpanning(Vector3 back, float pixels)
+    {
+        var ball = Transform.Position;
+        var a = gameplayCamera!.WorldToScreenPoint(ball);
+        float reach = new Vector2(gameplayCamera.Transform.Position.X - ball.X, gameplayCamera.Transform.Position.Z - ball.Z).Length();
+        float low = 0f, high = reach * 0.95f;
+        for (int i = 0; i < 24; i++)
+        {
+            float mid = (low + high) * 0.5f;
+            var b = gameplayCamera.WorldToScreenPoint(ball + back * mid);
+            if (new Vector2(b.X - a.X, b.Y - a.Y).Length() < pixels) low = mid;
+            else high = mid;
+        }
+        return (low + high) * 0.5f;
     }
 
     private void FaceCamera()

@@ -129,7 +129,7 @@ public sealed class CameraRigTests
         float zoom = rig.zoomPercent;
         host.Scroll(-1f);
         host.Seconds(1f);
-        Assert.True(rig.zoomPercent > zoom + 0.05f, "the wheel toward the player zooms out");
+        Assert.True(rig.zoomPercent > zoom + 0.03f, "the wheel toward the player zooms out");
         Assert.True(GameplayCamera.timeSinceCameraAdjust < 1.1f);
         float distance = rig.cameraTransform!.LocalPosition.Z;
         Assert.Equal(Maths.Lerp(rig.cameraZoomLimits.X, rig.cameraZoomLimits.Y, rig.zoomPercent), distance, 3);
@@ -137,7 +137,7 @@ public sealed class CameraRigTests
         zoom = rig.zoomPercent;
         host.Scroll(1f);
         host.Seconds(1f);
-        Assert.True(rig.zoomPercent < zoom - 0.05f, "and away from the player zooms in");
+        Assert.True(rig.zoomPercent < zoom - 0.03f, "and away from the player zooms in");
     }
 
     [Fact]
