@@ -65,7 +65,7 @@ public static class GameCommand
             return 0;
         }
 
-        while (!host.CloseRequested && !signals.Requested) Step(host, session, null);
+        while (!DesktopHost.CloseRequested && !signals.Requested) Step(host, session, null);
         if (signals.Received is { } signal)
             session.World.Logger.Write(LogLevel.Information, $"Closing the game ({signal} received)");
         return 0;

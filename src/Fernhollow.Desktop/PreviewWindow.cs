@@ -32,7 +32,7 @@ internal static class PreviewWindow
     {
         if (options.ScreenshotPath == null)
         {
-            while (!host.CloseRequested) host.Step(frameSeconds);
+            while (!DesktopHost.CloseRequested) host.Step(frameSeconds);
             return 0;
         }
         host.Step(GameCommand.ScreenshotFrameTime);

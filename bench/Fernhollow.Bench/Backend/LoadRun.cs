@@ -131,12 +131,14 @@ internal static class LoadRun
         public List<double> Latencies { get; } = new(4096);
         public List<(string Operation, double Ms)> ByOperation { get; } = new(4096);
 
+        private static readonly char[] CallEnd = [',', ')'];
+
         public void Add(string call, double ms)
         {
             Latencies.Add(ms);
             // "() => connection.CallAsync(GetMatches, …)" → "GetMatches"
             var start = call.IndexOf('(', call.IndexOf("=>", StringComparison.Ordinal) + 2) + 1;
-            var end = call.IndexOfAny(new[] { ',', ')' }, start);
+            var end = call.IndexOfAny(CallEnd, start);
             ByOperation.Add((start > 0 && end > start ? call[start..end] : call, ms));
         }
         public int Errors { get; set; }

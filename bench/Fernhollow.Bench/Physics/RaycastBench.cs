@@ -21,7 +21,11 @@ internal static class RaycastBench
         var random = new Random(20_260_101);
         host.World.Scenes.Register("bench-course", _ => BuildCourse(random));
         host.World.Scenes.LoadAsync("bench-course");
-        host.WaitUntil(() => host.World.Scenes.GetLoaded("bench-course") != null, 1f, "the course is loaded");
+        for (int frame = 0; host.World.Scenes.GetLoaded("bench-course") == null; frame++)
+        {
+            if (frame == host.FrameRate) throw new TimeoutException("The bench course did not load within a second of game time.");
+            host.Frame();
+        }
         var physics = host.World.Physics;
 
         var origins = new Vector3[Rays];
@@ -74,15 +78,15 @@ internal static class RaycastBench
     private static void BuildCourse(Random random)
     {
         // Ground: 4 × 2 rolling patches of 10 × 25 quads each, 500 triangles a patch.
-        const int PatchesX = 4, PatchesZ = 2, QuadsX = 10, QuadsZ = 25;
-        float patchWidth = 2 * HalfWidth / PatchesX, patchLength = 2 * HalfLength / PatchesZ;
-        for (int px = 0; px < PatchesX; px++)
-            for (int pz = 0; pz < PatchesZ; pz++)
+        const int patchesX = 4, patchesZ = 2, quadsX = 10, quadsZ = 25;
+        float patchWidth = 2 * HalfWidth / patchesX, patchLength = 2 * HalfLength / patchesZ;
+        for (int px = 0; px < patchesX; px++)
+            for (int pz = 0; pz < patchesZ; pz++)
             {
                 var origin = new Vector3(-HalfWidth + px * patchWidth, 0, -HalfLength + pz * patchLength);
                 var ground = new SceneObject($"ground{px}{pz}") { Layer = Layers.CourseGround };
                 ground.Transform.Position = origin;
-                ground.AddComponent<MeshCollider>().Mesh = HeightField(origin, patchWidth, patchLength, QuadsX, QuadsZ);
+                ground.AddComponent<MeshCollider>().Mesh = HeightField(origin, patchWidth, patchLength, quadsX, quadsZ);
             }
 
         // Walls round the edge and obstacles across the course: 300 boxes.

@@ -12,7 +12,7 @@ public sealed class LootCatalogue
 {
     public const string ResourceName = "Fernhollow.Backend.Sdk.Catalogue.loot-catalogue.json";
 
-    private static readonly Lazy<LootCatalogue> _shipped = new(LoadShipped);
+    private static readonly Lazy<LootCatalogue> LazyShipped = new(LoadShipped);
 
     private readonly Dictionary<string, LootItem> _byKey;
     private readonly Dictionary<LootCategory, List<LootItem>> _byCategory;
@@ -26,7 +26,7 @@ public sealed class LootCatalogue
     }
 
     /// <summary>The catalogue that ships with the game and the server.</summary>
-    public static LootCatalogue Shipped => _shipped.Value;
+    public static LootCatalogue Shipped => LazyShipped.Value;
 
     /// <summary>Reads a catalogue file's text.</summary>
     /// <exception cref="LootCatalogueException">The text is not a valid catalogue.</exception>

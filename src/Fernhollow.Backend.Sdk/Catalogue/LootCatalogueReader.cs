@@ -131,7 +131,7 @@ internal static class LootCatalogueReader
 
         public Entry Object(string name) => new(Field(name, JsonValueKind.Object, "an object"), $"{_where}.{name}");
 
-        public IEnumerable<Entry> Array(string name)
+        public List<Entry> Array(string name)
         {
             var array = Field(name, JsonValueKind.Array, "a list");
             var where = _where == "the catalogue" ? name : $"{_where}.{name}";

@@ -12,10 +12,12 @@ namespace Fernhollow.Backend.Sdk.Client;
 public sealed class BackendClient : IDisposable
 {
     private readonly CallbackQueue _callbacks = new();
+    private readonly object _inFlightGate = new();
+    private int _inFlight;
 
     public BackendClient(BackendClientOptions options)
     {
-        connection = new BackendConnection(options);
+        Connection = new BackendConnection(options);
         playerAccounts = new PlayerAccounts(this);
         cloudData = new CloudData(this);
         economy = new Economy(this);
@@ -28,8 +30,10 @@ public sealed class BackendClient : IDisposable
     }
 
     /// <summary>The awaitable API underneath the handles (tools and tests use it directly).</summary>
-    public BackendConnection connection { get; }
+    public BackendConnection Connection { get; }
 
+    // The service handles keep the names the game calls them by (Chilli.playerAccounts, …).
+#pragma warning disable IDE1006
     public PlayerAccounts playerAccounts { get; }
     public CloudData cloudData { get; }
     public Economy economy { get; }
@@ -41,12 +45,37 @@ public sealed class BackendClient : IDisposable
 
     /// <summary>The desktop platform's sign-in provider (stands in for a platform games service).</summary>
     public IdentityProvider identityProvider { get; }
+#pragma warning restore IDE1006
 
     /// <summary>The signed-in player's id, or none.</summary>
-    public string? PlayerId => connection.PlayerId;
+    public string? PlayerId => Connection.PlayerId;
 
     /// <summary>Completed calls whose callbacks wait for the next delivery.</summary>
     public int PendingCallbackCount => _callbacks.Count;
+
+    /// <summary>Calls sent whose answers have not arrived yet.</summary>
+    public int CallsInFlight
+    {
+        get { lock (_inFlightGate) return _inFlight; }
+    }
+
+    /// <summary>
+    /// Blocks until every call already sent has its answer queued for delivery (a lockstep host calls it
+    /// before each frame); false if some are still out after <paramref name="timeout"/>.
+    /// </summary>
+    public bool WaitForCallsInFlight(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (_inFlightGate)
+        {
+            while (_inFlight > 0)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_inFlightGate, left)) return _inFlight == 0;
+            }
+            return true;
+        }
+    }
 
     /// <summary>Runs the callbacks of the calls completed so far. Call it once per frame on the main thread.</summary>
     public int DeliverPendingCallbacks() => _callbacks.DeliverPending();
@@ -55,27 +84,34 @@ public sealed class BackendClient : IDisposable
         Action<TRequest, TResponse>? onSuccess, Action<TRequest, BackendError>? onError)
         where TRequest : class
         where TResponse : class =>
-        Deliver(request, connection.CallAsync(operation, request), onSuccess, onError);
+        Deliver(request, Connection.CallAsync(operation, request), onSuccess, onError);
 
     internal void RunSignIn<TRequest>(WireOperation<TRequest, SessionGrant> operation, TRequest request,
         Action<TRequest, LoginResponse>? onSuccess, Action<TRequest, BackendError>? onError)
         where TRequest : class =>
-        Deliver(request, connection.SignInAsync(operation, request), onSuccess, onError);
+        Deliver(request, Connection.SignInAsync(operation, request), onSuccess, onError);
 
     internal void Deliver<TRequest, TResponse>(TRequest request, Task<TResponse> call,
         Action<TRequest, TResponse>? onSuccess, Action<TRequest, BackendError>? onError)
     {
+        lock (_inFlightGate) _inFlight++;
+        long sent = _callbacks.Send();
         call.ContinueWith(done =>
         {
             if (done.IsCompletedSuccessfully)
             {
                 var response = done.Result;
-                _callbacks.Enqueue(() => onSuccess?.Invoke(request, response));
+                _callbacks.Enqueue(sent, () => onSuccess?.Invoke(request, response));
             }
             else
             {
                 var error = ToError(done.Exception?.GetBaseException());
-                _callbacks.Enqueue(() => onError?.Invoke(request, error));
+                _callbacks.Enqueue(sent, () => onError?.Invoke(request, error));
+            }
+            lock (_inFlightGate)
+            {
+                _inFlight--;
+                Monitor.PulseAll(_inFlightGate);
             }
         }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
@@ -92,6 +128,6 @@ public sealed class BackendClient : IDisposable
     public void Dispose()
     {
         _callbacks.Close();
-        connection.Dispose();
+        Connection.Dispose();
     }
 }

@@ -38,7 +38,7 @@ public sealed class PlayerAccounts
 
     private async Task<EmptyResponse> LogoutAsync()
     {
-        await _client.connection.LogoutAsync().ConfigureAwait(false);
+        await _client.Connection.LogoutAsync().ConfigureAwait(false);
         return new EmptyResponse();
     }
 }

@@ -59,7 +59,7 @@ public sealed class BackendServer : IAsyncDisposable
         setup ??= new BackendServerSetup();
         var clock = setup.Clock ?? TimeProvider.System;
         var store = DatabaseLocation.Open(options.Database, options);
-        IDatabase database = new LimitedDatabase(store, options, clock);
+        var database = new LimitedDatabase(store, options, clock);
         try
         {
             var identityKey = IdentityKeyStore.Load(options, store.Dialect);
@@ -112,7 +112,7 @@ public sealed class BackendServer : IAsyncDisposable
             var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.ToList();
             var sweeper = new SessionSweeper(context);
             var log = loggers.CreateLogger("Fernhollow.Backend");
-            log.LogInformation("Backend serving {Urls} over {Database}", string.Join(", ", addresses), database.Description);
+            if (log.IsEnabled(LogLevel.Information)) log.Serving(string.Join(", ", addresses), database.Description);
             LogIdentityProvider(log, options);
             return new BackendServer(app, context, players, sweeper, addresses);
         }
@@ -126,14 +126,14 @@ public sealed class BackendServer : IAsyncDisposable
     private static void LogIdentityProvider(ILogger log, BackendOptions options)
     {
         if (options.IdentityServesRemoteCallers)
-            log.LogWarning("The identity provider issues auth codes to any caller (IdentityServesRemoteCallers): it takes the caller's word for its local user");
+            log.IdentityServesAnyCaller();
         else if (options.TrustedProxies.Count == 0)
-            log.LogInformation("The identity provider issues auth codes to callers on this machine only; requests carrying forwarding headers get none (no TrustedProxies are set)");
-        else
-            log.LogInformation("The identity provider issues auth codes to callers on this machine only, as named by the trusted proxies {Proxies}", string.Join(", ", options.TrustedProxies));
+            log.IdentityServesLocalCallers();
+        else if (log.IsEnabled(LogLevel.Information))
+            log.IdentityServesProxiedLocalCallers(string.Join(", ", options.TrustedProxies));
     }
 
-    private static async Task HealthAsync(HttpContext http, IDatabase database)
+    private static async Task HealthAsync(HttpContext http, LimitedDatabase database)
     {
         try
         {

@@ -37,7 +37,7 @@ internal sealed class SessionSweeper : IAsyncDisposable
                 }
                 catch (Exception e) when (e is not OperationCanceledException)
                 {
-                    log.LogWarning(e, "Sweeping expired sessions failed");
+                    log.SweepFailed(e);
                 }
             }
         }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Fernhollow.Backend.Hosting;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Wire;
 using Fernhollow.Backend.Limits;
@@ -91,13 +92,13 @@ internal sealed class OperationEndpoint
         }
         catch (Exception e) when (StorageFailure.Is(e))
         {
-            _log.LogError("Storage unavailable during {Route}: {Failure}", route, StorageFailure.Describe(e));
+            _log.StorageUnavailable(route, StorageFailure.Describe(e));
             await WriteErrorAsync(http, BackendErrorCodes.ServiceUnavailable, "The server's storage is unavailable; try again later");
             Done(label, route, http.Response.StatusCode, started, playerId, BackendErrorCodes.ServiceUnavailable);
         }
         catch (Exception e)
         {
-            _log.LogError(e, "Failed {Route} for {Player}", route, playerId);
+            _log.RequestFailed(e, route, playerId);
             await WriteErrorAsync(http, BackendErrorCodes.InternalError, "The server failed to handle the request");
             Done(label, route, http.Response.StatusCode, started, playerId, BackendErrorCodes.InternalError);
         }
@@ -124,6 +125,6 @@ internal sealed class OperationEndpoint
         var elapsed = Stopwatch.GetElapsedTime(started);
         _metrics.Record(label, status, code, elapsed);
         if (_log.IsEnabled(LogLevel.Information))
-            _log.LogInformation("{Route} {Status} {Code} {ElapsedMs:0.0} ms {Player}", route, status, code, elapsed.TotalMilliseconds, playerId);
+            _log.Answered(route, status, code, elapsed.TotalMilliseconds, playerId);
     }
 }

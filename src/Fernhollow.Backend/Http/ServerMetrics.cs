@@ -12,6 +12,10 @@ namespace Fernhollow.Backend.Http;
 internal sealed class ServerMetrics
 {
     private readonly CollectorRegistry _registry = Metrics.NewCustomRegistry();
+    private static readonly string[] OperationAndStatus = ["operation", "status"];
+    private static readonly string[] OperationAndCode = ["operation", "code"];
+    private static readonly string[] OperationOnly = ["operation"];
+
     private readonly Counter _requests;
     private readonly Counter _errors;
     private readonly Histogram _latency;
@@ -20,11 +24,11 @@ internal sealed class ServerMetrics
     {
         var factory = Metrics.WithCustomRegistry(_registry);
         _requests = factory.CreateCounter("fernhollow_requests_total", "Requests served, by operation and HTTP status.",
-            new CounterConfiguration { LabelNames = new[] { "operation", "status" } });
+            new CounterConfiguration { LabelNames = OperationAndStatus });
         _errors = factory.CreateCounter("fernhollow_request_errors_total", "Requests answered with an error, by operation and error code.",
-            new CounterConfiguration { LabelNames = new[] { "operation", "code" } });
+            new CounterConfiguration { LabelNames = OperationAndCode });
         _latency = factory.CreateHistogram("fernhollow_request_duration_seconds", "Time to serve a request, by operation.",
-            new HistogramConfiguration { LabelNames = new[] { "operation" }, Buckets = Histogram.ExponentialBuckets(0.0005, 2, 16) });
+            new HistogramConfiguration { LabelNames = OperationOnly, Buckets = Histogram.ExponentialBuckets(0.0005, 2, 16) });
         var poolInUse = factory.CreateGauge("fernhollow_storage_pool_in_use", "Storage connections taken by work at this moment.");
         var poolMax = factory.CreateGauge("fernhollow_storage_pool_max", "Storage connections the pool opens at most.");
         _registry.AddBeforeCollectCallback(() =>

@@ -15,7 +15,7 @@ public static class ScriptParameters
     }
 
     /// <summary>A whole number that fits an int (1 and 1.0 are whole, 1.5 is not).</summary>
-    public static int Int(JsonObject parameters, string name)
+    public static int WholeNumber(JsonObject parameters, string name)
     {
         if (parameters[name] is JsonValue value && value.GetValueKind() == JsonValueKind.Number
             && value.TryGetValue<double>(out var number) && number == Math.Floor(number) && number is >= int.MinValue and <= int.MaxValue)

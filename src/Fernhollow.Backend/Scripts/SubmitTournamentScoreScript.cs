@@ -38,10 +38,10 @@ public sealed class SubmitTournamentScoreScript : IServerScript
 
     public async Task<JsonObject> RunAsync(ScriptContext context, JsonObject parameters, CancellationToken cancellationToken)
     {
-        int tournamentIndex = ScriptParameters.Int(parameters, "tournamentIndex");
-        int underPar = ScriptParameters.Int(parameters, "underPar");
-        int goldAcorns = ScriptParameters.Int(parameters, "numOfGoldAcorns");
-        int food = ScriptParameters.Int(parameters, "numOfFood");
+        int tournamentIndex = ScriptParameters.WholeNumber(parameters, "tournamentIndex");
+        int underPar = ScriptParameters.WholeNumber(parameters, "underPar");
+        int goldAcorns = ScriptParameters.WholeNumber(parameters, "numOfGoldAcorns");
+        int food = ScriptParameters.WholeNumber(parameters, "numOfFood");
         var runId = Validate.Key(ScriptParameters.Text(parameters, "runId"), "runId");
 
         var today = TournamentDay.At(context.Now);

@@ -1,3 +1,4 @@
+using Fernhollow.Backend.Hosting;
 using Fernhollow.Backend.Scripts;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Wire;
@@ -20,7 +21,7 @@ public sealed class CloudCodeService
     public async Task<RunScriptResponse> RunScriptAsync(Caller caller, RunScriptRequest request)
     {
         var key = Validate.Key(request.Key, "key");
-        var parameters = Validate.Object(request.Parameters, "parameters", _backend.Options.MaxValueBytes);
+        var parameters = Validate.BoundedObject(request.Parameters, "parameters", _backend.Options.MaxValueBytes);
         var script = _backend.Scripts.Find(key)
             ?? throw new BackendException(BackendErrorCodes.ScriptNotFound, $"No script {key}");
         using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(_backend.Options.ScriptTimeoutSeconds));
@@ -35,12 +36,12 @@ public sealed class CloudCodeService
         }
         catch (OperationCanceledException) when (deadline.IsCancellationRequested)
         {
-            _log.LogWarning("Script {Script} run by {Player} timed out", key, caller.Player);
+            _log.ScriptTimedOut(key, caller.Player);
             throw new BackendException(BackendErrorCodes.ScriptTimedOut, $"Script {key} took too long");
         }
         catch (Exception e)
         {
-            _log.LogError(e, "Script {Script} run by {Player} failed", key, caller.Player);
+            _log.ScriptFailed(e, key, caller.Player);
             throw new BackendException(BackendErrorCodes.ScriptFailed, $"Script {key} failed");
         }
     }

@@ -29,7 +29,7 @@ public sealed class MatchService
         var turnType = request.TurnType is TurnTypeAny or TurnTypeSequential ? request.TurnType
             : throw Validate.Bad($"\"turnType\" must be {TurnTypeAny} or {TurnTypeSequential}");
         var maxPlayers = Validate.Range(request.MaxPlayers, "maxPlayers", 2, MaxPlayersLimit);
-        var properties = Validate.Object(request.Properties, "properties", _backend.Options.MaxValueBytes);
+        var properties = Validate.BoundedObject(request.Properties, "properties", _backend.Options.MaxValueBytes);
         var players = Validate.Keys(request.Players, "players", maxPlayers, min: 0);
         if (players.Distinct().Count() != players.Count)
             throw Validate.Bad("\"players\" lists a player twice");
@@ -147,7 +147,7 @@ public sealed class MatchService
         var me = caller.Player;
         var matchId = Validate.Key(request.MatchId, "matchId");
         var submissionId = Validate.Key(request.SubmissionId, "submissionId");
-        var data = Validate.Object(request.Data, "data", _backend.Options.MaxTurnDataBytes);
+        var data = Validate.BoundedObject(request.Data, "data", _backend.Options.MaxTurnDataBytes);
         var dataText = JsonValues.Serialize(data);
         var (turnNumber, repeated) = await _backend.Database.WriteAsync(async s =>
         {

@@ -28,7 +28,7 @@ public static class Validate
     public static int Range(int value, string field, int min, int max) =>
         value >= min && value <= max ? value : throw Bad($"\"{field}\" must be between {min} and {max}");
 
-    public static JsonObject Object(JsonObject? value, string field, int maxBytes)
+    public static JsonObject BoundedObject(JsonObject? value, string field, int maxBytes)
     {
         if (value is null)
             throw Bad($"\"{field}\" must be a JSON object");

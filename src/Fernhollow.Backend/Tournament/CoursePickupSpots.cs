@@ -15,7 +15,7 @@ public sealed class CoursePickupSpots
 {
     public const string ResourceName = "Fernhollow.Backend.Tournament.course-pickup-spots.json";
 
-    private static readonly Lazy<CoursePickupSpots> _shipped = new(LoadShipped);
+    private static readonly Lazy<CoursePickupSpots> LazyShipped = new(LoadShipped);
 
     private readonly IReadOnlyDictionary<int, PickupSpots> _courses;
 
@@ -25,7 +25,7 @@ public sealed class CoursePickupSpots
         Fallback = new PickupSpots(2 * courses.Values.Select(c => c.Food).DefaultIfEmpty().Max(), 2 * courses.Values.Select(c => c.Acorns).DefaultIfEmpty().Max());
     }
 
-    public static CoursePickupSpots Shipped => _shipped.Value;
+    public static CoursePickupSpots Shipped => LazyShipped.Value;
 
     /// <summary>The listed courses by number.</summary>
     public IReadOnlyDictionary<int, PickupSpots> Courses => _courses;

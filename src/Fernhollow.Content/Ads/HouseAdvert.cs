@@ -9,11 +9,11 @@ namespace Fernhollow.Content.Ads;
 /// </summary>
 public sealed class HouseAdvert : Component
 {
-    public string placementId = "";
-    public HousePlacement placement = new(5f, 0f);
-    public UILabel? countdownLabel;
-    public SceneObject? closeButton;
-    public Action<string, AdResult>? onEnded;
+    public string PlacementId { get; set; } = "";
+    public HousePlacement Placement { get; set; } = new(5f, 0f);
+    public UILabel? CountdownLabel { get; set; }
+    public SceneObject? CloseButton { get; set; }
+    public Action<string, AdResult>? OnEnded { get; set; }
 
     private float _elapsed;
     private bool _ended;
@@ -31,7 +31,7 @@ public sealed class HouseAdvert : Component
     {
         if (_ended) return;
         _elapsed += Time.UnscaledDeltaTime;
-        if (_elapsed >= placement.Seconds)
+        if (_elapsed >= Placement.Seconds)
         {
             End(AdResult.Finished);
             return;
@@ -40,7 +40,7 @@ public sealed class HouseAdvert : Component
         else Refresh();
     }
 
-    private bool CanClose => _elapsed >= placement.CloseAfter;
+    private bool CanClose => _elapsed >= Placement.CloseAfter;
 
     /// <summary>The close button's action: ends the advert early, which counts as skipped.</summary>
     public void Close()
@@ -52,9 +52,9 @@ public sealed class HouseAdvert : Component
 
     private void Refresh()
     {
-        int left = (int)MathF.Ceiling(placement.Seconds - _elapsed);
-        if (countdownLabel != null) countdownLabel.Text = Localization.GetLocalizedValue("advert_ends_in") + " " + left;
-        closeButton?.SetActive(CanClose);
+        int left = (int)MathF.Ceiling(Placement.Seconds - _elapsed);
+        if (CountdownLabel != null) CountdownLabel.Text = Localization.GetLocalizedValue("advert_ends_in") + " " + left;
+        CloseButton?.SetActive(CanClose);
     }
 
     private void End(AdResult result)
@@ -62,6 +62,6 @@ public sealed class HouseAdvert : Component
         _ended = true;
         // The overlay goes first, so whatever the report starts (the game's time, a spin) runs without it.
         Transform.Root.SceneObject.Destroy();
-        onEnded?.Invoke(placementId, result);
+        OnEnded?.Invoke(PlacementId, result);
     }
 }

@@ -20,9 +20,9 @@ public static class HouseAdvertLayout
         var canvas = new SceneObject("HouseAdvert").AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
         var advert = canvas.SceneObject.AddComponent<HouseAdvert>();
-        advert.placementId = placementId;
-        advert.placement = placement;
-        advert.onEnded = onEnded;
+        advert.PlacementId = placementId;
+        advert.Placement = placement;
+        advert.OnEnded = onEnded;
 
         var backdrop = UiBuild.Image(canvas, "Backdrop", Color.Black.WithAlpha(0.82f));
         backdrop.GetComponent<UIRect>()!.Stretch();
@@ -53,11 +53,11 @@ public static class HouseAdvertLayout
         pill.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, 80f), new(560f, 110f));
         var countdown = UiBuild.Label(UiBuild.Face(pill), "Countdown", "", UiStyle.FontButton, UiStyle.White, bold: true);
         countdown.GetComponent<UIRect>()!.Stretch();
-        advert.countdownLabel = countdown;
+        advert.CountdownLabel = countdown;
 
         var close = UiBuild.RoundButton(face, "CloseAdvertButton", UiStyle.Berry, UiStyle.BerryDark, UiIcons.Cross, advert.Close);
         close.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-30f, -30f), new(150f, 150f));
-        advert.closeButton = close.SceneObject;
+        advert.CloseButton = close.SceneObject;
         return advert;
     }
 }

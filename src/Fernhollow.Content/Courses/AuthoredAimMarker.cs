@@ -2,10 +2,10 @@ using Fernhollow.Engine;
 
 namespace Fernhollow.Content.Courses;
 
-/// <summary>A computer golfer's aim marker as authored: within <see cref="radius"/> of this object, aim at <see cref="hitTarget"/> with <see cref="power"/>.</summary>
+/// <summary>A computer golfer's aim marker as authored: within <see cref="Radius"/> of this object, aim at <see cref="HitTarget"/> with <see cref="Power"/>.</summary>
 public sealed class AuthoredAimMarker : Component
 {
-    public float radius = 1f;
-    public Transform? hitTarget;
-    public float power = 0.5f;
+    public float Radius { get; set; } = 1f;
+    public Transform? HitTarget { get; set; }
+    public float Power { get; set; } = 0.5f;
 }

@@ -126,9 +126,9 @@ public static class CourseSceneBuilder
             var marker = ctx.Placed($"AI_Marker {i}", spec.Place, markers.Transform);
             var target = ctx.Placed("Target", spec.Target, marker.Transform);
             var m = marker.AddComponent<AuthoredAimMarker>();
-            m.radius = spec.Radius;
-            m.power = spec.Power;
-            m.hitTarget = target.Transform;
+            m.Radius = spec.Radius;
+            m.Power = spec.Power;
+            m.HitTarget = target.Transform;
         }
 
         foreach (var cube in course.CameraCubes)
@@ -147,7 +147,7 @@ public static class CourseSceneBuilder
     }
 
     /// <summary>A smooth spline through the points (handles along the neighbours' chord, a third of the way).</summary>
-    private static BezierSpline Spline(IReadOnlyList<Vector3> points)
+    private static BezierSpline Spline(List<Vector3> points)
     {
         var spline = new BezierSpline();
         for (int i = 0; i < points.Count; i++)

@@ -66,7 +66,7 @@ public static class DailyRewardLayout
         var day = UiBuild.Label(card, "Day", "", UiStyle.FontSmall, UiStyle.Bark, bold: true);
         day.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(0f, -12f), new(SlotWidth, 60f));
         day.RaycastTarget = false;
-        day.SceneObject.AddComponent(new DayLabel { day = j + 1 });
+        day.SceneObject.AddComponent(new DayLabel { Day = j + 1 });
         bool boxes = currency == DailyRewardSlots.Lunchboxes;
         UiBuild.Icon(card, "Prize", boxes ? TournamentArt.LunchboxIcon : LootboxArt.TokenCoin, 130f).GetComponent<UIRect>()!.Place(new(0.5f, 0.5f), new(0f, -5f), new(130f, 130f));
         var count = UiBuild.Label(card, "Amount", "x " + amount, UiStyle.FontSmall, UiStyle.Ink, bold: true);

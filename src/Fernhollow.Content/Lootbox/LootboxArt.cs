@@ -10,10 +10,10 @@ internal static class LootboxArt
 {
     private const int Size = 192;
 
-    private static readonly Lazy<Sprite> _coin = new(Coin);
+    private static readonly Lazy<Sprite> LazyCoin = new(Coin);
 
     /// <summary>A gold coin with a rim and an acorn stamped on it.</summary>
-    public static Sprite TokenCoin => _coin.Value;
+    public static Sprite TokenCoin => LazyCoin.Value;
 
     private static Sprite Coin()
     {

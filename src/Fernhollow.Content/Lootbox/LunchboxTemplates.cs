@@ -100,7 +100,7 @@ public static class LunchboxTemplates
             e.Drag = 0.5f;
         });
         burst.Emitting = false;
-        burst.SceneObject.AddComponent<ParticleBurst>().count = 120;
+        burst.SceneObject.AddComponent<ParticleBurst>().Count = 120;
         glow.SetActive(false);
         effects.innerGlow = glow;
         return root;

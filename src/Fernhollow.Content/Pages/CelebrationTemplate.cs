@@ -100,7 +100,7 @@ public static class CelebrationTemplate
         e.GravityModifier = 0.6f;
         e.Drag = 0.6f;
         var burst = o.AddComponent<ParticleBurst>();
-        burst.count = 70;
+        burst.Count = 70;
         o.SetActive(false);
         return o;
     }
@@ -123,8 +123,8 @@ public static class CelebrationTemplate
         e.GravityModifier = 0.25f;
         e.Drag = 1.2f;
         var burst = o.AddComponent<ParticleBurst>();
-        burst.count = 90;
-        burst.delay = delay;
+        burst.Count = 90;
+        burst.Delay = delay;
         o.SetActive(false);
         return o;
     }

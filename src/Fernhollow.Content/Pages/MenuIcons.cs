@@ -14,21 +14,21 @@ public static class MenuIcons
     private const int Size = 192;
     private const float Stroke = 0.07f;
 
-    private static readonly Lazy<Sprite> _music = Icon("Icon/Music", MusicNote);
-    private static readonly Lazy<Sprite> _sound = Icon("Icon/Sound", Speaker);
-    private static readonly Lazy<Sprite> _language = Icon("Icon/Language", Globe);
-    private static readonly Lazy<Sprite> _credits = Icon("Icon/Credits", Star);
-    private static readonly Lazy<Sprite> _back = Icon("Icon/Back", BackArrow);
-    private static readonly Lazy<Sprite> _quit = Icon("Icon/Quit", Door);
-    private static readonly Lazy<Sprite> _link = Icon("Icon/Link", ChainLinks);
+    private static readonly Lazy<Sprite> LazyMusic = Icon("Icon/Music", MusicNote);
+    private static readonly Lazy<Sprite> LazySound = Icon("Icon/Sound", Speaker);
+    private static readonly Lazy<Sprite> LazyLanguage = Icon("Icon/Language", Globe);
+    private static readonly Lazy<Sprite> LazyCredits = Icon("Icon/Credits", Star);
+    private static readonly Lazy<Sprite> LazyBack = Icon("Icon/Back", BackArrow);
+    private static readonly Lazy<Sprite> LazyQuit = Icon("Icon/Quit", Door);
+    private static readonly Lazy<Sprite> LazyLink = Icon("Icon/Link", ChainLinks);
 
-    public static Sprite Music => _music.Value;
-    public static Sprite Sound => _sound.Value;
-    public static Sprite Language => _language.Value;
-    public static Sprite Credits => _credits.Value;
-    public static Sprite Back => _back.Value;
-    public static Sprite Quit => _quit.Value;
-    public static Sprite Link => _link.Value;
+    public static Sprite Music => LazyMusic.Value;
+    public static Sprite Sound => LazySound.Value;
+    public static Sprite Language => LazyLanguage.Value;
+    public static Sprite Credits => LazyCredits.Value;
+    public static Sprite Back => LazyBack.Value;
+    public static Sprite Quit => LazyQuit.Value;
+    public static Sprite Link => LazyLink.Value;
 
     private static Lazy<Sprite> Icon(string name, Func<Sdf.Shape> shape) =>
         new(() => new IconPainter(Size, Size).Shadowed(shape(), Color.White).ToSprite(name));

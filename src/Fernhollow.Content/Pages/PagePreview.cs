@@ -53,13 +53,13 @@ public static class PagePreview
                 break;
             case PageNames.EndHolePage:
                 EndHolePageController.instance!._scoreboard!.DisplayScores(
-                    new ScoreBoardData("Maëlle", "Benoît", new[] { 2, 3, 1, 4, 0 }, new[] { 3, 2, 2, 0, 0 }));
+                    new ScoreBoardData("Maëlle", "Benoît", [2, 3, 1, 4, 0], [3, 2, 2, 0, 0]));
                 settle = 2.5f;
                 break;
             case PageNames.EndChallengeHolePage:
                 var challenge = ChallengeEndHolePageController.instance!;
                 challenge.SetScoreboardMode(false);
-                challenge.ShowEndHoleScores(new ScoreBoardData("Maëlle", "Golf Yeti", new[] { 2, 4, 0, 0, 0 }, new[] { 3, 3, 0, 0, 0 }));
+                challenge.ShowEndHoleScores(new ScoreBoardData("Maëlle", "Golf Yeti", [2, 4, 0, 0, 0], [3, 3, 0, 0, 0]));
                 settle = 2f;
                 break;
             case PageNames.LoginPage:

@@ -15,35 +15,35 @@ public static class TournamentArt
     private const float Stroke = 0.07f;
     public const int WheelSegments = 12;
 
-    private static readonly Lazy<Sprite> _ribbon = new(Ribbon);
-    private static readonly Lazy<Sprite> _glow = new(() => RadialGlow("Art/Glow", 128));
-    private static readonly Lazy<Sprite> _beams = new(Beams);
-    private static readonly Lazy<Sprite> _wheel = new(WheelFace);
-    private static readonly Lazy<Sprite> _pointer = new(Pointer);
-    private static readonly Lazy<Sprite> _lunchbox = new(Lunchbox);
-    private static readonly Lazy<Sprite> _spin = Icon("Icon/Spin", SpinArrows);
-    private static readonly Lazy<Sprite> _advert = Icon("Icon/Advert", Screen);
+    private static readonly Lazy<Sprite> LazyRibbon = new(Ribbon);
+    private static readonly Lazy<Sprite> LazyGlow = new(() => RadialGlow("Art/Glow", 128));
+    private static readonly Lazy<Sprite> LazyBeams = new(Beams);
+    private static readonly Lazy<Sprite> LazyWheel = new(WheelFace);
+    private static readonly Lazy<Sprite> LazyPointer = new(Pointer);
+    private static readonly Lazy<Sprite> LazyLunchbox = new(Lunchbox);
+    private static readonly Lazy<Sprite> LazySpin = Icon("Icon/Spin", SpinArrows);
+    private static readonly Lazy<Sprite> LazyAdvert = Icon("Icon/Advert", Screen);
 
     /// <summary>A berry-red banner with folded ends, 4:1; the words go on top of it.</summary>
-    public static Sprite WellDoneRibbon => _ribbon.Value;
+    public static Sprite WellDoneRibbon => LazyRibbon.Value;
 
     /// <summary>A white disc fading out to its edge; tint it.</summary>
-    public static Sprite Glow => _glow.Value;
+    public static Sprite Glow => LazyGlow.Value;
 
     /// <summary>White rays from the centre fading outwards; tint it.</summary>
-    public static Sprite BeamRays => _beams.Value;
+    public static Sprite BeamRays => LazyBeams.Value;
 
     /// <summary>The wheel's face: cream and shaded segments inside a bark rim with studs.</summary>
-    public static Sprite Wheel => _wheel.Value;
+    public static Sprite Wheel => LazyWheel.Value;
 
     /// <summary>The berry-red pointer over the top of the wheel, pointing down.</summary>
-    public static Sprite WheelPointer => _pointer.Value;
+    public static Sprite WheelPointer => LazyPointer.Value;
 
     /// <summary>A sun-yellow lunchbox with a handle, in its own colours.</summary>
-    public static Sprite LunchboxIcon => _lunchbox.Value;
+    public static Sprite LunchboxIcon => LazyLunchbox.Value;
 
-    public static Sprite Spin => _spin.Value;
-    public static Sprite Advert => _advert.Value;
+    public static Sprite Spin => LazySpin.Value;
+    public static Sprite Advert => LazyAdvert.Value;
 
     private static Lazy<Sprite> Icon(string name, Func<Sdf.Shape> shape) =>
         new(() => new IconPainter(IconSize, IconSize).Shadowed(shape(), Color.White).ToSprite(name));

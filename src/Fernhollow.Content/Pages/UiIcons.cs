@@ -13,37 +13,37 @@ public static class UiIcons
     private const int Size = 192;
     private const float Stroke = 0.07f;
 
-    private static readonly Lazy<Sprite> _settings = Icon("Icon/Settings", Gear);
-    private static readonly Lazy<Sprite> _reset = Icon("Icon/ResetBall", ResetArrow);
-    private static readonly Lazy<Sprite> _taunt = Icon("Icon/Taunt", SpeechBubble);
-    private static readonly Lazy<Sprite> _check = Icon("Icon/Check", () => Sdf.Polyline(Stroke, new(0.22f, 0.5f), new(0.42f, 0.3f), new(0.78f, 0.7f)));
-    private static readonly Lazy<Sprite> _cross = Icon("Icon/Cross", () => Sdf.Union(
+    private static readonly Lazy<Sprite> LazySettings = Icon("Icon/Settings", Gear);
+    private static readonly Lazy<Sprite> LazyReset = Icon("Icon/ResetBall", ResetArrow);
+    private static readonly Lazy<Sprite> LazyTaunt = Icon("Icon/Taunt", SpeechBubble);
+    private static readonly Lazy<Sprite> LazyCheck = Icon("Icon/Check", () => Sdf.Polyline(Stroke, new(0.22f, 0.5f), new(0.42f, 0.3f), new(0.78f, 0.7f)));
+    private static readonly Lazy<Sprite> LazyCross = Icon("Icon/Cross", () => Sdf.Union(
         Sdf.Capsule(new(0.28f, 0.28f), new(0.72f, 0.72f), Stroke), Sdf.Capsule(new(0.28f, 0.72f), new(0.72f, 0.28f), Stroke)));
-    private static readonly Lazy<Sprite> _next = Icon("Icon/Next", () => Sdf.Union(
+    private static readonly Lazy<Sprite> LazyNext = Icon("Icon/Next", () => Sdf.Union(
         Sdf.Capsule(new(0.22f, 0.5f), new(0.72f, 0.5f), Stroke), Sdf.Polyline(Stroke, new(0.5f, 0.74f), new(0.76f, 0.5f), new(0.5f, 0.26f))));
-    private static readonly Lazy<Sprite> _flag = Icon("Icon/Flag", FlagShape);
-    private static readonly Lazy<Sprite> _bell = Icon("Icon/Bell", BellShape);
-    private static readonly Lazy<Sprite> _aim = Icon("Icon/AimTip", PullBack);
-    private static readonly Lazy<Sprite> _rotate = Icon("Icon/RotateTip", TurnAround);
-    private static readonly Lazy<Sprite> _ball = new(GolfBall);
-    private static readonly Lazy<Sprite[]> _digits = new(() => Enumerable.Range(0, 10).Select(Digit).ToArray());
+    private static readonly Lazy<Sprite> LazyFlag = Icon("Icon/Flag", FlagShape);
+    private static readonly Lazy<Sprite> LazyBell = Icon("Icon/Bell", BellShape);
+    private static readonly Lazy<Sprite> LazyAim = Icon("Icon/AimTip", PullBack);
+    private static readonly Lazy<Sprite> LazyRotate = Icon("Icon/RotateTip", TurnAround);
+    private static readonly Lazy<Sprite> LazyBall = new(GolfBall);
+    private static readonly Lazy<Sprite[]> LazyDigits = new(() => Enumerable.Range(0, 10).Select(Digit).ToArray());
 
-    public static Sprite Settings => _settings.Value;
-    public static Sprite ResetBall => _reset.Value;
-    public static Sprite Taunt => _taunt.Value;
-    public static Sprite Check => _check.Value;
-    public static Sprite Cross => _cross.Value;
-    public static Sprite Next => _next.Value;
-    public static Sprite Flag => _flag.Value;
-    public static Sprite Bell => _bell.Value;
-    public static Sprite AimTip => _aim.Value;
-    public static Sprite RotateTip => _rotate.Value;
+    public static Sprite Settings => LazySettings.Value;
+    public static Sprite ResetBall => LazyReset.Value;
+    public static Sprite Taunt => LazyTaunt.Value;
+    public static Sprite Check => LazyCheck.Value;
+    public static Sprite Cross => LazyCross.Value;
+    public static Sprite Next => LazyNext.Value;
+    public static Sprite Flag => LazyFlag.Value;
+    public static Sprite Bell => LazyBell.Value;
+    public static Sprite AimTip => LazyAim.Value;
+    public static Sprite RotateTip => LazyRotate.Value;
 
     /// <summary>A white golf ball with dimples, in its own colours.</summary>
-    public static Sprite Ball => _ball.Value;
+    public static Sprite Ball => LazyBall.Value;
 
     /// <summary>The digits 0 to 9 (index = digit), cream with a bark outline, 110×150 pixels: their natural size in reference units.</summary>
-    public static IReadOnlyList<Sprite> Digits => _digits.Value;
+    public static IReadOnlyList<Sprite> Digits => LazyDigits.Value;
 
     private static Lazy<Sprite> Icon(string name, Func<Sdf.Shape> shape) =>
         new(() => new IconPainter(Size, Size).Shadowed(shape(), Color.White).ToSprite(name));

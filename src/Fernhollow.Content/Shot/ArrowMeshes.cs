@@ -51,7 +51,7 @@ public static class ArrowMeshes
     }
 
     /// <summary>A flat arrow along −Z, a shaft and a head, brightening from its root to its tip.</summary>
-    public static Mesh Pointer()
+    public static Mesh PointerMesh()
     {
         var b = new MeshBuilder();
         float y = Lift;

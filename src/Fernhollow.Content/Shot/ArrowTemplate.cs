@@ -40,7 +40,7 @@ public static class ArrowTemplate
         ring.SharedMesh = ArrowMeshes.Ring();
         ring.Material = new Material("ArrowRing", ShaderKind.Unlit) { Color = PowerGradient.Evaluate(0f) };
         var pointer = new SceneObject("Direction", displayParent.Transform).AddComponent<MeshRenderer>();
-        pointer.Mesh = ArrowMeshes.Pointer();
+        pointer.Mesh = ArrowMeshes.PointerMesh();
         var pointerMat = new Material("ArrowDirection", ShaderKind.UnlitTransparent) { Color = new Color(1f, 0.98f, 0.9f) };
         pointerMat.SetFloat(MaterialProperties.Power, 0f);
         pointer.Material = pointerMat;

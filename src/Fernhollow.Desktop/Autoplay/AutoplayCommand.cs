@@ -39,7 +39,7 @@ public static class AutoplayCommand
             output.WriteLine(result.Summary);
             return 0;
         }
-        catch (AutoplayFailed e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
     }
 
     /// <summary>
@@ -80,7 +80,7 @@ public static class AutoplayCommand
             output.WriteLine(result.Summary);
             return 0;
         }
-        catch (AutoplayFailed e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
     }
 
     /// <summary>Opens one granted lunchbox in a fresh headless game and returns what it held; progress goes to <paramref name="progress"/>.</summary>
@@ -104,9 +104,9 @@ public static class AutoplayCommand
     private static T Run<T>(Func<T> play, string logPath)
     {
         try { return play(); }
-        catch (Exception e) when (e is not AutoplayFailed)
+        catch (Exception e) when (e is not AutoplayFailedException)
         {
-            throw new AutoplayFailed($"the game failed: {e.GetType().Name}: {e.Message} (the log is {logPath})");
+            throw new AutoplayFailedException($"the game failed: {e.GetType().Name}: {e.Message} (the log is {logPath})");
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class AutoplayProfile : IDisposable
         try { _backend = GameBackend.Open(server, Folders, world, serverClock); }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Data.Common.DbException)
         {
-            throw new AutoplayFailed("the backend could not start: " + e.Message);
+            throw new AutoplayFailedException("the backend could not start: " + e.Message);
         }
     }
 

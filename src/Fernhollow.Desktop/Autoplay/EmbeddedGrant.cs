@@ -19,12 +19,12 @@ public static class EmbeddedGrant
     public static long Grant(DataFolders folders, string playerId, string currency, long amount)
     {
         string path = DatabasePath(folders);
-        if (!File.Exists(path)) throw new AutoplayFailed($"there is no embedded server database at {path} to grant {currency} in");
+        if (!File.Exists(path)) throw new AutoplayFailedException($"there is no embedded server database at {path} to grant {currency} in");
         var database = DatabaseLocation.Open("sqlite:" + path);
         try
         {
             var granted = OperatorGrant.GrantAsync(database, playerId, currency, amount).GetAwaiter().GetResult()
-                ?? throw new AutoplayFailed($"the embedded server has no player {playerId} to grant {currency} to");
+                ?? throw new AutoplayFailedException($"the embedded server has no player {playerId} to grant {currency} to");
             return granted.Balance;
         }
         finally

@@ -5,7 +5,8 @@ namespace Fernhollow.Desktop.Autoplay;
 
 /// <summary>
 /// The real game without a window: the desktop's first scene (<see cref="StartupSession"/>) in a headless
-/// host at <see cref="FrameRate"/> frames a second on a stepped clock, on an <see cref="AutoplayProfile"/>
+/// host at <see cref="FrameRate"/> frames a second on a stepped clock, each frame starting with the backend's
+/// answers to the calls in flight, on an <see cref="AutoplayProfile"/>
 /// (the desktop's platform services, log files and backend). <see cref="Driver"/> is the scripted player's
 /// way into it. A world that asks to start over is a failure here: nothing a scripted run does should.
 /// </summary>
@@ -22,7 +23,7 @@ public sealed class HeadlessGame : IDisposable
         _profile = new AutoplayProfile(dataDir);
         _session = new StartupSession(() =>
         {
-            if (_host != null) throw new AutoplayFailed("the game asked to start over");
+            if (_host != null) throw new AutoplayFailedException("the game asked to start over");
             _host = NewHost(server, serverClock);
             Driver = new HeadlessAutoplayHost(_host);
             return _host.World;
@@ -57,7 +58,7 @@ public sealed class HeadlessGame : IDisposable
 
     private HeadlessHost NewHost(Uri? server, TimeProvider? serverClock)
     {
-        var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = DataDirectory, FrameRate = FrameRate, ExceptionPolicy = ExceptionPolicy.Rethrow });
+        var host = BackendLockstep.Attach(new HeadlessHost(new HeadlessHostOptions { DataDirectory = DataDirectory, FrameRate = FrameRate, ExceptionPolicy = ExceptionPolicy.Rethrow }));
         // The desktop's own platform services in place of the host's test ones: the same profile files the game keeps.
         try { _profile.Prepare(host.World, server, serverClock); }
         catch

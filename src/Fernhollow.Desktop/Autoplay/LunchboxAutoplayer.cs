@@ -29,12 +29,12 @@ public sealed class LunchboxAutoplayer(AutoplayHost host, TextWriter progress, F
         if (rewardDay > 0) progress.WriteLine($"lunchbox: daily reward, day {rewardDay} of {DailyRewardController.Slots}");
 
         string player = Chilli.chilliConnectId;
-        if (player.Length == 0) throw new AutoplayFailed("the game signed in without a player id");
+        if (player.Length == 0) throw new AutoplayFailedException("the game signed in without a player id");
         long boxes = grant(player);
         progress.WriteLine($"lunchbox: the operator granted 1 lunchbox; {boxes} waiting");
 
         Tap(MainMenuLunchboxButton.ButtonName);
-        var page = LootboxPageController.instance ?? throw new AutoplayFailed("the game has no lunchbox page");
+        var page = LootboxPageController.instance ?? throw new AutoplayFailedException("the game has no lunchbox page");
         _menus.WaitUntil(() => PageIsUp(PageNames.LootboxPage), "the lunchbox page is up", 10f, 30);
         _menus.WaitUntil(() => page._lootboxCount > 0 && Component.IsAlive(page.lunchboxInstance) && !page.isAnimating,
             "the lunchbox balance is fetched and a lunchbox stands ready", BackendWait, 60);
@@ -44,24 +44,24 @@ public sealed class LunchboxAutoplayer(AutoplayHost host, TextWriter progress, F
         int taps = 0;
         while (!box.isOpen)
         {
-            if (++taps > MaxTaps) throw new AutoplayFailed($"the lunchbox did not open after {MaxTaps} taps (opening {box.openAmount:0.00})");
+            if (++taps > MaxTaps) throw new AutoplayFailedException($"the lunchbox did not open after {MaxTaps} taps (opening {box.openAmount:0.00})");
             host.TapUI("LootboxTapArea");
             host.Seconds(TapGap);
         }
         Picture("burst", 0.35f);
 
-        var chilli = ChilliLootbox.instance ?? throw new AutoplayFailed("the game has no lunchbox connection");
+        var chilli = ChilliLootbox.instance ?? throw new AutoplayFailedException("the game has no lunchbox connection");
         _menus.WaitUntil(() => chilli._lastOpening != null || chilli._lastOpeningError != null, "the server opens the lunchbox", BackendWait, 60);
-        if (chilli._lastOpeningError is { } error) throw new AutoplayFailed("the server refused to open the lunchbox: " + error);
+        if (chilli._lastOpeningError is { } error) throw new AutoplayFailedException("the server refused to open the lunchbox: " + error);
         if (!ChilliLootbox.TryRead(chilli._lastOpening!, out var opening, out string problem))
-            throw new AutoplayFailed($"the opening's answer cannot be read ({problem})");
+            throw new AutoplayFailedException($"the opening's answer cannot be read ({problem})");
         _menus.WaitUntil(() => page.IsShowingGrid, "the grid of items comes up", 10f, 30);
         // The cards pop up from 1 s on, the token counter counts until about 3.5 s.
         Picture("grid", 3.6f);
         var shown = page.lootGridLabels.Select(l => l?.Text ?? "").ToList();
-        if (shown.Any(string.IsNullOrEmpty)) throw new AutoplayFailed("a card of the grid shows no item name");
+        if (shown.Any(string.IsNullOrEmpty)) throw new AutoplayFailedException("a card of the grid shows no item name");
         int beams = page._lootIconInstances?.Count(o => o.Exists && o.Name.StartsWith("Beams_", StringComparison.Ordinal)) ?? 0;
-        if (beams != ChilliLootbox.CellCount) throw new AutoplayFailed($"the grid shows {beams} rarity beams, not {ChilliLootbox.CellCount}");
+        if (beams != ChilliLootbox.CellCount) throw new AutoplayFailedException($"the grid shows {beams} rarity beams, not {ChilliLootbox.CellCount}");
         progress.WriteLine($"lunchbox: the grid shows {string.Join(", ", shown)}; token counter {page._golfBuckCountLabel?.Text}");
 
         _menus.WaitUntil(() => page._lootboxPageButtons.All(b => b.Interactable), "the page's buttons come back", 10f, 30);

@@ -19,7 +19,7 @@ public sealed class PlayableDayClock : TimeProvider
         var now = DateTimeOffset.UtcNow;
         int days = Enumerable.Range(0, MaxDaysAhead)
             .FirstOrDefault(d => TournamentDay.At(now.AddDays(d)).Courses.All(c => CourseCatalogue.SceneNames.Contains(CourseSceneNames.Course(c))), -1);
-        if (days < 0) throw new AutoplayFailed($"no day in the next {MaxDaysAhead} draws only courses this build has");
+        if (days < 0) throw new AutoplayFailedException($"no day in the next {MaxDaysAhead} draws only courses this build has");
         Offset = TimeSpan.FromDays(days);
     }
 

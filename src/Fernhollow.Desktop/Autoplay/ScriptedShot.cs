@@ -34,7 +34,7 @@ public static class ScriptedShot
     public static void Play(AutoplayHost host, Arrow arrow, StrokeSpec stroke, string? picture = null)
     {
         var camera = host.World.FindObject(CameraController.CAMERA_BRAIN_OBJECT)?.GetComponent<Camera>()
-            ?? throw new AutoplayFailed("the game has no camera to aim with");
+            ?? throw new AutoplayFailedException("the game has no camera to aim with");
         var start = arrow.Transform.Position;
         host.Press(Screen(camera, start));
         for (int i = 1; i <= PullFrames + HoldFrames; i++)

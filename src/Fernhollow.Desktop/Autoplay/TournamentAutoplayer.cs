@@ -15,7 +15,7 @@ namespace Fernhollow.Desktop.Autoplay;
 /// chosen by a <see cref="ShotPlanner"/> for each hole), presses the reset-ball button if a ball will not settle, and waits
 /// for the server's answer to the run. Every wait has a limit in game time and one on the wall clock; a
 /// wait that runs out, a restart the game asks for, or a fault in the game ends the run with
-/// <see cref="AutoplayFailed"/>. One line per hole goes to the progress writer. The same player runs in
+/// <see cref="AutoplayFailedException"/>. One line per hole goes to the progress writer. The same player runs in
 /// either host (<see cref="AutoplayHost"/>); where the host draws, it keeps a picture of each moment that
 /// matters: the main menu, the mode page, each hole's first aim and its ball in the hole (or its last stroke), the end screen,
 /// the wheel and the main menu again.
@@ -33,6 +33,8 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
     /// <summary>The game-time limit of a wait for the backend, whose answers come on the wall clock.</summary>
     public const float BackendWait = float.PositiveInfinity;
 
+    private static readonly string[] WheelLeaveButtons = ["SpinOkButton", "SpinLeaveButton"];
+
     private World World => host.World;
 
     public TournamentAutoplayResult Play()
@@ -40,7 +42,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
         var director = PlayFirstHoles(TournamentDirector.HOLES_PER_RUN);
         var answer = WaitForSubmissionAnswer();
         if (!ChilliTournament.TryReadAnswer(answer, out var read, out string problem))
-            throw new AutoplayFailed($"the server's answer cannot be read ({problem}): {answer.ToJsonString()}");
+            throw new AutoplayFailedException($"the server's answer cannot be read ({problem}): {answer.ToJsonString()}");
         var endScreen = ReadEndScreen();
         progress.WriteLine($"tournament: end screen \"{endScreen.ScoreLine}\", leaderboard {string.Join(" | ", endScreen.Rows)}"
             + (endScreen.PlayerRow != null ? $", your row {endScreen.PlayerRow}" : ""));
@@ -139,7 +141,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
         WaitUntil(() => director._currentCourseIndex == hole && (director._isCourseDemoActive || Component.IsAlive(director._arrowInstance)),
             $"course {courseNumber} (hole {hole + 1}) is loaded", 120f, 120);
         if (director.courseInfo == null)
-            throw new AutoplayFailed($"course {courseNumber} could not be loaded: this game has no such course{LastProblem()}");
+            throw new AutoplayFailedException($"course {courseNumber} could not be loaded: this game has no such course{LastProblem()}");
         if (director._isCourseDemoActive)
         {
             host.Tap(host.ScreenSize / 2f);
@@ -154,7 +156,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
     public void PlayStroke(HoleDirector director, int hole, StrokeSpec stroke, string? aimPicture = null)
     {
         var arrow = director._arrowInstance;
-        if (!Component.IsAlive(arrow)) throw new AutoplayFailed($"there is no arrow to play angle {stroke.Angle} power {stroke.Power} with");
+        if (!Component.IsAlive(arrow)) throw new AutoplayFailedException($"there is no arrow to play angle {stroke.Angle} power {stroke.Power} with");
         Shoot(arrow!, stroke, director.CurrentCourseNumber, aimPicture);
         WaitForStrokeEnd(director, hole, arrow!, director.CurrentCourseNumber);
     }
@@ -170,7 +172,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
             host.Frames(2);
             if (!arrow.Exists) return;
         }
-        throw new AutoplayFailed($"course {courseNumber}: the arrow did not take the drag for angle {stroke.Angle} power {stroke.Power} after {MaxAimTries} tries");
+        throw new AutoplayFailedException($"course {courseNumber}: the arrow did not take the drag for angle {stroke.Angle} power {stroke.Power} after {MaxAimTries} tries{LastProblem()}");
     }
 
     /// <summary>Waits for the next arrow or the end of the hole; a ball still rolling long after its strike is reset.</summary>
@@ -200,10 +202,10 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
 
     private JsonObject WaitForSubmissionAnswer()
     {
-        var tournament = ChilliTournament.instance ?? throw new AutoplayFailed("the game has no tournament entry");
+        var tournament = ChilliTournament.instance ?? throw new AutoplayFailedException("the game has no tournament entry");
         WaitUntil(() => tournament._lastSubmissionAnswer != null || tournament._lastSubmissionError != null,
             "the server answers the score submission", BackendWait, 60);
-        if (tournament._lastSubmissionError is { } error) throw new AutoplayFailed($"the server refused the score: {error}");
+        if (tournament._lastSubmissionError is { } error) throw new AutoplayFailedException($"the server refused the score: {error}");
         return tournament._lastSubmissionAnswer!;
     }
 
@@ -211,7 +213,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
     private TournamentEndScreenView ReadEndScreen()
     {
         WaitUntil(() => PageIsUp(PageNames.TournamentOverPage), "the end screen is up", 30f, 30);
-        var board = TournamentEndScreenController.instance?._leaderboard ?? throw new AutoplayFailed("the end screen has no leaderboard");
+        var board = TournamentEndScreenController.instance?._leaderboard ?? throw new AutoplayFailedException("the end screen has no leaderboard");
         WaitUntil(() => board._leaderBoardEntryInstances.Count > 0, "the leaderboard is fetched and shown", BackendWait, 60);
         Picture("end-screen", 3f);
         var score = TournamentEndScreenController.instance!._highScoreLabel?.Text ?? "";
@@ -231,13 +233,13 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
         if (ActivePageIs(PageNames.TournamentWinBonusScreen))
         {
             progress.WriteLine("tournament: a bonus spin of the wheel");
-            var wheel = TournamentEndScreenController.instance!._spinWheelController ?? throw new AutoplayFailed("the bonus screen has no wheel");
+            var wheel = TournamentEndScreenController.instance!._spinWheelController ?? throw new AutoplayFailedException("the bonus screen has no wheel");
             WaitUntil(() => CanTap("SpinButton") && wheel._spinButton!.Interactable, "the wheel can be spun", 30f, 30);
             Picture("wheel");
             Tap("SpinButton");
-            if (!wheel.IsSpinning) throw new AutoplayFailed("the wheel did not take the spin button's tap");
+            if (!wheel.IsSpinning) throw new AutoplayFailedException("the wheel did not take the spin button's tap");
             string? leave = null;
-            WaitUntil(() => (leave = new[] { "SpinOkButton", "SpinLeaveButton" }.FirstOrDefault(CanTap)) != null, "the wheel stops", 60f, 60);
+            WaitUntil(() => (leave = WheelLeaveButtons.FirstOrDefault(CanTap)) != null, "the wheel stops", 60f, 60);
             Picture("wheel-stopped");
             Tap(leave!);
         }
@@ -257,9 +259,9 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
 
     // ---- waiting and tapping ----------------------------------------------------------------------
 
-    private bool ActivePageIs(string page) => UIManager.instance?.activePage?.Name == page;
+    private static bool ActivePageIs(string page) => UIManager.instance?.activePage?.Name == page;
 
-    private bool PageIsUp(string page) =>
+    private static bool PageIsUp(string page) =>
         ActivePageIs(page) && UIManager.instance!.activePage!.canvasGroup is { } fader && fader.Alpha >= 1f;
 
     private void Tap(string name)
@@ -276,14 +278,12 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
     {
         var clock = Stopwatch.StartNew();
         double end = host.GameSeconds + gameSeconds;
-        for (long i = 0; !condition(); i++)
+        while (!condition())
         {
             if (host.GameSeconds >= end || clock.Elapsed.TotalSeconds > wallSeconds)
-                throw new AutoplayFailed($"timed out waiting until {what}{LastProblem()}");
-            if (GameRestart.IsRequestedIn(World)) throw new AutoplayFailed($"the game asked to start over while waiting until {what}{LastProblem()}");
+                throw new AutoplayFailedException($"timed out waiting until {what}{LastProblem()}");
+            if (GameRestart.IsRequestedIn(World)) throw new AutoplayFailedException($"the game asked to start over while waiting until {what}{LastProblem()}");
             host.Frame();
-            // Backend answers come from other threads; give them the processor now and then.
-            if (i % 50 == 49) Thread.Sleep(1);
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class WindowAutoplayHost(DesktopHost desktop, string? pictureFolde
 
     protected override void RunFrame()
     {
-        if (desktop.CloseRequested) throw new AutoplayFailed("the window was closed");
+        if (DesktopHost.CloseRequested) throw new AutoplayFailedException("the window was closed");
         desktop.Step();
     }
 
@@ -40,7 +40,7 @@ public sealed class WindowAutoplayHost(DesktopHost desktop, string? pictureFolde
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new AutoplayFailed($"could not save the picture {path}: {e.Message}");
+            throw new AutoplayFailedException($"could not save the picture {path}: {e.Message}");
         }
         _pictures.Add(path);
     }

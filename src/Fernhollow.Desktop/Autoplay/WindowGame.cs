@@ -22,7 +22,7 @@ public sealed class WindowGame : IDisposable
         bool started = false;
         _session = new StartupSession(() =>
         {
-            if (started) throw new AutoplayFailed("the game asked to start over");
+            if (started) throw new AutoplayFailedException("the game asked to start over");
             started = true;
             var world = new World(Environment.TickCount);
             // The player's failures name the last warning of the log.
@@ -40,7 +40,7 @@ public sealed class WindowGame : IDisposable
     /// <summary>Opens the window (there must be a display: see <see cref="DisplayCheck"/>) and builds the game's first scene in it.</summary>
     public static WindowGame Start(GameOptions options, string? pictureFolder, TimeProvider? serverClock = null)
     {
-        if (DisplayCheck.Problem() is { } problem) throw new AutoplayFailed(problem);
+        if (DisplayCheck.Problem() is { } problem) throw new AutoplayFailedException(problem);
         var game = new WindowGame(options, serverClock);
         try
         {

@@ -66,7 +66,7 @@ public sealed class DesktopHost : IDisposable
     public int Height => _offscreen ? _target.Texture.Height : Raylib.GetScreenHeight();
 
     /// <summary>True once the window's close button was pressed.</summary>
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public static bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>
     /// Shows <paramref name="world"/> from the next frame on, in place of the world until now (which its

@@ -63,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
         var rot = cam.Transform.Rotation;
         var sky = rw.Settings.Skybox;
         bool skyBehind = false;
-        if (cam.ClearFlags == CameraClearFlags.Skybox && sky != null)
+        if (cam.ClearFlags == CameraClearMode.Skybox && sky != null)
         {
             Rlgl.ClearScreenBuffers();
             skyBehind = _sky.IsPrepared(cam, width, height);

@@ -62,7 +62,7 @@ internal sealed class SkyPass : IDisposable
         if (sky == null) return;
         foreach (var cam in cameras)
         {
-            if (cam.ClearFlags != CameraClearFlags.Skybox) continue;
+            if (cam.ClearFlags != CameraClearMode.Skybox) continue;
             var key = KeyOf(cam, sky, width, height);
             _views.TryGetValue(cam, out var view);
             if (view != null && view.Key == key) continue;

@@ -32,7 +32,7 @@ public static class CourseSelection
         return Known(CourseSceneNames.Course(n), out error);
     }
 
-    private static IReadOnlyList<string>? Known(string scene, out string error)
+    private static string[]? Known(string scene, out string error)
     {
         error = CourseCatalogue.SceneNames.Contains(scene) ? "" : $"there is no course file for {scene} yet";
         return error == "" ? new[] { scene } : null;

@@ -74,7 +74,7 @@ public sealed class UiFonts : ITextMeasurer, IDisposable
 
     private Font Atlas(int face, int index)
     {
-        if (_disposed) throw new ObjectDisposedException(nameof(UiFonts));
+        ObjectDisposedException.ThrowIf(_disposed, this);
         if (_atlases[face, index] is not { } loaded)
         {
             LoadSize(index);

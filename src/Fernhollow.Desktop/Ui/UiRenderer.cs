@@ -94,7 +94,7 @@ public sealed class UiRenderer : IUIVisitor, IDisposable
         return true;
     }
 
-    void IUIVisitor.Exit(in UINode node)
+    void IUIVisitor.Leave(in UINode node)
     {
         if (!node.HasMask) return;
         if (node.IsClipped) SetScissor(node.Clip);

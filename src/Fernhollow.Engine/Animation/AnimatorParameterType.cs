@@ -1,5 +1,6 @@
 namespace Fernhollow.Engine;
 
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "The animator's parameter kinds, named as its SetFloat, SetInt and SetBool calls name them.")]
 public enum AnimatorParameterType
 {
     Float,

@@ -103,7 +103,8 @@ public abstract class Component
     /// <summary>Runs <paramref name="routine"/> up to its first wait, then resumes it as the waits allow.</summary>
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
-    public void StopRoutine(Routine? routine) { if (routine != null) World.Routines.Stop(routine); }
+    /// <summary>Stops one of this component's routines; another component's routine is left to its owner.</summary>
+    public void StopRoutine(Routine? routine) { if (routine != null && routine.Owner == this) routine.IsRunning = false; }
 
     public void StopAllRoutines() => World.Routines.StopAll(this);
 

@@ -23,6 +23,7 @@ public sealed class World : IDisposable
     private readonly List<Component> _deferred = new();
     private readonly List<Action>[] _systems;
     private readonly List<Action> _teardown = new();
+    private readonly Dictionary<Component, Action<Component>> _instanceClaims = new();
     private int _deferDepth;
     private bool _disposed;
 
@@ -70,8 +71,11 @@ public sealed class World : IDisposable
 
     public void RemoveSystem(FramePhase phase, Action run) => _systems[(int)phase].Remove(run);
 
-    /// <summary>Registers a reset run when the world is disposed, e.g. clearing a static instance.</summary>
+    /// <summary>Registers a reset run when the world is disposed, e.g. clearing a static the world's objects filled in.</summary>
     public void OnTeardown(Action reset) => _teardown.Add(reset);
+
+    /// <summary>Ends <paramref name="component"/>'s <see cref="SingleInstance"/> claim when it is destroyed or this world is torn down.</summary>
+    internal void TrackInstanceClaim(Component component, Action<Component> release) => _instanceClaims[component] = release;
 
     // ---- the frame ---------------------------------------------------------------------------------
 
@@ -291,9 +295,12 @@ public sealed class World : IDisposable
         Routines.StopAll(c);
         bool wasCreated = c.Created;
         c.MarkDestroyed();
-        if (!wasCreated) return;
-        try { c.RunDestroyed(); }
-        catch (Exception e) { HandleException(e, c, "the destroyed hook"); }
+        if (wasCreated)
+        {
+            try { c.RunDestroyed(); }
+            catch (Exception e) { HandleException(e, c, "the destroyed hook"); }
+        }
+        if (_instanceClaims.Remove(c, out var release)) release(c);
     }
 
     // ---- finding -----------------------------------------------------------------------------------
@@ -370,6 +377,8 @@ public sealed class World : IDisposable
         finally
         {
             ExceptionPolicy = saved;
+            foreach (var (component, release) in _instanceClaims) release(component);
+            _instanceClaims.Clear();
             foreach (var reset in _teardown) reset();
             _teardown.Clear();
             Routines.Clear();

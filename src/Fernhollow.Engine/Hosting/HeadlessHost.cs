@@ -5,7 +5,8 @@ namespace Fernhollow.Engine;
 
 /// <summary>
 /// Runs a world without a window: frames at a fixed frame rate on a manual clock, scripted input
-/// (pointer presses and drags, two-finger pinches, keys, typed text) and waits with a time-out.
+/// (pointer presses and drags, two-finger pinches, keys, typed text); tests wait on it with the
+/// shared test steps (Fernhollow.Testing).
 /// Log lines and analytics events are captured for the test to read. Each host has its own temporary
 /// player folder with a real device store, and test versions of the platform seams (reachable network,
 /// a recording browser, in-memory credentials…), which a test may replace through <see cref="World.Services"/>.
@@ -60,8 +61,15 @@ public sealed class HeadlessHost : IDisposable
 
     // ---- running frames --------------------------------------------------------------------------
 
+    /// <summary>
+    /// Runs before every frame, ahead of the frame's input and updates. Tests set it to answer what the game
+    /// has in flight (the backend's calls), so what a frame sees does not depend on the machine's speed.
+    /// </summary>
+    public Action? BeforeFrame { get; set; }
+
     public void Frame()
     {
+        BeforeFrame?.Invoke();
         World.RunFrame(FrameDelta, Input);
         Input.ClearFrameValues();
     }
@@ -73,25 +81,6 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Runs frames covering <paramref name="seconds"/> of real time.</summary>
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * FrameRate - 1e-4f));
-
-    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within the time-out.</summary>
-    public bool RunUntil(Func<bool> condition, float timeoutSeconds)
-    {
-        int max = (int)MathF.Ceiling(timeoutSeconds * FrameRate);
-        for (int i = 0; i < max; i++)
-        {
-            if (condition()) return true;
-            Frame();
-        }
-        return condition();
-    }
-
-    /// <summary>Like <see cref="RunUntil"/> but fails with a message naming what was awaited.</summary>
-    public void WaitUntil(Func<bool> condition, float timeoutSeconds, string description)
-    {
-        if (!RunUntil(condition, timeoutSeconds))
-            throw new TimeoutException($"Timed out after {timeoutSeconds} s waiting until {description}.");
-    }
 
     // ---- scripted pointer ------------------------------------------------------------------------
 

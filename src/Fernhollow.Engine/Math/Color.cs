@@ -9,10 +9,10 @@ namespace Fernhollow.Engine;
 /// </summary>
 public struct Color : IEquatable<Color>
 {
-    public float R;
-    public float G;
-    public float B;
-    public float A;
+    public float R { readonly get; set; }
+    public float G { readonly get; set; }
+    public float B { readonly get; set; }
+    public float A { readonly get; set; }
 
     public Color(float r, float g, float b, float a = 1f)
     {

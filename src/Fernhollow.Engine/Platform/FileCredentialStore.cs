@@ -20,9 +20,9 @@ public sealed class FileCredentialStore : ISecureCredentialStore
 
     public string FilePath => _store.FilePath;
 
-    public string? Get(string name) => _store.HasKey(name) ? _store.GetString(name) : null;
+    public string? Read(string name) => _store.HasKey(name) ? _store.GetString(name) : null;
 
-    public void Set(string name, string secret) => _store.SetString(name, secret);
+    public void Write(string name, string secret) => _store.SetString(name, secret);
 
     public bool Delete(string name)
     {

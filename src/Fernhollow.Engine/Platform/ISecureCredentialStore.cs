@@ -4,9 +4,9 @@ namespace Fernhollow.Engine;
 public interface ISecureCredentialStore
 {
     /// <summary>The secret stored under <paramref name="name"/>, or null.</summary>
-    string? Get(string name);
+    string? Read(string name);
 
-    void Set(string name, string secret);
+    void Write(string name, string secret);
 
     /// <summary>Removes the secret; false if there was none.</summary>
     bool Delete(string name);

@@ -5,5 +5,5 @@ public readonly record struct BoneWeight(int Bone0, float Weight0, int Bone1 = 0
     int Bone2 = 0, float Weight2 = 0f, int Bone3 = 0, float Weight3 = 0f)
 {
     /// <summary>The vertex follows one bone entirely.</summary>
-    public static BoneWeight Single(int bone) => new(bone, 1f);
+    public static BoneWeight OneBone(int bone) => new(bone, 1f);
 }

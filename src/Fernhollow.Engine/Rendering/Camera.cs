@@ -16,7 +16,7 @@ public sealed class Camera : Component
 
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 1000f;
-    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
+    public CameraClearMode ClearFlags { get; set; } = CameraClearMode.Skybox;
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
     public float Depth { get; set; }
 

@@ -26,8 +26,6 @@ public sealed class RoutineRunner
         return r;
     }
 
-    internal void Stop(Routine r) => r.IsRunning = false;
-
     internal void StopAll(Component owner)
     {
         foreach (var r in _routines)

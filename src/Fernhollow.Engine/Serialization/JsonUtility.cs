@@ -72,7 +72,7 @@ public static class JsonUtility
     {
         try
         {
-            value = (T)FromJson(json, typeof(T));
+            value = FromJson<T>(json)!;
             error = null;
             return true;
         }

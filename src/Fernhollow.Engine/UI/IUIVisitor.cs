@@ -7,5 +7,5 @@ public interface IUIVisitor
     bool Enter(in UINode node);
 
     /// <summary>Called after the object's children (only when <see cref="Enter"/> returned true).</summary>
-    void Exit(in UINode node);
+    void Leave(in UINode node);
 }

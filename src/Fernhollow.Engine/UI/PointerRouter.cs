@@ -144,7 +144,7 @@ internal sealed class PointerRouter
         }
     }
 
-    private void Release(PointerEvent p, SceneObject? hit)
+    private static void Release(PointerEvent p, SceneObject? hit)
     {
         var handler = p.PressHandler;
         if (handler != null && Alive(handler))

@@ -5,7 +5,7 @@ public enum UIContentType
 {
     Standard,
     /// <summary>Digits, with a leading minus sign.</summary>
-    Integer,
+    WholeNumber,
     /// <summary>Letters and digits.</summary>
     Alphanumeric,
     /// <summary>Letters, digits and "_" (player names).</summary>

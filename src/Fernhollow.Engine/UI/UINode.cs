@@ -10,7 +10,7 @@ namespace Fernhollow.Engine.UI;
 /// </summary>
 public readonly struct UINode
 {
-    public SceneObject Object { get; init; }
+    public SceneObject SceneObject { get; init; }
     public Canvas Canvas { get; init; }
     public Matrix3x2 ToScreen { get; init; }
     public Vector2 Size { get; init; }

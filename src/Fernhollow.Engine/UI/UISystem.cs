@@ -167,7 +167,7 @@ public sealed class UISystem
             UIGeometry.Place(ct, rect, node.Size, node.ToScreen, out var m, out var size);
             Visit(visitor, ct, MakeNode(co, node.Canvas, m, size, node.Alpha, node.Interactable, node.BlocksTouches, node.ChildClip, clipped));
         }
-        visitor.Exit(node);
+        visitor.Leave(node);
     }
 
     private static UINode MakeNode(SceneObject o, Canvas canvas, in Matrix3x2 m, Vector2 size, float alpha, bool interactable,
@@ -189,7 +189,7 @@ public sealed class UISystem
         var g = o.GetComponent<UIGraphic>();
         return new UINode
         {
-            Object = o, Canvas = canvas, ToScreen = m, Size = size, Alpha = alpha, Interactable = interactable,
+            SceneObject = o, Canvas = canvas, ToScreen = m, Size = size, Alpha = alpha, Interactable = interactable,
             BlocksTouches = blocks, Clip = clip, IsClipped = clipped, ChildClip = childClip, HasMask = hasMask,
             Graphic = g is { Enabled: true } ? g : null,
         };
@@ -215,7 +215,7 @@ public sealed class UISystem
     {
         public static readonly LayoutOnly Instance = new();
         public bool Enter(in UINode node) => true;
-        public void Exit(in UINode node) { }
+        public void Leave(in UINode node) { }
     }
 
     // ---- hit testing -----------------------------------------------------------------------------
@@ -245,7 +245,7 @@ public sealed class UISystem
             return true;
         }
 
-        public void Exit(in UINode node) { }
+        public void Leave(in UINode node) { }
     }
 
     // ---- routing ---------------------------------------------------------------------------------

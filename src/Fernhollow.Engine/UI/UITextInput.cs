@@ -166,7 +166,7 @@ public sealed class UITextInput : Component, IPointerDownHandler
 
     private bool Allows(Rune r, int index) => !Rune.IsControl(r) && ContentType switch
     {
-        UIContentType.Integer => Rune.IsDigit(r) || (r.Value == '-' && index == 0 && !_text.StartsWith('-')),
+        UIContentType.WholeNumber => Rune.IsDigit(r) || (r.Value == '-' && index == 0 && !_text.StartsWith('-')),
         UIContentType.Alphanumeric => Rune.IsLetterOrDigit(r),
         UIContentType.Username => Rune.IsLetterOrDigit(r) || r.Value == '_',
         UIContentType.Email => !Rune.IsWhiteSpace(r),

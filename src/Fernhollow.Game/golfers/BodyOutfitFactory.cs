@@ -7,18 +7,9 @@ using Fernhollow.Engine;
 /// </summary>
 public sealed class BodyOutfitFactory : Component
 {
-    public static BodyOutfitFactory? instance;
+    public static BodyOutfitFactory? instance => SingleInstance.Of<BodyOutfitFactory>();
 
-    protected override void OnCreated()
-    {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnCreated() => SingleInstance.Claim(this);
 
     /// <summary>The created costume, or null when the key wears nothing or has no model for this golfer.</summary>
     public SceneObject? LoadBodyOutfit(string costumeKey, CharacterJointDirectory joints, string characterModel, SkinnedMeshRenderer body)

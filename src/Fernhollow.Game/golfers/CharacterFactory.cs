@@ -9,7 +9,7 @@ using Fernhollow.Engine;
 public sealed class CharacterFactory : Component
 {
     /// <summary>The running factory, set when it is created.</summary>
-    public static CharacterFactory? instance;
+    public static CharacterFactory? instance => SingleInstance.Of<CharacterFactory>();
 
     private const int DrawAttempts = 5;
     private const float ModelScale = 0.5f;
@@ -31,16 +31,7 @@ public sealed class CharacterFactory : Component
     public LootListSO? costumes;
     public LootRaritySO? lootRarity;
 
-    protected override void OnCreated()
-    {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnCreated() => SingleInstance.Claim(this);
 
     /// <summary>
     /// Builds the golfer of <paramref name="config"/> under <paramref name="parent"/>; a config naming no known

@@ -3,18 +3,9 @@ using Fernhollow.Engine;
 /// <summary>Creates club models by loot key, falling back to the blue putter.</summary>
 public sealed class ClubFactory : Component
 {
-    public static ClubFactory? instance;
+    public static ClubFactory? instance => SingleInstance.Of<ClubFactory>();
 
-    protected override void OnCreated()
-    {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnCreated() => SingleInstance.Claim(this);
 
     /// <summary>Creates the club of <paramref name="clubKey"/> (or the blue putter when it has no model) under <paramref name="clubJoint"/>.</summary>
     public SceneObject? LoadClub(string clubKey, Transform clubJoint) =>

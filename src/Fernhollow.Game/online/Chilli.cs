@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Fernhollow.Backend.Sdk.Client;
 using Fernhollow.Engine;
 
@@ -8,6 +9,7 @@ using Fernhollow.Engine;
 /// finished calls to their callbacks at the start of each frame update, on the main thread. Disabling the
 /// component closes the client (a restart makes a new one); the world clears the statics when it ends.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "A component's lifetime is the world's: OnDisabled closes the client, and the world disables every component before it destroys it.")]
 public sealed class Chilli : Component
 {
     public static BackendClient? chilliConnect;

@@ -12,13 +12,9 @@ public sealed class ChilliCheckVersion : Component
 {
     public const string ScriptKey = "GET_LIVE_VERSION_NUMBER";
 
-    public static ChilliCheckVersion? instance;
+    public static ChilliCheckVersion? instance => SingleInstance.Of<ChilliCheckVersion>();
 
-    protected override void OnCreated()
-    {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
-    }
+    protected override void OnCreated() => SingleInstance.Claim(this);
 
     public void CheckVersionNumber() =>
         Chilli.cloudCode.RunScript(new RunScriptRequest { Key = ScriptKey },

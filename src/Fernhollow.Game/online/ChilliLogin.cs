@@ -12,7 +12,7 @@ using LanternUI;
 /// </summary>
 public sealed class ChilliLogin : Component
 {
-    public static ChilliLogin? instance;
+    public static ChilliLogin? instance => SingleInstance.Of<ChilliLogin>();
 
     public bool isLoggedIn;
     public ChilliGameCenter? gameCenter;
@@ -20,8 +20,19 @@ public sealed class ChilliLogin : Component
 
     protected override void OnCreated()
     {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
+        SingleInstance.Claim(this);
+        World.OnTeardown(ClearSignIn);
+    }
+
+    /// <summary>
+    /// Forgets the signed-in player the sign-ins wrote into other components' statics, so the next world
+    /// starts signed out even when those components were not part of this one.
+    /// </summary>
+    internal static void ClearSignIn()
+    {
+        Chilli.chilliConnectId = "";
+        ChilliPlayerProperties.playerID = "";
+        InternetConectivitySpectator._isLoggedIn = false;
     }
 
     public void Login()

@@ -18,6 +18,8 @@ public sealed class ChilliLoginOld : Component
     public bool loginWithSocialSucceded;
     public string userID = "";
 
+    protected override void OnCreated() => World.OnTeardown(ChilliLogin.ClearSignIn);
+
     /// <summary>Signs in; <paramref name="onLoginSuccessful"/> is the sign-in page's own follow-up (main menu).</summary>
     public void Login(Action? onLoginSuccessful = null, OnLoginFailedDelegate? onLoginFailed = null)
     {

@@ -27,7 +27,7 @@ public sealed class ChilliPlayerProperties : Component
     public delegate void OnFetchCharacterConfigSuccessfulDelegate(CharacterConfig characterConfig);
     public delegate void OnFetchInventoryAndCConfigSuccessfulDelegate(CharacterConfig characterConfig, List<string> inventoryKeys);
 
-    public static ChilliPlayerProperties? instance;
+    public static ChilliPlayerProperties? instance => SingleInstance.Of<ChilliPlayerProperties>();
 
     /// <summary>The signed-in player's id; empty before sign-in.</summary>
     public static string playerID = "";
@@ -40,10 +40,9 @@ public sealed class ChilliPlayerProperties : Component
 
     protected override void OnCreated()
     {
-        instance = this;
+        SingleInstance.Claim(this);
         World.OnTeardown(() =>
         {
-            if (instance == this) instance = null;
             playerID = "";
             playerName = null;
             _currentCharacterConfig = null;

@@ -21,7 +21,7 @@ public sealed class ChilliTournament : Component
     public const string COURSES_KEY = "daily_courses";
     public const string SUBMIT_SCRIPT = "SUBMIT_TOURNAMENT_SCORE";
 
-    public static ChilliTournament? instance;
+    public static ChilliTournament? instance => SingleInstance.Of<ChilliTournament>();
 
     public int _activeTournamentIndex = -32;
     public int[] _tournamentCourseIndexes = new int[TournamentDirector.HOLES_PER_RUN];
@@ -34,18 +34,7 @@ public sealed class ChilliTournament : Component
     public JsonObject? _lastSubmissionAnswer;
     public BackendError? _lastSubmissionError;
 
-    protected override void OnCreated()
-    {
-        var world = World;
-        world.OnTeardown(() => { if (instance != null && instance.World == world) instance = null; });
-    }
-
-    protected override void OnFirstFrame() => instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnFirstFrame() => SingleInstance.Claim(this);
 
     /// <summary>The mode page's tournament button (its input blocker is up).</summary>
     public void StartTournament() =>

@@ -12,7 +12,7 @@ public sealed class NameChangeModalController : Component
     public const int MAX_NAME_LENGTH = 15;
     public const float WARNING_TIME = 2f;
 
-    public static NameChangeModalController? instance;
+    public static NameChangeModalController? instance => SingleInstance.Of<NameChangeModalController>();
 
     public UITextInput? _nameEntry;
     public UILabel? _placeholderLabel;
@@ -22,11 +22,7 @@ public sealed class NameChangeModalController : Component
 
     private Routine? _hideWarnings;
 
-    protected override void OnFirstFrame()
-    {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
-    }
+    protected override void OnFirstFrame() => SingleInstance.Claim(this);
 
     /// <summary>The dialog's button.</summary>
     public void SubmitName() => ChilliPlayerProperties.instance?.ChangeName(FitName(_nameEntry?.Text ?? ""));

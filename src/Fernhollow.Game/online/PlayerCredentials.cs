@@ -23,12 +23,12 @@ public static class PlayerCredentials
         get
         {
             var secure = Platform.Credentials;
-            var secret = secure.Get(SignInStoreKeys.ChilliConnectSecret);
+            var secret = secure.Read(SignInStoreKeys.ChilliConnectSecret);
             if (!string.IsNullOrEmpty(secret)) return secret;
             var store = Platform.DeviceStore;
             var old = store.GetString(SignInStoreKeys.ChilliConnectSecret);
             if (old.Length == 0) return null;
-            secure.Set(SignInStoreKeys.ChilliConnectSecret, old);
+            secure.Write(SignInStoreKeys.ChilliConnectSecret, old);
             store.DeleteKey(SignInStoreKeys.ChilliConnectSecret);
             Log.Info("The account secret moved from the device store to the secure credential store.");
             return old;
@@ -38,7 +38,7 @@ public static class PlayerCredentials
     public static void Store(string playerId, string secret)
     {
         Platform.DeviceStore.SetString(SignInStoreKeys.ChilliConnectId, playerId);
-        Platform.Credentials.Set(SignInStoreKeys.ChilliConnectSecret, secret);
+        Platform.Credentials.Write(SignInStoreKeys.ChilliConnectSecret, secret);
         Platform.DeviceStore.DeleteKey(SignInStoreKeys.ChilliConnectSecret);
     }
 }

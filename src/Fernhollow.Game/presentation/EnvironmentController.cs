@@ -24,7 +24,7 @@ public sealed class EnvironmentController : Component
     /// <summary>Progress of a rain fade per second: a fade lasts 2 s.</summary>
     public const float RAIN_FADE_RATE = 0.5f;
 
-    public static EnvironmentController? instance;
+    public static EnvironmentController? instance => SingleInstance.Of<EnvironmentController>();
 
     public float _cloudSpeed = 1f;
     public Material? _environmentMat;
@@ -48,12 +48,7 @@ public sealed class EnvironmentController : Component
     /// <summary>The light driven as the sun; the world's sun when not set.</summary>
     public Light? _sun;
 
-    protected override void OnCreated()
-    {
-        instance = this;
-        var world = World;
-        world.OnTeardown(() => { if (instance?.World == world) instance = null; });
-    }
+    protected override void OnCreated() => SingleInstance.Claim(this);
 
     protected override void OnFirstFrame() => StartUp();
 
@@ -78,11 +73,6 @@ public sealed class EnvironmentController : Component
     }
 
     protected override void OnDisabled() => ResetEnvironment();
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
 
     // ---- changing ----------------------------------------------------------------------------------
 

@@ -15,7 +15,7 @@ public sealed class MusicController : Component
     /// <summary>How often the cycle looks whether the track has ended.</summary>
     public const float CHECK_INTERVAL = 0.3f;
 
-    public static MusicController? instance;
+    public static MusicController? instance => SingleInstance.Of<MusicController>();
 
     public List<float> _volume = new();
     public List<AudioClip> _musicTracks = new();
@@ -24,9 +24,7 @@ public sealed class MusicController : Component
 
     protected override void OnFirstFrame()
     {
-        instance = this;
-        var world = World;
-        world.OnTeardown(() => { if (instance?.World == world) instance = null; });
+        SingleInstance.Claim(this);
         _audioSource = GetComponent<AudioSource>();
         if (_audioSource == null || _musicTracks.Count == 0)
         {
@@ -37,13 +35,8 @@ public sealed class MusicController : Component
         SetTrack();
         // A player who turned music off hears none from the start; the settings page's switch
         // turns it on again through PlayMusic.
-        if (world.Services.Get<DeviceStore>()?.GetInt(MUSIC_ON_KEY, 1) == 0) return;
+        if (World.Services.Get<DeviceStore>()?.GetInt(MUSIC_ON_KEY, 1) == 0) return;
         StartRoutine(CycleTracks());
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Stops the cycle and the track playing now.</summary>

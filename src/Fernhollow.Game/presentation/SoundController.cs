@@ -17,7 +17,7 @@ public sealed class SoundController : Component
 
     private const string MISSING = "doesnt exist";
 
-    public static SoundController? instance;
+    public static SoundController? instance => SingleInstance.Of<SoundController>();
 
     public AudioSource? queuedTrack1;
     public AudioSource? queuedTrack2;
@@ -30,17 +30,10 @@ public sealed class SoundController : Component
             SceneObject.Destroy();
             return;
         }
-        instance = this;
-        var world = World;
-        world.OnTeardown(() => { if (instance?.World == world) instance = null; });
+        SingleInstance.Claim(this);
         // The settings page applies the stored switch when it starts; reading it here as well keeps
         // effects silent from the first frame for a player who turned them off.
-        isMuted = world.Services.Get<DeviceStore>()?.GetInt(SFX_ON_KEY, 1) == 0;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
+        isMuted = World.Services.Get<DeviceStore>()?.GetInt(SFX_ON_KEY, 1) == 0;
     }
 
     /// <summary>The clip resource for a clip name, or null when there is none.</summary>

@@ -12,7 +12,7 @@ public sealed class AdsController : Component, IAdsListener
     /// <summary>Device-store key of the holes played since the last skippable video.</summary>
     public const string HOLES_SINCE_AD_KEY = "numOfHolesSinceAd";
 
-    public static AdsController? instance;
+    public static AdsController? instance => SingleInstance.Of<AdsController>();
 
     /// <summary>The game's identifier at the ads service; taken from the game settings when the host registered them.</summary>
     public string gameId = GameSettings.DefaultAdsGameId;
@@ -39,12 +39,10 @@ public sealed class AdsController : Component, IAdsListener
 
     protected override void OnFirstFrame()
     {
-        instance = this;
-        var world = World;
-        world.OnTeardown(() => { if (instance?.World == world) instance = null; });
+        SingleInstance.Claim(this);
         _store = World.Services.Get<DeviceStore>();
         numOfHolesSinceAd = _store?.GetInt(HOLES_SINCE_AD_KEY, 0) ?? 0;
-        var ads = world.Services.Get<IAdsService>();
+        var ads = World.Services.Get<IAdsService>();
         if (ads == null)
         {
             Log.Warning("Ads: no ads service is registered; no adverts will be shown.");
@@ -57,7 +55,6 @@ public sealed class AdsController : Component, IAdsListener
     protected override void OnDestroyed()
     {
         if (instance != this) return;
-        instance = null;
         World.Services.Get<IAdsService>()?.SetListener(null);
     }
 

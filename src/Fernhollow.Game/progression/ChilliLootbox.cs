@@ -16,7 +16,7 @@ public sealed class ChilliLootbox : Component
     public const string LunchboxCurrency = "BASIC_LOOTBOX";
     public const int CellCount = 4;
 
-    public static ChilliLootbox? instance;
+    public static ChilliLootbox? instance => SingleInstance.Of<ChilliLootbox>();
 
     public LootboxPageController? _lootboxPageController;
     public SceneObject? _lootboxMainMenuDot;
@@ -27,8 +27,7 @@ public sealed class ChilliLootbox : Component
 
     protected override void OnFirstFrame()
     {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
+        SingleInstance.Claim(this);
         _lootboxMainMenuDot?.SetActive(false);
     }
 

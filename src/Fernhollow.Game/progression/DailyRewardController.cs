@@ -18,7 +18,7 @@ public sealed class DailyRewardController : Component
     public const int Slots = 8;
     public const float MarkedOpacity = 0.35f;
 
-    public static DailyRewardController? instance;
+    public static DailyRewardController? instance => SingleInstance.Of<DailyRewardController>();
 
     public GroupFader? _canvasGroup;
     public SceneObject? _dailyRewardGO;
@@ -32,11 +32,7 @@ public sealed class DailyRewardController : Component
 
     private Routine? _panel;
 
-    protected override void OnFirstFrame()
-    {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
-    }
+    protected override void OnFirstFrame() => SingleInstance.Claim(this);
 
     /// <summary>Whether the panel is up.</summary>
     public bool IsShowing => _dailyRewardGO is { ActiveSelf: true };

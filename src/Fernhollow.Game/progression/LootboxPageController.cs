@@ -24,7 +24,7 @@ public sealed class LootboxPageController : Component
     public const int CellCount = 4;
     public const int MaxTokenSteps = 50;
 
-    public static LootboxPageController? instance;
+    public static LootboxPageController? instance => SingleInstance.Of<LootboxPageController>();
 
     public ObjectTemplate[] lunchBoxTemplates = Array.Empty<ObjectTemplate>();
     public Transform? lootboxLocator;
@@ -70,8 +70,7 @@ public sealed class LootboxPageController : Component
 
     protected override void OnCreated()
     {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
+        SingleInstance.Claim(this);
         if (lootboxPage != null) lootboxPage.OnUIPageActivated += OnPageStart;
     }
 

@@ -13,7 +13,7 @@ public sealed class CameraController : Component
     /// <summary>The object that carries the real camera and its brain; the arrow casts its touch rays from it.</summary>
     public const string CAMERA_BRAIN_OBJECT = "CameraBrain";
 
-    public static CameraController? instance;
+    public static CameraController? instance => SingleInstance.Of<CameraController>();
     public static Cameras _currentCamera;
 
     public GameplayCamera? gamePlayCamera;
@@ -25,21 +25,10 @@ public sealed class CameraController : Component
 
     protected override void OnCreated()
     {
-        instance = this;
-        var world = World;
-        world.OnTeardown(() =>
-        {
-            if (instance != null && instance.World != world) return;
-            instance = null;
-            _currentCamera = Cameras.demo;
-        });
+        SingleInstance.Claim(this);
+        World.OnTeardown(() => _currentCamera = Cameras.demo);
         _currentCamera = Cameras.demo;
         ChangeCamera(Cameras.demo);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
     }
 
     public VirtualCamera? VirtualCameraFor(Cameras camera) => camera switch

@@ -5,21 +5,11 @@ namespace FHW;
 /// <summary>The menu's slow orbit: the rig turns about its own vertical axis at <see cref="speed"/> degrees a second.</summary>
 public sealed class DemoCameraRotate : Component
 {
-    public static DemoCameraRotate? instance;
+    public static DemoCameraRotate? instance => SingleInstance.Of<DemoCameraRotate>();
 
     public float speed = 15f;
 
-    protected override void OnFirstFrame()
-    {
-        instance = this;
-        var world = World;
-        world.OnTeardown(() => { if (instance != null && instance.World == world) instance = null; });
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnFirstFrame() => SingleInstance.Claim(this);
 
     protected override void OnFrame() => Transform.Rotate(Rotations.Up, speed * Time.DeltaTime);
 

@@ -20,7 +20,7 @@ public sealed class GameplayCamera : Component
     /// <summary>The zoom of the view for a stroke: about 5.2 m from the ball with the default zoom limits.</summary>
     public const float STROKE_ZOOM = 0.06f;
 
-    public static GameplayCamera? instance;
+    public static GameplayCamera? instance => SingleInstance.Of<GameplayCamera>();
     public static Transform? ballTransform;
     public static float timeSinceCameraAdjust;
 
@@ -69,11 +69,8 @@ public sealed class GameplayCamera : Component
 
     protected override void OnCreated()
     {
-        var world = World;
-        world.OnTeardown(() =>
+        World.OnTeardown(() =>
         {
-            if (instance != null && instance.World != world) return;
-            instance = null;
             ballTransform = null;
             timeSinceCameraAdjust = 0f;
         });
@@ -81,13 +78,8 @@ public sealed class GameplayCamera : Component
 
     protected override void OnFirstFrame()
     {
-        instance = this;
+        SingleInstance.Claim(this);
         Transform.LocalRotation = Rotations.Euler(Pitch, yAngle, 0f);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
     }
 
     public Camera? GetCamera() => cameraComponent;

@@ -14,7 +14,7 @@ public sealed class CourseFactory : Component
     private const float PROPS_WAIT_BEFORE_SHRINK = 0.5f;
     private const float PROPS_SHRINK_TIME = 0.8f;
 
-    public static CourseFactory? instance;
+    public static CourseFactory? instance => SingleInstance.Of<CourseFactory>();
 
     /// <summary>Name of the loaded extra scene; empty before the first load.</summary>
     public string _currentSceneName = "";
@@ -29,11 +29,9 @@ public sealed class CourseFactory : Component
 
     protected override void OnCreated()
     {
-        instance = this;
-        var world = World;
-        world.OnTeardown(() =>
+        SingleInstance.Claim(this);
+        World.OnTeardown(() =>
         {
-            if (instance != null && instance.World == world) instance = null;
             isLoadingLevel = false;
             ScaleUpProp.demoMode = false;
         });
@@ -45,11 +43,6 @@ public sealed class CourseFactory : Component
         if (_menuRequested) return;
         _menuRequested = true;
         LoadMenu();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Loads course <paramref name="courseNumber"/> (brought into 0 … 24) and calls <paramref name="onLoadingFinished"/> when it is ready.</summary>

@@ -19,7 +19,7 @@ public sealed class TournamentEndScreenController : Component
     public const string BackSound = "FX/ZapSplat/Chime/Back";
     public const float GlowScale = 1.84f;
 
-    public static TournamentEndScreenController? instance;
+    public static TournamentEndScreenController? instance => SingleInstance.Of<TournamentEndScreenController>();
 
     /// <summary>Strokes under par of the run that just ended; the tournament director sets it.</summary>
     public static int _amountUnderPar;
@@ -41,12 +41,8 @@ public sealed class TournamentEndScreenController : Component
 
     protected override void OnFirstFrame()
     {
-        instance = this;
-        World.OnTeardown(() =>
-        {
-            if (instance == this) instance = null;
-            _amountUnderPar = 0;
-        });
+        SingleInstance.Claim(this);
+        World.OnTeardown(() => _amountUnderPar = 0);
     }
 
     /// <summary>

@@ -10,17 +10,13 @@ namespace Fernhollow.Backend.Tests.Api;
 public abstract class AuthorizationMatrixTests<TFixture>(TFixture fixture) : ApiTests<TFixture>(fixture)
     where TFixture : ServerFixture
 {
-    public static TheoryData<string> SessionRoutes() => Routes(WireAccess.Session);
-
-    public static TheoryData<string> AllRoutes() => Routes(null);
-
     [SkippableTheory]
-    [MemberData(nameof(SessionRoutes))]
+    [MemberData(nameof(WireRoutes.Session), MemberType = typeof(WireRoutes))]
     public async Task A_session_operation_without_a_token_is_refused(string route) =>
         Assert.Equal(BackendErrorCodes.NotSignedIn, (await new RawClient(Server.BaseUrl).PostAsync(route, "{}")).Code);
 
     [SkippableTheory]
-    [MemberData(nameof(SessionRoutes))]
+    [MemberData(nameof(WireRoutes.Session), MemberType = typeof(WireRoutes))]
     public async Task A_session_operation_with_a_bad_token_is_refused(string route)
     {
         var raw = new RawClient(Server.BaseUrl);
@@ -29,7 +25,7 @@ public abstract class AuthorizationMatrixTests<TFixture>(TFixture fixture) : Api
     }
 
     [SkippableTheory]
-    [MemberData(nameof(AllRoutes))]
+    [MemberData(nameof(WireRoutes.All), MemberType = typeof(WireRoutes))]
     public async Task Every_operation_needs_the_application_token(string route)
     {
         var raw = new RawClient(Server.BaseUrl);
@@ -74,6 +70,14 @@ public abstract class AuthorizationMatrixTests<TFixture>(TFixture fixture) : Api
         await Expect.Code(BackendErrorCodes.MessageNotFound, () => intruder.Connection.CallAsync(MarkMessagesRead, new MarkMessagesReadRequest { MessageIds = { message } }));
         Assert.Empty((await intruder.Connection.CallAsync(GetInventory, new GetInventoryRequest())).Items);
     }
+}
+
+/// <summary>The routes of the wire operations, as theory data.</summary>
+public static class WireRoutes
+{
+    public static TheoryData<string> Session() => Routes(WireAccess.Session);
+
+    public static TheoryData<string> All() => Routes(null);
 
     private static TheoryData<string> Routes(WireAccess? access)
     {

@@ -19,18 +19,6 @@ public abstract class LimitTests<TFixture>(TFixture fixture) : ApiTests<TFixture
 {
     public const int Creator = 3, Participant = 4, Writes = 12, QuotaBytes = 64 * 1024, RunsPerDay = 3, Requests = 40;
 
-    public static void Apply(BackendOptions options)
-    {
-        options.MaxOpenMatchesPerCreator = Creator;
-        options.MaxOpenMatchesPerPlayer = Participant;
-        options.PlayerWriteBurst = Writes;
-        options.PlayerWritesPerMinute = 60;
-        options.PlayerStoredBytesPerDay = QuotaBytes;
-        options.MaxTournamentRunsPerDay = RunsPerDay;
-        options.PlayerRequestBurst = Requests;
-        options.PlayerRequestsPerMinute = 1;
-    }
-
     private static Task<MatchResponse> Create(TestPlayer creator, params TestPlayer[] players)
     {
         var request = new CreateMatchRequest { Type = "CASUAL_5_HOLES_B", AutoStart = players.Length > 0 };
@@ -185,9 +173,25 @@ public abstract class LimitTests<TFixture>(TFixture fixture) : ApiTests<TFixture
     }
 }
 
+/// <summary>The limits these tests run with.</summary>
+public static class LimitSettings
+{
+    public static void Apply(BackendOptions options)
+    {
+        options.MaxOpenMatchesPerCreator = LimitTests<ServerFixture>.Creator;
+        options.MaxOpenMatchesPerPlayer = LimitTests<ServerFixture>.Participant;
+        options.PlayerWriteBurst = LimitTests<ServerFixture>.Writes;
+        options.PlayerWritesPerMinute = 60;
+        options.PlayerStoredBytesPerDay = LimitTests<ServerFixture>.QuotaBytes;
+        options.MaxTournamentRunsPerDay = LimitTests<ServerFixture>.RunsPerDay;
+        options.PlayerRequestBurst = LimitTests<ServerFixture>.Requests;
+        options.PlayerRequestsPerMinute = 1;
+    }
+}
+
 public sealed class LimitsOnSqliteFixture : SqliteServerFixture
 {
-    protected override void Configure(BackendOptions options) => LimitTests<LimitsOnSqliteFixture>.Apply(options);
+    protected override void Configure(BackendOptions options) => LimitSettings.Apply(options);
 }
 
 public sealed class LimitsOnPostgresFixture : PostgresServerFixture
@@ -195,7 +199,7 @@ public sealed class LimitsOnPostgresFixture : PostgresServerFixture
     protected override void Configure(BackendOptions options)
     {
         base.Configure(options);
-        LimitTests<LimitsOnPostgresFixture>.Apply(options);
+        LimitSettings.Apply(options);
     }
 }
 
@@ -204,7 +208,7 @@ public sealed class LimitsOnTwoPostgresServersFixture : TwoPostgresServersFixtur
     protected override void Configure(BackendOptions options)
     {
         base.Configure(options);
-        LimitTests<LimitsOnTwoPostgresServersFixture>.Apply(options);
+        LimitSettings.Apply(options);
     }
 }
 

@@ -9,29 +9,8 @@ namespace Fernhollow.Backend.Tests.Api;
 public abstract class MalformedRequestTests<TFixture>(TFixture fixture) : ApiTests<TFixture>(fixture)
     where TFixture : ServerFixture
 {
-    public static TheoryData<string, string> BadBodies() => new()
-    {
-        { "asyncMultiplayer/submitTurn", "{\"matchId\":" },
-        { "asyncMultiplayer/submitTurn", "[1,2,3]" },
-        { "asyncMultiplayer/submitTurn", "\"text\"" },
-        { "asyncMultiplayer/submitTurn", "{\"matchId\":5,\"data\":{}}" },
-        { "asyncMultiplayer/submitTurn", "{\"matchId\":\"MATCH\",\"data\":[]}" },
-        { "asyncMultiplayer/submitTurn", "{\"matchId\":\"MATCH\",\"data\":null}" },
-        { "asyncMultiplayer/submitTurn", "{\"matchId\":\"MATCH\",\"data\":{},\"submissionId\":\"a b\"}" },
-        { "asyncMultiplayer/submitTurn", "{\"matchId\":\"MATCH\",\"data\":" + new string('[', 100) + new string(']', 100) + "}" },
-        { "asyncMultiplayer/createMatch", "{\"type\":\"T\",\"maxPlayers\":99999999999}" },
-        { "asyncMultiplayer/createMatch", "{\"type\":\"T\",\"maxPlayers\":1}" },
-        { "asyncMultiplayer/createMatch", "{\"type\":\"T\",\"turnType\":\"WHENEVER\"}" },
-        { "asyncMultiplayer/createMatch", "{\"type\":\"T; DROP TABLE matches\"}" },
-        { "cloudData/getPlayerData", "{\"keys\":[]}" },
-        { "cloudData/getPlayerData", "{\"keys\":[null]}" },
-        { "messaging/getMessages", "{\"limit\":-1}" },
-        { "leaderBoards/getScores", "{\"key\":\"B\",\"limit\":100000}" },
-        { "cloudCode/runScript", "{\"key\":\"TEST_ECHO\",\"parameters\":7}" },
-    };
-
     [SkippableTheory]
-    [MemberData(nameof(BadBodies))]
+    [MemberData(nameof(MalformedBodies.All), MemberType = typeof(MalformedBodies))]
     public async Task A_malformed_request_is_answered_with_an_error_and_stores_nothing(string route, string body)
     {
         var (player, token, matchId) = await PlayerInMatchAsync();
@@ -43,18 +22,8 @@ public abstract class MalformedRequestTests<TFixture>(TFixture fixture) : ApiTes
         await AssertNothingStoredAsync(player, matchId);
     }
 
-    public static TheoryData<string, string> NotUnicode() => new()
-    {
-        { "lone high surrogate", "{\"matchId\":\"MATCH\",\"data\":{\"ReplayData\":\"x\\ud800y\"}}" },
-        { "lone low surrogate in a key", "{\"matchId\":\"MATCH\",\"data\":{\"\\udc00\":1}}" },
-        { "reversed pair", "{\"matchId\":\"MATCH\",\"data\":{\"TauntReplay\":\"\\ude00\\ud83d\"}}" },
-        { "invalid UTF-8", "{\"matchId\":\"MATCH\",\"data\":{\"ReplayData\":\"x\xFFy\"}}" },
-        { "overlong UTF-8", "{\"matchId\":\"MATCH\",\"data\":{\"ReplayData\":\"\xC0\xAF\"}}" },
-        { "UTF-8 of a surrogate", "{\"matchId\":\"MATCH\",\"data\":{\"ReplayData\":\"\xED\xA0\x80\"}}" },
-    };
-
     [SkippableTheory]
-    [MemberData(nameof(NotUnicode))]
+    [MemberData(nameof(MalformedBodies.NotUnicode), MemberType = typeof(MalformedBodies))]
     public async Task Text_that_is_not_valid_unicode_is_refused_with_one_short_log_line(string what, string body)
     {
         var (player, token, matchId) = await PlayerInMatchAsync();
@@ -120,3 +89,38 @@ public sealed class MalformedRequestTestsOnSqlite(SqliteServerFixture fixture) :
 public sealed class MalformedRequestTestsOnPostgres(PostgresServerFixture fixture) : MalformedRequestTests<PostgresServerFixture>(fixture);
 
 public sealed class MalformedRequestTestsOnTwoPostgresServers(TwoPostgresServersFixture fixture) : MalformedRequestTests<TwoPostgresServersFixture>(fixture);
+
+/// <summary>Request bodies the server must refuse, by route.</summary>
+public static class MalformedBodies
+{
+    public static TheoryData<string, string> All() => new()
+    {
+        { "asyncMultiplayer/submitTurn", "{\"matchId\":" },
+        { "asyncMultiplayer/submitTurn", "[1,2,3]" },
+        { "asyncMultiplayer/submitTurn", "\"text\"" },
+        { "asyncMultiplayer/submitTurn", "{\"matchId\":5,\"data\":{}}" },
+        { "asyncMultiplayer/submitTurn", "{\"matchId\":\"MATCH\",\"data\":[]}" },
+        { "asyncMultiplayer/submitTurn", "{\"matchId\":\"MATCH\",\"data\":null}" },
+        { "asyncMultiplayer/submitTurn", "{\"matchId\":\"MATCH\",\"data\":{},\"submissionId\":\"a b\"}" },
+        { "asyncMultiplayer/submitTurn", "{\"matchId\":\"MATCH\",\"data\":" + new string('[', 100) + new string(']', 100) + "}" },
+        { "asyncMultiplayer/createMatch", "{\"type\":\"T\",\"maxPlayers\":99999999999}" },
+        { "asyncMultiplayer/createMatch", "{\"type\":\"T\",\"maxPlayers\":1}" },
+        { "asyncMultiplayer/createMatch", "{\"type\":\"T\",\"turnType\":\"WHENEVER\"}" },
+        { "asyncMultiplayer/createMatch", "{\"type\":\"T; DROP TABLE matches\"}" },
+        { "cloudData/getPlayerData", "{\"keys\":[]}" },
+        { "cloudData/getPlayerData", "{\"keys\":[null]}" },
+        { "messaging/getMessages", "{\"limit\":-1}" },
+        { "leaderBoards/getScores", "{\"key\":\"B\",\"limit\":100000}" },
+        { "cloudCode/runScript", "{\"key\":\"TEST_ECHO\",\"parameters\":7}" },
+    };
+
+    public static TheoryData<string, string> NotUnicode() => new()
+    {
+        { "lone high surrogate", "{\"matchId\":\"MATCH\",\"data\":{\"ReplayData\":\"x\\ud800y\"}}" },
+        { "lone low surrogate in a key", "{\"matchId\":\"MATCH\",\"data\":{\"\\udc00\":1}}" },
+        { "reversed pair", "{\"matchId\":\"MATCH\",\"data\":{\"TauntReplay\":\"\\ude00\\ud83d\"}}" },
+        { "invalid UTF-8", "{\"matchId\":\"MATCH\",\"data\":{\"ReplayData\":\"x\xFFy\"}}" },
+        { "overlong UTF-8", "{\"matchId\":\"MATCH\",\"data\":{\"ReplayData\":\"\xC0\xAF\"}}" },
+        { "UTF-8 of a surrogate", "{\"matchId\":\"MATCH\",\"data\":{\"ReplayData\":\"\xED\xA0\x80\"}}" },
+    };
+}

@@ -82,6 +82,28 @@ public sealed class ClientLibraryTests(SqliteServerFixture server) : IClassFixtu
     }
 
     [Fact]
+    public async Task Answers_ready_together_are_delivered_in_the_order_the_calls_were_sent()
+    {
+        using var client = NewClient(server.BaseUrl, new List<string>());
+        var player = await server.NewPlayerAsync();
+        client.playerAccounts.LoginUsingPlayerSecret(new LoginUsingPlayerSecretRequest { PlayerId = player.Id, Secret = player.Secret }, null, (_, e) => Assert.Fail(e.ToString()));
+        Assert.True(client.WaitForCallsInFlight(TimeSpan.FromSeconds(30)));
+        client.DeliverPendingCallbacks();
+
+        var order = new List<string>();
+        client.cloudCode.RunScript(new RunScriptRequest { Key = "TEST_SLOW" }, (_, _) => order.Add("slow"), (_, _) => order.Add("slow"));
+        client.playerAccounts.GetPlayerDetails(new GetPlayerDetailsRequest(), (_, _) => order.Add("quick"), (_, _) => order.Add("quick"));
+        Assert.Equal(2, client.CallsInFlight);
+        await WaitForPendingAsync(client);
+        Assert.Equal(1, client.CallsInFlight);
+
+        Assert.True(client.WaitForCallsInFlight(TimeSpan.FromSeconds(30)));
+        Assert.Equal(0, client.CallsInFlight);
+        Assert.Equal(2, client.DeliverPendingCallbacks());
+        Assert.Equal(["slow", "quick"], order);
+    }
+
+    [Fact]
     public async Task A_call_before_sign_in_fails_without_reaching_the_server()
     {
         using var client = NewClient(server.BaseUrl, new List<string>());

@@ -11,12 +11,6 @@ namespace Fernhollow.Backend.Tests.Client;
 public abstract class SignInLimitTests<TFixture>(TFixture fixture) : ApiTests<TFixture>(fixture)
     where TFixture : ServerFixture
 {
-    public static void Apply(BackendOptions options)
-    {
-        options.SignInBurst = 5;
-        options.SignInPerMinute = 1;
-    }
-
     [SkippableFact]
     public async Task Sign_in_attempts_from_one_address_are_limited()
     {
@@ -37,9 +31,19 @@ public abstract class SignInLimitTests<TFixture>(TFixture fixture) : ApiTests<TF
     }
 }
 
+/// <summary>The sign-in limit these tests run with.</summary>
+public static class SignInLimitSettings
+{
+    public static void Apply(BackendOptions options)
+    {
+        options.SignInBurst = 5;
+        options.SignInPerMinute = 1;
+    }
+}
+
 public sealed class LimitedSignInFixture : SqliteServerFixture
 {
-    protected override void Configure(BackendOptions options) => SignInLimitTests<LimitedSignInFixture>.Apply(options);
+    protected override void Configure(BackendOptions options) => SignInLimitSettings.Apply(options);
 }
 
 public sealed class LimitedSignInOnTwoPostgresServersFixture : TwoPostgresServersFixture
@@ -47,7 +51,7 @@ public sealed class LimitedSignInOnTwoPostgresServersFixture : TwoPostgresServer
     protected override void Configure(BackendOptions options)
     {
         base.Configure(options);
-        SignInLimitTests<LimitedSignInOnTwoPostgresServersFixture>.Apply(options);
+        SignInLimitSettings.Apply(options);
     }
 }
 

@@ -63,7 +63,7 @@ public sealed class CrashDurabilityTests : IDisposable
         Assert.DoesNotContain(acknowledged.Keys, id => !recorded.Contains(id));
     }
 
-    private static async Task SubmitUntilFailureAsync(BackendConnection connection, IReadOnlyList<string> matches, int worker, ConcurrentDictionary<string, string> acknowledged, CancellationToken stop)
+    private static async Task SubmitUntilFailureAsync(BackendConnection connection, List<string> matches, int worker, ConcurrentDictionary<string, string> acknowledged, CancellationToken stop)
     {
         for (var i = 0; !stop.IsCancellationRequested; i++)
         {

@@ -37,10 +37,10 @@ public sealed class HouseAdsServiceTests : IDisposable, IAdsListener
         Assert.False(_ads.IsReady("video"));
         _host.Frame();
         Assert.Equal("Ends in 6", Countdown);
-        Assert.False(_host.World.FindObjectOfType<HouseAdvert>()!.closeButton!.ActiveSelf);
+        Assert.False(_host.World.FindObjectOfType<HouseAdvert>()!.CloseButton!.ActiveSelf);
 
         _host.Seconds(3.1f);
-        Assert.True(_host.World.FindObjectOfType<HouseAdvert>()!.closeButton!.ActiveSelf);
+        Assert.True(_host.World.FindObjectOfType<HouseAdvert>()!.CloseButton!.ActiveSelf);
         Assert.Equal("Ends in 3", Countdown);
         _host.Seconds(3f);
         Assert.Equal(["started video", "finished video Finished"], _reports);

@@ -32,7 +32,7 @@ public sealed class AudioRigTests : IDisposable
         _host.Frame();
         Assert.Equal(MusicTracks.Names, music._musicTracks.Select(t => t.Name));
         Assert.False(music._audioSource!.Loop);
-        _host.WaitUntil(() => music._audioSource.IsPlaying, 1f, "the music starts");
+        _host.Until("the music starts", () => music._audioSource.IsPlaying, 1f);
         int first = music._currentTrackIndex;
         Assert.Equal(MusicTracks.Volumes[first], music._audioSource.Volume);
         // Skip to the end of the track: the next one follows.

@@ -95,5 +95,5 @@ public sealed class CatalogueVarietyTests
 
     private static string Count(int n, string one, string many) => n switch { 0 => "no " + one, 1 => "1 " + one, _ => $"{n} {many}" };
 
-    private static string Listed(IReadOnlyList<string> scenes) => scenes.Count == 0 ? "" : $" ({string.Join(", ", scenes)})";
+    private static string Listed(List<string> scenes) => scenes.Count == 0 ? "" : $" ({string.Join(", ", scenes)})";
 }

@@ -21,7 +21,7 @@ public sealed class EnvironmentRigTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private Material Sky => RenderSettings.Current.Skybox!;
+    private static Material Sky => RenderSettings.Current.Skybox!;
 
     [Fact]
     public void TheRigDrivesTheWorldsSkySunAndTheSharedCourseMaterials()

@@ -24,9 +24,9 @@ public sealed class LootboxPageTests : IDisposable
 
     private static LootboxPageController Page => LootboxPageController.instance!;
 
-    private string TokenLabel => Page._golfBuckCountLabel!.Text;
+    private static string TokenLabel => Page._golfBuckCountLabel!.Text;
 
-    private List<SceneObject> Named(string prefix) =>
+    private static List<SceneObject> Named(string prefix) =>
         Page._lootIconInstances!.Where(o => o.Exists && o.Name.StartsWith(prefix, StringComparison.Ordinal)).ToList();
 
     private void OpenPage(int lunchboxes, int tokens)

@@ -15,7 +15,7 @@ public sealed class SignInPagesTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private string? PopUpTitle => ModalPopUpController.instance!.currentPopUp?._title;
+    private static string? PopUpTitle => ModalPopUpController.instance!.currentPopUp?._title;
 
     [Fact]
     public void The_terms_pop_up_opens_both_pages_explains_a_decline_and_goes_away_on_accepting()

@@ -13,7 +13,7 @@ public sealed class TournamentPagesTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private string? ActivePage => UIManager.instance!.activePage?.Name;
+    private static string? ActivePage => UIManager.instance!.activePage?.Name;
 
     private TournamentEndScreenController ShowEndScreen(bool spin, float chance, float spinValue)
     {

@@ -46,21 +46,21 @@ public sealed class EscapeKeyTests
         bool dismissed = false, answeredNo = false, answeredYes = false;
         var popUps = ModalPopUpController.instance!;
         popUps.QueuePopUp("Title", "Body", PopUPPriority.high, () => dismissed = true);
-        game.RunUntil(() => popUps.isPopUpOnDisplay && !popUps.isFadingPopUp, "the pop-up is up");
+        game.Until("the pop-up is up", () => popUps.isPopUpOnDisplay && !popUps.isFadingPopUp);
 
         Escape(game);
-        game.RunUntil(() => dismissed, "the pop-up is dismissed");
+        game.Until("the pop-up is dismissed", () => dismissed);
         Assert.Equal(PageNames.SettingsPage, game.ActivePage);
 
         popUps.QueueYesNoPopUp("Title", "Body", PopUPPriority.high, () => answeredYes = true, () => answeredNo = true);
-        game.RunUntil(() => popUps.isPopUpOnDisplay && !popUps.isFadingPopUp, "the question is up");
+        game.Until("the question is up", () => popUps.isPopUpOnDisplay && !popUps.isFadingPopUp);
         Escape(game);
-        game.RunUntil(() => answeredNo, "Esc answers no");
+        game.Until("Esc answers no", () => answeredNo);
         Assert.False(answeredYes);
         Assert.Equal(PageNames.SettingsPage, game.ActivePage);
 
         // With the pop-up gone, the next Esc is the page's again.
-        game.RunUntil(() => !popUps.isPopUpOnDisplay && !popUps.isFadingPopUp, "the question is gone");
+        game.Until("the question is gone", () => !popUps.isPopUpOnDisplay && !popUps.isFadingPopUp);
         Escape(game);
         game.ShowsPage(PageNames.MainMenuPage);
     }
@@ -78,16 +78,16 @@ public sealed class EscapeKeyTests
         var popUps = ModalPopUpController.instance!;
 
         game.Tap("QuitGameButton");
-        game.RunUntil(() => popUps.isPopUpOnDisplay && !popUps.isFadingPopUp, "the question is up");
+        game.Until("the question is up", () => popUps.isPopUpOnDisplay && !popUps.isFadingPopUp);
         Assert.Equal(0, quits);
         Assert.Equal(global::Localization.GetLocalizedValue("quit_game_confirm"), popUps.bodyTMP!.Text);
         game.Tap("NoButton");
-        game.RunUntil(() => !popUps.isPopUpOnDisplay && !popUps.isFadingPopUp, "the question is gone");
+        game.Until("the question is gone", () => !popUps.isPopUpOnDisplay && !popUps.isFadingPopUp);
         Assert.Equal(0, quits);
 
         game.Tap("QuitGameButton");
-        game.RunUntil(() => popUps.isPopUpOnDisplay && !popUps.isFadingPopUp, "the question is up again");
+        game.Until("the question is up again", () => popUps.isPopUpOnDisplay && !popUps.isFadingPopUp);
         game.Tap("YesButton");
-        game.RunUntil(() => quits == 1, "yes quits");
+        game.Until("yes quits", () => quits == 1);
     }
 }

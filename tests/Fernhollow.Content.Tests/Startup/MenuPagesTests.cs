@@ -49,7 +49,7 @@ public sealed class MenuPagesTests
         game.ShowsPage(PageNames.MainMenuPage);
         Assert.Equal(1, game.Store.GetInt(MusicController.MUSIC_ON_KEY, -1));
         Assert.Equal(1, game.Store.GetInt(SoundController.SFX_ON_KEY, -1));
-        game.RunUntil(() => MusicController.instance!._audioSource!.IsPlaying, "the music plays");
+        game.Until("the music plays", () => MusicController.instance!._audioSource!.IsPlaying);
 
         game.Tap("MainMenuSettingsButton");
         game.ShowsPage(PageNames.SettingsPage);

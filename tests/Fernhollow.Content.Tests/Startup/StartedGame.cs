@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Fernhollow.Backend.Hosting;
 using Fernhollow.Content.Startup;
 using Fernhollow.Engine;
@@ -11,9 +10,10 @@ namespace Fernhollow.Content.Tests.Startup;
 /// The game as the desktop starts it, without a window: the embedded backend over a SQLite file in a
 /// temporary profile, and a <see cref="StartupSession"/> whose worlds run in headless hosts on that profile
 /// (a real device store and a file credential store, so a restart finds what the last world kept).
-/// The world runs frame by frame; waits for the backend run on the wall clock.
+/// Its waits follow the steps' clock rule (<see cref="Steps"/>): game time, with the backend answered before
+/// each frame; a frame also performs the restart the game asked for, as the desktop host does.
 /// </summary>
-public sealed class StartedGame : IDisposable
+public sealed class StartedGame : Steps, IDisposable
 {
     private readonly string _profile = Directory.CreateTempSubdirectory("fernhollow-startup-").FullName;
     private readonly EmbeddedBackend _backend = new();
@@ -33,16 +33,17 @@ public sealed class StartedGame : IDisposable
     private Action<DeviceStore>? PrepareProfile { get; set; }
 
     public StartupSession Session { get; }
-    public HeadlessHost Host { get; private set; } = null!;
-    public World World => Host.World;
+    private HeadlessHost _host = null!;
+
+    public override HeadlessHost Host => _host;
     public DeviceStore Store => World.Services.Require<DeviceStore>();
-    public UIManager Pages => UIManager.instance!;
+    public UIManager Pages => UIManager.instance ?? throw new InvalidOperationException($"{World} has no page manager: the start-up scene is not built.");
     public string? ActivePage => Pages.activePage?.Name;
 
     private World NewWorld()
     {
         // Portrait by default; tests that care about the window's shape change the screen size.
-        Host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = _profile });
+        _host = BackendLockstep.Attach(new HeadlessHost(new HeadlessHostOptions { DataDirectory = _profile }));
         var services = Host.World.Services;
         services.Set(new GameSettings { ApplicationToken = ApplicationToken }.WithApiEndpoint(_endpoint));
         services.Set<ISecureCredentialStore>(new FileCredentialStore(services.Require<DataFolders>().ConfigFolder));
@@ -52,22 +53,10 @@ public sealed class StartedGame : IDisposable
     }
 
     /// <summary>Runs a frame and, as the desktop host does, restarts when the game asked for it.</summary>
-    public void Frame()
+    public override void Frame()
     {
         Host.Frame();
         Session.RestartIfRequested();
-    }
-
-    /// <summary>Runs frames until <paramref name="condition"/> holds, for at most <paramref name="seconds"/> of wall-clock time.</summary>
-    public void RunUntil(Func<bool> condition, string what, double seconds = 20)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed.TotalSeconds > seconds) throw new TimeoutException($"Timed out after {seconds} s waiting until {what}.");
-            Frame();
-            Thread.Sleep(1);
-        }
     }
 
     /// <summary>
@@ -76,28 +65,24 @@ public sealed class StartedGame : IDisposable
     /// </summary>
     public void ShowsPage(string page)
     {
-        RunUntil(() => ActivePage == page && Pages.activePage!.canvasGroup!.Alpha >= 1f, $"\"{page}\" is up");
+        Until($"\"{page}\" is up", () => ActivePage == page && Pages.activePage!.canvasGroup!.Alpha >= 1f);
         Host.Frames(2);
         if (page != PageNames.MainMenuPage || DailyRewardController.instance is not { } reward) return;
-        RunUntil(() => reward._answered, "the daily reward is answered");
+        Until("the daily reward is answered", () => reward._answered);
         if (!reward.IsShowing) return;
         Host.Seconds(0.5f);
         Tap("DailyRewardCloseButton");
-        RunUntil(() => !reward.IsShowing, "the daily reward panel closes");
+        Until("the daily reward panel closes", () => !reward.IsShowing);
     }
 
     /// <summary>Taps the named element and runs a few frames for the page switch it asks for.</summary>
-    public void Tap(string name)
-    {
-        Host.TapUI(name);
-        for (int i = 0; i < 3; i++) Frame();
-    }
+    public void Tap(string name) => Tap(name, framesAfter: 3);
 
     /// <summary>Signs in on a fresh profile by accepting the terms, and waits for the main menu.</summary>
     public void AcceptTermsAndReachMainMenu()
     {
         ShowsPage(PageNames.LoginPage);
-        RunUntil(() => World.FindObject("AcceptButton") != null, "the terms are shown");
+        Until("the terms are shown", () => World.FindObject("AcceptButton") != null);
         Host.Frames(20);
         Tap("AcceptButton");
         ShowsPage(PageNames.MainMenuPage);

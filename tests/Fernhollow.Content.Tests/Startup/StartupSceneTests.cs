@@ -23,7 +23,7 @@ public sealed class StartupSceneTests
         Assert.NotEqual("", player);
         Assert.Equal(player, Chilli.chilliConnectId);
         Assert.Equal("v1.0_" + player, VersionNumber.instance!.versionNumberTmp!.Text);
-        game.RunUntil(() => game.World.Scenes.GetLoaded("MenuBG_2") != null, "the menu background is loaded");
+        game.Until("the menu background is loaded", () => game.World.Scenes.GetLoaded("MenuBG_2") != null);
         Assert.Single(game.World.Scenes.Loaded);
         Assert.DoesNotContain(game.Host.LogLines, l => l.Level == LogLevel.Error);
     }
@@ -95,11 +95,11 @@ public sealed class StartupSceneTests
         using var game = new StartedGame(store => store.SetInt(SignInStoreKeys.HasAcceptedEULA_1_1, 1));
         game.ShowsPage(PageNames.MainMenuPage);
         game.Host.Network.IsReachable = false;
-        game.RunUntil(() => ModalPopUpController.instance!.isPopUpOnDisplay && !ModalPopUpController.instance.isFadingPopUp, "the message is up");
+        game.Until("the message is up", () => ModalPopUpController.instance!.isPopUpOnDisplay && !ModalPopUpController.instance.isFadingPopUp);
         var before = game.World;
 
         game.Tap("OkButton");
-        game.RunUntil(() => game.Session.Restarts == 1, "the game restarts");
+        game.Until("the game restarts", () => game.Session.Restarts == 1);
         Assert.NotSame(before, game.World);
         game.ShowsPage(PageNames.MainMenuPage);
     }
@@ -110,10 +110,10 @@ public sealed class StartupSceneTests
         using var game = new StartedGame();
         game.AcceptTermsAndReachMainMenu();
         CourseFactory.instance!.LoadCourse(0, null);
-        game.RunUntil(() => game.World.Scenes.GetLoaded("c00") != null && !CourseFactory.isLoadingLevel, "the course is loaded");
+        game.Until("the course is loaded", () => game.World.Scenes.GetLoaded("c00") != null && !CourseFactory.isLoadingLevel);
 
         game.World.FindObjectOfType<EndHolePageController>(includeInactive: true)!.EndButtonPressed();
-        game.RunUntil(() => game.World.Scenes.GetLoaded("MenuBG_2") != null && !CourseFactory.isLoadingLevel, "the menu background is back");
+        game.Until("the menu background is back", () => game.World.Scenes.GetLoaded("MenuBG_2") != null && !CourseFactory.isLoadingLevel);
         Assert.Null(game.World.Scenes.GetLoaded("c00"));
         game.ShowsPage(PageNames.MainMenuPage);
     }

@@ -22,7 +22,7 @@ internal sealed partial class XTestMouse : IDisposable
             if (display == 0) { problem = "cannot connect to the X display"; return null; }
             if (XTestQueryExtension(display, out _, out _, out _, out _) == 0)
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 problem = "the X server has no XTEST extension";
                 return null;
             }
@@ -38,19 +38,19 @@ internal sealed partial class XTestMouse : IDisposable
     /// <summary>Moves the pointer to the screen pixel (x, y), origin top left.</summary>
     public void MoveTo(int x, int y)
     {
-        XTestFakeMotionEvent(_display, -1, x, y, 0);
-        XFlush(_display);
+        _ = XTestFakeMotionEvent(_display, -1, x, y, 0);
+        _ = XFlush(_display);
     }
 
     /// <summary>A press and a release sent at once, so both reach the window before its next event poll.</summary>
     public void InstantClick(uint button = 1)
     {
-        XTestFakeButtonEvent(_display, button, 1, 0);
-        XTestFakeButtonEvent(_display, button, 0, 0);
-        XSync(_display, 0);
+        _ = XTestFakeButtonEvent(_display, button, 1, 0);
+        _ = XTestFakeButtonEvent(_display, button, 0, 0);
+        _ = XSync(_display, 0);
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose() => _ = XCloseDisplay(_display);
 
     [LibraryImport("libX11.so.6")] private static partial nint XOpenDisplay(nint name);
     [LibraryImport("libX11.so.6")] private static partial int XCloseDisplay(nint display);

@@ -3,7 +3,7 @@ using Fernhollow.Engine;
 namespace Fernhollow.Engine.Tests.Core;
 
 /// <summary>A component that writes each hook it receives, prefixed by its object's name, into a shared journal.</summary>
-internal class Recorder : Component
+internal sealed class Recorder : Component
 {
     public List<string> Journal = new();
     public Action? OnFrameAction;

@@ -21,7 +21,7 @@ public sealed class RaycastTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    public sealed record Case(string Name, Vector3 Origin, Vector3 Direction, float MaxDistance, int Mask,
+    public sealed record RayCase(string Name, Vector3 Origin, Vector3 Direction, float MaxDistance, int Mask,
         string? Hit, float Distance = 0, Vector3 Normal = default)
     {
         public override string ToString() => Name;
@@ -30,7 +30,7 @@ public sealed class RaycastTests : IDisposable
     private static readonly Vector3 Fwd = Vector3.UnitZ, Down = -Vector3.UnitY, Up = Vector3.UnitY;
     private const int All = Layers.AllMask;
 
-    public static TheoryData<Case> Cases => new()
+    public static TheoryData<RayCase> Cases => new()
     {
         new("box front face, nearest of three, trigger skipped", Vector3.Zero, Fwd, 100, All, "box", 9, -Fwd),
         new("box missed above", new Vector3(0, 1.01f, 0), Fwd, 100, All, null),
@@ -58,7 +58,7 @@ public sealed class RaycastTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void RayCases(Case c)
+    public void RayCases(RayCase c)
     {
         bool hit = Physics.Raycast(c.Origin, c.Direction, c.MaxDistance, c.Mask, out var h);
         Assert.Equal(c.Hit != null, hit);

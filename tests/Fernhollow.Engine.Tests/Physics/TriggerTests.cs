@@ -250,7 +250,7 @@ public sealed class TriggerTests : IDisposable
         Vector3 P(float e) => new(R(-e, e), R(-e, e), R(-e, e));
         var expectedStill = new HashSet<string>();
         var expectedSwept = new HashSet<string>();
-        const float StillRadius = 1f, SweptRadius = 0.3f;
+        const float stillRadius = 1f, sweptRadius = 0.3f;
         Vector3 from = new(-2, 0, 0), to = new(2, 0.5f, 0.3f);
 
         for (int i = 0; i < 240; i++)
@@ -264,19 +264,19 @@ public sealed class TriggerTests : IDisposable
                     var box = Shapes.Box(name, P(3), half * 2, trigger: true);
                     box.Transform.Rotation = Rotations.Euler(R(0, 360), R(0, 360), R(0, 360));
                     var local = Vector3.Transform(-box.Transform.Position, Quaternion.Inverse(box.Transform.Rotation));
-                    still = Vector3.Distance(local, Vector3.Clamp(local, -half, half)) - StillRadius;
+                    still = Vector3.Distance(local, Vector3.Clamp(local, -half, half)) - stillRadius;
                     break;
                 case 1:
                     var sphere = Shapes.Sphere(name, P(2), R(0.05f, 1), trigger: true);
-                    still = sphere.Transform.Position.Length() - sphere.Radius - StillRadius;
-                    swept = SegmentDistance(sphere.Transform.Position, from, to) - sphere.Radius - SweptRadius;
+                    still = sphere.Transform.Position.Length() - sphere.Radius - stillRadius;
+                    swept = SegmentDistance(sphere.Transform.Position, from, to) - sphere.Radius - sweptRadius;
                     break;
                 default:
                     var capsule = Shapes.Capsule(name, P(3), R(0.05f, 0.5f), R(1.2f, 3), CapsuleDirection.Y, trigger: true);
                     capsule.Transform.Rotation = Rotations.Euler(R(0, 360), R(0, 360), R(0, 360));
                     float halfSegment = capsule.Height / 2 - capsule.Radius;
                     var axis = capsule.Transform.Up * halfSegment;
-                    still = SegmentDistance(Vector3.Zero, capsule.Transform.Position - axis, capsule.Transform.Position + axis) - capsule.Radius - StillRadius;
+                    still = SegmentDistance(Vector3.Zero, capsule.Transform.Position - axis, capsule.Transform.Position + axis) - capsule.Radius - stillRadius;
                     break;
             }
             if (MathF.Abs(still) < 1e-3f || MathF.Abs(swept) < 1e-3f) { _host.World.FindObject(name)!.Destroy(); continue; }
@@ -285,10 +285,10 @@ public sealed class TriggerTests : IDisposable
         }
         _host.Frame();
 
-        var still1 = Shapes.Sphere("still", Vector3.Zero, StillRadius, trigger: true);
+        var still1 = Shapes.Sphere("still", Vector3.Zero, stillRadius, trigger: true);
         var stillJournal = (TriggerJournal)still1.SceneObject.AddComponent(new TriggerJournal());
         still1.SceneObject.AddComponent<TriggerReporter>();
-        var mover = Shapes.Sphere("swept", from, SweptRadius, trigger: true);
+        var mover = Shapes.Sphere("swept", from, sweptRadius, trigger: true);
         var sweptJournal = (TriggerJournal)mover.SceneObject.AddComponent(new TriggerJournal());
         mover.SceneObject.AddComponent<TriggerReporter>().MaxSweepDistance = 10;
         _host.Frame();

@@ -34,13 +34,13 @@ public sealed class DesktopPlatformTests : IDisposable
     public void CredentialsSurviveARestartInAFileOnlyTheUserCanRead()
     {
         var store = new FileCredentialStore(_folder, _warnings.Add);
-        Assert.Null(store.Get("ChilliConnectSecret"));
-        store.Set("ChilliConnectSecret", "s3cr3t-value");
+        Assert.Null(store.Read("ChilliConnectSecret"));
+        store.Write("ChilliConnectSecret", "s3cr3t-value");
         Assert.True(new FileCredentialStore(_folder).Delete("ChilliConnectSecret") is true);
-        Assert.Null(new FileCredentialStore(_folder).Get("ChilliConnectSecret"));
+        Assert.Null(new FileCredentialStore(_folder).Read("ChilliConnectSecret"));
         store = new FileCredentialStore(_folder, _warnings.Add);
-        store.Set("ChilliConnectSecret", "second-value");
-        Assert.Equal("second-value", new FileCredentialStore(_folder).Get("ChilliConnectSecret"));
+        store.Write("ChilliConnectSecret", "second-value");
+        Assert.Equal("second-value", new FileCredentialStore(_folder).Read("ChilliConnectSecret"));
         Assert.False(store.Delete("missing"));
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(store.FilePath));
@@ -52,7 +52,7 @@ public sealed class DesktopPlatformTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_folder, FileCredentialStore.FileName), "{\"strings\":{\"ChilliConnectSecret\":\"s3cr3t-value\"");
         var store = new FileCredentialStore(_folder, _warnings.Add);
-        Assert.Null(store.Get("ChilliConnectSecret"));
+        Assert.Null(store.Read("ChilliConnectSecret"));
         Assert.DoesNotContain("s3cr3t", Assert.Single(_warnings));
     }
 

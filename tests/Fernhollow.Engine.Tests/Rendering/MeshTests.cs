@@ -63,7 +63,7 @@ public sealed class MeshTests : IDisposable
         {
             Vertices = new[] { new Vector3(0, 0, 0), new Vector3(0, 1, 0), new Vector3(1, 0, 0) },
             Triangles = new[] { 0, 1, 2 },
-            BoneWeights = new[] { BoneWeight.Single(0), BoneWeight.Single(1), BoneWeight.Single(0) },
+            BoneWeights = new[] { BoneWeight.OneBone(0), BoneWeight.OneBone(1), BoneWeight.OneBone(0) },
             BindPoses = new[] { Matrix4x4.Identity, Matrix4x4.CreateTranslation(0, -1, 0) },
         };
         mesh.AddBlendShape("stretch", new[] { Vector3.Zero, Vector3.Zero, new Vector3(1, 0, 0) });

@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Fernhollow.Engine.Tests.Serialization;
 
+// The records below carry public fields named as the game names its JSON fields.
+#pragma warning disable CA1051, IDE1006
+
 public class JsonUtilityTests
 {
     private const string HoleText =

@@ -1,7 +1,7 @@
 namespace Fernhollow.Engine.Tests.Serialization;
 
 // Test-only records with the shape and field names of the game's replay and taunt records.
-#pragma warning disable CA1051 // plain records carry public fields
+#pragma warning disable CA1051, IDE1006 // plain records carry public fields, named as the game names them
 
 public sealed class HoleRecord
 {

@@ -77,7 +77,7 @@ public sealed class ScrollAndInputTests : IDisposable
         Assert.Equal(600f, content.AnchoredPosition.Y, 2);
     }
 
-    private (UITextInput Input, UILabel Label) Field(UIContentType type = UIContentType.Standard, int maxLength = 0)
+    private static (UITextInput Input, UILabel Label) Field(UIContentType type = UIContentType.Standard, int maxLength = 0)
     {
         var canvas = Canvas();
         var box = Image(canvas, "Name", Center, Vector2.Zero, new(600f, 100f));
@@ -135,7 +135,7 @@ public sealed class ScrollAndInputTests : IDisposable
 
     [Theory]
     [InlineData(UIContentType.Username, 0, "ab_1 c-d", "ab_1cd")]
-    [InlineData(UIContentType.Integer, 0, "-12a3-", "-123")]
+    [InlineData(UIContentType.WholeNumber, 0, "-12a3-", "-123")]
     [InlineData(UIContentType.Standard, 4, "abcdef", "abcd")]
     public void TextInputFiltersByContentTypeAndLength(UIContentType type, int max, string typed, string expected)
     {

@@ -32,7 +32,7 @@ public sealed class UISliderTests : IDisposable
     }
 
     /// <summary>The screen point at a share of the track's length, on its middle line.</summary>
-    private Vector2 Along(UISlider slider, float share)
+    private static Vector2 Along(UISlider slider, float share)
     {
         var track = slider.GetComponent<UIRect>()!;
         return Vector2.Transform(new Vector2(share * track.Size.X, track.Size.Y * 0.5f), track.LocalToScreen);

@@ -11,8 +11,8 @@ public sealed class ChilliTests(TestBackend backend) : IClassFixture<TestBackend
 
     private sealed class FirstFrameProbe : Component
     {
-        public bool sawClient;
-        protected override void OnFirstFrame() => sawClient = Chilli.chilliConnect != null;
+        public bool SawClient;
+        protected override void OnFirstFrame() => SawClient = Chilli.chilliConnect != null;
     }
 
     private Chilli Build(out FirstFrameProbe probe, GameSettings? settings = null)
@@ -33,7 +33,7 @@ public sealed class ChilliTests(TestBackend backend) : IClassFixture<TestBackend
     {
         var chilli = Build(out var probe);
         _host.Frame();
-        Assert.True(probe.sawClient);
+        Assert.True(probe.SawClient);
 
         int? callbackThread = null;
         Chilli.playerAccounts.CreatePlayer(new CreatePlayerRequest(), (_, _) => callbackThread = Environment.CurrentManagedThreadId, null);

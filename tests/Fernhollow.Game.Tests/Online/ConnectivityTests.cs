@@ -16,13 +16,16 @@ public sealed class ConnectivityTests : IAsyncLifetime
         using var reachability = new BackendHealthReachability(_backend.Endpoint, TimeSpan.FromMilliseconds(50));
         using var game = new OnlineGame(_backend.Endpoint, reachability: reachability);
         game.SignIn();
-        game.Settle(0.3);
+        game.Wait(0.3f);
         Assert.True(reachability.IsReachable);
         Assert.Empty(game.PopUps);
 
         await _backend.StopAsync();
-        game.RunUntil(() => game.PopUps.Count > 0, "the lost connection is told", seconds: 10);
-        game.Settle(0.5);
+        // The health probe runs on its own thread and clock; the game's part starts once it has seen the loss.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (reachability.IsReachable && DateTime.UtcNow < deadline) await Task.Delay(20);
+        game.Until("the lost connection is told", () => game.PopUps.Count > 0, 10);
+        game.Wait(0.5f);
 
         Assert.Equal(ConnectionPopUp, Assert.Single(game.PopUps));
         Assert.Equal(ConnectionPopUp, game.PopUpShown);

@@ -18,7 +18,7 @@ public sealed class LinkingTests(TestBackend backend) : IClassFixture<TestBacken
     {
         game.GooglePlay.LinkGoogleToCCAccount();
         Assert.True(game.GooglePlay.settingsInputBlocker!.ActiveSelf);
-        game.RunUntil(() => game.PopUps.Count > 0, "the link is answered");
+        game.Until("the link is answered", () => game.PopUps.Count > 0);
         Assert.False(game.GooglePlay.settingsInputBlocker.ActiveSelf);
     }
 
@@ -62,7 +62,7 @@ public sealed class LinkingTests(TestBackend backend) : IClassFixture<TestBacken
                 Assert.Single(game.PopUps));
 
             game.Answer(yes: true);
-            game.RunUntil(() => Chilli.chilliConnectId == linked, "the game signs in to the linked player");
+            game.Until("the game signs in to the linked player", () => Chilli.chilliConnectId == linked);
             Assert.Equal(linked, ChilliPlayerProperties.playerID);
             Assert.Equal(1, game.Store.GetInt(SignInStoreKeys.ANDROID_LoginWithGooglePlay));
         }
@@ -79,7 +79,7 @@ public sealed class LinkingTests(TestBackend backend) : IClassFixture<TestBacken
         Link(game);
 
         game.Answer(yes: false);
-        game.Settle();
+        game.Wait(0.3f);
 
         Assert.Equal(own, Chilli.chilliConnectId);
         Assert.NotEqual(linked, own);
@@ -98,7 +98,7 @@ public sealed class LinkingTests(TestBackend backend) : IClassFixture<TestBacken
 
         game.Login.Login();
         game.Host.SocialSignIn.Fail("no desktop session");
-        game.RunUntil(() => game.Login.isLoggedIn, "the fallback sign-in is done");
+        game.Until("the fallback sign-in is done", () => game.Login.isLoggedIn);
 
         Assert.Equal(id, Chilli.chilliConnectId);
         Assert.Equal("Cannot sign in with your computer account / Please try again later. If the problem persists, please email help@fernhollow.test", Assert.Single(game.PopUps));
@@ -112,15 +112,15 @@ public sealed class LinkingTests(TestBackend backend) : IClassFixture<TestBacken
         game.SignIn();
         game.GooglePlay.LinkGoogleToCCAccount();
         game.Host.SocialSignIn.Fail();
-        game.Settle(0.05);
+        game.Wait(0.05f);
         Assert.False(game.GooglePlay.settingsInputBlocker!.ActiveSelf);
 
         game.GooglePlay.LinkGoogleToCCAccount();
-        game.Settle(0.05);
+        game.Wait(0.05f);
         Assert.True(game.GooglePlay.settingsInputBlocker.ActiveSelf);
         var code = await backend.IssueAuthCodeAsync(_desktopUser);
         game.Host.SocialSignIn.Succeed(new Fernhollow.Engine.SocialAccount(_desktopUser, _desktopUser, "", code));
-        game.RunUntil(() => game.PopUps.Count == 2, "the second attempt is answered");
+        game.Until("the second attempt is answered", () => game.PopUps.Count == 2);
 
         Assert.StartsWith("Account linked / ", game.PopUps[1]);
         Assert.Equal(1, game.Store.GetInt(SignInStoreKeys.ANDROID_LoginWithGooglePlay));

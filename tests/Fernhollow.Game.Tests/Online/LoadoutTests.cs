@@ -18,7 +18,7 @@ public sealed class LoadoutTests(TestBackend backend) : IClassFixture<TestBacken
     private string SignInDressed()
     {
         var id = _game.SignIn();
-        _game.RunUntil(() => _game.Log.Any(l => l.StartsWith(ChilliPlayerProperties.DefaultConfigurationScript + ":")), "the default loadout is written");
+        _game.Until("the default loadout is written", () => _game.Log.Any(l => l.StartsWith(ChilliPlayerProperties.DefaultConfigurationScript + ":")));
         return id;
     }
 
@@ -26,14 +26,14 @@ public sealed class LoadoutTests(TestBackend backend) : IClassFixture<TestBacken
     {
         CharacterConfig? fetched = null;
         Profile.FetchCharacterConfig(c => fetched = c);
-        _game.RunUntil(() => fetched != null, "the loadout arrives");
+        _game.Until("the loadout arrives", () => fetched != null);
         return fetched!;
     }
 
     private static string[] Fields(CharacterConfig c) =>
         new[] { c.selected_golfer, c.selected_skin, c.selected_club, c.selected_ball, c.selected_hat, c.selected_costume };
 
-    private Task Store(string playerId, JsonObject loadout) =>
+    private Task<bool> Store(string playerId, JsonObject loadout) =>
         backend.Server.Context.Database.WriteAsync(async s =>
         {
             await DataRows.SetPlayerValueAsync(s, playerId, ChilliPlayerProperties.GolferConfigKey, loadout, 0);
@@ -51,7 +51,7 @@ public sealed class LoadoutTests(TestBackend backend) : IClassFixture<TestBacken
 
         (CharacterConfig Config, List<string> Keys)? both = null;
         Profile.FetchCharacterConfigAndInventory((c, keys) => both = (c, keys));
-        _game.RunUntil(() => both != null, "the loadout and inventory arrive");
+        _game.Until("the loadout and inventory arrive", () => both != null);
         var defaults = LootCatalogue.Shipped.Items.Where(i => i.Rarity == LootRarity.Default).Select(i => i.Key);
         Assert.Equal(defaults.Order(), both!.Value.Keys.Order());
         Assert.Equal(Fields(config), Fields(both.Value.Config));
@@ -70,13 +70,13 @@ public sealed class LoadoutTests(TestBackend backend) : IClassFixture<TestBacken
         RunScriptResponse? saved = null;
         Profile.ApplyCharacterConfigChangesToServer(new CharacterConfig("OWL_BEAR", "HO2", "PINK_BALL", "WOODEN_CLUB", "NO_HAT", "NO_COSTUME"),
             r => saved = r, e => Assert.Fail("saving an owned loadout failed: " + e));
-        _game.RunUntil(() => saved != null, "the loadout is saved");
+        _game.Until("the loadout is saved", () => saved != null);
         Assert.Equal(new[] { "OWL_BEAR", "HO2", "WOODEN_CLUB", "PINK_BALL", "NO_HAT", "NO_COSTUME" }, Fields(Fetch()));
 
         BackendError? refused = null;
         Profile.ApplyCharacterConfigChangesToServer(new CharacterConfig("OWL_BEAR", "HO2", "PINK_BALL", "WOODEN_CLUB", "GOLD_CROWN", "NO_COSTUME"),
             _ => Assert.Fail("a loadout with an unowned hat was stored"), e => refused = e);
-        _game.RunUntil(() => refused != null, "the server refuses");
+        _game.Until("the server refuses", () => refused != null);
         Assert.Contains("GOLD_CROWN", refused!.Description);
         Assert.Equal("WOODEN_CLUB", Fetch().selected_club);
         Assert.Equal("NO_HAT", ChilliPlayerProperties._currentCharacterConfig!.selected_hat);
@@ -91,8 +91,8 @@ public sealed class LoadoutTests(TestBackend backend) : IClassFixture<TestBacken
 
         bool answered = false;
         Profile.FetchCharacterConfig(_ => answered = true);
-        _game.RunUntil(() => _game.Log.Count(l => l.StartsWith(ChilliPlayerProperties.DefaultConfigurationScript + ":")) > runsBefore, "the default is written again");
-        _game.Settle(0.1);
+        _game.Until("the default is written again", () => _game.Log.Count(l => l.StartsWith(ChilliPlayerProperties.DefaultConfigurationScript + ":")) > runsBefore);
+        _game.Wait(0.1f);
 
         Assert.False(answered);
         Assert.Contains(ChilliPlayerProperties.NoLoadoutMessage, _game.Log);

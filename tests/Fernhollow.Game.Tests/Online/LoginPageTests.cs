@@ -11,7 +11,7 @@ public sealed class LoginPageTests(TestBackend backend) : IClassFixture<TestBack
     public async Task A_fresh_profile_waits_for_the_terms_and_accepting_them_signs_in_and_opens_the_main_menu()
     {
         using var game = Start();
-        game.Settle();
+        game.Wait(0.3f);
         var terms = game.LoginPage!.eulaPopUp!;
         Assert.True(terms.ActiveSelf);
         Assert.False(game.Login.isLoggedIn);
@@ -22,17 +22,17 @@ public sealed class LoginPageTests(TestBackend backend) : IClassFixture<TestBack
         Assert.Equal(new[] { "https://fernhollow.example/terms", "https://fernhollow.example/privacy" }, game.Host.Browser.OpenedAddresses);
 
         game.LoginPage.DeclineEula();
-        game.Settle(0.1);
+        game.Wait(0.1f);
         Assert.Equal(GameTexts.English(LoginPageController.DeclineTitleKey) + " / " + GameTexts.English(LoginPageController.DeclineBodyKey), game.PopUpShown);
         Assert.True(terms.ActiveSelf);
         game.Answer();
-        game.Settle(0.3);
+        game.Wait(0.3f);
         Assert.True(terms.Exists);
         Assert.False(game.Login.isLoggedIn);
 
         long before = await backend.PlayerCountAsync();
         game.LoginPage.AcceptEula();
-        game.RunUntil(() => game.ActivePage == PageNames.MainMenuPage, "the main menu comes up");
+        game.Until("the main menu comes up", () => game.ActivePage == PageNames.MainMenuPage);
 
         Assert.Equal(1, game.Store.GetInt(SignInStoreKeys.HasAcceptedEULA_1_1));
         Assert.False(terms.Exists);
@@ -45,7 +45,7 @@ public sealed class LoginPageTests(TestBackend backend) : IClassFixture<TestBack
     public void Accepted_terms_sign_in_at_once()
     {
         using var game = Start(store => store.SetInt(SignInStoreKeys.HasAcceptedEULA_1_1, 1));
-        game.RunUntil(() => game.ActivePage == PageNames.MainMenuPage, "the main menu comes up");
+        game.Until("the main menu comes up", () => game.ActivePage == PageNames.MainMenuPage);
         Assert.False(game.LoginPage!.eulaPopUp is { Exists: true });
         Assert.NotEqual("", game.Store.GetString(SignInStoreKeys.ChilliConnectId));
     }
@@ -59,7 +59,7 @@ public sealed class LoginPageTests(TestBackend backend) : IClassFixture<TestBack
             store.SetInt(SignInStoreKeys.HasAcceptedEULA_1_1, 1);
         });
         game.Host.SocialSignIn.Fail();
-        game.RunUntil(() => game.ActivePage == PageNames.MainMenuPage, "the main menu comes up");
+        game.Until("the main menu comes up", () => game.ActivePage == PageNames.MainMenuPage);
 
         Assert.True(game.Login.isLoggedIn);
         Assert.True(game.LoginOld.loginWithVendorID);
@@ -72,12 +72,12 @@ public sealed class LoginPageTests(TestBackend backend) : IClassFixture<TestBack
         using var game = Start(store => store.SetInt(SignInStoreKeys.HasAcceptedEULA_1_0, 1));
         game.World.Services.Set<Fernhollow.Engine.IDeviceIdentity>(new Fernhollow.Engine.Testing.TestDeviceIdentity("too-short"));
         game.Host.SocialSignIn.Fail();
-        game.RunUntil(() => game.PopUpShown != null, "the failure is shown");
+        game.Until("the failure is shown", () => game.PopUpShown != null);
         Assert.StartsWith("Login failed / ", game.PopUpShown);
         Assert.False(game.Login.isLoggedIn);
 
         game.Answer();
-        game.RunUntil(() => game.ActivePage == PageNames.MainMenuPage, "the retry signs in");
+        game.Until("the retry signs in", () => game.ActivePage == PageNames.MainMenuPage);
         Assert.NotEqual("", game.Store.GetString(SignInStoreKeys.ChilliConnectId));
     }
 }

@@ -18,9 +18,9 @@ public sealed class NameChangeTests(TestBackend backend) : IClassFixture<TestBac
     private static void SignInNamed(OnlineGame game)
     {
         game.SignIn();
-        game.RunUntil(() => game.Log.Any(l => l.StartsWith(ChilliPlayerProperties.GenerateNameScript + ":")), "the server names the new player");
+        game.Until("the server names the new player", () => game.Log.Any(l => l.StartsWith(ChilliPlayerProperties.GenerateNameScript + ":")));
         game.Profile.MakeSureWeHavePlayerName();
-        game.RunUntil(() => ChilliPlayerProperties.playerName != null, "the generated name is read back");
+        game.Until("the generated name is read back", () => ChilliPlayerProperties.playerName != null);
     }
 
     private static string Unique() => Guid.NewGuid().ToString("N")[..8];
@@ -42,7 +42,7 @@ public sealed class NameChangeTests(TestBackend backend) : IClassFixture<TestBac
         var typed = "Ada " + Unique();
 
         Submit(typed);
-        _game.RunUntil(() => ChilliPlayerProperties.playerName == typed.Replace(' ', '_'), "the new name arrives");
+        _game.Until("the new name arrives", () => ChilliPlayerProperties.playerName == typed.Replace(' ', '_'));
 
         Assert.Equal(typed.Replace(' ', '_'), Dialog._placeholderLabel!.Text);
         Assert.False(Dialog._nameChangeModal!.ActiveSelf);
@@ -55,7 +55,7 @@ public sealed class NameChangeTests(TestBackend backend) : IClassFixture<TestBac
     {
         SignInNamed(_game);
         Submit("Sh1tGolfer");
-        _game.RunUntil(() => Dialog._nameContainsSwearword!.ActiveSelf, "the swear-word warning shows");
+        _game.Until("the swear-word warning shows", () => Dialog._nameContainsSwearword!.ActiveSelf);
 
         Assert.False(Dialog._nameAlreadyTaken!.ActiveSelf);
         Assert.True(Dialog._nameChangeModal!.ActiveSelf);
@@ -72,7 +72,7 @@ public sealed class NameChangeTests(TestBackend backend) : IClassFixture<TestBac
         var taken = "Taken_" + Unique();
         SignInNamed(_game);
         Submit(taken);
-        _game.RunUntil(() => ChilliPlayerProperties.playerName == taken, "the first player takes the name");
+        _game.Until("the first player takes the name", () => ChilliPlayerProperties.playerName == taken);
         _game.Dispose();
 
         using var other = new OnlineGame(backend.Endpoint);
@@ -80,7 +80,7 @@ public sealed class NameChangeTests(TestBackend backend) : IClassFixture<TestBac
         var own = ChilliPlayerProperties.playerName;
         other.NameDialog._nameEntry!.Text = taken.ToUpperInvariant();
         other.NameDialog.SubmitName();
-        other.RunUntil(() => other.NameDialog._nameAlreadyTaken!.ActiveSelf, "the name-taken warning shows");
+        other.Until("the name-taken warning shows", () => other.NameDialog._nameAlreadyTaken!.ActiveSelf);
 
         Assert.False(other.NameDialog._nameContainsSwearword!.ActiveSelf);
         Assert.Equal(own, ChilliPlayerProperties.playerName);

@@ -13,7 +13,7 @@ public sealed class SecretsInLogTests(TestBackend backend) : IClassFixture<TestB
     // The session's tokens stay inside the client library; the test reads them to look for them.
     private static IEnumerable<string> SessionTokens(BackendClient client)
     {
-        var session = typeof(BackendConnection).GetField("_session", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(client.connection)!;
+        var session = typeof(BackendConnection).GetField("_session", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(client.Connection)!;
         foreach (var name in new[] { "Token", "RefreshToken" })
             yield return (string)session.GetType().GetProperty(name)!.GetValue(session)!;
     }
@@ -29,11 +29,11 @@ public sealed class SecretsInLogTests(TestBackend backend) : IClassFixture<TestB
         {
             game.SignIn();
             game.GooglePlay.LinkGoogleToCCAccount();
-            game.RunUntil(() => game.PopUps.Count > 0, "the link is answered");
+            game.Until("the link is answered", () => game.PopUps.Count > 0);
             game.LoginOld.Login();
-            game.RunUntil(() => game.Log.Count(l => l.StartsWith("Successfully logged in")) == 2, "the device-id sign-in is done");
-            game.Settle();
-            secrets.Add(game.Credentials.Get(SignInStoreKeys.ChilliConnectSecret)!);
+            game.Until("the device-id sign-in is done", () => game.Log.Count(l => l.StartsWith("Successfully logged in")) == 2);
+            game.Wait(0.3f);
+            secrets.Add(game.Credentials.Read(SignInStoreKeys.ChilliConnectSecret)!);
             secrets.Add(game.GooglePlay.authCode);
             secrets.AddRange(SessionTokens(Chilli.chilliConnect!));
             lines.AddRange(game.Log);
@@ -42,10 +42,10 @@ public sealed class SecretsInLogTests(TestBackend backend) : IClassFixture<TestB
         {
             game.SignIn();
             game.GooglePlay.LinkGoogleToCCAccount();
-            game.RunUntil(() => game.PopUps.Count > 0, "the link is answered");
+            game.Until("the link is answered", () => game.PopUps.Count > 0);
             game.Answer(yes: true);
-            game.RunUntil(() => game.Log.Count(l => l.StartsWith("Successfully logged in")) == 2, "the switch to the linked player");
-            secrets.Add(game.Credentials.Get(SignInStoreKeys.ChilliConnectSecret)!);
+            game.Until("the switch to the linked player", () => game.Log.Count(l => l.StartsWith("Successfully logged in")) == 2);
+            secrets.Add(game.Credentials.Read(SignInStoreKeys.ChilliConnectSecret)!);
             secrets.Add(game.GooglePlay.authCode);
             secrets.AddRange(SessionTokens(Chilli.chilliConnect!));
             lines.AddRange(game.Log);

@@ -19,7 +19,7 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
             playerId = game.SignIn();
 
             Assert.Equal(playerId, game.Store.GetString(SignInStoreKeys.ChilliConnectId));
-            secret = game.Credentials.Get(SignInStoreKeys.ChilliConnectSecret)!;
+            secret = game.Credentials.Read(SignInStoreKeys.ChilliConnectSecret)!;
             Assert.False(string.IsNullOrEmpty(secret));
             Assert.False(game.Store.HasKey(SignInStoreKeys.ChilliConnectSecret));
             Assert.DoesNotContain(secret, File.ReadAllText(game.Store.FilePath));
@@ -32,8 +32,8 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
             Assert.False(game.GooglePlay.ConnectedToGooglePlayLabel!.ActiveSelf);
 
             // The brand-new account is named and dressed by the server during its first sign-in.
-            game.RunUntil(() => game.Log.Any(l => l.StartsWith("SET_DEFAULT_PLAYER_CONFIGURATION:")), "the default configuration ran");
-            game.RunUntil(() => game.Log.Any(l => l.StartsWith("GENERATERANDOMUSERNAME:")), "a name was generated");
+            game.Until("the default configuration ran", () => game.Log.Any(l => l.StartsWith("SET_DEFAULT_PLAYER_CONFIGURATION:")));
+            game.Until("a name was generated", () => game.Log.Any(l => l.StartsWith("GENERATERANDOMUSERNAME:")));
             Assert.Contains(game.Host.AnalyticsEvents, e => e.Name == "Sign Up");
         }
         Assert.Equal(before + 1, await backend.PlayerCountAsync());
@@ -43,7 +43,7 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
         {
             Assert.Equal(playerId, again.SignIn());
             Assert.DoesNotContain(again.Log, l => l.StartsWith("Created player"));
-            again.RunUntil(() => ChilliPlayerProperties.playerName != null, "the name is fetched");
+            again.Until("the name is fetched", () => ChilliPlayerProperties.playerName != null);
             Assert.Equal((await backend.PlayerAsync(playerId))!.UserName, ChilliPlayerProperties.playerName);
             Assert.DoesNotContain(again.Host.AnalyticsEvents, e => e.Name == "Sign Up");
         }
@@ -62,7 +62,7 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
         using (var game = new OnlineGame(backend.Endpoint, profile))
         {
             Assert.Equal(old.PlayerId, game.SignIn());
-            Assert.Equal(old.Secret, game.Credentials.Get(SignInStoreKeys.ChilliConnectSecret));
+            Assert.Equal(old.Secret, game.Credentials.Read(SignInStoreKeys.ChilliConnectSecret));
             Assert.False(game.Store.HasKey(SignInStoreKeys.ChilliConnectSecret));
             Assert.DoesNotContain(old.Secret, File.ReadAllText(game.Store.FilePath));
             Assert.Single(game.Log, l => l.Contains("moved from the device store"));
@@ -80,17 +80,35 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
         var old = await backend.CreatePlayerAsync();
         using var game = new OnlineGame(backend.Endpoint);
         game.Store.SetString(SignInStoreKeys.ChilliConnectId, old.PlayerId);
-        game.Credentials.Set(SignInStoreKeys.ChilliConnectSecret, "not-the-secret");
+        game.Credentials.Write(SignInStoreKeys.ChilliConnectSecret, "not-the-secret");
 
         game.Login.Login();
-        game.RunUntil(() => game.PopUps.Count > 0, "the failure is shown");
-        game.Settle();
+        game.Until("the failure is shown", () => game.PopUps.Count > 0);
+        game.Wait(0.3f);
 
         Assert.Equal("Login with secret failed / Unknown player id or wrong secret", Assert.Single(game.PopUps));
         Assert.False(game.Login.isLoggedIn);
         Assert.False(InternetConectivitySpectator._isLoggedIn);
         Assert.Equal("", Chilli.chilliConnectId);
         Assert.DoesNotContain(game.Log, l => l.StartsWith("Created player"));
+    }
+
+    [Fact]
+    public void A_sign_in_in_a_world_without_the_backend_client_is_forgotten_with_that_world()
+    {
+        using (var host = new HeadlessHost())
+        {
+            new SceneObject("Login").AddComponent<ChilliLogin>().LoginSuccessful("player-1");
+            Assert.Equal("player-1", Chilli.chilliConnectId);
+        }
+        using (var host = new HeadlessHost())
+        {
+            new SceneObject("LoginOld").AddComponent<ChilliLoginOld>();
+            Chilli.chilliConnectId = ChilliPlayerProperties.playerID = "player-2";
+            InternetConectivitySpectator._isLoggedIn = true;
+        }
+
+        Assert.Equal(("", "", false), (Chilli.chilliConnectId, ChilliPlayerProperties.playerID, InternetConectivitySpectator._isLoggedIn));
     }
 
     [Fact]
@@ -102,11 +120,11 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
         {
             bool pageHandlerRan = false;
             game.LoginOld.Login(() => pageHandlerRan = true);
-            game.Settle(0.1);
+            game.Wait(0.1f);
             Assert.Equal("", Chilli.chilliConnectId); // waiting for the social sign-in
 
             game.Host.SocialSignIn.Succeed(new SocialAccount("G:1234", "Old Player", "id-token", "auth-code"));
-            game.RunUntil(() => game.Login.isLoggedIn, "the legacy sign-in is done");
+            game.Until("the legacy sign-in is done", () => game.Login.isLoggedIn);
 
             playerId = Chilli.chilliConnectId;
             Assert.True(pageHandlerRan);
@@ -118,7 +136,7 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
         {
             again.LoginOld.Login();
             // A known social id means no wait for the platform.
-            again.RunUntil(() => again.Login.isLoggedIn, "the second legacy sign-in is done");
+            again.Until("the second legacy sign-in is done", () => again.Login.isLoggedIn);
             Assert.Equal(playerId, Chilli.chilliConnectId);
             Assert.Equal("G:1234", again.LoginOld.userID);
         }
@@ -130,7 +148,7 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
         using var game = new OnlineGame(backend.Endpoint);
         game.LoginOld.Login();
         game.Host.SocialSignIn.Fail();
-        game.RunUntil(() => game.Login.isLoggedIn, "the legacy sign-in is done");
+        game.Until("the legacy sign-in is done", () => game.Login.isLoggedIn);
 
         Assert.True(game.LoginOld.loginWithVendorID);
         Assert.False(game.Store.HasKey(SignInStoreKeys.SocialID));
@@ -144,7 +162,7 @@ public sealed class SignInTests(TestBackend backend) : IClassFixture<TestBackend
         string? reported = null;
         game.LoginOld.Login(onLoginFailed: description => reported = description);
         game.Host.SocialSignIn.Fail();
-        game.RunUntil(() => reported != null, "the failure is reported");
+        game.Until("the failure is reported", () => reported != null);
 
         Assert.StartsWith("Login failed / ", Assert.Single(game.PopUps));
         Assert.False(game.Login.isLoggedIn);

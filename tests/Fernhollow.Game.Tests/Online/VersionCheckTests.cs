@@ -9,8 +9,8 @@ public sealed class VersionCheckTests(TestBackend backend) : IClassFixture<TestB
         backend.Options.LiveVersion = liveVersion;
         using var game = new OnlineGame(backend.Endpoint, appVersion: appVersion);
         game.SignIn();
-        game.RunUntil(() => game.Log.Any(l => l.StartsWith("GENERATERANDOMUSERNAME")), "the sign-in's follow-ups are answered");
-        game.Settle();
+        game.Until("the sign-in's follow-ups are answered", () => game.Log.Any(l => l.StartsWith("GENERATERANDOMUSERNAME")));
+        game.Wait(0.3f);
         Assert.Equal(game.PopUps.Count, game.PopUpController.queuedPopUps.Count);
         return game.PopUps.Concat(game.Log.Where(l => l.StartsWith("The game version"))).ToList();
     }
@@ -45,4 +45,21 @@ public sealed class VersionCheckTests(TestBackend backend) : IClassFixture<TestB
     [InlineData("1.2.x")]
     [InlineData("99999999999.1")]
     public void Malformed_versions_do_not_parse(string text) => Assert.False(GameVersion.TryParse(text, out _));
+
+    [Theory]
+    [InlineData("1.9", "1.9.0", 0)]
+    [InlineData("1.10", "1.9", 1)]
+    [InlineData("1.9-beta", "1.9", 0)]
+    [InlineData("2.0.3", "2.1", -1)]
+    public void Versions_compare_part_by_part_and_equal_ones_are_equal_everywhere(string left, string right, int order)
+    {
+        Assert.True(GameVersion.TryParse(left, out var a));
+        Assert.True(GameVersion.TryParse(right, out var b));
+        Assert.Equal(order, Math.Sign(a.CompareTo(b)));
+        Assert.Equal(order == 0, a == b);
+        Assert.Equal(order == 0, a.Equals((object)b));
+        Assert.Equal(order < 0, a < b);
+        Assert.Equal(order >= 0, a >= b);
+        if (order == 0) Assert.Equal(a.GetHashCode(), b.GetHashCode());
+    }
 }

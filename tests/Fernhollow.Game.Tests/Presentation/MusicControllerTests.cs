@@ -59,11 +59,11 @@ public sealed class MusicControllerTests : IDisposable
     public void ATrackThatEndsIsFollowedWithinTheCheckInterval()
     {
         var music = NewMusic();
-        _host.WaitUntil(() => music._audioSource!.IsPlaying, 1f, "the first track starts");
+        _host.Until("the first track starts", () => music._audioSource!.IsPlaying, 1f);
         int index = music._currentTrackIndex;
         float length = _tracks[index].Length;
-        _host.WaitUntil(() => !music._audioSource!.IsPlaying, length + 0.1f, "the track ends");
-        _host.WaitUntil(() => music._audioSource!.IsPlaying, MusicController.CHECK_INTERVAL + 0.05f, "the next track starts");
+        _host.Until("the track ends", () => !music._audioSource!.IsPlaying, length + 0.1f);
+        _host.Until("the next track starts", () => music._audioSource!.IsPlaying, MusicController.CHECK_INTERVAL + 0.05f);
         Assert.Equal((index + 1) % 3, music._currentTrackIndex);
     }
 
@@ -71,15 +71,15 @@ public sealed class MusicControllerTests : IDisposable
     public void AfterStopAndPlayTheCurrentTrackRestartsAndTheNextOneFollows()
     {
         var music = NewMusic();
-        _host.WaitUntil(() => music._audioSource!.IsPlaying, 1f, "the first track starts");
+        _host.Until("the first track starts", () => music._audioSource!.IsPlaying, 1f);
         music.StopMusic();
         _host.Seconds(1f);
         Assert.False(music._audioSource!.IsPlaying);
         int index = music._currentTrackIndex;
         music.PlayMusic();
         Assert.True(music._audioSource.IsPlaying);
-        _host.WaitUntil(() => !music._audioSource.IsPlaying, _tracks[index].Length + 0.1f, "the track ends");
-        _host.WaitUntil(() => music._audioSource.IsPlaying, MusicController.CHECK_INTERVAL + 0.05f, "the next track starts");
+        _host.Until("the track ends", () => !music._audioSource.IsPlaying, _tracks[index].Length + 0.1f);
+        _host.Until("the next track starts", () => music._audioSource.IsPlaying, MusicController.CHECK_INTERVAL + 0.05f);
         Assert.Equal((index + 1) % 3, music._currentTrackIndex);
     }
 

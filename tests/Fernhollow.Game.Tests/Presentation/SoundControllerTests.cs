@@ -16,7 +16,7 @@ public sealed class SoundControllerTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private SoundController NewController() => new SceneObject("SoundController").AddComponent<SoundController>();
+    private static SoundController NewController() => new SceneObject("SoundController").AddComponent<SoundController>();
 
     private static List<SceneObject> Effects(SoundController c) => c.Transform.Children.Select(t => t.SceneObject).Where(o => o.Exists).ToList();
 

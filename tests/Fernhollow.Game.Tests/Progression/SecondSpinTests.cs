@@ -31,12 +31,12 @@ public sealed class SecondSpinTests(TestBackend backend) : IClassFixture<TestBac
 
         wheel.WatchAdvert();
         _game.Host.Ads.Finish(AdResult.Skipped);
-        _game.Settle(0.5);
+        _game.Wait(0.5f);
         Assert.Null(_game.PopUpShown);
 
         wheel.WatchAdvert();
         _game.Host.Ads.Finish(AdResult.Finished);
-        _game.RunUntil(() => _game.PopUpShown != null, "the refusal comes back");
+        _game.Until("the refusal comes back", () => _game.PopUpShown != null);
         Assert.StartsWith("Error / There is no second spin to take", _game.PopUpShown);
         Assert.True(wheel._lossButtons.ActiveSelf);
         Assert.Equal("10.00%", wheel._winChanceLabel.Text);

@@ -37,7 +37,7 @@ public sealed class SpinWheelTests : IDisposable
     {
         _wheel.SpinWheel();
         Assert.True(_wheel.IsSpinning);
-        _host.WaitUntil(() => !_wheel.IsSpinning, 8f, "the wheel stops");
+        _host.Until("the wheel stops", () => !_wheel.IsSpinning, 8f);
     }
 
     private static bool Shown(SceneObject? o) => o!.ActiveSelf;

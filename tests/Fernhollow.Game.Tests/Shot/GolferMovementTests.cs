@@ -137,7 +137,7 @@ public sealed class GolferMovementTests : IDisposable
         Assert.Equal(runner.maxSpeed, runner.speed, 3);
         Assert.Equal(runner.maxSpeed * 0.5f, animator.GetFloat(FHW.CharacterController.RUN_SPEED), 3);
         Assert.Equal(0f, carrier.Position.Y, 4);
-        Assert.True(_host.RunUntil(() => arrived > 0, 10f));
+        _host.Until("the golfer arrives", () => arrived > 0, 10f);
         Assert.True(Vector3.Distance(carrier.Position, tee) < 1.5f);
         Assert.True(Vector3.Dot(carrier.Forward, Vector3.Normalize(tee)) > 0.99f, "facing the way it ran");
         Assert.Equal(0f, animator.GetFloat(FHW.CharacterController.RUN_SPEED));

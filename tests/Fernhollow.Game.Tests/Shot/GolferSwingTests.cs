@@ -102,7 +102,7 @@ public sealed class GolferSwingTests : IDisposable
         {
             _animator.SetBool("IdleSpice1", false);
             _animator.SetBool("IdleSpice2", false);
-            Assert.True(_host.RunUntil(Any, 7f));
+            _host.Until("the next idle spice", Any, 7f);
             float now = _host.World.Clock.Time;
             Assert.Equal(6f, now - last, 1);
             last = now;

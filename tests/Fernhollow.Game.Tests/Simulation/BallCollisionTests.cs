@@ -15,8 +15,8 @@ public sealed class BallCollisionTests : IDisposable
     [InlineData(13f)]   // the directors' hardest strike
     public void BallHitIntoAWallComesBackWithTheWallFactor(float speed)
     {
-        _course.Ground(-5f, 5f, -15f, 1f);
-        _course.WallAcrossX(1f);
+        TestCourse.Ground(-5f, 5f, -15f, 1f);
+        TestCourse.WallAcrossX(1f);
         var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f));
         _course.Host.Seconds(0.3f);   // hit sounds are spaced 0.2 s apart, counted from the clock's start
         ball.HitBall(new Vector3(0f, 0f, speed), 0f);
@@ -40,7 +40,7 @@ public sealed class BallCollisionTests : IDisposable
     [Fact]
     public void BallLandingFromADropBouncesLowerEachTimeAndSettles()
     {
-        _course.Ground(-2f, 2f, -2f, 2f);
+        TestCourse.Ground(-2f, 2f, -2f, 2f);
         var ball = _course.Ball(new Vector3(0f, 1f, 0f));
         ball.HitBall(Vector3.Zero, 0f);
 
@@ -63,8 +63,8 @@ public sealed class BallCollisionTests : IDisposable
     [Fact]
     public void ImpactLoggingMarksEachContactWithItsNormalAndOutgoingVelocity()
     {
-        _course.Ground(-5f, 5f, -5f, 1f);
-        _course.WallAcrossX(1f);
+        TestCourse.Ground(-5f, 5f, -5f, 1f);
+        TestCourse.WallAcrossX(1f);
         var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f));
         ball.logImpacts = true;
         ball.HitBall(new Vector3(0f, 0f, 3f), 0f);

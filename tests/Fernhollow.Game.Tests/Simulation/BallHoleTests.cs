@@ -14,7 +14,7 @@ public sealed class BallHoleTests : IDisposable
     [InlineData(6f)]     // races across the cup: touching the hole captures at any speed
     public void BallRolledIntoTheCupIsCapturedAndReportedOnceAfterFourTenthsOfASecond(float speed)
     {
-        var hole = _course.GroundWithCup(cupZ: 1f);
+        var hole = TestCourse.GroundWithCup(cupZ: 1f);
         var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0.6f));
         ball.HitBall(new Vector3(0f, 0f, speed), 0f);
 
@@ -43,7 +43,7 @@ public sealed class BallHoleTests : IDisposable
     [Fact]
     public void MovingTheBallOutOfTheHoleReArmsTheEventAndKeepsItsMotion()
     {
-        _course.GroundWithCup(cupZ: 1f);
+        TestCourse.GroundWithCup(cupZ: 1f);
         var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0.6f));
         ball.HitBall(new Vector3(0f, 0f, 1f), 0f);
         _course.Until(() => _course.InHole == 1, 3f, "the ball is in the hole");

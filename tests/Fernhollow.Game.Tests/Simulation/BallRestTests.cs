@@ -13,7 +13,7 @@ public sealed class BallRestTests : IDisposable
     [Fact]
     public void BallLaidOnFlatGroundSettlesOnceItHasBeenSlowForMoreThanAFifthOfASecond()
     {
-        _course.Ground(-2f, 2f, -2f, 2f);
+        TestCourse.Ground(-2f, 2f, -2f, 2f);
         var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f));
         ball.HitBall(Vector3.Zero, 0f);
 
@@ -35,7 +35,7 @@ public sealed class BallRestTests : IDisposable
     [InlineData(2.5f)]
     public void StruckBallRollsTheFrictionDistanceAndSettles(float speed)
     {
-        _course.Ground(-2f, 2f, -2f, 8f);
+        TestCourse.Ground(-2f, 2f, -2f, 8f);
         var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f));
         ball.HitBall(new Vector3(0f, 0f, speed), 0f);
 
@@ -51,7 +51,7 @@ public sealed class BallRestTests : IDisposable
     [Fact]
     public void CreepingBallOnFlatGroundHasItsHorizontalSpeedCutToExactlyZero()
     {
-        _course.Ground(-2f, 2f, -2f, 2f);
+        TestCourse.Ground(-2f, 2f, -2f, 2f);
         var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f));
         ball.HitBall(new Vector3(0.009f, 0f, -0.0101f), 0f);   // 0.0101 is still 0.0099 after friction
 
@@ -67,7 +67,7 @@ public sealed class BallRestTests : IDisposable
     public void BallOnASlopeRollsDownhillAndKeepsRolling(float degrees)
     {
         var tilt = Rotations.Euler(degrees, 0f, 0f);   // pitching about +X lowers the +Z end
-        var slope = _course.Box("Slope", Layers.CourseGround, Vector3.Zero, new Vector3(4f, 0.2f, 20f), tilt);
+        var slope = TestCourse.Box("Slope", Layers.CourseGround, Vector3.Zero, new Vector3(4f, 0.2f, 20f), tilt);
         var up = slope.Transform.Up;
         var ball = _course.Ball(slope.Transform.Position + up * (0.1f + TestCourse.R));
         var start = ball.Transform.Position;
@@ -89,7 +89,7 @@ public sealed class BallRestTests : IDisposable
     [Fact]
     public void BallSettlingOnOutOfBoundsIsOffCourseEveryStepAndNeverAtRest()
     {
-        _course.Box("Surround", Layers.OutOfBounds, new Vector3(0f, -0.1f, 0f), new Vector3(4f, 0.2f, 4f));
+        TestCourse.Box("Surround", Layers.OutOfBounds, new Vector3(0f, -0.1f, 0f), new Vector3(4f, 0.2f, 4f));
         var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f));
         ball.HitBall(Vector3.Zero, 0f);
 
@@ -105,7 +105,7 @@ public sealed class BallRestTests : IDisposable
     [Fact]
     public void BallOffTheEdgeIsOffCourseEveryFrameUntilTheDirectorPutsItBack()
     {
-        _course.Ground(-2f, 2f, -2f, 2f);
+        TestCourse.Ground(-2f, 2f, -2f, 2f);
         var tee = new Vector3(0f, TestCourse.R, 1.5f);
         var ball = _course.Ball(tee);
         ball.HitBall(new Vector3(0f, 0f, 4f), 0f);

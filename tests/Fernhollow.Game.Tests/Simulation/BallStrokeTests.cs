@@ -20,7 +20,7 @@ public sealed class BallStrokeTests : IDisposable
     [InlineData(13f, 3)]
     public void StrikeLaunchesOneSpeedRingPerThreeUnitsOfSpeedUpToThree(float speed, int rings)
     {
-        _course.Ground(-5f, 5f, -5f, 40f);
+        TestCourse.Ground(-5f, 5f, -5f, 40f);
         var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f));
         ball.GetComponent<GolfBallEffects>()!.ringTemplate = new ObjectTemplate("Ring", () => new SceneObject("SpeedRing"));
         _course.Host.Frame();
@@ -37,8 +37,8 @@ public sealed class BallStrokeTests : IDisposable
     [Fact]
     public void BallDrivesTheRecorderFromStrikeThroughImpactToRest()
     {
-        _course.Ground(-5f, 5f, -5f, 1f);
-        _course.WallAcrossX(1f);
+        TestCourse.Ground(-5f, 5f, -5f, 1f);
+        TestCourse.WallAcrossX(1f);
         var recorder = new SceneObject("Director").AddComponent<CallRecorder>();
         var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f), recorder);
         _course.Host.Frame();

@@ -11,15 +11,15 @@ public sealed class CourseElementTriggerTests : IDisposable
 
     public void Dispose() => _course.Dispose();
 
-    private SceneObject Volume(string tag, Vector3 centre, Vector3 size, Quaternion? rotation = null) =>
-        _course.Box(tag, Layers.Default, centre, size, rotation, tag, trigger: true);
+    private static SceneObject Volume(string tag, Vector3 centre, Vector3 size, Quaternion? rotation = null) =>
+        TestCourse.Box(tag, Layers.Default, centre, size, rotation, tag, trigger: true);
 
     [Theory]
     [InlineData("SpeedBoost", 6f)]
     [InlineData("DoubleSpeedBoost", 12f)]
     public void SpeedPadSendsTheBallAlongItsNegativeRightAxisAtThePadSpeed(string tag, float speed)
     {
-        _course.Ground(-20f, 20f, -2f, 2f);
+        TestCourse.Ground(-20f, 20f, -2f, 2f);
         // Unturned, the pad's right axis is +X: it pushes along −X, against the ball.
         Volume(tag, new Vector3(0.5f, 0.05f, 0f), new Vector3(0.3f, 0.1f, 1f));
         var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f));
@@ -37,7 +37,7 @@ public sealed class CourseElementTriggerTests : IDisposable
     [InlineData("Fan")]
     public void ElementVolumePushesTheBallWhileItIsInside(string tag)
     {
-        _course.Ground(-4f, 4f, -4f, 4f);
+        TestCourse.Ground(-4f, 4f, -4f, 4f);
         var volume = Volume(tag, new Vector3(0f, 0.2f, 0f), new Vector3(2f, 0.4f, 2f));
         Vector3 push;
         if (tag == "ConveyorBelt")
@@ -61,7 +61,7 @@ public sealed class CourseElementTriggerTests : IDisposable
     [Fact]
     public void BallLeavingTheBeltIsNoLongerCarried()
     {
-        _course.Ground(-4f, 4f, -4f, 4f);
+        TestCourse.Ground(-4f, 4f, -4f, 4f);
         var belt = Volume("ConveyorBelt", new Vector3(0f, 0.2f, 0f), new Vector3(1f, 0.4f, 1f));
         belt.AddComponent<ConveyorBelt>();
         var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f));
@@ -74,7 +74,7 @@ public sealed class CourseElementTriggerTests : IDisposable
     [Fact]
     public void PipeCarriesTheBallAlongItsPointsAndLetsItOutOfTheExit()
     {
-        _course.Ground(-4f, 4f, -4f, 8f);
+        TestCourse.Ground(-4f, 4f, -4f, 8f);
         var entrance = Volume("PipeEntrance", new Vector3(0f, 0.05f, 1f), new Vector3(1f, 0.1f, 0.1f));
         var pipes = entrance.AddComponent<PipeCollection>();
         var pipe = new SceneObject("Pipe").AddComponent<SinglePipe>();
@@ -115,7 +115,7 @@ public sealed class CourseElementTriggerTests : IDisposable
     [Fact]
     public void BumperKicksTheBallStraightAwayFromItsAxis()
     {
-        _course.Ground(-4f, 4f, -4f, 4f);
+        TestCourse.Ground(-4f, 4f, -4f, 4f);
         var bumperObject = Volume("Bumper", new Vector3(0f, 0.1f, 1f), new Vector3(0.3f, 0.2f, 0.3f),
             Rotations.Euler(-90f, 0f, 0f));   // its forward axis points up
         var mesh = new SceneObject("Mesh", bumperObject.Transform);
@@ -136,7 +136,7 @@ public sealed class CourseElementTriggerTests : IDisposable
     [Fact]
     public void SoundTriggerPlaysItsClipWhenTheBallRollsIn()
     {
-        _course.Ground(-4f, 4f, -4f, 4f);
+        TestCourse.Ground(-4f, 4f, -4f, 4f);
         Volume("PlaySound", new Vector3(0f, 0.1f, 0.5f), new Vector3(1f, 0.2f, 0.2f))
             .AddComponent<PlaySoundOnTrigger>().soundFilename = "FX/ZapSplat/pop";
         var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f));

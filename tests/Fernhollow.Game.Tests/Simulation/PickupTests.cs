@@ -22,12 +22,12 @@ public sealed class PickupTests : IDisposable
     private void Register(string name, string tag, PickUps type) =>
         _course.Host.World.Resources.RegisterTemplate("Prefabs/Pickups/" + name, () =>
         {
-            var o = _course.Box(name, Layers.Default, Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f), tag: tag, trigger: true);
+            var o = TestCourse.Box(name, Layers.Default, Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f), tag: tag, trigger: true);
             o.AddComponent<Pickup>().pickupType = type;
             return o;
         });
 
-    private PickUpSpawner Spawner(float[] foodZ, float[] acornZ)
+    private static PickUpSpawner Spawner(float[] foodZ, float[] acornZ)
     {
         var course = new SceneObject("Course");
         var spawner = new SceneObject("Spawner", course.Transform).AddComponent<PickUpSpawner>();
@@ -60,7 +60,7 @@ public sealed class PickupTests : IDisposable
     public void BallRollingThroughCollectablesHandsThemToTheDirectorWhoCountsAndRemovesThem(bool scores)
     {
         RegisterPickupTemplates();
-        _course.Ground(-2f, 2f, -2f, 6f);
+        TestCourse.Ground(-2f, 2f, -2f, 6f);
         Spawner(new[] { 1f, 2.5f }, new[] { 1.8f });
         var collected = new List<PickUps>();
         var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f));

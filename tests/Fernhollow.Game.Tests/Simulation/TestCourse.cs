@@ -43,7 +43,7 @@ internal sealed class TestCourse : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    public SceneObject Box(string name, int layer, Vector3 center, Vector3 size, Quaternion? rotation = null,
+    public static SceneObject Box(string name, int layer, Vector3 center, Vector3 size, Quaternion? rotation = null,
         string tag = "Untagged", bool trigger = false)
     {
         var o = new SceneObject(name) { Layer = layer, Tag = tag };
@@ -56,12 +56,12 @@ internal sealed class TestCourse : IDisposable
     }
 
     /// <summary>Flat ground whose top face lies at y = 0.</summary>
-    public SceneObject Ground(float minX, float maxX, float minZ, float maxZ) =>
+    public static SceneObject Ground(float minX, float maxX, float minZ, float maxZ) =>
         Box("Ground", Layers.CourseGround, new Vector3((minX + maxX) / 2f, -0.1f, (minZ + maxZ) / 2f),
             new Vector3(maxX - minX, 0.2f, maxZ - minZ));
 
     /// <summary>A wall across x, its face toward the ball at z = <paramref name="z"/>.</summary>
-    public SceneObject WallAcrossX(float z) =>
+    public static SceneObject WallAcrossX(float z) =>
         Box("Wall", Layers.CourseSides, new Vector3(0f, 0.1f, z + 0.1f), new Vector3(10f, 0.4f, 0.2f));
 
     /// <summary>
@@ -69,7 +69,7 @@ internal sealed class TestCourse : IDisposable
     /// four ground boxes round the opening, a bottom 0.1 down, and a "HoleTrigger" volume filling the
     /// opening up to just above the ground, its transform at the centre of the opening.
     /// </summary>
-    public SceneObject GroundWithCup(float cupZ)
+    public static SceneObject GroundWithCup(float cupZ)
     {
         const float h = 0.06f;
         Ground(-2f, 2f, -2f, cupZ - h);
@@ -99,5 +99,5 @@ internal sealed class TestCourse : IDisposable
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails the test with <paramref name="what"/> after <paramref name="seconds"/>.</summary>
-    public void Until(Func<bool> condition, float seconds, string what) => Host.WaitUntil(condition, seconds, what);
+    public void Until(Func<bool> condition, float seconds, string what) => Host.Until(what, condition, seconds);
 }

@@ -32,7 +32,7 @@ internal sealed class UiFixture : IDisposable
         return page;
     }
 
-    public UIButton Button(Transform parent, string name, Action onClick)
+    public static UIButton Button(Transform parent, string name, Action onClick)
     {
         var o = new SceneObject(name, parent);
         o.AddComponent<UIRect>().Place(new(0.5f, 0.5f), Vector2.Zero, new(300f, 200f));

@@ -36,7 +36,7 @@ internal static class Blasts
         b.Mix(Sweeps.Zap(Waveform.Square, 0.22f, 900f, 110f, 3f, t => Envelope.Percussive(t, 0.001f, 0.22f)), 0f, 0.55f);
         b.Mix(Oscillator.Render(Waveform.Sine, 0.3f, t => Envelope.Glide(t, 600f, 70f, 0.12f), t => Envelope.Percussive(t, 0.001f, 0.3f)), 0f, 0.8f);
         b.Mix(Sweeps.Noise(0.06f, 31, FilterMode.HighPass, _ => 2500f, t => Envelope.Percussive(t, 0.0005f, 0.05f)), 0f, 0.5f);
-        b.Mix(new ModalInstrument(new Partial(1f, 1f, 0.35f), new Partial(2.4f, 0.5f, 0.25f), new Partial(3.9f, 0.3f, 0.15f)) { DecayTracking = 0f }
+        b.Mix(new ModalInstrument(new Overtone(1f, 1f, 0.35f), new Overtone(2.4f, 0.5f, 0.25f), new Overtone(3.9f, 0.3f, 0.15f)) { DecayTracking = 0f }
             .Render(780f, 0.1f), 0.005f, 0.25f);
         return Reverb.WithTail(b, 0.3f, 0.2f, 0.35f);
     }

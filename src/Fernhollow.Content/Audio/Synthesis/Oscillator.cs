@@ -14,7 +14,7 @@ public struct Oscillator
         _phase = startPhase - MathF.Floor(startPhase);
     }
 
-    public Waveform Shape;
+    public Waveform Shape { get; set; }
 
     /// <summary>The next sample at <paramref name="frequency"/> Hz, from −1 to 1.</summary>
     public float Next(float frequency) => Step(frequency / SampleBuffer.Rate);

@@ -16,7 +16,7 @@ public struct StateVariableFilter
         Set(cutoff, q);
     }
 
-    public FilterMode Mode;
+    public FilterMode Mode { get; set; }
 
     public void Set(float cutoff, float q = 0.707f)
     {

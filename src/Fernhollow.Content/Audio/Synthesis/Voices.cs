@@ -5,22 +5,22 @@ public static class Voices
 {
     /// <summary>A clear glass chime, mostly harmonic so it sounds sweet: the menu buttons.</summary>
     public static readonly ModalInstrument GlassChime = new(
-        new Partial(1f, 1f, 1.1f), new Partial(2f, 0.28f, 0.6f), new Partial(3f, 0.1f, 0.35f), new Partial(4.2f, 0.06f, 0.2f))
+        new Overtone(1f, 1f, 1.1f), new Overtone(2f, 0.28f, 0.6f), new Overtone(3f, 0.1f, 0.35f), new Overtone(4.2f, 0.06f, 0.2f))
     { StrikeNoise = 0.08f, StrikeRatio = 3f };
 
     /// <summary>A small steel tine, bright and quick: music boxes and sparkles.</summary>
     public static readonly ModalInstrument MusicBox = new(
-        new Partial(1f, 1f, 1.4f), new Partial(3.01f, 0.18f, 0.5f), new Partial(5.96f, 0.08f, 0.25f), new Partial(9.1f, 0.04f, 0.12f))
+        new Overtone(1f, 1f, 1.4f), new Overtone(3.01f, 0.18f, 0.5f), new Overtone(5.96f, 0.08f, 0.25f), new Overtone(9.1f, 0.04f, 0.12f))
     { DecayTracking = 0.5f };
 
     /// <summary>A celebration bell with a touch of inharmonic shine.</summary>
     public static readonly ModalInstrument Bell = new(
-        new Partial(1f, 1f, 1.8f), new Partial(2.01f, 0.45f, 1.2f), new Partial(2.76f, 0.25f, 0.8f), new Partial(5.4f, 0.12f, 0.4f), new Partial(8.93f, 0.05f, 0.2f))
+        new Overtone(1f, 1f, 1.8f), new Overtone(2.01f, 0.45f, 1.2f), new Overtone(2.76f, 0.25f, 0.8f), new Overtone(5.4f, 0.12f, 0.4f), new Overtone(8.93f, 0.05f, 0.2f))
     { StrikeNoise = 0.1f };
 
     /// <summary>A wooden bar over a tube: warm, quick, with the bar's two-octave overtone.</summary>
     public static readonly ModalInstrument Marimba = new(
-        new Partial(1f, 1f, 0.55f), new Partial(3.99f, 0.22f, 0.12f), new Partial(9.9f, 0.05f, 0.04f))
+        new Overtone(1f, 1f, 0.55f), new Overtone(3.99f, 0.22f, 0.12f), new Overtone(9.9f, 0.05f, 0.04f))
     { StrikeNoise = 0.12f, StrikeRatio = 6f, DecayTracking = 0.4f };
 
     /// <summary>A soft harp-like string.</summary>

@@ -98,7 +98,7 @@ public sealed class CourseSolver
     }
 
     /// <summary>How <paramref name="candidate"/> really ends after <paramref name="before"/>, replayed from the tee on a freshly loaded course.</summary>
-    private ShotResult Confirm(IReadOnlyList<StrokeSpec> before, StrokeSpec candidate)
+    private ShotResult Confirm(List<StrokeSpec> before, StrokeSpec candidate)
     {
         using var fresh = new CourseRun(_course);
         var (strokes, last) = fresh.Replay(before.Append(candidate));

@@ -161,7 +161,7 @@ internal sealed class ShapeMeshBuilder
             ? new Vector2((Column + 0.5f) / _paletteColumns, Math.Clamp(1f - p.Y / _paletteHeight, 0.02f, 0.98f))
             : new Vector2(0.5f, 0.5f));
         _colors.Add(Paint?.Invoke(p) ?? Color);
-        _weights.Add(BoneWeight.Single(Bone));
+        _weights.Add(BoneWeight.OneBone(Bone));
         return _positions.Count - 1;
     }
 

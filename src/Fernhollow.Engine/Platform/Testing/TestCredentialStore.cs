@@ -7,9 +7,9 @@ public sealed class TestCredentialStore : ISecureCredentialStore
 
     public IReadOnlyDictionary<string, string> Secrets => _secrets;
 
-    public string? Get(string name) => _secrets.TryGetValue(name, out string? s) ? s : null;
+    public string? Read(string name) => _secrets.TryGetValue(name, out string? s) ? s : null;
 
-    public void Set(string name, string secret) => _secrets[name] = secret;
+    public void Write(string name, string secret) => _secrets[name] = secret;
 
     public bool Delete(string name) => _secrets.Remove(name);
 }

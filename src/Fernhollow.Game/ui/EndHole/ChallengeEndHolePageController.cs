@@ -8,7 +8,7 @@ using LanternUI;
 /// </summary>
 public sealed class ChallengeEndHolePageController : Component
 {
-    public static ChallengeEndHolePageController? instance;
+    public static ChallengeEndHolePageController? instance => SingleInstance.Of<ChallengeEndHolePageController>();
 
     /// <summary>The challenge director of the running game, set when it starts one.</summary>
     public static IEndHoleScreenListener? _activeChallegeDirector;
@@ -22,12 +22,8 @@ public sealed class ChallengeEndHolePageController : Component
 
     protected override void OnFirstFrame()
     {
-        instance = this;
-        World.OnTeardown(() =>
-        {
-            if (instance == this) instance = null;
-            _activeChallegeDirector = null;
-        });
+        SingleInstance.Claim(this);
+        World.OnTeardown(() => _activeChallegeDirector = null);
     }
 
     /// <summary>Shows the five-hole board for exhibition games and the three-hole board for challenges.</summary>

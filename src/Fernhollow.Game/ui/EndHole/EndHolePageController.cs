@@ -14,7 +14,7 @@ public sealed class EndHolePageController : Component
     public const string ScoreFetchFailedLog = "Score get fail: ";
     public const string PopSound = "FX/ZapSplat/pop";
 
-    public static EndHolePageController? instance;
+    public static EndHolePageController? instance => SingleInstance.Of<EndHolePageController>();
 
     /// <summary>The versus director of the running game, set when it starts one.</summary>
     public static IEndHoleScreenListener? _activeGameDirector;
@@ -24,12 +24,8 @@ public sealed class EndHolePageController : Component
 
     protected override void OnFirstFrame()
     {
-        instance = this;
-        World.OnTeardown(() =>
-        {
-            if (instance == this) instance = null;
-            _activeGameDirector = null;
-        });
+        SingleInstance.Claim(this);
+        World.OnTeardown(() => _activeGameDirector = null);
     }
 
     public void SetOpponentName(string name) => _opponentName = name ?? "";

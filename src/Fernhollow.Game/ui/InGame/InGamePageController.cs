@@ -12,7 +12,7 @@ using LanternUI;
 /// </summary>
 public sealed class InGamePageController : Component
 {
-    public static InGamePageController? instance;
+    public static InGamePageController? instance => SingleInstance.Of<InGamePageController>();
 
     public SceneObject[] inGameCanvas = Array.Empty<SceneObject>();
     public UILabel? strokeCounter;
@@ -34,8 +34,7 @@ public sealed class InGamePageController : Component
 
     protected override void OnCreated()
     {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
+        SingleInstance.Claim(this);
         if (uiPage != null) uiPage.OnUIPageActivated += OnPageActivated;
     }
 

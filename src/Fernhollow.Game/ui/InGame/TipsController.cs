@@ -12,7 +12,7 @@ public sealed class TipsController : Component
     public const string CameraRotateTipCounterKey = "timesCameraRotateTipHasBeenShown";
     public const int TimesShown = 3;
 
-    public static TipsController? instance;
+    public static TipsController? instance => SingleInstance.Of<TipsController>();
 
     public GroupFader? aimTip;
     public GroupFader? cameraRotateTip;
@@ -20,11 +20,7 @@ public sealed class TipsController : Component
 
     private Routine? _showRoutine;
 
-    protected override void OnFirstFrame()
-    {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
-    }
+    protected override void OnFirstFrame() => SingleInstance.Claim(this);
 
     public void ShowAimTip() => Show(tips.aim, aimTip, AimTipCounterKey);
 

@@ -4,25 +4,16 @@ using Fernhollow.Engine.UI;
 /// <summary>The version label: "v" and the game's version, followed by "_" and the player's backend id once signed in.</summary>
 public sealed class VersionNumber : Component
 {
-    public static VersionNumber? instance;
+    public static VersionNumber? instance => SingleInstance.Of<VersionNumber>();
 
     public UILabel? versionNumberTmp;
 
-    protected override void OnCreated()
-    {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
-    }
+    protected override void OnCreated() => SingleInstance.Claim(this);
 
     protected override void OnFirstFrame()
     {
         // A sign-in that finished before this label's first frame already wrote the longer text.
         if (versionNumberTmp != null && versionNumberTmp.Text.Length == 0) versionNumberTmp.Text = "v" + Platform.Application.Version;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Called after sign-in with the player's backend id.</summary>

@@ -19,23 +19,14 @@ public sealed class GameSelectPageController : Component
     /// <summary>The countdown's opening in the player's language ("ends_in", "resets_in"), as the English constants lay it out.</summary>
     public static string CountdownPrefix(string key) => "<br><size=50%>" + Localization.GetLocalizedValue(key) + " ";
 
-    public static GameSelectPageController? instance;
+    public static GameSelectPageController? instance => SingleInstance.Of<GameSelectPageController>();
 
     public SceneObject? _inputBlocker;
     public UILabel? _dailyTournamentButtonLabel;
     public UILabel? _dailyChallengeButtonLabel;
     public UIPage? selectGamePage;
 
-    protected override void OnCreated()
-    {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnCreated() => SingleInstance.Claim(this);
 
     protected override void OnFrame()
     {

@@ -13,7 +13,7 @@ public sealed class UIManager : Component
 {
     public const float pageFadeSpeed = 5f;
 
-    public static UIManager? instance;
+    public static UIManager? instance => SingleInstance.Of<UIManager>();
 
     public UIPage[] pages = Array.Empty<UIPage>();
     public UIPage? startingPage;
@@ -23,8 +23,7 @@ public sealed class UIManager : Component
 
     protected override void OnCreated()
     {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
+        SingleInstance.Claim(this);
         inactivePages = new List<UIPage>();
         foreach (var page in pages)
         {

@@ -10,7 +10,7 @@ using Fernhollow.Engine.UI;
 /// </summary>
 public sealed class ModalPopUpController : Component
 {
-    public static ModalPopUpController? instance;
+    public static ModalPopUpController? instance => SingleInstance.Of<ModalPopUpController>();
 
     public UIImage? bg;
     public UIRect? popUpRT;
@@ -29,8 +29,7 @@ public sealed class ModalPopUpController : Component
 
     protected override void OnCreated()
     {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
+        SingleInstance.Claim(this);
         queuedPopUps = new List<PopUp>();
     }
 

@@ -14,7 +14,7 @@ public sealed class NotificationPanelController : Component
     /// <summary>Game-clock second before which no banner comes down.</summary>
     public const float FirstAnnouncementTime = 4f;
 
-    public static NotificationPanelController? instance;
+    public static NotificationPanelController? instance => SingleInstance.Of<NotificationPanelController>();
 
     public UIRect? notificationPanel;
     public UILabel? notificationTextLabel;
@@ -28,8 +28,7 @@ public sealed class NotificationPanelController : Component
     protected override void OnCreated()
     {
         notificationPanel?.SceneObject.SetActive(false);
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
+        SingleInstance.Claim(this);
         SetY(offScreenYPosition);
     }
 

@@ -11,7 +11,7 @@ public sealed class SettingsPageController : Component
 {
     public const string BACK_SOUND = "FX/ZapSplat/Chime/Back";
 
-    public static SettingsPageController? instance;
+    public static SettingsPageController? instance => SingleInstance.Of<SettingsPageController>();
 
     /// <summary>The music switch in its two states, one object per settings page that shows it.</summary>
     public SceneObject[] musicOnButton = Array.Empty<SceneObject>();
@@ -21,11 +21,7 @@ public sealed class SettingsPageController : Component
     public SceneObject? QuitGameButton;
     public Action? OnQuitGameButtonPressed;
 
-    protected override void OnCreated()
-    {
-        instance = this;
-        World.OnTeardown(() => { if (instance == this) instance = null; });
-    }
+    protected override void OnCreated() => SingleInstance.Claim(this);
 
     protected override void OnFirstFrame()
     {
@@ -34,11 +30,6 @@ public sealed class SettingsPageController : Component
         else TurnOffSFX();
         if (store.GetInt(MusicController.MUSIC_ON_KEY, 1) == 1) TurnOnMusic();
         else TurnOffMusic();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
     }
 
     public void TurnOnMusic()

@@ -7,9 +7,9 @@ namespace Fernhollow.Content.Audio.Synthesis;
 /// </summary>
 public sealed class ModalInstrument : IInstrument
 {
-    public ModalInstrument(params Partial[] partials) => Partials = partials;
+    public ModalInstrument(params Overtone[] partials) => Partials = partials;
 
-    public Partial[] Partials { get; }
+    public Overtone[] Partials { get; }
 
     /// <summary>Seconds for the strike to reach full loudness.</summary>
     public float Attack { get; init; } = 0.002f;

@@ -93,7 +93,7 @@ internal sealed class PipeElement : IKitElement
     }
 
     /// <summary>A Catmull-Rom curve through the points, for the tube's look.</summary>
-    private static List<Vector3> Smooth(IReadOnlyList<Vector3> p, int perSpan)
+    private static List<Vector3> Smooth(List<Vector3> p, int perSpan)
     {
         var result = new List<Vector3>();
         for (int i = 0; i + 1 < p.Count; i++)

@@ -9,14 +9,14 @@ internal static class LighthouseProp
     public static Mesh Build(float size)
     {
         var m = new MeshComposer();
-        const int Bands = 5;
-        for (int i = 0; i < Bands; i++)
+        const int bands = 5;
+        for (int i = 0; i < bands; i++)
         {
             float radius = (0.34f - i * 0.035f) * size, height = 0.34f * size;
             m.Add(Primitives.Cylinder(radius, height, 16), new Vector3(0f, (i + 0.5f) * height, 0f), Quaternion.Identity, Vector3.One,
                 i % 2 == 0 ? Palette.White : Palette.Red);
         }
-        float top = Bands * 0.34f * size;
+        float top = bands * 0.34f * size;
         m.Add(Primitives.Cylinder(0.24f * size, 0.05f * size, 16), new Vector3(0f, top + 0.025f * size, 0f), Quaternion.Identity, Vector3.One, Palette.Rubber);
         m.Add(Primitives.Cylinder(0.14f * size, 0.26f * size, 12), new Vector3(0f, top + 0.18f * size, 0f), Quaternion.Identity, Vector3.One, Palette.Yellow);
         m.Add(PropMeshes.Cone(0.19f * size, 0.22f * size, 12), new Vector3(0f, top + 0.31f * size, 0f), Quaternion.Identity, Vector3.One, Palette.Red);

@@ -10,10 +10,10 @@ internal static class RugProp
     {
         var m = new MeshComposer();
         Color[] rings = { Palette.Red, Palette.Yellow, Palette.Blue, Palette.White, Palette.Orange, Palette.Purple };
-        const int Count = 6;
-        for (int i = 0; i < Count; i++)
+        const int count = 6;
+        for (int i = 0; i < count; i++)
         {
-            float radius = 0.5f * size * (1f - i / (float)Count);
+            float radius = 0.5f * size * (1f - i / (float)count);
             m.Add(Primitives.Cylinder(radius, 0.01f, 36), new Vector3(0f, 0.005f + i * 0.002f, 0f), Quaternion.Identity, Vector3.One, rings[i]);
         }
         return m.ToMesh("rug");

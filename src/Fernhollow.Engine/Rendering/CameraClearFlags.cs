@@ -1,9 +1,0 @@
-namespace Fernhollow.Engine;
-
-/// <summary>What a camera fills the picture with before drawing.</summary>
-public enum CameraClearFlags
-{
-    /// <summary>The world's sky material, or the background colour when there is none.</summary>
-    Skybox,
-    SolidColor,
-}
