@@ -23,6 +23,7 @@ public static class ScriptedShot
     {
         float a = stroke.Angle * MathF.PI / 180f;
         var direction = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+        arrow.ScaleDragToView(-direction);
         float length = arrow.minimumDragDistance + stroke.Power * arrow.dragSensitivity;
         return arrow.Transform.Position - direction * length;
     }
@@ -39,7 +40,6 @@ public static class ScriptedShot
         host.Press(Screen(camera, start));
         for (int i = 1; i <= PullFrames + HoldFrames; i++)
         {
-            arrow.ScaleDragToView();
             var target = DragPoint(arrow, stroke);
             host.MoveTo(Screen(camera, Vector3.Lerp(start, target, Math.Min(1f, i / (float)PullFrames))));
             if (i == PullFrames + 1 && picture != null) host.Picture(picture);

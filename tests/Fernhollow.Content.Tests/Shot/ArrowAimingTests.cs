@@ -22,7 +22,7 @@ public sealed class ArrowAimingTests : IDisposable
     public void DragLengthOnThePlaneSetsThePower(float share, float expected)
     {
         var arrow = _scene.SpawnArrow(-Vector3.UnitZ);
-        arrow.ScaleDragToView();
+        arrow.ScaleDragToView(-Vector3.UnitZ);
         float length = arrow.minimumDragDistance + share * arrow.dragSensitivity;
         // Pull back toward the camera, which stands on the −Z side for a Z_plus course.
         _scene.PullTo(_scene.OnPlane(0f, -length));
@@ -38,23 +38,29 @@ public sealed class ArrowAimingTests : IDisposable
             Assert.True(Vector3.Dot(arrow.Transform.Forward, -Vector3.UnitZ) > 0.9999f, "the arrow looks toward the finger");
     }
 
-    /// <summary>Full power comes at the same share of the window's height whatever the window and the zoom.</summary>
+    /// <summary>
+    /// Full power comes at the same share of the window's height whatever the window, the zoom and the way
+    /// the pull goes (toward the camera, away from it, across).
+    /// </summary>
     [Theory]
-    [InlineData(1280, 720, 0.06f)]
-    [InlineData(800, 600, 0.06f)]
-    [InlineData(1280, 720, 0.4f)]
-    public void FullPowerIsAPullOfAFixedShareOfTheWindow(int width, int height, float zoom)
+    [InlineData(1280, 720, 0.06f, 0f, -1f)]
+    [InlineData(800, 600, 0.06f, 0f, -1f)]
+    [InlineData(1280, 720, 0.4f, 0f, -1f)]
+    [InlineData(1280, 720, 0.06f, 0f, 1f)]
+    [InlineData(800, 600, 0.06f, 1f, 0f)]
+    public void FullPowerIsAPullOfAFixedShareOfTheWindow(int width, int height, float zoom, float pullX, float pullZ)
     {
         using var scene = new ShotScene(screenWidth: width, screenHeight: height);
         scene.Rig.zoomPercent = zoom;
         scene.Host.Seconds(0.2f);
         var arrow = scene.SpawnArrow(-Vector3.UnitZ);
-        arrow.ScaleDragToView();
+        var pull = new Vector3(pullX, 0f, pullZ);
+        arrow.ScaleDragToView(pull);
         var ball = scene.Screen(scene.Ball.Transform.Position);
-        var full = scene.Screen(scene.OnPlane(0f, -(arrow.minimumDragDistance + arrow.dragSensitivity)));
+        var full = scene.Screen(scene.Ball.Transform.Position + pull * (arrow.minimumDragDistance + arrow.dragSensitivity));
         Assert.Equal(Arrow.FULL_POWER_SCREEN_FRACTION * height, Vector2.Distance(ball, full), 0);
 
-        scene.PullTo(scene.OnPlane(0f, -(arrow.minimumDragDistance + arrow.dragSensitivity * 0.5f)));
+        scene.PullTo(scene.Ball.Transform.Position + pull * (arrow.minimumDragDistance + arrow.dragSensitivity * 0.5f));
         Assert.Equal(0.5f, arrow.power, 2);
         Assert.True(scene.Arrow!.arrowDisplay!.arrowDirectionMR!.Transform.LocalScale.Z > 0.9f, "the pointer grows with the power");
     }
@@ -89,7 +95,7 @@ public sealed class ArrowAimingTests : IDisposable
     public void ReleaseAtAlmostNoPowerKeepsTheArrowForAnotherTry()
     {
         var arrow = _scene.SpawnArrow(-Vector3.UnitZ);
-        arrow.ScaleDragToView();
+        arrow.ScaleDragToView(-Vector3.UnitZ);
         _scene.PullTo(_scene.OnPlane(0f, -(arrow.minimumDragDistance + 0.005f * arrow.dragSensitivity)));
         Assert.InRange(arrow.power, 0.001f, 0.01f);
         _scene.Host.Release();
@@ -124,7 +130,7 @@ public sealed class ArrowAimingTests : IDisposable
     public void ASecondFingerCancelsTheDragAndLiftingBothReleasesNothing()
     {
         var arrow = _scene.SpawnArrow(-Vector3.UnitZ);
-        arrow.ScaleDragToView();
+        arrow.ScaleDragToView(-Vector3.UnitZ);
         var half = _scene.OnPlane(0f, -(arrow.minimumDragDistance + 0.5f * arrow.dragSensitivity));
         var fingers = _scene.Host.Input.Fingers;
         var from = _scene.Ball.Transform.Position;
