@@ -10,11 +10,14 @@ namespace FHW;
 /// facing back at it; the pivot follows the ball and slides toward <see cref="platformTransform"/> as the
 /// view zooms out. A touch that began on the aiming arrow or on a user-interface element freezes the rig,
 /// inertia included, until it ends. The directors re-aim it between strokes unless the player touched
-/// the camera within the last 5 seconds.
+/// the camera within the last 5 seconds, or the player's setting keeps the camera's angle (<see cref="KeepsPlayersAngle"/>).
 /// </summary>
 public sealed class GameplayCamera : Component
 {
     public const float CAMERA_ADJUST_GRACE = 5f;
+
+    /// <summary>Device-store key of the camera setting: 1 keeps the player's angle between strokes, 0 (or absent) follows the course.</summary>
+    public const string KEEP_ANGLE_KEY = "CAMERA_KEEP_ANGLE";
     public const float LOW_TILT = 0.4f;
     public const float HIGH_TILT = 0.8f;
     /// <summary>The zoom of the view for a stroke: about 5.2 m from the ball with the default zoom limits.</summary>
@@ -97,9 +100,12 @@ public sealed class GameplayCamera : Component
         };
     }
 
+    /// <summary>The player chose to keep the camera's angle between strokes rather than follow the course.</summary>
+    public static bool KeepsPlayersAngle => Platform.DeviceStore.GetInt(KEEP_ANGLE_KEY, 0) == 1;
+
     public void SetCameraRotaion(Vector3 fwdVector, bool isHigh, bool forceCamRefresh)
     {
-        if (!forceCamRefresh && timeSinceCameraAdjust < CAMERA_ADJUST_GRACE) return;
+        if (!forceCamRefresh && (timeSinceCameraAdjust < CAMERA_ADJUST_GRACE || KeepsPlayersAngle)) return;
         zoomPercent = STROKE_ZOOM;
         xAnglePercent = isHigh ? HIGH_TILT : LOW_TILT;
         var flat = VectorMath.NormalizeOrZero(new Vector2(fwdVector.X, fwdVector.Z));
