@@ -8,7 +8,8 @@ namespace Fernhollow.Content.Shot;
 /// The aiming arrow, "Prefabs/Arrow": the <see cref="Arrow"/> on the root; under it the display parent
 /// (scaled in when the arrow appears) with the <see cref="ArrowDisplay"/>, the ring and the direction
 /// pointer; the touch area, a solid sphere on layer 11 round the ball that only pointer rays look at;
-/// and the golfer's stand point beside the ball, facing it, with the shot passing on the golfer's left.
+/// and the golfer's stand point beside the ball, facing it, with the shot passing on the golfer's left,
+/// kept on walkable ground by its <see cref="StandPointFinder"/>.
 /// </summary>
 public static class ArrowTemplate
 {
@@ -59,6 +60,7 @@ public static class ArrowTemplate
         var stand = new SceneObject("PlayerLocator", root.Transform);
         stand.Transform.LocalPosition = StandPoint;
         stand.Transform.LocalRotation = Rotations.LookRotation(-Vector3.UnitX);
+        stand.AddComponent(new StandPointFinder { preferred = StandPoint });
 
         root.AddComponent(new Arrow
         {
