@@ -117,6 +117,18 @@ public sealed class GameplayCamera : Component
 
     private float Pitch => Maths.Lerp(cameraXLimits.X, cameraXLimits.Y, xAnglePercent);
 
+    /// <summary>
+    /// Where the camera stands for the rig's present yaw, tilt and zoom with the ball at <paramref name="ball"/>,
+    /// as the next frame places it; the rig itself may not have turned there yet.
+    /// </summary>
+    public Vector3 StrokeCameraPosition(Vector3 ball)
+    {
+        var platform = platformTransform?.Position ?? ball;
+        var pivot = VectorMath.Lerp(ball, platform, Maths.Clamp01(zoomFocusCurve.Evaluate(zoomPercent)));
+        float distance = Maths.Lerp(cameraZoomLimits.X, cameraZoomLimits.Y, zoomPercent);
+        return pivot + Vector3.Transform(new Vector3(0f, 0f, distance), Rotations.Euler(Pitch, yAngle, 0f));
+    }
+
     protected override void OnFrame()
     {
         float dt = Time.DeltaTime;
