@@ -198,7 +198,8 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
         WaitUntil(() => NextArrow() || HoleIsOver(director, hole), $"the stroke on course {courseNumber} ends", 30f, 60);
     }
 
-    private static CourseFile? ReadCourse(int courseNumber)
+    /// <summary>The course file of <paramref name="courseNumber"/>, or null when this build cannot read one (the planner then plays without its solution).</summary>
+    internal static CourseFile? ReadCourse(int courseNumber)
     {
         try { return CourseCatalogue.Read(CourseSceneNames.Course(courseNumber)); }
         catch (Exception e) when (e is IOException or InvalidOperationException or CourseFormatException or ArgumentException)
