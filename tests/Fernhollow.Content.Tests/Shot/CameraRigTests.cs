@@ -174,6 +174,27 @@ public sealed class CameraRigTests
         Assert.Equal((0f, GameplayCamera.LOW_TILT, GameplayCamera.STROKE_ZOOM), (rig.yAngle, rig.xAnglePercent, rig.zoomPercent));
     }
 
+    /// <summary>With the setting "Camera: keep my angle" the rig is not turned between strokes, unless forced; "follow the course" turns it again.</summary>
+    [Fact]
+    public void KeepMyAngleLeavesTheRigAsThePlayerLeftIt()
+    {
+        using var scene = new ShotScene();
+        var rig = scene.Rig;
+        scene.Host.Seconds(GameplayCamera.CAMERA_ADJUST_GRACE + 0.1f);
+        Platform.DeviceStore.SetInt(GameplayCamera.KEEP_ANGLE_KEY, 1);
+        rig.xAnglePercent = 0.7f;
+        float yaw = rig.yAngle, zoom = rig.zoomPercent;
+        rig.SetCameraRotaion(Vector3.UnitX, false, false);
+        Assert.Equal((yaw, 0.7f, zoom), (rig.yAngle, rig.xAnglePercent, rig.zoomPercent));
+
+        rig.SetCameraRotaion(Vector3.UnitX, false, true);
+        Assert.Equal(-90f, rig.yAngle);
+
+        Platform.DeviceStore.SetInt(GameplayCamera.KEEP_ANGLE_KEY, 0);
+        rig.SetCameraRotaion(-Vector3.UnitZ, false, false);
+        Assert.Equal(0f, rig.yAngle);
+    }
+
     [Fact]
     public void TheXrayCapsuleCoversTheLineOfSightShortOfTheBall()
     {
