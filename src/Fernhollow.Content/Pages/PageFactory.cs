@@ -31,6 +31,7 @@ public static class PageFactory
         InGamesSettingsPageLayout.Build,
         LanguagePageLayout.Build,
         CreditsPageLayout.Build,
+        CharacterCustomisePageLayout.Build,
         TournamentOverPageLayout.Build,
         TournamentWinBonusScreenLayout.Build,
     };

@@ -7,7 +7,7 @@ using LanternUI;
 namespace Fernhollow.Desktop.Autoplay;
 
 /// <summary>
-/// The "autoplay" verb: <c>fernhollow autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]
+/// The "autoplay" verb: <c>fernhollow autoplay tournament|editor [--window [WxH]] [--screenshots DIR] [--playable-day]
 /// [--data-dir DIR] [--server URL]</c> runs the real game, the same first scene the window shows, and lets
 /// <see cref="TournamentAutoplayer"/> play the day's tournament against the embedded backend (or --server's).
 /// Headless, its clock is stepped as fast as the machine goes; with --window it plays in the desktop window
@@ -15,7 +15,8 @@ namespace Fernhollow.Desktop.Autoplay;
 /// a numbered picture of each moment that matters. --playable-day moves the embedded server's clock to the
 /// nearest day whose courses this build has. It prints one line per hole and then
 /// <c>tournament: final score S, rank R, strokes A B C D E</c>, and exits 0; any failure or time-out is
-/// one clear line on the error output and exit code 1, a bad argument exit code 2. Without --data-dir it
+/// one clear line on the error output and exit code 1, a bad argument exit code 2. <c>autoplay editor</c> dresses
+/// the golfer instead (<see cref="EditorAutoplay"/>). Without --data-dir it
 /// plays on a fresh temporary profile, removed afterwards, so a scripted run never signs in as the player.
 /// <c>fernhollow autoplay lunchbox [--window [WxH]] [--screenshots DIR] [--data-dir DIR]</c> has the operator grant
 /// the player a lunchbox on the embedded server and lets <see cref="LunchboxAutoplayer"/> open it through the main
@@ -30,8 +31,8 @@ public static class AutoplayCommand
         var args = parsed.Arguments;
         if (args.Count >= 1 && args[0] == "hole") return RecordHole(parsed, output, errors);
         if (parsed.VerbOptions.ContainsKey("--record")) return Fail(errors, "autoplay: --record is for 'autoplay hole <course> --record FILE'", 2);
-        if (args.Count != 1 || args[0] is not ("tournament" or "lunchbox"))
-            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, lunchbox or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | lunchbox | hole <course> --record FILE)", 2);
+        if (args.Count != 1 || args[0] is not ("tournament" or "lunchbox" or "editor"))
+            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, lunchbox, editor or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | lunchbox | editor | hole <course> --record FILE)", 2);
         var options = parsed.Options;
         if (args[0] == "lunchbox") return RunLunchbox(parsed, output, errors);
         parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
@@ -39,8 +40,14 @@ public static class AutoplayCommand
         if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
         if (playableDay && options.Server != null) return Fail(errors, "autoplay: --playable-day moves the embedded server's clock; it cannot be used with --server", 2);
         if (options.ScreenshotPath != null || options.Fullscreen) return Fail(errors, "autoplay: --screenshot and --fullscreen are the game's; use --window and --screenshots", 2);
+        if (args[0] == "editor" && playableDay) return Fail(errors, "autoplay: --playable-day is for the tournament", 2);
         try
         {
+            if (args[0] == "editor")
+            {
+                output.WriteLine(EditorAutoplay.Play(options, pictures == null ? null : Path.GetFullPath(pictures), output).Summary);
+                return 0;
+            }
             var clock = playableDay ? new PlayableDayClock() : null;
             var result = options.Window
                 ? PlayTournamentInWindow(options, pictures == null ? null : Path.GetFullPath(pictures), output, clock)
