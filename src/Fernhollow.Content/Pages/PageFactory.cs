@@ -34,6 +34,7 @@ public static class PageFactory
         CharacterCustomisePageLayout.Build,
         TournamentOverPageLayout.Build,
         TournamentWinBonusScreenLayout.Build,
+        TutorialPageLayout.Build,
     };
 
     public const int PagesSortOrder = 0;

@@ -126,7 +126,7 @@ public sealed class CourseSightCheck : IDisposable
             if (!r.IsActiveAndEnabled || r.CurrentMesh is not { } mesh || r.Transform.IsChildOf(_run.Ball.Transform)) continue;
             if (_arrow != null && r.Transform.IsChildOf(_arrow)) continue;
             if (!IsOpaque(r)) continue;
-            if (!RayHitsBounds(eye, dir, best, r.WorldBounds)) continue;
+            if (!SeeThroughObject.SegmentCrosses(eye, eye + dir * best, r.WorldBounds)) continue;
             if (RayHitsMesh(eye, dir, best, mesh, r.Transform.LocalToWorldMatrix) is { } d && d < best)
             {
                 best = d;
@@ -141,29 +141,6 @@ public sealed class CourseSightCheck : IDisposable
         foreach (var m in r.Materials)
             if (m.Shader is ShaderKind.Lit or ShaderKind.Unlit) return true;
         return false;
-    }
-
-    private static bool RayHitsBounds(Vector3 o, Vector3 d, float max, Bounds b)
-    {
-        float t0 = 0f, t1 = max;
-        for (int a = 0; a < 3; a++)
-        {
-            float oa = a == 0 ? o.X : a == 1 ? o.Y : o.Z;
-            float da = a == 0 ? d.X : a == 1 ? d.Y : d.Z;
-            float lo = a == 0 ? b.Min.X : a == 1 ? b.Min.Y : b.Min.Z;
-            float hi = a == 0 ? b.Max.X : a == 1 ? b.Max.Y : b.Max.Z;
-            if (MathF.Abs(da) < 1e-9f)
-            {
-                if (oa < lo || oa > hi) return false;
-                continue;
-            }
-            float ta = (lo - oa) / da, tb = (hi - oa) / da;
-            if (ta > tb) (ta, tb) = (tb, ta);
-            t0 = MathF.Max(t0, ta);
-            t1 = MathF.Min(t1, tb);
-            if (t0 > t1) return false;
-        }
-        return true;
     }
 
     /// <summary>The distance along the ray to the nearest triangle of <paramref name="mesh"/> (either side), within <paramref name="max"/>.</summary>
