@@ -15,9 +15,9 @@ namespace Fernhollow.Content.Pages;
 /// </summary>
 public static class GameModeSelectPageLayout
 {
-    public const float CardHeight = 210f;
-    public const float CardGap = 30f;
-    private const float HelpSize = 150f;
+    public const float CardHeight = 260f;
+    public const float CardGap = 40f;
+    private const float HelpSize = 125f;
 
     public static UIPage Build(Transform pagesRoot, Transform controllers)
     {
@@ -28,16 +28,21 @@ public static class GameModeSelectPageLayout
 
         var tournament = Card(face, "TournamentButton", 0, UiStyle.Sun, UiStyle.SunDark, UiIcons.Flag, UiStyle.Ink, controller.TournamentButtonPressed);
         controller._dailyTournamentButtonLabel = CardLabel(tournament, "TournamentButtonLabel", UiStyle.Ink);
-        HelpButton(face, "TournamentHelpButton", 0, controller.ShowTournamentHelp);
+        // The tournament's two round buttons stand beside its card: help above, the leaderboard below.
+        HelpButton(face, "TournamentHelpButton", CardY(0), controller.ShowTournamentHelp);
 
         var casual = Card(face, "CasualButton", 1, UiStyle.Berry, UiStyle.BerryDark, UiIcons.Taunt, UiStyle.White, controller.CasualButtonPressed);
         var casualLabel = CardLabel(casual, "CasualButtonLabel", UiStyle.White);
         casualLabel.SceneObject.AddComponent(new TextLocalizerUI { key = "casual" });
-        HelpButton(face, "CasualHelpButton", 1, controller.ShowCasualGameHelp);
+        HelpButton(face, "CasualHelpButton", CardY(1) - (CardHeight - HelpSize) / 2f, controller.ShowCasualGameHelp);
 
         var challenge = Card(face, "DailyChallengeCard", 2, UiStyle.Sky, UiStyle.SkyDark, UiIcons.Ball, UiStyle.White, null);
         challenge.Interactable = false;
         controller._dailyChallengeButtonLabel = CardLabel(challenge, "DailyChallengeButtonLabel", UiStyle.White);
+
+        // Under the tournament's help, a rank "1" badge opens the day's leaderboard.
+        var board = UiBuild.RoundButton(face, "TournamentLeaderboardButton", UiStyle.Leaf, UiStyle.LeafDark, UiIcons.Digits[1], controller.ShowLeaderboard);
+        board.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, CardY(0) - (CardHeight - HelpSize)), new(HelpSize, HelpSize));
 
         var tutorial = Card(face, "TutorialButton", 3, UiStyle.Leaf, UiStyle.LeafDark, UiIcons.AimTip, UiStyle.White, controller.TutorialButtonPressed);
         CardLabel(tutorial, "TutorialButtonLabel", UiStyle.White).SceneObject.AddComponent(new TextLocalizerUI { key = "tutorial" });
@@ -53,11 +58,11 @@ public static class GameModeSelectPageLayout
         return page;
     }
 
-    /// <summary>A round question-mark button beside the card of row <paramref name="index"/>.</summary>
-    private static void HelpButton(Component face, string name, int index, Action onClick)
+    /// <summary>A round question-mark button on the right of the cards, its top at <paramref name="y"/>.</summary>
+    private static void HelpButton(Component face, string name, float y, Action onClick)
     {
         var help = UiBuild.RoundButton(face, name, UiStyle.Sky, UiStyle.SkyDark, UiIcons.Bell, onClick);
-        help.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, CardY(index) - (CardHeight - HelpSize) / 2f), new(HelpSize, HelpSize));
+        help.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, y), new(HelpSize, HelpSize));
         // The bell stands in for nothing here: the face shows a question mark instead.
         UiBuild.Face(help).Transform.Find("Icon")!.SceneObject.Destroy();
         var mark = UiBuild.Label(UiBuild.Face(help), "HelpMark", "?", UiStyle.FontTitle, UiStyle.White, bold: true);

@@ -58,6 +58,7 @@ public abstract partial class HoleDirector
         var engine = ball.GetComponent<GolfBallEngine>()!;
         engine.Initialise(RecorderFor(side), BallInHole, BallOutOfBounds, BallAtRest, BallHitObject);
         engine.LoadBallMesh(side.config?.selected_ball ?? GolfBallMeshLoader.FALLBACK_BALL_KEY);
+        engine.GetComponent<BallGlow>()?.ShowFor(courseInfo?.timeOfDay ?? TimeOfDay.day);
         return engine;
     }
 
