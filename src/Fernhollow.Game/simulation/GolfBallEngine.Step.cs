@@ -23,6 +23,8 @@ public sealed partial class GolfBallEngine
         if (_inHole)
         {
             InHoleStep();
+            _inHoleTimer += Time.FixedDeltaTime;
+            CheckInHoleTimer();
             return;
         }
 
@@ -38,6 +40,7 @@ public sealed partial class GolfBallEngine
         }
         Sweep(dt);
         if (_activeRestrictor != null) Transform.Position = _activeRestrictor.ValidateBallPosition(Transform.Position);
+        if (Transform.Position.Y < -6f) _OnBallOffCourse?.Invoke();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

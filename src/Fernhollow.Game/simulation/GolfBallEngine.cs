@@ -31,6 +31,7 @@ public sealed partial class GolfBallEngine : Component
     public GolfBallEffects? golfBallEffects;
     public bool _inHole;
     public bool playHitSound;
+    /// <summary>Seconds since the ball entered the hole, in fixed steps.</summary>
     public float _inHoleTimer;
     public float _inHoleRadius = 0.14f;
     public Transform? _inHoleTransform;
@@ -131,36 +132,36 @@ public sealed partial class GolfBallEngine : Component
 
     protected override void OnFrame()
     {
-        if (Transform.Position.Y < -6f) _OnBallOffCourse?.Invoke();
-
-        if (_inHole)
-        {
-            _inHoleTimer += Time.DeltaTime;
-            if (_inHoleTimer > 0.4f && !TriggeredInHoleAction)
-            {
-                Log.Info("Ball In Hole");
-                _inHole = true;
-                TriggeredInHoleAction = true;
-                PlaySound("FX/InterfaceAndItemSounds/Special_6");
-                if (_OnBallInHole != null)
-                {
-                    _replayRecorder?.StopRecordingBallStroke();
-                    _OnBallInHole();
-                }
-            }
-        }
-
         if (playHitSound && Time.Now - _lastHitSoundTime > 0.2f)
         {
             _lastHitSoundTime = Time.Now;
             playHitSound = false;
             SoundController.instance?.PlayAudioClip("FX/ZapSplat/ball_hit2", Rng.Range(0.8f, 1.2f), 0f);
         }
+    }
 
+    /// <summary>
+    /// The ball has been in the cup long enough: the in-hole event, once. Counted in fixed steps, like
+    /// the fall below the course, so both come on the same step of the hole at any frame rate.
+    /// </summary>
+    private void CheckInHoleTimer()
+    {
+        if (!_inHole || !(_inHoleTimer > 0.4f) || TriggeredInHoleAction) return;
+        Log.Info("Ball In Hole");
+        TriggeredInHoleAction = true;
+        PlaySound("FX/InterfaceAndItemSounds/Special_6");
+        if (_OnBallInHole != null)
+        {
+            _replayRecorder?.StopRecordingBallStroke();
+            _OnBallInHole();
+        }
+    }
+
+    /// <summary>The restricter of the first loop volume the ball is inside, worked out whenever that list changes.</summary>
+    private void UpdateActiveRestrictor() =>
         _activeRestrictor = _currentlyTriggeredRestrictorColliders.Count == 0
             ? null
             : _currentlyTriggeredRestrictorColliders[0].Transform.Parent?.SceneObject.GetComponent<LoopTheLoopBallRestricter>();
-    }
 
     private static void PlaySound(string name) => SoundController.instance?.PlayAudioClip(name, 0f);
 }
