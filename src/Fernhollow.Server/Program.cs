@@ -1,5 +1,6 @@
 using Fernhollow.Backend.Hosting;
 using Fernhollow.Server;
+using Fernhollow.Verification;
 using Microsoft.Extensions.Logging;
 
 ServerCommandLine line;
@@ -27,8 +28,10 @@ try
 
     var level = Enum.TryParse<LogLevel>(line.LogLevel ?? "Information", ignoreCase: true, out var parsed) ? parsed
         : throw new ArgumentException($"Unknown log level {line.LogLevel}");
+    using var verifier = new StrokeVerifier();
     var setup = new BackendServerSetup
     {
+        StrokeVerifier = verifier,
         ConfigureLogging = logging => logging.SetMinimumLevel(level).AddFilter("Microsoft.AspNetCore", LogLevel.Warning).AddJsonConsole(json =>
         {
             json.UseUtcTimestamp = true;

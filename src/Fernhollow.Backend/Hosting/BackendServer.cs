@@ -94,7 +94,9 @@ public sealed class BackendServer : IAsyncDisposable
             var boards = new BoardAliases();
             DailyTournament.Register(collections, boards);
             var context = new BackendContext(database, options, clock, GameEconomy.Register(new EconomyCatalog()), scripts, signer, loggers,
-                collections, boards, setup.Rolls ?? new ChanceRoller());
+                collections, boards, setup.Rolls ?? new ChanceRoller(), setup.StrokeVerifier);
+            if (setup.StrokeVerifier == null && (options.VerifyTournamentStrokes || options.VerifyVersusStrokes))
+                loggers.CreateLogger("Fernhollow.Backend").NoStrokeVerifier();
             var players = new PlayerRequestLimiter(options.PlayerRequestBurst, options.PlayerRequestsPerMinute);
             var metrics = new ServerMetrics(store);
             var endpoint = new OperationEndpoint(new OperationTable(context), new SessionAuthenticator(context), new SignInRateLimiter(context), players,

@@ -24,6 +24,15 @@ public static class ScriptErrorCodes
     /// <summary>The player has submitted as many tournament runs today as a day allows.</summary>
     public const int TournamentRunsUsedUp = 7114;
 
+    /// <summary>A result sent without its stroke log by a game too old to send one, on a server that verifies strokes.</summary>
+    public const int StrokeLogMissing = 7115;
+
+    /// <summary>A result its strokes, played again, do not produce.</summary>
+    public const int StrokesDoNotMatch = 7116;
+
+    /// <summary>A result the server should verify but cannot, having no stroke verifier.</summary>
+    public const int StrokesNotVerifiable = 7117;
+
     /// <summary>A lunchbox opening by a player who has no unopened lunchbox.</summary>
     public const int NoLunchbox = 7120;
 }

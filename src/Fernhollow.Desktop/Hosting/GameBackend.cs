@@ -1,3 +1,4 @@
+using Fernhollow.Verification;
 using Fernhollow.Backend.Hosting;
 using Fernhollow.Desktop.Online;
 using Fernhollow.Engine;
@@ -38,7 +39,7 @@ public sealed class GameBackend : IDisposable
         else
         {
             var embedded = new EmbeddedBackend();
-            string url = embedded.Start(folders.DataFolder, settings.ApplicationToken, clock: embeddedClock);
+            string url = embedded.Start(folders.DataFolder, settings.ApplicationToken, clock: embeddedClock, strokeVerifier: new StrokeVerifier());
             connection = new GameBackend(new Uri(url), embedded, settings);
             world.Logger.Write(LogLevel.Information, $"Backend: embedded server at {url}");
         }

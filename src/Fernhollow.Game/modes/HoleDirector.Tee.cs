@@ -37,6 +37,13 @@ public abstract partial class HoleDirector
         }
 
         side.ball = CreateBall(side, ballPosition);
+        if (side == _playerSide)
+        {
+            // The hole's clock starts with the player's ball on the tee: moving course pieces and the stroke
+            // log count from here.
+            HoleClock.Current.StartHole();
+            _strokeLog.BeginHole(CourseSceneNames.ClampCourse(_courses.Length > _currentCourseIndex ? _courses[_currentCourseIndex] : 0), ballPosition);
+        }
 
         if (Component.IsAlive(side.carrier)) side.carrier!.SceneObject.Destroy();
         side.carrier = carrier.AddComponent<TransformFollow>();

@@ -67,6 +67,13 @@ public abstract partial class HoleDirector : Component
     public Routine? _ballResetButtonRoutine;
     public bool _isCelebratingLevelEnd;
 
+    /// <summary>The player's strokes of the run, exact, for the server to play again.</summary>
+    public readonly StrokeLogRecorder _strokeLog = new();
+
+    /// <summary>The direction and power of the swing under way, logged when it strikes.</summary>
+    private Vector3 _swingDirection;
+    private float _swingPower;
+
     protected HoleDirector()
     {
         _sides.Add(_playerSide);
@@ -151,6 +158,7 @@ public abstract partial class HoleDirector : Component
         _characterConfig = cc;
         _currentCourseIndex = 0;
         _courses = courses;
+        _strokeLog.Clear();
         CourseFactory.instance?.LoadCourse(_courses[0], OnLevelFinishedLoading);
         foreach (var side in _sides)
         {

@@ -63,7 +63,7 @@ public sealed class TournamentDirector : HoleDirector
         RemoveCarriers();
         ReleaseQuitButton();
         Analytics.Event("Finished Tournament");
-        ChilliTournament.instance?.SubmitTournamentScore(amountUnderPar, goldAcorns, food, _pickupsCollected);
+        ChilliTournament.instance?.SubmitTournamentScore(amountUnderPar, goldAcorns, food, _pickupsCollected, _strokeLog.Log);
         SceneObject.Destroy();
     }
 

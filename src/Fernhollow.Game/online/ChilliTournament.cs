@@ -1,3 +1,4 @@
+using Fernhollow.Backend.Sdk.Strokes;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Fernhollow.Backend.Sdk;
@@ -124,8 +125,12 @@ public sealed class ChilliTournament : Component
             PopUPPriority.high,
             onDismiss);
 
-    /// <summary>The director's result after the fifth hole: sent to the server with the run's id.</summary>
-    public void SubmitTournamentScore(int amountUnderPar, int numOfGoldAcorns, int numOfFood, List<PickUps> pickupsCollected)
+    /// <summary>
+    /// The director's result after the fifth hole: sent to the server with the run's id and the run's
+    /// <paramref name="strokeLog"/>, which the server plays again before it takes the score.
+    /// </summary>
+    public void SubmitTournamentScore(int amountUnderPar, int numOfGoldAcorns, int numOfFood, List<PickUps> pickupsCollected,
+        StrokeLog? strokeLog = null)
     {
         _pickupsCollected = pickupsCollected;
         Log.Info($"Submitting tournament {_activeTournamentIndex}: {amountUnderPar} under par, {numOfGoldAcorns} gold acorns, {numOfFood} food");
@@ -141,6 +146,7 @@ public sealed class ChilliTournament : Component
                     ["numOfGoldAcorns"] = numOfGoldAcorns,
                     ["numOfFood"] = numOfFood,
                     ["runId"] = _runId,
+                    ["strokeLog"] = strokeLog == null ? null : StrokeLogText.Write(strokeLog),
                 },
             },
             (_, response) => OnScoreSubmitted(response.Output),

@@ -103,6 +103,12 @@ public sealed partial class GolfBallEngine : Component
         _replayRecorder?.StartRecordingBallStroke(GolfMath.Normalise(hitVelocity), normalizedHitPower);
     }
 
+    /// <summary>
+    /// The velocity a stroke in unit <paramref name="direction"/> at normalised <paramref name="power"/> gives
+    /// the ball; the directors and the verifier work it out the same way, to the bit.
+    /// </summary>
+    public static Vector3 StrikeVelocity(Vector3 direction, float power, float fullPowerSpeed) => direction * power * fullPowerSpeed;
+
     /// <summary>Puts the ball at <paramref name="newPos"/>, out of the hole, keeping its velocity; optionally stops it.</summary>
     public void MoveBallToPosition(Vector3 newPos, bool freezeBall)
     {
@@ -113,6 +119,13 @@ public sealed partial class GolfBallEngine : Component
         _inHole = false;
         _inHoleTimer = 0f;
         TriggeredInHoleAction = false;
+    }
+
+    /// <summary>Stops the ball at <paramref name="point"/> still in motion, so it settles there and reports at rest (a return after going off the course, or a reset).</summary>
+    public void ReturnToPosition(Vector3 point)
+    {
+        velocity = Vector3.Zero;
+        MoveBallToPosition(point, false);
     }
 
     /// <summary>The pipe has carried the ball to its exit: the ball leaves at 3 units a second along <paramref name="fowardDir"/>.</summary>
