@@ -45,38 +45,74 @@ public sealed class StrokeLogPlayer
     /// <summary>Plays <paramref name="hole"/> from its start, the hole clock at 0.</summary>
     public HolePlayResult Play(HoleStrokes hole, int holeNumber)
     {
-        _lastTeePoint = hole.Start;
-        _ball.velocity = Vector3.Zero;
-        _ball.MoveBallToPosition(hole.Start, freezeBall: true);
-        _clock.StartHole();
-        int goldAcorns = 0, food = 0;
-
+        Begin(hole.Start);
         for (int i = 0; i < hole.Strokes.Count; i++)
         {
-            var logged = hole.Strokes[i];
-            string at = $"hole {holeNumber}, stroke {i + 1}";
-            if (StrikeFault(logged, i) is { } fault) return HolePlayResult.Diverged(i + 1, $"{at}: {fault}");
-
-            var played = PlayStroke(logged, strokeNumber: i + 1);
-            if (played == null) return HolePlayResult.Diverged(i + 1, $"{at}: the ball is still moving {MAX_STROKE_STEPS / 50} s after the strike");
-            var (end, position, acorns, foods) = played.Value;
-            if (end != logged.End || position != logged.Position || acorns != logged.GoldAcorns || foods != logged.Food)
-                return HolePlayResult.Diverged(i + 1,
-                    $"{at}: the game says {Describe(logged.End, logged.Position, logged.GoldAcorns, logged.Food)}, the strokes give {Describe(end, position, acorns, foods)}");
-            goldAcorns += acorns;
-            food += foods;
-
-            bool over = end != StrokeEnd.Rest || i + 1 >= HoleDirector.MAX_STROKES;
-            if (over && i + 1 < hole.Strokes.Count)
+            var played = PlayNext(hole.Strokes[i], holeNumber, record: false);
+            if (played.Divergence != null) return HolePlayResult.Diverged(i + 1, played.Divergence);
+            if (!HoleIsOver) continue;
+            if (i + 1 < hole.Strokes.Count)
                 return HolePlayResult.Diverged(i + 2, $"hole {holeNumber}, stroke {i + 2}: played after the hole was over");
-            if (over)
-                return new HolePlayResult(end == StrokeEnd.Hole ? i + 1 : HoleDirector.OUT_OF_STROKES_COUNT, goldAcorns, food, 0, null);
-            _lastTeePoint = position;
+            return Result;
         }
         return HolePlayResult.Diverged(hole.Strokes.Count + 1, $"hole {holeNumber}: it ends after {hole.Strokes.Count} strokes, neither holed nor out of strokes");
     }
 
-    private string? StrikeFault(LoggedStroke s, int index)
+    /// <summary>The hole clock now: a next stroke may be struck on this step or later.</summary>
+    public long Step => _clock.Steps;
+
+    /// <summary>The hole is over: holed, or the stroke limit reached.</summary>
+    public bool HoleIsOver => _holeOver;
+
+    /// <summary>The hole as played so far (complete once <see cref="HoleIsOver"/>).</summary>
+    public HolePlayResult Result => new(_holedIn ?? HoleDirector.OUT_OF_STROKES_COUNT, _goldAcorns, _food, 0, null);
+
+    private int _strokes, _goldAcorns, _food;
+    private int? _holedIn;
+    private bool _holeOver;
+
+    /// <summary>Puts the ball still at <paramref name="start"/> and starts the hole clock.</summary>
+    public void Begin(Vector3 start)
+    {
+        _lastTeePoint = start;
+        _ball.velocity = Vector3.Zero;
+        _ball.MoveBallToPosition(start, freezeBall: true);
+        _clock.StartHole();
+        _strokes = _goldAcorns = _food = 0;
+        _holedIn = null;
+        _holeOver = false;
+    }
+
+    /// <summary>
+    /// Plays the next stroke. Compares its end with what <paramref name="logged"/> says, or, with
+    /// <paramref name="record"/>, writes the end into it (to make a log of strokes chosen elsewhere).
+    /// </summary>
+    public (string? Divergence, StrokeEnd End) PlayNext(LoggedStroke logged, int holeNumber, bool record)
+    {
+        _strokes++;
+        string at = $"hole {holeNumber}, stroke {_strokes}";
+        if (StrikeFault(logged) is { } fault) return ($"{at}: {fault}", StrokeEnd.Rest);
+        var played = PlayStroke(logged, _strokes);
+        if (played == null) return ($"{at}: the ball is still moving {MAX_STROKE_STEPS / 50} s after the strike", StrokeEnd.Rest);
+        var (end, position, acorns, foods) = played.Value;
+        if (record)
+        {
+            logged.End = end;
+            logged.Position = position;
+            logged.GoldAcorns = acorns;
+            logged.Food = foods;
+        }
+        else if (end != logged.End || position != logged.Position || acorns != logged.GoldAcorns || foods != logged.Food)
+            return ($"{at}: the game says {Describe(logged.End, logged.Position, logged.GoldAcorns, logged.Food)}, the strokes give {Describe(end, position, acorns, foods)}", end);
+        _goldAcorns += acorns;
+        _food += foods;
+        if (end == StrokeEnd.Hole) _holedIn = _strokes;
+        _holeOver = end != StrokeEnd.Rest || _strokes >= HoleDirector.MAX_STROKES;
+        _lastTeePoint = position;
+        return (null, end);
+    }
+
+    private string? StrikeFault(LoggedStroke s)
     {
         if (s.Step < _clock.Steps) return $"struck on step {s.Step}, before the ball came to rest on step {_clock.Steps}";
         float length = s.Direction.Length();
