@@ -28,10 +28,9 @@ try
 
     var level = Enum.TryParse<LogLevel>(line.LogLevel ?? "Information", ignoreCase: true, out var parsed) ? parsed
         : throw new ArgumentException($"Unknown log level {line.LogLevel}");
-    using var verifier = new StrokeVerifier();
     var setup = new BackendServerSetup
     {
-        StrokeVerifier = verifier,
+        StrokeVerifier = new StrokeVerifier(),
         ConfigureLogging = logging => logging.SetMinimumLevel(level).AddFilter("Microsoft.AspNetCore", LogLevel.Warning).AddJsonConsole(json =>
         {
             json.UseUtcTimestamp = true;

@@ -15,20 +15,21 @@ namespace Fernhollow.Verification;
 /// without touching it. One verification at a time, on a thread of its own: a server spends at most one
 /// core on it.
 /// </summary>
-public sealed class StrokeVerifier : IStrokeVerifier, IDisposable
+public sealed class StrokeVerifier : IStrokeVerifier
 {
-    private readonly SemaphoreSlim _oneAtATime = new(1, 1);
+    // One verification at a time in the whole process, whichever verifier asks.
+    private static readonly SemaphoreSlim OneAtATime = new(1, 1);
     private readonly ConcurrentDictionary<string, CourseFile> _courses = new();
 
     public async Task<StrokeVerdict> VerifyAsync(StrokeLog log, IReadOnlyList<int> courses, bool startAtTee, CancellationToken cancellationToken)
     {
-        await _oneAtATime.WaitAsync(cancellationToken);
+        await OneAtATime.WaitAsync(cancellationToken);
         try
         {
             return await Task.Factory.StartNew(() => Verify(log, courses, startAtTee, cancellationToken), cancellationToken,
                 TaskCreationOptions.LongRunning, TaskScheduler.Default);
         }
-        finally { _oneAtATime.Release(); }
+        finally { OneAtATime.Release(); }
     }
 
     /// <summary>Verifies on the calling thread, which must not be running a world of its own.</summary>
@@ -70,6 +71,4 @@ public sealed class StrokeVerifier : IStrokeVerifier, IDisposable
         stepsRun += player.StepsRun;
         return result;
     }
-
-    public void Dispose() => _oneAtATime.Dispose();
 }
