@@ -34,13 +34,16 @@ public sealed class StrokeVerifier : IStrokeVerifier
 
     /// <summary>Verifies on the calling thread, which must not be running a world of its own.</summary>
     public StrokeVerdict Verify(StrokeLog log, IReadOnlyList<int> courses, bool startAtTee, CancellationToken cancellationToken = default) =>
-        Verify(log, courses, startAtTee, cancellationToken, out _);
+        Verify(log, courses, startAtTee, cancellationToken, out _, out _);
 
     /// <inheritdoc cref="Verify(StrokeLog, IReadOnlyList{int}, bool, CancellationToken)"/>
-    /// <param name="stepsRun">The fixed steps simulated, for the benchmark.</param>
-    public StrokeVerdict Verify(StrokeLog log, IReadOnlyList<int> courses, bool startAtTee, CancellationToken cancellationToken, out long stepsRun)
+    /// <param name="stepsRun">The fixed steps simulated (the ball rolling).</param>
+    /// <param name="holeSteps">The steps of the holes' own clocks at their ends: how long they took to play.</param>
+    public StrokeVerdict Verify(StrokeLog log, IReadOnlyList<int> courses, bool startAtTee, CancellationToken cancellationToken,
+        out long stepsRun, out long holeSteps)
     {
         stepsRun = 0;
+        holeSteps = 0;
         if (log.Holes.Count != courses.Count) return StrokeVerdict.Diverged($"the log has {log.Holes.Count} holes, not {courses.Count}");
         var strokes = new List<int>(courses.Count);
         int goldAcorns = 0, food = 0;
@@ -49,7 +52,7 @@ public sealed class StrokeVerifier : IStrokeVerifier
             cancellationToken.ThrowIfCancellationRequested();
             var hole = log.Holes[h];
             if (hole.Course != courses[h]) return StrokeVerdict.Diverged($"hole {h + 1} was played on course {hole.Course}, not {courses[h]}");
-            var result = PlayHole(hole, h + 1, startAtTee, ref stepsRun);
+            var result = PlayHole(hole, h + 1, startAtTee, ref stepsRun, ref holeSteps);
             if (!result.Matches) return StrokeVerdict.Diverged(result.Divergence!);
             strokes.Add(result.Strokes);
             goldAcorns += result.GoldAcorns;
@@ -58,7 +61,7 @@ public sealed class StrokeVerifier : IStrokeVerifier
         return new StrokeVerdict(strokes, goldAcorns, food, null);
     }
 
-    private HolePlayResult PlayHole(HoleStrokes hole, int holeNumber, bool startAtTee, ref long stepsRun)
+    private HolePlayResult PlayHole(HoleStrokes hole, int holeNumber, bool startAtTee, ref long stepsRun, ref long holeSteps)
     {
         string scene = CourseSceneNames.Course(CourseSceneNames.ClampCourse(hole.Course));
         var course = _courses.GetOrAdd(scene, CourseCatalogue.Read);
@@ -69,6 +72,7 @@ public sealed class StrokeVerifier : IStrokeVerifier
         var player = new StrokeLogPlayer(run.Ball, HoleClock.Of(world), run.Frame);
         var result = player.Play(hole, holeNumber);
         stepsRun += player.StepsRun;
+        holeSteps += player.Step;
         return result;
     }
 }
