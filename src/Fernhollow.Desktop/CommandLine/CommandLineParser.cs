@@ -14,7 +14,7 @@ public static class CommandLineParser
     {
         [""] = "play the game (the default)",
         ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | lunchbox [--window [WxH]] [--screenshots DIR] | hole <course> --record FILE: a scripted player plays today's tournament, opens a lunchbox the operator grants, or plays and records one hole, in the real game, headless or in the window, and prints the result",
-        ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write]",
+        ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write] | par <n|all> [--rounds N] [--write]",
         ["replay"] = "replay FILE [--screenshot FILE [--frames N]]: play a recorded hole back on its course",
         ["preview"] = "preview page NAME | golfers | arrow | course <n|tutorial|menu> [--view overview|tee]: show it (with --screenshot FILE: save it)",
     };
@@ -23,7 +23,7 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, bool>> VerbOptions =
         new Dictionary<string, IReadOnlyDictionary<string, bool>>
         {
-            ["course"] = new Dictionary<string, bool> { ["--angle"] = true, ["--power"] = true, ["--write"] = false },
+            ["course"] = new Dictionary<string, bool> { ["--angle"] = true, ["--power"] = true, ["--write"] = false, ["--rounds"] = true },
             ["autoplay"] = new Dictionary<string, bool> { ["--screenshots"] = true, ["--playable-day"] = false, ["--record"] = true },
             ["preview"] = new Dictionary<string, bool> { [PreviewCommand.ViewOption] = true },
         };
@@ -164,6 +164,10 @@ public static class CommandLineParser
                                                P from 0 to 1) and print where the ball ends
           course solve <n|all> [--write]       search for the fewest strokes into the hole; --write
                                                stores the strokes found in the course file
+          course par <n|all> [--rounds N] [--write]
+                                               play N rounds (12) with a computer golfer of each skill,
+                                               print the spread of strokes and the par it sets; --write
+                                               stores that par in the course file
           preview course <n|tutorial|menu> --screenshot FILE
                                                draw the course from its overview point
 

@@ -7,13 +7,13 @@ namespace Fernhollow.Desktop.Tests.Replay;
 public sealed class RecordedHoles
 {
     private readonly Lazy<(string Replay, string Taunts)> _c03 = new(() => Record(3));
-    private readonly Lazy<(string Replay, string Taunts)> _c07 = new(() => Record(7));
+    private readonly Lazy<(string Replay, string Taunts)> _c08 = new(() => Record(8));
 
     /// <summary>Course c03, played in more than one stroke: two taunts before the first and one before each other.</summary>
     public (string Replay, string Taunts) C03 => _c03.Value;
 
-    /// <summary>Course c07: a hole in one.</summary>
-    public (string Replay, string Taunts) C07 => _c07.Value;
+    /// <summary>Course c08, whose stored solution is a hole in one.</summary>
+    public (string Replay, string Taunts) HoleInOne => _c08.Value;
 
     private static (string, string) Record(int course)
     {

@@ -201,7 +201,7 @@ public sealed class ReplayPlaybackTests(RecordedHoles holes) : IClassFixture<Rec
     [Fact]
     public void FastForwardLastsUntilTheEndAndPauseHoldsEverything()
     {
-        var (replay, taunts) = RecordedHoles.Parse(holes.C07);
+        var (replay, taunts) = RecordedHoles.Parse(holes.HoleInOne);
         using var world = new PlaybackWorld();
         world.Play(replay, taunts);
         world.Host.TapUI("ReplayFastForwardButton");
@@ -223,7 +223,7 @@ public sealed class ReplayPlaybackTests(RecordedHoles holes) : IClassFixture<Rec
     [Fact]
     public void HoleInOneCountsOneStrokeAndCelebrates()
     {
-        var (replay, taunts) = RecordedHoles.Parse(holes.C07);
+        var (replay, taunts) = RecordedHoles.Parse(holes.HoleInOne);
         using var world = new PlaybackWorld();
         Assert.Single(replay._strokeReplays);
         world.Play(replay, taunts);
