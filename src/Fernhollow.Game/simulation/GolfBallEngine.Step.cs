@@ -25,7 +25,7 @@ public sealed partial class GolfBallEngine
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFixedStep()
     {
-        if (!ballInMotion || _activePipeCollection != null) return;
+        if (!ballInMotion || _activePipeCollection != null || _pipeExitStep == Time.FixedStepCount) return;
         bool ownMove = Transform.Position == _lastStepEnd;
         if (_inHole)
         {

@@ -134,7 +134,11 @@ public sealed partial class GolfBallEngine : Component
     {
         _activePipeCollection = null;
         velocity = fowardDir * 3f;
+        // The ball moves on from the next step, whether its own step of this one came before the pipe's or not.
+        _pipeExitStep = Time.FixedStepCount;
     }
+
+    private long _pipeExitStep = -1;
 
     public void LoadBallMesh(string ballKey)
     {

@@ -35,6 +35,9 @@ public sealed class HoleClock
     /// <summary>Seconds since the hole started, in fixed steps.</summary>
     public double Seconds => Steps * (double)_clock.FixedDeltaTime;
 
+    /// <summary>The world's fixed step the hole started after; it changes with every new hole.</summary>
+    public long StartStep => _startStep;
+
     /// <summary>The hole starts now: the next fixed step is step 1.</summary>
     public void StartHole() => _startStep = _clock.FixedStepCount;
 

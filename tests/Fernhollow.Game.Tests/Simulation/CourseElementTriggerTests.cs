@@ -103,8 +103,7 @@ public sealed class CourseElementTriggerTests : IDisposable
         _course.Until(() => !pipes.inPipe, 0.3f, "the pipe lets the ball out");
         Assert.Single(_course.Host.LogTexts, t => t == "Entering pipe");
         Assert.Null(ball._activePipeCollection);
-        // Let out in a fixed step, the ball rolls on in the same step: 3 units a second less one step of friction.
-        Assert.Equal(3f * (1f - 0.02f), ball.velocity.X, 1e-4f);
+        Assert.Equal(3f, ball.velocity.X, 1e-4f);
         // Released when the last leg's time begins to run out: within a frame of the exit point.
         Assert.InRange(ball.Transform.Position.Z, 2.7f, 3f);
         Assert.Equal(2, _course.Playing("FX/ZapSplat/pop").Count);   // in and out
