@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections.Concurrent;
 using Fernhollow.Backend.Sdk.Strokes;
 using Fernhollow.Backend.Verification;
@@ -68,7 +69,8 @@ public sealed class StrokeVerifier : IStrokeVerifier
         using var world = new World(1, threadBound: true);
         using var run = new CourseRun(course, world);
         if (startAtTee && hole.Start != run.Tee)
-            return HolePlayResult.Diverged(1, $"hole {holeNumber} starts at ({hole.Start.X:R}, {hole.Start.Y:R}, {hole.Start.Z:R}), not at the tee");
+            return HolePlayResult.Diverged(1, string.Create(CultureInfo.InvariantCulture,
+                $"hole {holeNumber} starts at ({hole.Start.X:R}, {hole.Start.Y:R}, {hole.Start.Z:R}), not at the tee"));
         var player = new StrokeLogPlayer(run.Ball, HoleClock.Of(world), run.Frame);
         var result = player.Play(hole, holeNumber);
         stepsRun += player.StepsRun;

@@ -136,19 +136,16 @@ public sealed class ChilliTournament : Component
         Log.Info($"Submitting tournament {_activeTournamentIndex}: {amountUnderPar} under par, {numOfGoldAcorns} gold acorns, {numOfFood} food");
         _lastSubmissionAnswer = null;
         _lastSubmissionError = null;
-        Chilli.cloudCode.RunScript(new RunScriptRequest
-            {
-                Key = SUBMIT_SCRIPT,
-                Parameters = new JsonObject
-                {
-                    ["tournamentIndex"] = _activeTournamentIndex,
-                    ["underPar"] = amountUnderPar,
-                    ["numOfGoldAcorns"] = numOfGoldAcorns,
-                    ["numOfFood"] = numOfFood,
-                    ["runId"] = _runId,
-                    ["strokeLog"] = strokeLog == null ? null : StrokeLogText.Write(strokeLog),
-                },
-            },
+        var parameters = new JsonObject
+        {
+            ["tournamentIndex"] = _activeTournamentIndex,
+            ["underPar"] = amountUnderPar,
+            ["numOfGoldAcorns"] = numOfGoldAcorns,
+            ["numOfFood"] = numOfFood,
+            ["runId"] = _runId,
+        };
+        if (strokeLog != null) parameters["strokeLog"] = StrokeLogText.Write(strokeLog);
+        Chilli.cloudCode.RunScript(new RunScriptRequest { Key = SUBMIT_SCRIPT, Parameters = parameters },
             (_, response) => OnScoreSubmitted(response.Output),
             (_, error) =>
             {
