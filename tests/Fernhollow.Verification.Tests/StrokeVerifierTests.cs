@@ -98,12 +98,7 @@ public sealed class StrokeVerifierTests
             {
                 var forged = Copy(Honest.Value);
                 var s = forged.Holes[h].Strokes[i];
-                var changed = new LoggedStroke
-                {
-                    Step = s.Step, Direction = s.Direction, Power = MathF.BitIncrement(s.Power), End = s.End, Position = s.Position,
-                    GoldAcorns = s.GoldAcorns, Food = s.Food,
-                };
-                forged.Holes[h].Strokes[i] = changed;
+                forged.Holes[h].Strokes[i] = s.With(power: MathF.BitIncrement(s.Power));
                 var verdict = Verify(forged);
                 if (verdict.Matches) continue;
                 Assert.StartsWith($"hole {h + 1}, stroke {i + 1}:", verdict.Divergence);
@@ -118,7 +113,7 @@ public sealed class StrokeVerifierTests
         { "a pickup added", log => log.Holes[1].Strokes[0].GoldAcorns++, "hole 2, stroke 1:" },
         { "the end moved", log => log.Holes[2].Strokes[0].Position += new Vector3(0f, 0f, 0.001f), "hole 3, stroke 1:" },
         { "a stroke struck while the ball still rolls", log => MoveStrike(log.Holes[0].Strokes, 1, -SolutionLog.AimSteps - 1), "hole 1, stroke 2: struck on step" },
-        { "a stroke the arrow cannot play", log => log.Holes[3].Strokes[0] = Copy(log.Holes[3].Strokes[0], power: 1.5f), "hole 4, stroke 1: not a stroke" },
+        { "a stroke the arrow cannot play", log => log.Holes[3].Strokes[0] = log.Holes[3].Strokes[0].With(power: 1.5f), "hole 4, stroke 1: not a stroke" },
         { "a hole started off the tee", log => log.Holes[4] = Moved(log.Holes[4]), "hole 5 starts at" },
     };
 
@@ -135,15 +130,9 @@ public sealed class StrokeVerifierTests
 
     private static void MoveStrike(List<LoggedStroke> strokes, int index, long by)
     {
-        if (strokes.Count <= index) strokes.Add(Copy(strokes[0], power: strokes[0].Power));
-        strokes[index] = Copy(strokes[index], step: strokes[index].Step + by);
+        if (strokes.Count <= index) strokes.Add(strokes[0].With());
+        strokes[index] = strokes[index].With(step: strokes[index].Step + by);
     }
-
-    private static LoggedStroke Copy(LoggedStroke s, float? power = null, long? step = null) => new()
-    {
-        Step = step ?? s.Step, Direction = s.Direction, Power = power ?? s.Power, ResetStep = s.ResetStep, End = s.End,
-        Position = s.Position, GoldAcorns = s.GoldAcorns, Food = s.Food,
-    };
 
     private static HoleStrokes Moved(HoleStrokes hole)
     {

@@ -68,4 +68,11 @@ public sealed class LoggedStroke
     public int GoldAcorns { get; set; }
 
     public int Food { get; set; }
+
+    /// <summary>A copy, with another power or strike step when given.</summary>
+    public LoggedStroke With(float? power = null, long? step = null) => new()
+    {
+        Step = step ?? Step, Direction = Direction, Power = power ?? Power, ResetStep = ResetStep, End = End,
+        Position = Position, GoldAcorns = GoldAcorns, Food = Food,
+    };
 }

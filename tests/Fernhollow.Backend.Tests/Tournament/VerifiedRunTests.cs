@@ -104,11 +104,7 @@ public sealed class VerifiedRunTests(VerifyingServerFixture fixture) : ApiTests<
             {
                 var log = Honest(courses);
                 var s = log.Holes[h].Strokes[i];
-                log.Holes[h].Strokes[i] = new LoggedStroke
-                {
-                    Step = s.Step, Direction = s.Direction, Power = MathF.BitIncrement(s.Power), End = s.End, Position = s.Position,
-                    GoldAcorns = s.GoldAcorns, Food = s.Food,
-                };
+                log.Holes[h].Strokes[i] = s.With(power: MathF.BitIncrement(s.Power));
                 if (!new StrokeVerifier().Verify(log, courses, startAtTee: true).Matches)
                     return ("a power changed in its last bit", result, log, $"hole {h + 1}, stroke {i + 1}:");
             }
