@@ -74,9 +74,6 @@ public sealed class BackendOptions
 
     /// <summary>Play every tournament run's strokes again and take only the score they produce (needs a stroke verifier).</summary>
     public bool VerifyTournamentStrokes { get; set; } = true;
-
-    /// <summary>Play every versus turn's strokes again and take only the stroke count they produce (needs a stroke verifier).</summary>
-    public bool VerifyVersusStrokes { get; set; } = true;
     /// <summary>A player's inbox keeps at most this many messages; the oldest go first.</summary>
     public int MaxInboxMessages { get; set; } = 200;
 

@@ -95,7 +95,7 @@ public sealed class BackendServer : IAsyncDisposable
             DailyTournament.Register(collections, boards);
             var context = new BackendContext(database, options, clock, GameEconomy.Register(new EconomyCatalog()), scripts, signer, loggers,
                 collections, boards, setup.Rolls ?? new ChanceRoller(), setup.StrokeVerifier);
-            if (setup.StrokeVerifier == null && (options.VerifyTournamentStrokes || options.VerifyVersusStrokes))
+            if (setup.StrokeVerifier == null && options.VerifyTournamentStrokes)
                 loggers.CreateLogger("Fernhollow.Backend").NoStrokeVerifier();
             var players = new PlayerRequestLimiter(options.PlayerRequestBurst, options.PlayerRequestsPerMinute);
             var metrics = new ServerMetrics(store);
