@@ -71,6 +71,8 @@ public sealed class BackendOptions
 
     /// <summary>Tournament runs one player may submit per tournament day.</summary>
     public int MaxTournamentRunsPerDay { get; set; } = 20;
+    /// <summary>Games against the computer golfer one player may report per UTC day.</summary>
+    public int MaxSinglePlayerGamesPerDay { get; set; } = 100;
     /// <summary>A player's inbox keeps at most this many messages; the oldest go first.</summary>
     public int MaxInboxMessages { get; set; } = 200;
 

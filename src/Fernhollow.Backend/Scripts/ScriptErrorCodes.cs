@@ -26,4 +26,10 @@ public static class ScriptErrorCodes
 
     /// <summary>A lunchbox opening by a player who has no unopened lunchbox.</summary>
     public const int NoLunchbox = 7120;
+
+    /// <summary>A game against the computer golfer reported with a score no such game can reach.</summary>
+    public const int ImplausibleSinglePlayerScore = 7130;
+
+    /// <summary>The player has reported as many games against the computer golfer today as a day allows.</summary>
+    public const int SinglePlayerGamesUsedUp = 7131;
 }
