@@ -32,6 +32,8 @@ public static class PageFactory
         CreditsPageLayout.Build,
         TournamentOverPageLayout.Build,
         TournamentWinBonusScreenLayout.Build,
+        ChallengeModeSelectPageLayout.Build,
+        ChallengeGameOverScreenLayout.Build,
     };
 
     public const int PagesSortOrder = 0;
