@@ -13,7 +13,7 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, string> Verbs = new Dictionary<string, string>
     {
         [""] = "play the game (the default)",
-        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | lunchbox [--window [WxH]] [--screenshots DIR]: a scripted player plays today's tournament, or opens a lunchbox the operator grants, in the real game, headless or in the window, and prints the result",
+        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | challenge --difficulty bronze|silver|gold|exhibition [--window [WxH]] [--screenshots DIR] | lunchbox [--window [WxH]] [--screenshots DIR]: a scripted player plays today's tournament or a game against the computer golfer, or opens a lunchbox the operator grants, in the real game, headless or in the window, and prints the result",
         ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write]",
         ["preview"] = "preview page NAME | golfers | arrow | course <n|tutorial|menu> [--view overview|tee]: show it (with --screenshot FILE: save it)",
     };
@@ -23,7 +23,7 @@ public static class CommandLineParser
         new Dictionary<string, IReadOnlyDictionary<string, bool>>
         {
             ["course"] = new Dictionary<string, bool> { ["--angle"] = true, ["--power"] = true, ["--write"] = false },
-            ["autoplay"] = new Dictionary<string, bool> { ["--screenshots"] = true, ["--playable-day"] = false },
+            ["autoplay"] = new Dictionary<string, bool> { ["--screenshots"] = true, ["--playable-day"] = false, ["--difficulty"] = true },
             ["preview"] = new Dictionary<string, bool> { [PreviewCommand.ViewOption] = true },
         };
 
@@ -135,6 +135,7 @@ public static class CommandLineParser
                fernhollow preview page NAME [--window WxH] [--screenshot FILE]
                fernhollow preview golfers|arrow [--window WxH] [--screenshot FILE]
                fernhollow autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]
+               fernhollow autoplay challenge --difficulty bronze|silver|gold|exhibition [--window [WxH]]
 
         Plays Fernhollow. With no options the game runs its own backend on this machine.
         "preview page NAME" shows one page with sample data (InGamePage, EndHolePage,
@@ -174,5 +175,9 @@ public static class CommandLineParser
                                                hole, the end screen, the wheel, the menu again)
             --playable-day                     the embedded server plays the nearest day whose five
                                                courses this build has (for builds still missing some)
+          autoplay challenge --difficulty D    the same player plays the day's bronze, silver or gold
+                                               challenge, or an exhibition match, against the computer
+                                               golfer and prints "challenge: D, strokes … vs …, won|lost|draw,
+                                               score S"; --window and --screenshots as above
         """;
 }

@@ -32,7 +32,8 @@ public sealed class ChallengeGameOverPageController : Component
     public SceneObject? _exhibitionScoreboardGameObject, _challengeScoreboardGameObject;
     public bool _isExhibitionGame;
 
-    /// <summary>The last report's answer or error; both none until one arrives.</summary>
+    /// <summary>The last result reported, and its answer or error; the answer and error are none until one arrives.</summary>
+    public EndChallengeDataContainer? _lastResult;
     public JsonObject? _lastAnswer;
     public string? _lastError;
 
@@ -79,6 +80,7 @@ public sealed class ChallengeGameOverPageController : Component
     /// <summary>The director's result: reported to the server, and the page comes up with the answer.</summary>
     public void ChallengeFinished(int score, EndChallengeDataContainer data, ScoreBoardData board)
     {
+        _lastResult = data;
         _lastAnswer = null;
         _lastError = null;
         Chilli.cloudCode.RunScript(new RunScriptRequest
