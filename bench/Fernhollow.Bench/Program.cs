@@ -10,6 +10,7 @@ var verbs = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal)
     ["backend"] = Fernhollow.Bench.Backend.BackendBench.Run,
     ["render"] = RenderBench.Run,
     ["sound-synthesis"] = SoundSynthesisBench.Run,
+    ["ai"] = Fernhollow.Bench.Ai.AiBench.Run,
 };
 
 if (args.Length == 0 || !verbs.TryGetValue(args[0], out var run))
