@@ -322,13 +322,16 @@ public sealed partial class ChallengeDirector : HoleDirector, IEndHoleScreenList
         var side = _activeSide;
         if (side.hasCompletedHole) return;
         Log.Info("Ball in hole");
-        Log.Info(side == _playerSide ? "Adding player strokes" : "Adding ai strokes");
+        LogAddingStrokes(side);
         _activeSideHoledOut = true;
         base.BallInHole();
     }
 
+    private void LogAddingStrokes(HoleSide side) => Log.Info(side == _playerSide ? "Adding player strokes" : "Adding ai strokes");
+
     protected override void OutOfStrokes()
     {
+        LogAddingStrokes(_activeSide);
         if (_activeSide == _playerSide) extraAIShotDelay = OUT_OF_BOUNDS_AI_DELAY;
         RemoveArrows();
         base.OutOfStrokes();

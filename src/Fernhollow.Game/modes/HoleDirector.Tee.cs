@@ -50,12 +50,14 @@ public abstract partial class HoleDirector
         side.StartHole(TeePosition);
     }
 
-    /// <summary>A ball at <paramref name="position"/> reporting to this director's handlers, with the side's ball model.</summary>
+    /// <summary>A ball at <paramref name="position"/> reporting to this director's handlers while its side is active, with the side's ball model.</summary>
     protected GolfBallEngine CreateBall(HoleSide side, Vector3 position)
     {
         var ball = Resources.Load<ObjectTemplate>(BALL_TEMPLATE)!.Instantiate(position, Quaternion.Identity);
         var engine = ball.GetComponent<GolfBallEngine>()!;
-        engine.Initialise(RecorderFor(side), BallInHole, BallOutOfBounds, BallAtRest, BallHitObject);
+        // A waiting side's ball can be nudged by the active one; only the active side's ball drives the hole.
+        engine.Initialise(RecorderFor(side), () => { if (_activeSide == side) BallInHole(); }, () => { if (_activeSide == side) BallOutOfBounds(); },
+            () => { if (_activeSide == side) BallAtRest(); }, touched => { if (_activeSide == side) BallHitObject(touched); });
         engine.LoadBallMesh(side.config?.selected_ball ?? GolfBallMeshLoader.FALLBACK_BALL_KEY);
         return engine;
     }

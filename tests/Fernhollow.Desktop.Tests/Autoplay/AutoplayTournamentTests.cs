@@ -39,7 +39,7 @@ public sealed class AutoplayTournamentTests
     {
         var errors = new StringWriter();
         Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay"]), TextWriter.Null, errors));
-        Assert.Contains("autoplay: name what to play: tournament or lunchbox", errors.ToString());
+        Assert.Contains("autoplay: name what to play: tournament, challenge or lunchbox", errors.ToString());
         Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "golf"]), TextWriter.Null, errors));
         Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "tournament", "--screenshots", "pics"]), TextWriter.Null, errors));
         Assert.Contains("--screenshots needs --window", errors.ToString());
