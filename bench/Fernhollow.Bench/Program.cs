@@ -10,6 +10,7 @@ var verbs = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal)
     ["backend"] = Fernhollow.Bench.Backend.BackendBench.Run,
     ["render"] = RenderBench.Run,
     ["sound-synthesis"] = SoundSynthesisBench.Run,
+    ["replay"] = ReplayBench.Run,
     ["ai"] = Fernhollow.Bench.Ai.AiBench.Run,
 };
 

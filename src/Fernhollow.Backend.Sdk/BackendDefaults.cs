@@ -9,6 +9,9 @@ public static class BackendDefaults
     /// </summary>
     public const string ApplicationToken = "FHW0game0client0token00000000001";
 
+    /// <summary>The largest turn record (its data as JSON text) a server takes, in bytes.</summary>
+    public const int MaxTurnDataBytes = 256 * 1024;
+
     /// <summary>Match states.</summary>
     public const string MatchWaiting = "WAITING";
     public const string MatchReady = "READY";

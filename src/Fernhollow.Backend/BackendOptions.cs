@@ -60,7 +60,7 @@ public sealed class BackendOptions
     public int MaxOpenMatchesPerPlayer { get; set; } = 30;
 
     public int MaxRequestBodyBytes { get; set; } = 512 * 1024;
-    public int MaxTurnDataBytes { get; set; } = 256 * 1024;
+    public int MaxTurnDataBytes { get; set; } = BackendDefaults.MaxTurnDataBytes;
     /// <summary>Largest player data value, collection object, message data or match property set.</summary>
     public int MaxValueBytes { get; set; } = 32 * 1024;
     /// <summary>Turns a match may hold when its type is not in <see cref="TurnsPerMatchType"/>.</summary>

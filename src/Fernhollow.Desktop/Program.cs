@@ -1,5 +1,6 @@
 using Fernhollow.Desktop;
 using Fernhollow.Desktop.Autoplay;
+using Fernhollow.Desktop.Replay;
 using Fernhollow.Desktop.Tools;
 
 var parsed = CommandLineParser.Parse(args);
@@ -20,5 +21,6 @@ return parsed.Verb switch
     "preview" => PreviewCommand.Run(parsed.Arguments, parsed.Options, parsed.VerbOptions.GetValueOrDefault(PreviewCommand.ViewOption)),
     "course" => CourseCommand.Run(parsed, Console.Out, Console.Error),
     "autoplay" => AutoplayCommand.Run(parsed, Console.Out, Console.Error),
+    "replay" => ReplayCommand.Run(parsed, Console.Out, Console.Error),
     _ => throw new InvalidOperationException($"The verb '{parsed.Verb}' is listed but has no command."),
 };

@@ -23,14 +23,27 @@ internal sealed class IconPainter
 
     public float UnitsWide => _width / (float)_height;
 
+    private Vector2 _centre = new(0.5f, 0.5f);
+    private float _scale = 1f;
+
+    /// <summary>Shapes painted from now on are shrunk by <paramref name="scale"/> about the picture's middle and moved there to <paramref name="centre"/>.</summary>
+    public IconPainter Within(Vector2 centre, float scale)
+    {
+        _centre = centre;
+        _scale = scale;
+        return this;
+    }
+
     public IconPainter Fill(Sdf.Shape shape, Color color)
     {
         float pixel = 1f / _height;
+        var middle = new Vector2(0.5f, 0.5f);
         for (int y = 0; y < _height; y++)
         for (int x = 0; x < _width; x++)
         {
             var p = new Vector2((x + 0.5f) * pixel, 1f - (y + 0.5f) * pixel);
-            float coverage = Math.Clamp(0.5f - shape(p) / pixel, 0f, 1f);
+            float distance = shape((p - _centre) / _scale + middle) * _scale;
+            float coverage = Math.Clamp(0.5f - distance / pixel, 0f, 1f);
             if (coverage > 0f) Blend((y * _width + x) * 4, color, coverage * color.A);
         }
         return this;
@@ -44,17 +57,27 @@ internal sealed class IconPainter
     public IconPainter Shadowed(Sdf.Shape shape, Color fill, float drop = 0.03f) =>
         Fill(Sdf.Offset(Sdf.Grow(shape, 0.01f), new Vector2(0f, -drop)), new Color(0f, 0f, 0f, 0.3f)).Fill(shape, fill);
 
-    public Sprite ToSprite(string name)
+    public Sprite ToSprite(string name) => Sprite.FromPixels(name, _width, _height, StraightBytes());
+
+    /// <summary>The picture as a texture for a scene material.</summary>
+    public Texture ToTexture(string name)
+    {
+        var texture = new Texture(_width, _height, name);
+        StraightBytes().CopyTo(texture.Pixels, 0);
+        return texture;
+    }
+
+    private byte[] StraightBytes()
     {
         var bytes = new byte[_rgba.Length];
         for (int i = 0; i < _rgba.Length; i += 4)
         {
             float a = _rgba[i + 3];
-            // Colours are kept premultiplied while painting; the sprite stores them straight.
+            // Colours are kept premultiplied while painting; pictures store them straight.
             for (int k = 0; k < 3; k++) bytes[i + k] = ToByte(a > 0f ? _rgba[i + k] / a : 0f);
             bytes[i + 3] = ToByte(a);
         }
-        return Sprite.FromPixels(name, _width, _height, bytes);
+        return bytes;
     }
 
     private void Blend(int i, Color c, float a)

@@ -7,8 +7,8 @@ namespace Fernhollow.Content.Pages;
 
 /// <summary>
 /// "InGamePage": the stroke counter (top left), the course number (top centre), the settings button (top
-/// right), the ball-reset button (bottom left), the taunt button (bottom right), the your-turn banner and the
-/// flying texts, wired to an <see cref="InGamePageController"/>.
+/// right), the ball-reset button (bottom left), the taunt button (bottom right) with the taunt panel it opens, the
+/// your-turn banner and the flying texts, wired to an <see cref="InGamePageController"/>.
 /// </summary>
 public static class InGamePageLayout
 {
@@ -34,10 +34,11 @@ public static class InGamePageLayout
         reset.SceneObject.SetActive(false);
         controller._resetButton = reset.SceneObject;
 
-        var taunt = UiBuild.RoundButton(hud, "TauntButton", UiStyle.Sky, UiStyle.SkyDark, UiIcons.Taunt);
+        var taunt = UiBuild.RoundButton(hud, "TauntButton", UiStyle.Sky, UiStyle.SkyDark, UiIcons.Taunt, () => FHW.TauntPanel.instance?.OpenTauntPanel());
         taunt.GetComponent<UIRect>()!.Place(new(1f, 0f), new(-Margin, Margin + 20f), new(240f, 240f));
         taunt.Transform.LocalScale = Vector3.Zero;
         controller._tauntButton = taunt.SceneObject;
+        TauntPanelLayout.Build(hud);
 
         controller._yourTurnLabel = YourTurnBanner(page);
         FlyingTexts(page, controller);

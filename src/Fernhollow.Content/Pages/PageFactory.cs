@@ -21,6 +21,7 @@ public static class PageFactory
         LoginPageLayout.Build,
         AgeEntryPageLayout.Build,
         InGamePageLayout.Build,
+        ReplayPageLayout.Build,
         EndHolePageLayout.Build,
         ChallengeEndHolePageLayout.Build,
         MainMenuPageLayout.Build,

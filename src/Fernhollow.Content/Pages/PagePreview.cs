@@ -8,7 +8,7 @@ namespace Fernhollow.Content.Pages;
 /// Builds a page with sample data for pictures (the desktop host's <c>preview page NAME</c>): the whole user
 /// interface, the page brought up and filled, and the world run until its animations have settled.
 /// Besides the pages there are previews of the layers over them: "ModalPopUp", "NotificationBanner", "Tips",
-/// "NameChangeModal" and "HouseAdvert" (the desktop's advert). "LoginPage" shows the terms pop-up whatever the profile has accepted, and signs nobody in.
+/// "NameChangeModal", "HouseAdvert" (the desktop's advert) and "TauntPanel" (the in-game page with its taunt panel open). "LoginPage" shows the terms pop-up whatever the profile has accepted, and signs nobody in.
 /// </summary>
 public static class PagePreview
 {
@@ -16,13 +16,13 @@ public static class PagePreview
 
     public static readonly IReadOnlyList<string> Names = new[]
     {
-        PageNames.InGamePage, PageNames.EndHolePage, PageNames.EndChallengeHolePage, PageNames.LoginPage, PageNames.AgeEntryPage,
+        PageNames.InGamePage, "TauntPanel", PageNames.ReplayPage, PageNames.EndHolePage, PageNames.EndChallengeHolePage, PageNames.LoginPage, PageNames.AgeEntryPage,
         "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert",
         PageNames.MainMenuPage, PageNames.GameModeSelectPage, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
         PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen, PageNames.ChallengeModeSelectPage, PageNames.ChallengeGameOverScreen,
     };
 
-    private static readonly string[] Layers = { "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert" };
+    private static readonly string[] Layers = { "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert", "TauntPanel" };
 
     /// <summary>Builds the preview of <paramref name="name"/> in <paramref name="world"/> (which must be running) and returns its page manager.</summary>
     /// <exception cref="ArgumentException">No preview has that name.</exception>
@@ -107,6 +107,16 @@ public static class PagePreview
                 break;
             case "HouseAdvert":
                 HouseAdvertLayout.Build("rewardedVideo", HouseAdsService.DefaultPlacements["rewardedVideo"], (_, _) => { });
+                break;
+            case "TauntPanel":
+                FHW.TauntPanel.instance!.OpenTauntPanel();
+                settle = 1f;
+                break;
+            case PageNames.ReplayPage:
+                var replay = ReplayPageController.instance!;
+                replay._replayTitle!.Text = "Benoît";
+                replay.IncrementStrokes();
+                replay.IncrementStrokes();
                 break;
             case "Tips":
                 // Shown directly: the tips controller would count a showing on this device.

@@ -25,6 +25,9 @@ public static class UiIcons
     private static readonly Lazy<Sprite> LazyBell = Icon("Icon/Bell", BellShape);
     private static readonly Lazy<Sprite> LazyAim = Icon("Icon/AimTip", PullBack);
     private static readonly Lazy<Sprite> LazyRotate = Icon("Icon/RotateTip", TurnAround);
+    private static readonly Lazy<Sprite> LazyPause = Icon("Icon/Pause", () => Sdf.Union(
+        Sdf.RoundedBox(new(0.36f, 0.5f), new(0.08f, 0.25f), 0.04f), Sdf.RoundedBox(new(0.64f, 0.5f), new(0.08f, 0.25f), 0.04f)));
+    private static readonly Lazy<Sprite> LazyPlay = Icon("Icon/Play", () => Sdf.Grow(Sdf.Polygon(new(0.34f, 0.26f), new(0.34f, 0.74f), new(0.74f, 0.5f)), 0.03f));
     private static readonly Lazy<Sprite> LazyBall = new(GolfBall);
     private static readonly Lazy<Sprite[]> LazyDigits = new(() => Enumerable.Range(0, 10).Select(Digit).ToArray());
 
@@ -38,6 +41,8 @@ public static class UiIcons
     public static Sprite Bell => LazyBell.Value;
     public static Sprite AimTip => LazyAim.Value;
     public static Sprite RotateTip => LazyRotate.Value;
+    public static Sprite Pause => LazyPause.Value;
+    public static Sprite Play => LazyPlay.Value;
 
     /// <summary>A white golf ball with dimples, in its own colours.</summary>
     public static Sprite Ball => LazyBall.Value;

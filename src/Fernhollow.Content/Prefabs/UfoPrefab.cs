@@ -22,7 +22,9 @@ internal static class UfoPrefab
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = m.ToMesh("ufo");
         r.Material = KitMaterials.Get(KitMaterials.Metal);
-        o.AddComponent<UFO>();
+        // 1.5 rad/s, a turn in about four seconds, which the eye follows as a spin. The component's default of
+        // 50 rad/s moves the ring of lights by half its pattern every frame at 60 fps, so it strobes.
+        o.AddComponent<UFO>()._rotSpeed = 1.5f;
         return o;
     }
 }

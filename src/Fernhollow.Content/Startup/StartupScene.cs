@@ -4,6 +4,7 @@ using Fernhollow.Content.Environment;
 using Fernhollow.Content.Golfers;
 using Fernhollow.Content.Pages;
 using Fernhollow.Content.Shot;
+using Fernhollow.Content.Taunts;
 using Fernhollow.Engine;
 using FHW;
 using LanternUI;
@@ -14,7 +15,7 @@ namespace Fernhollow.Content.Startup;
 /// The game's first scene, the persistent one every run starts from: it registers the content (texts,
 /// sounds, environment, golfers, the arrow, the courses) and builds, in this order, the online components
 /// (the backend client first, so it exists before any other component starts), the services (sound,
-/// music, environment, golfers, restart, adverts), the cameras, the user interface with every page, starting on
+/// music, environment, golfers, restart, adverts, the stroke store, the taunt bubbles), the cameras, the user interface with every page, starting on
 /// the sign-in page, and last the course factory, which loads the menu background ("MenuBG_2") on top.
 /// The host registers the platform services and the game settings with the world first.
 /// </summary>
@@ -25,7 +26,15 @@ public static class StartupScene
     public const string CamerasObject = "Cameras";
 
     /// <summary>Builds the first scene into <paramref name="world"/>, which must be the running world.</summary>
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, online: true, PageNames.LoginPage);
+
+    /// <summary>
+    /// The same scene without the online components, opening on <paramref name="startingPage"/>: what the tools that
+    /// play a hole or a replay on this machine alone run in. Nothing signs in and nothing reaches a backend.
+    /// </summary>
+    public static void BuildOffline(World world, string startingPage) => Build(world, online: false, startingPage);
+
+    private static void Build(World world, bool online, string startingPage)
     {
         if (World.CurrentOrNull != world) throw new InvalidOperationException("The start-up scene is built into the running world.");
         var golfers = RegisterContent(world.Resources);
@@ -34,7 +43,7 @@ public static class StartupScene
         // hooks, and they are created in the order they were added, the backend client first.
         using (world.DeferActivation())
         {
-            BuildOnline();
+            if (online) BuildOnline();
             var services = new SceneObject(ServicesObject).Transform;
             AudioRig.BuildSoundController(services);
             AudioRig.BuildMusicController(services);
@@ -42,8 +51,10 @@ public static class StartupScene
             golfers.AddServices(services);
             new SceneObject(nameof(ForceReset), services).AddComponent<ForceReset>();
             new SceneObject(nameof(AdsController), services).AddComponent<AdsController>();
+            new SceneObject(nameof(SaveStrokeDataManager), services).AddComponent<SaveStrokeDataManager>();
+            TauntContent.Build(services);
             CameraContent.Build(new SceneObject(CamerasObject).Transform);
-            PageFactory.Build(PageNames.LoginPage);
+            PageFactory.Build(startingPage);
             new SceneObject(nameof(CourseFactory), services).AddComponent<CourseFactory>();
         }
     }
@@ -55,6 +66,7 @@ public static class StartupScene
         SoundContent.RegisterAll(resources);
         EnvironmentContent.Register(resources);
         ArrowTemplate.Register(resources);
+        TauntContent.Register(resources);
         return GolferContent.Register(resources);
     }
 

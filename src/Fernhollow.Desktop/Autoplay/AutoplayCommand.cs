@@ -1,4 +1,9 @@
+using Fernhollow.Content.Startup;
+using Fernhollow.Desktop.Replay;
 using Fernhollow.Engine;
+using FHW;
+using LanternUI;
+
 namespace Fernhollow.Desktop.Autoplay;
 
 /// <summary>
@@ -19,14 +24,18 @@ namespace Fernhollow.Desktop.Autoplay;
 /// lets <see cref="ChallengeAutoplayer"/> play the day's challenge of that difficulty (or an exhibition match)
 /// against the computer golfer through the menus; it prints
 /// <c>challenge: D, strokes A B C vs D E F, won|lost|draw, score S</c>.
+/// <c>fernhollow autoplay hole &lt;course&gt; --record FILE</c> plays one hole offline with <see cref="HoleAutoplayer"/>, records it
+/// and writes its replay and taunt texts to FILE; it prints <c>hole: course N, S strokes, K samples, T taunts, written to FILE</c>.
 /// </summary>
 public static class AutoplayCommand
 {
     public static int Run(CommandLineResult parsed, TextWriter output, TextWriter errors)
     {
         var args = parsed.Arguments;
+        if (args.Count >= 1 && args[0] == "hole") return RecordHole(parsed, output, errors);
+        if (parsed.VerbOptions.ContainsKey("--record")) return Fail(errors, "autoplay: --record is for 'autoplay hole <course> --record FILE'", 2);
         if (args.Count != 1 || args[0] is not ("tournament" or "lunchbox" or "challenge"))
-            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, challenge or lunchbox" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | challenge | lunchbox)", 2);
+            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, challenge, lunchbox or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | challenge | lunchbox | hole <course> --record FILE)", 2);
         var options = parsed.Options;
         if (args[0] == "lunchbox") return RunLunchbox(parsed, output, errors);
         if (args[0] == "challenge") return RunChallenge(parsed, output, errors);
@@ -70,6 +79,56 @@ public static class AutoplayCommand
         progress.WriteLine($"tournament: the window drew {clock.FrameCount} frames in {clock.RealtimeSinceStartup:0} s ({clock.FrameCount / Math.Max(1e-3, clock.RealtimeSinceStartup):0} a second)"
             + (game.Driver.Pictures.Count > 0 ? $", {game.Driver.Pictures.Count} pictures in {pictureFolder}" : ""));
         return result;
+    }
+
+    /// <summary>
+    /// <c>autoplay hole &lt;course&gt; --record FILE</c>: one hole of the course (c07 or 7), played headless and offline by a
+    /// scripted player who taunts now and then, recorded, and written to FILE as its two replay texts.
+    /// </summary>
+    private static int RecordHole(CommandLineResult parsed, TextWriter output, TextWriter errors)
+    {
+        var args = parsed.Arguments;
+        parsed.VerbOptions.TryGetValue("--record", out string? file);
+        if (args.Count != 2 || file == null) return Fail(errors, "autoplay hole needs a course and a file: autoplay hole <course> --record FILE", 2);
+        if (!CourseNumber(args[1], out int course))
+            return Fail(errors, $"autoplay hole: '{args[1]}' is not a course (c00 to c{Globals.NUMBER_OF_COURSES - 1:00}, or its number)", 2);
+        if (parsed.VerbOptions.Keys.Any(k => k != "--record") || parsed.Options.Window || parsed.Options.ScreenshotPath != null)
+            return Fail(errors, "autoplay hole takes only --record FILE", 2);
+        try
+        {
+            var (replay, taunts) = RecordOneHole(course, output);
+            string path = Path.GetFullPath(file);
+            ReplayFile.Write(path, replay, taunts);
+            output.WriteLine($"hole: course {course}, {replay._strokeReplays.Count} strokes, {replay._strokeReplays.Sum(s => s._strokeReplay.Count)} samples, "
+                + $"{taunts._strokes.Sum(s => s._tauntBubbles.Count)} taunts, written to {path}");
+            return 0;
+        }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Fail(errors, $"autoplay: the record cannot be written: {e.Message}", 1); }
+    }
+
+    /// <summary>Plays and records one hole of <paramref name="course"/> in a fresh headless world, offline.</summary>
+    public static (HoleReplay Replay, TauntReplay Taunts) RecordOneHole(int course, TextWriter progress)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { FrameRate = HeadlessGame.FrameRate, ExceptionPolicy = ExceptionPolicy.Rethrow });
+        try
+        {
+            StartupScene.BuildOffline(host.World, PageNames.InGamePage);
+            var driver = new HeadlessAutoplayHost(host);
+            var director = new HoleAutoplayer(driver, progress).Play(course, ReplayStage.Loadout());
+            return (director.Recorder!.GetHoleReplay()!, director.Recorder.GetHoleTaunts()!);
+        }
+        catch (Exception e) when (e is not AutoplayFailedException)
+        {
+            throw new AutoplayFailedException($"the game failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private static bool CourseNumber(string text, out int course)
+    {
+        string digits = text.StartsWith('c') ? text[1..] : text;
+        return int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out course)
+            && course >= 0 && course < Globals.NUMBER_OF_COURSES;
     }
 
     private static int RunLunchbox(CommandLineResult parsed, TextWriter output, TextWriter errors)

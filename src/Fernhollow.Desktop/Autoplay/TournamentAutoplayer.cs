@@ -195,7 +195,8 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
     /// <summary>The scripted player's strokes for course <paramref name="courseNumber"/>, once it is loaded.</summary>
     public ShotPlanner PlannerFor(int courseNumber) => new(World, ReadCourse(courseNumber));
 
-    private static CourseFile? ReadCourse(int courseNumber)
+    /// <summary>The course file of <paramref name="courseNumber"/>, or null when this build cannot read one (the planner then plays without its solution).</summary>
+    internal static CourseFile? ReadCourse(int courseNumber)
     {
         try { return CourseCatalogue.Read(CourseSceneNames.Course(courseNumber)); }
         catch (Exception e) when (e is IOException or InvalidOperationException or CourseFormatException or ArgumentException)

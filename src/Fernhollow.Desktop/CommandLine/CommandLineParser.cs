@@ -13,8 +13,9 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, string> Verbs = new Dictionary<string, string>
     {
         [""] = "play the game (the default)",
-        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | challenge --difficulty bronze|silver|gold|exhibition [--window [WxH]] [--screenshots DIR] | lunchbox [--window [WxH]] [--screenshots DIR]: a scripted player plays today's tournament or a game against the computer golfer, or opens a lunchbox the operator grants, in the real game, headless or in the window, and prints the result",
-        ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write]",
+        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | challenge --difficulty bronze|silver|gold|exhibition [--window [WxH]] [--screenshots DIR] | lunchbox [--window [WxH]] [--screenshots DIR] | hole <course> --record FILE: a scripted player plays today's tournament or a game against the computer golfer, opens a lunchbox the operator grants, or plays and records one hole, in the real game, headless or in the window, and prints the result",
+        ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write] | par <n|all> [--rounds N] [--write]",
+        ["replay"] = "replay FILE [--screenshot FILE [--frames N]]: play a recorded hole back on its course",
         ["preview"] = "preview page NAME | golfers | arrow | course <n|tutorial|menu> [--view overview|tee]: show it (with --screenshot FILE: save it)",
     };
 
@@ -22,8 +23,8 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, bool>> VerbOptions =
         new Dictionary<string, IReadOnlyDictionary<string, bool>>
         {
-            ["course"] = new Dictionary<string, bool> { ["--angle"] = true, ["--power"] = true, ["--write"] = false },
-            ["autoplay"] = new Dictionary<string, bool> { ["--screenshots"] = true, ["--playable-day"] = false, ["--difficulty"] = true },
+            ["course"] = new Dictionary<string, bool> { ["--angle"] = true, ["--power"] = true, ["--write"] = false, ["--rounds"] = true },
+            ["autoplay"] = new Dictionary<string, bool> { ["--screenshots"] = true, ["--playable-day"] = false, ["--record"] = true, ["--difficulty"] = true },
             ["preview"] = new Dictionary<string, bool> { [PreviewCommand.ViewOption] = true },
         };
 
@@ -136,6 +137,8 @@ public static class CommandLineParser
                fernhollow preview golfers|arrow [--window WxH] [--screenshot FILE]
                fernhollow autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]
                fernhollow autoplay challenge --difficulty bronze|silver|gold|exhibition [--window [WxH]]
+               fernhollow autoplay hole <course> --record FILE
+               fernhollow replay FILE [--window WxH] [--screenshot FILE [--frames N]]
 
         Plays Fernhollow. With no options the game runs its own backend on this machine.
         "preview page NAME" shows one page with sample data (InGamePage, EndHolePage,
@@ -162,6 +165,10 @@ public static class CommandLineParser
                                                P from 0 to 1) and print where the ball ends
           course solve <n|all> [--write]       search for the fewest strokes into the hole; --write
                                                stores the strokes found in the course file
+          course par <n|all> [--rounds N] [--write]
+                                               play N rounds (12) with a computer golfer of each skill,
+                                               print the spread of strokes and the par it sets; --write
+                                               stores that par in the course file
           preview course <n|tutorial|menu> --screenshot FILE
                                                draw the course from its overview point
 
@@ -179,5 +186,15 @@ public static class CommandLineParser
                                                challenge, or an exhibition match, against the computer
                                                golfer and prints "challenge: D, strokes … vs …, won|lost|draw,
                                                score S"; --window and --screenshots as above
+          autoplay hole <course> --record FILE a scripted player plays one hole of the course (c07 or
+                                               7) headless and offline, sending a few taunts, and
+                                               writes the hole's replay and taunt texts to FILE (two
+                                               JSON lines, as a versus turn carries them)
+
+        Replays:
+          replay FILE                          play a recorded hole back on its course in the window,
+                                               the opponent's golfer, ball, pickups and taunts as the
+                                               game shows them; with --screenshot FILE --frames N, save
+                                               the picture after N frames instead
         """;
 }

@@ -2,7 +2,10 @@ using Fernhollow.Content.Courses;
 
 namespace Fernhollow.Desktop.Tools;
 
-/// <summary><c>course check &lt;n|all|tutorial|menu&gt;</c>: builds each scene headless and prints one line per fault; exits 1 on any.</summary>
+/// <summary>
+/// <c>course check &lt;n|all|tutorial|menu&gt;</c>: builds each scene headless and prints "ok" with the longest
+/// time to rest of its timed strokes, or one line per fault; exits 1 on any.
+/// </summary>
 public static class CourseCheckCommand
 {
     public static int Run(string? target, TextWriter output, TextWriter errors)
@@ -12,12 +15,14 @@ public static class CourseCheckCommand
         int faulty = 0;
         foreach (var scene in scenes)
         {
-            var faults = CourseChecker.Check(scene);
-            if (faults.Count == 0) output.WriteLine($"{scene}: ok");
+            var (faults, longest) = CourseChecker.Check(scene);
+            string timing = longest == null ? "" : $" (longest time to rest {longest})";
+            if (faults.Count == 0) output.WriteLine($"{scene}: ok{timing}");
             else
             {
                 faulty++;
                 foreach (var f in faults) output.WriteLine($"{scene}: FAULT {f}");
+                if (longest != null) output.WriteLine($"{scene}: longest time to rest {longest}");
             }
         }
         output.WriteLine($"checked {scenes.Count} scene(s), {faulty} with faults");

@@ -1,6 +1,6 @@
 namespace Fernhollow.Desktop.Tools;
 
-/// <summary>The "course" verb: hands its first argument (list, check, shot, solve) to that tool.</summary>
+/// <summary>The "course" verb: hands its first argument (list, check, shot, solve, par) to that tool.</summary>
 public static class CourseCommand
 {
     public static int Run(CommandLineResult parsed, TextWriter output, TextWriter errors)
@@ -15,8 +15,9 @@ public static class CourseCommand
             "check" => CourseCheckCommand.Run(target, output, errors),
             "shot" => CourseShotCommand.Run(target, parsed.VerbOptions, output, errors),
             "solve" => CourseSolveCommand.Run(target, parsed.VerbOptions.ContainsKey("--write"), output, errors),
-            "" => Fail(errors, "course: name a tool: list, check, shot or solve"),
-            _ => Fail(errors, $"course: unknown tool '{tool}' (list, check, shot or solve)"),
+            "par" => CourseParCommand.Run(target, parsed.VerbOptions, output, errors),
+            "" => Fail(errors, "course: name a tool: list, check, shot, solve or par"),
+            _ => Fail(errors, $"course: unknown tool '{tool}' (list, check, shot, solve or par)"),
         };
     }
 

@@ -21,7 +21,9 @@ public static partial class CourseSolveCommand
         foreach (var scene in courses)
         {
             var course = CourseCatalogue.Read(scene);
-            var (strokes, holed) = new CourseSolver(course).Solve(course.Par + 1, line => output.WriteLine($"{scene}: {line}"));
+            var solver = new CourseSolver(course);
+            var (strokes, holed) = solver.Solve(course.Par + 1, line => output.WriteLine($"{scene}: {line}"));
+            if (solver.Longest != null) output.WriteLine($"{scene}: longest time to rest over {solver.StrokesPlayed} strokes {solver.Longest}");
             if (holed) output.WriteLine($"{scene}: holed in {strokes.Count} strokes, par {course.Par}");
             else output.WriteLine($"{scene}: not holed in {strokes.Count} strokes, par {course.Par}");
             bool withinPar = holed && strokes.Count <= course.Par;
@@ -41,7 +43,8 @@ public static partial class CourseSolveCommand
         return solved == courses.Count ? 0 : 1;
     }
 
-    private static string? SourceFile(string scene)
+    /// <summary>The course's source file, found from the current folder upward; null if there is none.</summary>
+    internal static string? SourceFile(string scene)
     {
         for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir != null; dir = dir.Parent)
         {

@@ -46,10 +46,7 @@ public sealed class BoxCollider : Collider
         if (!_invertible) return false;
         // In local space the box is axis-aligned; the ray parameter (the world distance) is unchanged.
         RayQuery local = ray.ToLocal(_worldToLocal);
-        Vector3 t1 = (LocalMin - local.Origin) * local.InverseDirection;
-        Vector3 t2 = (LocalMax - local.Origin) * local.InverseDirection;
-        Vector3 near = Vector3.Min(t1, t2);
-        Vector3 far = Vector3.Max(t1, t2);
+        local.Slabs(LocalMin, LocalMax, out var near, out var far);
         int axis = near.X >= near.Y && near.X >= near.Z ? 0 : near.Y >= near.Z ? 1 : 2;
         float entry = axis == 0 ? near.X : axis == 1 ? near.Y : near.Z;
         float exit = MathF.Min(far.X, MathF.Min(far.Y, far.Z));

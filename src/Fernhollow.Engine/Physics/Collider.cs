@@ -27,6 +27,8 @@ public abstract class Collider : Component
     // A reporter's core points at the last trigger pass, to sweep from.
     internal Vector3[]? SweepPrevious;
     internal int SweepPreviousCount;
+    /// <summary>Sweep the move to the next trigger pass whatever its length (the reporter's own motion).</summary>
+    internal bool SweepWholeMove;
 
     /// <summary>Triggers are skipped by ray casts and report overlaps with <see cref="TriggerReporter"/> objects instead.</summary>
     public bool IsTrigger
@@ -79,7 +81,11 @@ public abstract class Collider : Component
         _cachedShapeVersion = _shapeVersion;
     }
 
-    internal void ResetSweep() => SweepPreviousCount = 0;
+    internal void ResetSweep()
+    {
+        SweepPreviousCount = 0;
+        SweepWholeMove = false;
+    }
 
     private protected abstract void ComputeWorldShape(in Matrix4x4 localToWorld);
 

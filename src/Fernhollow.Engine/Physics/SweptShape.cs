@@ -27,7 +27,9 @@ internal sealed class SweptShape
         if (n == 0) return false;
         var previous = collider.SweepPrevious ??= new Vector3[MaxCorePoints];
         bool sweep = collider.SweepPreviousCount == n &&
-                     Vector3.DistanceSquared(Centroid(current[..n]), Centroid(previous.AsSpan(0, n))) <= maxSweepDistance * maxSweepDistance;
+                     (collider.SweepWholeMove ||
+                      Vector3.DistanceSquared(Centroid(current[..n]), Centroid(previous.AsSpan(0, n))) <= maxSweepDistance * maxSweepDistance);
+        collider.SweepWholeMove = false;
         current[..n].CopyTo(Points);
         Count = n;
         if (sweep)

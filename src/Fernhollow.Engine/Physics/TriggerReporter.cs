@@ -23,7 +23,9 @@ namespace Fernhollow.Engine;
 /// <para>
 /// A move longer than <see cref="MaxSweepDistance"/> in one step counts as a teleport: only the new
 /// placement is tested, so a ball put back on the tee does not trigger everything between. Call
-/// <see cref="ResetSweep"/> after moving the object on purpose to skip the sweep once.
+/// <see cref="ResetSweep"/> after moving the object on purpose to skip the sweep once. An object that
+/// moved itself over the step (a fast ball's own motion) calls <see cref="SweepWholeMove"/> instead, so
+/// its move is swept however long it is.
 /// </para>
 /// </summary>
 public sealed class TriggerReporter : Component
@@ -48,6 +50,17 @@ public sealed class TriggerReporter : Component
         var components = SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Collider c) c.ResetSweep();
+    }
+
+    /// <summary>
+    /// Sweeps the move to the next pass whatever its length: the step's move is the object's own motion,
+    /// not a placement. <see cref="ResetSweep"/> after it still wins.
+    /// </summary>
+    public void SweepWholeMove()
+    {
+        var components = SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider c) c.SweepWholeMove = true;
     }
 
     protected override void OnEnabled()

@@ -17,6 +17,7 @@ public abstract partial class HoleDirector
         GameplayCamera.instance?.SetCameraPosition(StartingDirection);
         foreach (var side in _sides) PlaceAtTee(side, TeePosition);
         CameraController.instance?.ChangeCamera(Cameras.gameplay);
+        if (Component.IsAlive(_playerSide.golfer)) _playerSide.golfer!.controller?.RegisterWithTauntController();
         SetActiveSide(_playerSide);
         SpawnArrow(StartingDirection);
     }

@@ -51,6 +51,17 @@ public sealed class CharacterController : Component
 
     public void StopAllCharacterRoutines() => StopAllRoutines();
 
+    /// <summary>Makes this golfer the one the taunt bubbles appear above.</summary>
+    public void RegisterWithTauntController()
+    {
+        if (TauntBubbleController.instance != null) TauntBubbleController.instance._headLocator = _headLocator;
+    }
+
+    /// <summary>Golfers follow their carrier, not a chased transform: a call changes nothing.</summary>
+    public void StartChasingTransform(Transform target)
+    {
+    }
+
     private static IEnumerator ConnectAfterSwing(Action onSwingConnectedWithBall)
     {
         yield return Wait.Seconds(SWING_CONTACT_TIME);

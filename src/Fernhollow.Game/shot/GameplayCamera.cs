@@ -8,7 +8,7 @@ namespace FHW;
 /// ball and tilts it between <see cref="cameraXLimits"/>; two fingers pinch the zoom, and so does the
 /// mouse wheel; all three have inertia. The camera, a child of the pivot, sits at the pivot's local +Z
 /// facing back at it; the pivot follows the ball and slides toward <see cref="platformTransform"/> as the
-/// view zooms out. A touch that began on the aiming arrow or on a user-interface element freezes the rig,
+/// view zooms out. A touch that began on the aiming arrow, on a user-interface element or, with the taunt panel open, in the bottom tenth of the screen freezes the rig,
 /// inertia included, until it ends. The directors re-aim it between strokes unless the player touched
 /// the camera within the last 5 seconds.
 /// </summary>
@@ -18,6 +18,7 @@ public sealed class GameplayCamera : Component
     public const float LOW_TILT = 0.4f;
     public const float HIGH_TILT = 0.8f;
     public const float STROKE_ZOOM = 0.03f;
+    public const float TAUNT_PANEL_HEIGHT = 0.1f;
 
     public static GameplayCamera? instance => SingleInstance.Of<GameplayCamera>();
     public static Transform? ballTransform;
@@ -160,6 +161,8 @@ public sealed class GameplayCamera : Component
             lastMousePosition = new Vector3(pointer, 0f);
             timeSinceCameraAdjust = 0f;
             if (PrimaryPointer.PressBeganOnUI(World) || PressIsOnArrow(pointer)) ignoreTouches = true;
+            // The open taunt panel fills the bottom of the screen: a press there is meant for it.
+            if (TauntPanel.IsTauntPanelActive && pointer.Y < TAUNT_PANEL_HEIGHT * Input.ScreenHeight) ignoreTouches = true;
             if (ignoreTouches) return false;
         }
 

@@ -13,19 +13,31 @@ public sealed partial class GolfBallEngine
     private const float EQUAL_VECTORS_SQUARED = 1e-10f;
     private const float PROBE_REACH = 0.005f;
 
+    /// <summary>A surface under the ball whose normal's y exceeds this is a top face the ball can lie on.</summary>
+    private const float TOP_FACE_NORMAL_Y = 0.7f;
+
     /// <summary>How far inside the ball its underside cast starts, so a ball rolling on a surface does not meet it at every step.</summary>
     private const float UNDERSIDE_SKIN = PROBE_REACH;
+
+    /// <summary>Where the last step left the ball: unchanged at the next step unless something else placed it.</summary>
+    private Vector3 _lastStepEnd;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFixedStep()
     {
         if (!ballInMotion || _activePipeCollection != null) return;
-        if (_inHole)
-        {
-            InHoleStep();
-            return;
-        }
+        bool ownMove = Transform.Position == _lastStepEnd;
+        if (_inHole) InHoleStep();
+        else Integrate();
+        _lastStepEnd = Transform.Position;
+        // The step's move is the ball's own motion, swept for triggers however fast it was; a move that
+        // includes a placement by someone else keeps the reporter's teleport rule.
+        if (ownMove) (_triggerReporter ??= GetComponent<TriggerReporter>())?.SweepWholeMove();
+    }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Integrate()
+    {
         float dt = Time.FixedDeltaTime;
         velocity += gravity * dt;
         ProbeGround();
@@ -82,12 +94,31 @@ public sealed partial class GolfBallEngine
         if (distance < ballRadius) Transform.Position = point + lastGroundHitNormal * ballRadius;
     }
 
+    /// <summary>
+    /// Rolling resistance on level ground, m/s²: a little above what gravity pulls along the steepest
+    /// ground that still counts as level (normal y 0.999, 2.56°: 0.44 m/s²), so such ground holds a ball.
+    /// </summary>
+    private const float ROLLING_RESISTANCE = 0.45f;
+
+    /// <summary>Horizontal speed below which the rolling resistance acts, m/s.</summary>
+    private const float ROLLING_RESISTANCE_SPEED = 1f;
+
     private void ApplyRollingFriction(float dt)
     {
         if (!ballOnGround) return;
         velocity *= 1f - dt;
         if (lastGroundHitNormal.Y > 0.999f)
         {
+            // Friction taking a share of the speed never stops a ball by itself: on level ground a slow
+            // ball would take seconds to come under the rest speed, and on a gentle slope it would creep on
+            // at g·sinθ·1 s. A slow ball on level ground therefore also loses a fixed amount each step.
+            float speed = MathF.Sqrt(velocity.X * velocity.X + velocity.Z * velocity.Z);
+            if (speed > 0f && speed < ROLLING_RESISTANCE_SPEED)
+            {
+                float keep = MathF.Max(0f, speed - ROLLING_RESISTANCE * dt) / speed;
+                velocity.X *= keep;
+                velocity.Z *= keep;
+            }
             if (MathF.Abs(velocity.X) < 0.01f) velocity.X = 0f;
             if (MathF.Abs(velocity.Z) < 0.01f) velocity.Z = 0f;
         }
@@ -203,8 +234,8 @@ public sealed partial class GolfBallEngine
 
     /// <summary>
     /// Takes the part <paramref name="p"/> of the velocity that goes into the surface out again, scaled by
-    /// the surface's restitution: the bounce curve on "CourseGround", half of it (with a little horizontal
-    /// drag) on "OutOfBounds", the wall factor on everything else.
+    /// the surface's restitution: the bounce curve on "CourseGround" and on the top of anything the ball
+    /// lies on, half of it (with a little horizontal drag) on "OutOfBounds", the wall factor on everything else.
     /// </summary>
     private void Bounce(Vector3 p, int layer, float impact, bool fromSweep)
     {
@@ -216,6 +247,9 @@ public sealed partial class GolfBallEngine
             velocity.Z *= 0.995f;
         }
         else if (layer == Layers.CourseGround) d = bounceDampCurve.Evaluate(Math.Clamp(impact, 0f, 1f));
+        // Lying on top of a wall or an obstacle, the ball settles as it would on the ground (and is then
+        // reported off the course): the wall factor would bounce 0.9 of each step's fall back, for ever.
+        else if (!fromSweep && lastGroundHitNormal.Y > TOP_FACE_NORMAL_Y) d = bounceDampCurve.Evaluate(Math.Clamp(impact, 0f, 1f));
         else
         {
             d = wallBounceDampening;

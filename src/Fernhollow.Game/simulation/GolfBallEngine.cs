@@ -48,6 +48,7 @@ public sealed partial class GolfBallEngine : Component
     public List<Collider> _currentlyTriggeredRestrictorColliders = new();
     private LoopTheLoopBallRestricter? _activeRestrictor;
     private ConveyorBelt? _activeConveyorBelt;
+    private TriggerReporter? _triggerReporter;
 
     public bool InHole
     {
@@ -108,7 +109,7 @@ public sealed partial class GolfBallEngine : Component
         if (freezeBall) ballInMotion = false;
         Transform.Position = newPos;
         // A jump, not a roll: whatever lies between the two places is not touched on the way.
-        GetComponent<TriggerReporter>()?.ResetSweep();
+        (_triggerReporter ??= GetComponent<TriggerReporter>())?.ResetSweep();
         _inHole = false;
         _inHoleTimer = 0f;
         TriggeredInHoleAction = false;

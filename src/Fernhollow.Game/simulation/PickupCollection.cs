@@ -32,11 +32,17 @@ public static class PickupCollection
         }
 
         var collectable = pickup?.SceneObject ?? touched;
-        var effect = Resources.Load<ObjectTemplate>(EFFECT_TEMPLATE);
-        effect?.Instantiate(collectable.Transform.Position + new Vector3(0f, 0.266f, 0f), Rotations.Euler(-90f, 0f, 0f));
+        ShowEffect(collectable);
         collectable.Destroy();
         return true;
     }
+
+    /// <summary>The collectable a touched volume belongs to: the object holding its <see cref="Pickup"/>, else the volume itself.</summary>
+    public static SceneObject Collectable(SceneObject touched) => touched.GetComponentInParent<Pickup>()?.SceneObject ?? touched;
+
+    /// <summary>The sparkle of a collected <paramref name="collectable"/>, a little above it.</summary>
+    public static void ShowEffect(SceneObject collectable) =>
+        Resources.Load<ObjectTemplate>(EFFECT_TEMPLATE)?.Instantiate(collectable.Transform.Position + new Vector3(0f, 0.266f, 0f), Rotations.Euler(-90f, 0f, 0f));
 
     public static int GoldAcornCount(IReadOnlyList<PickUps> collected)
     {

@@ -19,7 +19,7 @@ public sealed class BallOnBankedBendTests
     {
         // Moonlit Isles: struck across the bend, off the outer wall and back down onto the bank.
         { "c04", new Vector3(-0.3813f, 0.0188f, 8.6719f), new StrokeSpec(60f, 0.6f).Velocity },
-        // Castle Ramparts: back from the stair into the bend, off the outer wall into the corner beside the tower.
+        // Castle Ramparts: back from the stair into the bend (level now, a bank once), off the outer wall into the corner beside the tower.
         { "c16", new Vector3(0.6122f, 0.1396f, 4.4762f), new Vector3(-14.4637f, -2.6941f, 5.2882f) },
     };
 

@@ -13,7 +13,7 @@ public sealed class CourseCheckTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void EveryCourseFileBuildsASoundScene(string scene) => Assert.Empty(CourseChecker.Check(scene));
+    public void EveryCourseFileBuildsASoundScene(string scene) => Assert.Empty(CourseChecker.Check(scene).Faults);
 
     [Fact]
     public void TheCatalogueHoldsTheFirstFiveCoursesTheTutorialAndTheMenu()
@@ -50,7 +50,7 @@ public sealed class CourseCheckTests
               "track": [ { "straight": 4 } ], "tee": { "on": [0, 0.5] }, "cup": { "on": [0, 3.2] },
               "solution": [ { "angle": 90, "power": 0.1 } ] }
             """);
-        var faults = CourseChecker.Check(course);
+        var faults = CourseChecker.Check(course).Faults;
         Assert.Contains(faults, f => f.Contains("no pickup spots"));
         Assert.Contains(faults, f => f.Contains("no AI markers"));
         Assert.Contains(faults, f => f.Contains("no longer holes the ball"));

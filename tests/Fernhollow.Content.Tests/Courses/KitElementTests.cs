@@ -25,7 +25,7 @@ public sealed class KitElementTests
     }
 
     [Theory]
-    [InlineData(0f, 0.7f)]     // dribbles in
+    [InlineData(0f, 1.0f)]     // dribbles in (the rolling resistance stops it 0.47 m on)
     [InlineData(0.05f, 1.2f)]  // a little off centre, a little faster
     public void TheCupCatchesABallRolledInGently(float offset, float speed)
     {
@@ -42,9 +42,20 @@ public sealed class KitElementTests
     {
         using var run = Lane();
         run.PlaceBall(new Vector3(0.2f, CourseSceneBuilder.BallRadius, 8.2f));
-        var result = run.Strike(new Vector3(0f, 0f, 1.0f));
+        var result = run.Strike(new Vector3(0f, 0f, 1.5f));
         Assert.Equal(ShotOutcome.AtRest, result.Outcome);
         Assert.True(result.Position.Z > 9f, "the ball rolled past the cup");
+    }
+
+    [Fact]
+    public void AStillBallInAnUpwardFanOnLevelGroundIsBlownOutOfItAndSettles()
+    {
+        using var run = Lane("""{ "type": "fan", "up": true, "on": [0, 4, 0], "width": 0.6, "length": 0.5 }""");
+        run.PlaceBall(new Vector3(0f, CourseSceneBuilder.BallRadius, 4f));
+        run.Frame();
+        var result = run.Strike(Vector3.Zero, CourseChecker.MaxSecondsToRest);
+        Assert.Equal(ShotOutcome.AtRest, result.Outcome);
+        Assert.True(result.Position.Z > 4.3f, $"the ball rests at {result.Position}, not blown on along the lane");
     }
 
     [Fact]
@@ -207,6 +218,26 @@ public sealed class KitElementTests
         run.PlaceBall(new Vector3(-0.12f, CourseSceneBuilder.BallRadius, 2.2f));
         var result = run.Strike(new Vector3(MathF.Sin(angle * MathF.PI / 180f), 0f, MathF.Cos(angle * MathF.PI / 180f)) * speed, 20f);
         Assert.True(result.Outcome is ShotOutcome.AtRest or ShotOutcome.InHole, $"the ball stays on the course ({result})");
+    }
+
+    /// <summary>
+    /// A ball leaning on a cheek from outside the loop (it came over the chute's wall beside the loop) is not
+    /// the loop's business: it drops, rather than being held up on the loop's circle, hovering for ever.
+    /// </summary>
+    [Fact]
+    public void ABallLeaningOnALoopsCheekFromOutsideIsNotHeldOnTheLoop()
+    {
+        using var run = new CourseRun(CourseFileReader.Read("c20.json", """
+            { "format": 1, "number": 20, "name": "Loop chute", "par": 3, "width": 1.0, "dressing": false,
+              "track": [ { "straight": 3 }, { "straight": 2, "width": 0.55 }, { "straight": 4 } ],
+              "tee": { "on": [0, 0.5] }, "cup": { "on": [2, 3.5, 0] },
+              "elements": [ { "type": "loop", "on": [1, 1.0, -0.12], "radius": 0.35 } ] }
+            """));
+        // The left cheek's outer face is 0.12 + 0.11 + 0.01 + 0.05 = 0.29 m left of the centre line.
+        run.PlaceBall(new Vector3(-0.32f, 0.3f, 4f));
+        run.Frame();
+        var result = run.Strike(Vector3.Zero, CourseChecker.MaxSecondsToRest);
+        Assert.NotEqual(ShotOutcome.StillMoving, result.Outcome);
     }
 
     /// <summary>The tee shots on Red Rock Canyon that the course's authors found leaving the course sideways out of its loop.</summary>

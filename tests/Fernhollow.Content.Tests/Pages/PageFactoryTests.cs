@@ -25,12 +25,13 @@ public sealed class PageFactoryTests : IDisposable
         Assert.Same(manager, UIManager.instance);
         Assert.Equal(new[]
         {
-            PageNames.LoginPage, PageNames.AgeEntryPage, PageNames.InGamePage, PageNames.EndHolePage, PageNames.EndChallengeHolePage,
+            PageNames.LoginPage, PageNames.AgeEntryPage, PageNames.InGamePage, PageNames.ReplayPage, PageNames.EndHolePage, PageNames.EndChallengeHolePage,
             PageNames.MainMenuPage, PageNames.LootboxPage, PageNames.GameModeSelectPage, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
             PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen,
         }, manager.pages.Select(p => p.Name));
         Assert.Equal(PageNames.InGamePage, manager.activePage?.Name);
         Assert.NotNull(InGamePageController.instance);
+        Assert.NotNull(ReplayPageController.instance);
         Assert.NotNull(EndHolePageController.instance);
         Assert.NotNull(ChallengeEndHolePageController.instance);
         Assert.NotNull(TipsController.instance);

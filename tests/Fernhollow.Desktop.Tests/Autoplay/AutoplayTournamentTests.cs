@@ -39,7 +39,13 @@ public sealed class AutoplayTournamentTests
     {
         var errors = new StringWriter();
         Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay"]), TextWriter.Null, errors));
-        Assert.Contains("autoplay: name what to play: tournament, challenge or lunchbox", errors.ToString());
+        Assert.Contains("autoplay: name what to play: tournament, challenge, lunchbox or hole <course>", errors.ToString());
+        Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "hole", "c07"]), TextWriter.Null, errors));
+        Assert.Contains("autoplay hole needs a course and a file", errors.ToString());
+        Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "hole", "c99", "--record", "f.replay"]), TextWriter.Null, errors));
+        Assert.Contains("'c99' is not a course", errors.ToString());
+        Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "tournament", "--record", "f.replay"]), TextWriter.Null, errors));
+        Assert.Contains("--record is for 'autoplay hole", errors.ToString());
         Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "golf"]), TextWriter.Null, errors));
         Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "tournament", "--screenshots", "pics"]), TextWriter.Null, errors));
         Assert.Contains("--screenshots needs --window", errors.ToString());

@@ -118,13 +118,13 @@ public sealed class TournamentDirectorTests : IDisposable
         bool shown = false;
         _t.World.AddSystem(FramePhase.FrameStart, () => shown |= reset.ActiveSelf);
 
-        // This long stroke rolls for 6.0 s: it rests before the 10 s are up.
+        // This long stroke rolls for 2.9 s: it rests before the 10 s are up.
         _t.Stroke(10f, 1f);
         Assert.Equal(1, Director.strokeCount);
         Assert.False(shown);
 
-        // With 4.5 s, a short stroke (3.8 s) still never shows it, and a long one does.
-        Director.BALL_RESET_BUTTON_TIMER_DURATION = 4.5f;
+        // With 2.5 s, a short stroke (1.1 s) still never shows it, and a long one (3.2 s) does.
+        Director.BALL_RESET_BUTTON_TIMER_DURATION = 2.5f;
         _t.Stroke(90f, 0.05f);
         Assert.False(shown);
         var from = Director.listOfPreviousTeePoints[^1];

@@ -75,12 +75,12 @@ public sealed class StaticSetTests : IDisposable
         return true;
     }
 
-    [Fact]
-    public void RaysAlongFacesEdgesAndFlatGroundAgreeWithBruteForce()
+    /// <summary>
+    /// Flat ground (leaf boxes of zero height), a flat box and unit boxes on whole metres: faces on whole
+    /// and half metres that axis-parallel rays can lie in exactly.
+    /// </summary>
+    private void LoadGrid()
     {
-        // Flat ground (leaf boxes of zero height), a flat box and unit boxes on whole metres, met by
-        // axis-parallel and diagonal rays (zero direction components) whose ranges end exactly on faces:
-        // where the hierarchy's slab test could wrongly prune.
         _host.World.Scenes.Register("grid", _ =>
         {
             var p = new List<Vector3>();
@@ -99,9 +99,16 @@ public sealed class StaticSetTests : IDisposable
         });
         _host.World.Scenes.LoadAsync("grid");
         _host.Frame();
-        var physics = _host.World.Physics;
-        Assert.Equal(4, physics.StaticColliderCount);
+        Assert.Equal(4, _host.World.Physics.StaticColliderCount);
+    }
 
+    [Fact]
+    public void RaysAlongFacesEdgesAndFlatGroundAgreeWithBruteForce()
+    {
+        // Axis-parallel and diagonal rays (zero direction components) whose ranges end exactly on faces:
+        // where the hierarchy's slab test could wrongly prune.
+        LoadGrid();
+        var physics = _host.World.Physics;
         float[] xz = { -0.75f, 0.25f, 0.75f, 1.25f, 2.25f, 3.75f, 5.25f, 6.25f };
         float[] heights = { 0.25f, 0.75f, 1.5f };
         Vector3[] directions =
@@ -118,6 +125,55 @@ public sealed class StaticSetTests : IDisposable
                             if (AssertAgrees(physics, new Vector3(x, y, z), d, max, Layers.AllMask, "grid ray")) hits++;
         Assert.True(hits > 800, $"only {hits} grid rays hit anything");
     }
+
+    [Fact]
+    public void RaysLyingInFacePlanesHitWhateverTheSignOfTheirZeroComponents()
+    {
+        // Rays lying exactly in the planes of the block's and the slab's faces and edges (x, y, z on
+        // 0, 0.5, 1, 2, 3, 4, 5), axis-parallel, with each zero component written as +0 and as -0 (a
+        // straight-down probe is (-0, -1, -0)): the closed box is met, the same way for either sign.
+        LoadGrid();
+        var physics = _host.World.Physics;
+        float[] planes = { -1f, 0f, 0.5f, 1f, 2f, 3f, 4f, 5f, 7f };
+        int hits = 0, rays = 0;
+        foreach (float x in planes)
+            foreach (float y in new[] { 0f, 0.5f, 1f, 2f })
+                foreach (float z in planes)
+                    for (int axis = 0; axis < 3; axis++)
+                        foreach (float sign in new[] { 1f, -1f })
+                        {
+                            var origin = new Vector3(x, y, z);
+                            var positive = Axis(axis, sign, 0f);
+                            var negative = Axis(axis, sign, -0f);
+                            bool a = physics.Raycast(origin, positive, 20f, Layers.AllMask, out var hp);
+                            bool b = physics.Raycast(origin, negative, 20f, Layers.AllMask, out var hn);
+                            Assert.True(a == b, $"from {origin} along {positive}: +0 gives {hp}, -0 gives {hn}");
+                            AssertAgrees(physics, origin, negative, 20f, Layers.AllMask, "face-plane ray");
+                            if (a) Assert.Equal(hp.Distance, hn.Distance, 5);
+                            rays++;
+                            if (a) hits++;
+                        }
+        Assert.True(hits > rays / 5, $"only {hits} of {rays} face-plane rays hit anything");
+
+        // Along the top face of the block (y = 1) toward it: it is met at its edge, 1.5 m away.
+        foreach (var d in new[] { Vector3.UnitX, new Vector3(1f, -0f, -0f) })
+        {
+            Assert.True(physics.Raycast(new Vector3(0.5f, 1f, 2.5f), d, 5f, Layers.AllMask, out var top), $"along {d}");
+            Assert.Equal("block", top.SceneObject.Name);
+            Assert.Equal(1.5f, top.Distance, 5);
+        }
+        // Straight down along the block's side face (x = 2): the block, not the ground below it.
+        Assert.True(physics.Raycast(new Vector3(2f, 2f, 2.5f), -Vector3.UnitY, 5f, Layers.AllMask, out var side));
+        Assert.Equal("block", side.SceneObject.Name);
+        Assert.Equal(1f, side.Distance, 5);
+    }
+
+    private static Vector3 Axis(int axis, float sign, float zero) => axis switch
+    {
+        0 => new Vector3(sign, zero, zero),
+        1 => new Vector3(zero, sign, zero),
+        _ => new Vector3(zero, zero, sign),
+    };
 
     [Fact]
     public void HierarchyAgreesWithBruteForceThroughLoadsMovesAndRemovals()

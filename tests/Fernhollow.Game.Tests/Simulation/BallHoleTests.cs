@@ -10,7 +10,7 @@ public sealed class BallHoleTests : IDisposable
     public void Dispose() => _course.Dispose();
 
     [Theory]
-    [InlineData(0.8f)]   // dribbles in
+    [InlineData(1f)]     // dribbles in
     [InlineData(6f)]     // races across the cup: touching the hole captures at any speed
     public void BallRolledIntoTheCupIsCapturedAndReportedOnceAfterFourTenthsOfASecond(float speed)
     {
@@ -57,7 +57,7 @@ public sealed class BallHoleTests : IDisposable
         Assert.True(ball.ballInMotion);
         Assert.Equal(velocity, ball.velocity);
 
-        ball.HitBall(new Vector3(0f, 0f, 2.5f), 0f);
+        ball.HitBall(new Vector3(0f, 0f, 3f), 0f);
         _course.Until(() => _course.InHole == 2, 4f, "the ball is in the hole a second time");
     }
 }

@@ -41,8 +41,10 @@ public sealed class BallRestTests : IDisposable
 
         _course.Until(() => _course.AtRest == 1, 10f, "the ball is at rest");
 
-        // Friction takes 2 % a step: the ball covers v·dt·0.98/0.02 = 0.98 v before it is slow enough to stop.
-        Assert.InRange(ball.Transform.Position.Z, 0.98f * speed - 0.03f, 0.98f * speed + 0.01f);
+        // Friction takes 2 % a step: the ball covers 0.98 (v − 1) slowing to 1 m/s, where the rolling
+        // resistance of 0.45 m/s² joins in and stops it 1 − 0.45·ln(1 + 1/0.45) ≈ 0.474 m further on.
+        float expected = 0.98f * (speed - 1f) + 0.474f;
+        Assert.InRange(ball.Transform.Position.Z, expected - 0.03f, expected + 0.03f);
         Assert.Equal(0f, ball.velocity.X);
         Assert.InRange(ball.velocity.Length(), 0f, 0.02f);
         Assert.False(ball.ballInMotion);
@@ -61,15 +63,36 @@ public sealed class BallRestTests : IDisposable
         Assert.Equal(0f, ball.velocity.Z);
     }
 
+    /// <summary>A slope of <paramref name="degrees"/> falling toward +Z, <paramref name="length"/> m long, with a ball on its middle.</summary>
+    private (SceneObject Slope, GolfBallEngine Ball) BallOnSlope(float degrees, float length)
+    {
+        var tilt = Rotations.Euler(degrees, 0f, 0f);   // pitching about +X lowers the +Z end
+        var slope = TestCourse.Box("Slope", Layers.CourseGround, Vector3.Zero, new Vector3(4f, 0.2f, length), tilt);
+        return (slope, _course.Ball(slope.Transform.Position + slope.Transform.Up * (0.1f + TestCourse.R)));
+    }
+
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(2.5f)]
+    public void BallStruckDownAGentleSlopeComesToRestInsteadOfCreeping(float degrees)
+    {
+        // Friction alone would let it creep on at g·sinθ·1 s (0.26 m/s on 1.5°) for the length of the slope.
+        var (slope, ball) = BallOnSlope(degrees, 40f);
+        var start = ball.Transform.Position;
+        ball.HitBall(slope.Transform.Forward * 1f, 0f);
+
+        _course.Until(() => _course.AtRest == 1, 5f, "the ball comes to rest on the slope");
+        Assert.InRange(Vector3.Distance(ball.Transform.Position, start), 0.3f, 2.5f);
+        _course.Host.Seconds(2f);
+        Assert.False(ball.ballInMotion);
+    }
+
     [Theory]
     [InlineData(5f)]
     [InlineData(15f)]
     public void BallOnASlopeRollsDownhillAndKeepsRolling(float degrees)
     {
-        var tilt = Rotations.Euler(degrees, 0f, 0f);   // pitching about +X lowers the +Z end
-        var slope = TestCourse.Box("Slope", Layers.CourseGround, Vector3.Zero, new Vector3(4f, 0.2f, 20f), tilt);
-        var up = slope.Transform.Up;
-        var ball = _course.Ball(slope.Transform.Position + up * (0.1f + TestCourse.R));
+        var (slope, ball) = BallOnSlope(degrees, 20f);
         var start = ball.Transform.Position;
         ball.HitBall(Vector3.Zero, 0f);
 
@@ -84,6 +107,21 @@ public sealed class BallRestTests : IDisposable
         Assert.True(ball.Transform.Position.Y < start.Y);
         Assert.Equal(0, _course.AtRest);
         Assert.Equal(0, _course.OffCourse);
+    }
+
+    [Theory]
+    [InlineData(Layers.CourseSides)]
+    [InlineData(Layers.Obstacle)]
+    public void BallLyingOnTopOfAWallOrObstacleSettlesAndIsReportedOffCourse(int layer)
+    {
+        // With the wall factor of 0.9 it bounced back nearly all of each step's fall and never slowed down.
+        TestCourse.Box("Top", layer, new Vector3(0f, -0.1f, 0f), new Vector3(0.08f, 0.2f, 4f));
+        var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f));
+        ball.HitBall(Vector3.Zero, 0f);
+
+        _course.Until(() => _course.OffCourse > 0, 2f, "the ball is reported off the course");
+        Assert.Equal(0, _course.AtRest);
+        Assert.InRange(ball.Transform.Position.Y, TestCourse.R - 1e-3f, TestCourse.R + 1e-3f);
     }
 
     [Fact]

@@ -39,25 +39,29 @@ public sealed class BallStrokeTests : IDisposable
     {
         TestCourse.Ground(-5f, 5f, -5f, 1f);
         TestCourse.WallAcrossX(1f);
-        var recorder = new SceneObject("Director").AddComponent<CallRecorder>();
+        var recorder = new SceneObject("Director").AddComponent<ReplayRecorder>();
         var ball = _course.Ball(new Vector3(0f, TestCourse.R, 0f), recorder);
+        recorder.Init(ball.Transform, 3);
         _course.Host.Frame();
 
         ball.HitBall(new Vector3(0f, 0f, 4f), 0.5f);
-        Assert.Equal(new[] { "start <0, 0, 1> 0.5" }, recorder.Calls);
+        var stroke = Assert.Single(recorder.GetHoleReplay()!._strokeReplays);
+        Assert.Equal((0, 500), (stroke.angle, stroke.power));
+        Assert.Single(stroke._strokeReplay);   // the sample at the strike
         _course.Until(() => _course.AtRest == 1, 20f, "the ball is at rest");
 
-        Assert.Contains("sample", recorder.Calls);   // the head-on wall contact
-        Assert.Equal("stop", recorder.Calls[^1]);
-        Assert.Single(recorder.Calls, c => c == "stop");
-    }
-
-    private sealed class CallRecorder : ReplayRecorder
-    {
-        public List<string> Calls { get; } = new();
-        public override void StartRecordingBallStroke(Vector3 hitDirection, float hitForce) => Calls.Add($"start {hitDirection:0.##} {hitForce}");
-        public override void SampleBallInMotion() => Calls.Add("sample");
-        public override void StopRecordingBallStroke() => Calls.Add("stop");
+        Assert.False(recorder._isRecording);
+        var samples = stroke._strokeReplay;
+        var last = samples[^1];
+        var rest = ball.Transform.Position;
+        // The last sample is the resting place, to within the settle after it.
+        Assert.InRange(last.z - rest.Z * 1000f, -2f, 2f);
+        Assert.InRange(last.x - rest.X * 1000f, -2f, 2f);
+        // The head-on wall contact adds a sample between the regular ones, 0.1 s apart.
+        var gaps = samples.Zip(samples.Skip(1), (a, b) => b.time - a.time).ToList();
+        Assert.Contains(gaps, g => g < 90);
+        Assert.True(samples.Max(p => p.z) > 800, "no sample near the wall at z = 1");
+        Assert.Equal(2, recorder.GetHoleTaunts()!._strokes.Count);
     }
 
     [Fact]

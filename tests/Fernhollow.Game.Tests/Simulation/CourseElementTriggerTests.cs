@@ -144,4 +144,25 @@ public sealed class CourseElementTriggerTests : IDisposable
 
         _course.Until(() => _course.Playing("FX/ZapSplat/pop").Count == 1, 1f, "the sound trigger plays");
     }
+
+    [Fact]
+    public void FastBallTouchesWhatItFliesThroughAndAPlacedBallDoesNot()
+    {
+        // 150 m/s is 3 m a step, longer than the trigger reporter's teleport distance: the ball's own
+        // motion is swept all the same, so the thin food volume it crosses between two steps is touched.
+        var food = Volume("Food", new Vector3(0f, 1f, 0f), new Vector3(0.4f, 0.4f, 0.05f));
+        var ball = _course.Ball(new Vector3(0f, 1f, -4.5f));
+        ball.HitBall(new Vector3(0f, 0f, 150f), 0f);
+        _course.Host.Seconds(0.1f);
+        Assert.True(ball.Transform.Position.Z > 3f, $"the ball is at {ball.Transform.Position}");
+        Assert.Equal(new[] { food }, _course.Touched);
+
+        // Put back 6 m the other side of it (the way a director returns a ball that left the course),
+        // the ball is placed, not moved through the volume.
+        _course.Touched.Clear();
+        ball.velocity = Vector3.Zero;
+        ball.Transform.Position = new Vector3(0f, 1f, -3f);
+        _course.Host.Seconds(0.1f);
+        Assert.Empty(_course.Touched);
+    }
 }

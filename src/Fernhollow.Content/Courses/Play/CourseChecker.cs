@@ -9,29 +9,37 @@ namespace Fernhollow.Content.Courses;
 /// with a tee standing on "CourseGround" and an opponent stand point, exactly one "HoleTrigger" over a real
 /// cup with its top at ground level, a walking path, aim markers with targets, pickup spots with their
 /// spawner (a tutorial: food and acorn spots, still empty), and, when the file stores a solution, that it still holes the ball within par.
+/// It also times a fan of strokes (<see cref="FanAngleStep"/>, <see cref="FanPowers"/>) from the tee and from
+/// every place the stored solution comes to rest: none may take longer than <see cref="MaxSecondsToRest"/>
+/// to end, since a player waits that long watching a ball creep.
 /// A diorama (the menu background) only has to build.
 /// </summary>
 public static class CourseChecker
 {
-    /// <summary>The faults of the scene's course file; empty when it is sound.</summary>
-    public static List<string> Check(string sceneName)
+    public const float MaxSecondsToRest = 10f;
+    public const float FanAngleStep = 10f;
+    public static readonly float[] FanPowers = Enumerable.Range(1, 10).Select(i => i / 10f).ToArray();
+
+    /// <summary>The faults of the scene's course file (none when it is sound) and its longest stroke.</summary>
+    public static CourseCheckResult Check(string sceneName)
     {
         CourseFile course;
         try { course = CourseCatalogue.Read(sceneName); }
-        catch (Exception e) when (e is CourseFormatException or FileNotFoundException) { return new List<string> { e.Message }; }
+        catch (Exception e) when (e is CourseFormatException or FileNotFoundException) { return new CourseCheckResult(new List<string> { e.Message }, null); }
         return Check(course);
     }
 
-    public static List<string> Check(CourseFile course)
+    public static CourseCheckResult Check(CourseFile course)
     {
         var faults = new List<string>();
+        TimedStroke? longest = null;
         CourseRun run;
         try { run = new CourseRun(course); }
-        catch (Exception e) { return new List<string> { $"{course.FileName}: the scene does not build: {e.Message}" }; }
+        catch (Exception e) { return new CourseCheckResult(new List<string> { $"{course.FileName}: the scene does not build: {e.Message}" }, null); }
         using (run)
         {
             void Fault(string text) => faults.Add($"{course.FileName}: {text}");
-            if (course.Kind == CourseKind.Diorama) return faults;
+            if (course.Kind == CourseKind.Diorama) return new CourseCheckResult(faults, null);
             var world = run.World;
 
             var infos = world.FindObjectsOfType<CourseInfo>();
@@ -62,14 +70,24 @@ public static class CourseChecker
             if (course.Kind == CourseKind.Tutorial && (course.FoodSpots.Count == 0 || course.AcornSpots.Count == 0))
                 Fault("a tutorial course needs both food and acorn spots");
 
+            var lies = new List<Vector3> { run.Tee };
             if (course.Solution.Count > 0)
             {
-                var (strokes, last) = run.Replay(course.Solution);
+                var (strokes, last) = run.Replay(course.Solution, played =>
+                {
+                    longest = TimedStroke.Longer(longest, played);
+                    if (played.Result.Outcome == ShotOutcome.AtRest) lies.Add(played.Result.Position);
+                });
                 if (last.Outcome != ShotOutcome.InHole) Fault($"the stored solution no longer holes the ball: stroke {strokes} ends {last}");
                 else if (strokes > course.Par) Fault($"the stored solution takes {strokes} strokes, over par {course.Par}");
             }
+            foreach (var at in lies)
+                foreach (var shot in run.Fan(at, FanAngleStep, FanPowers))
+                    longest = TimedStroke.Longer(longest, shot);
+            if (longest != null && longest.Result.Seconds > MaxSecondsToRest)
+                Fault($"a stroke takes longer than {MaxSecondsToRest:0} s to end: {longest}");
         }
-        return faults;
+        return new CourseCheckResult(faults, longest);
     }
 
     /// <summary>Ground all round the opening at the trigger's height, and a cup floor below it.</summary>

@@ -76,15 +76,35 @@ public sealed class CourseRun : IDisposable
         return new ShotResult(_ended ?? ShotOutcome.StillMoving, Ball.Transform.Position, steps * FrameTime, steps);
     }
 
-    /// <summary>Plays strokes from the tee, each from where the last one stopped, until one holes the ball or one fails.</summary>
-    public (int Strokes, ShotResult Last) Replay(IEnumerable<StrokeSpec> strokes)
+    /// <summary>
+    /// Strikes every stroke of a fan from <paramref name="at"/>, the ball put back there still before each:
+    /// headings from −180° in steps of <paramref name="angleStep"/>, each at every one of <paramref name="powers"/>.
+    /// </summary>
+    public IEnumerable<TimedStroke> Fan(Vector3 at, float angleStep, IReadOnlyList<float> powers)
+    {
+        for (float angle = -180f; angle < 180f; angle += angleStep)
+            foreach (float power in powers)
+            {
+                var stroke = new StrokeSpec(angle, power);
+                PlaceBall(at);
+                yield return new TimedStroke(at, stroke, Strike(stroke));
+            }
+    }
+
+    /// <summary>
+    /// Plays strokes from the tee, each from where the last one stopped, until one holes the ball or one
+    /// fails; <paramref name="played"/> hears each stroke and how it ended.
+    /// </summary>
+    public (int Strokes, ShotResult Last) Replay(IEnumerable<StrokeSpec> strokes, Action<TimedStroke>? played = null)
     {
         PlaceBall(Tee);
         int n = 0;
         ShotResult? last = null;
         foreach (var s in strokes)
         {
+            var from = Ball.Transform.Position;
             last = Strike(s);
+            played?.Invoke(new TimedStroke(from, s, last));
             n++;
             if (last.Outcome != ShotOutcome.AtRest) break;
         }

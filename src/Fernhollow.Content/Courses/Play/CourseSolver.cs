@@ -28,16 +28,19 @@ public sealed class CourseSolver
     public const int Confirmations = 12;
 
     private readonly CourseFile _course;
-    private readonly List<Vector3> _centre;
-    private readonly Vector3 _cup;
+    private readonly TrackProgress _progress;
 
     public CourseSolver(CourseFile course)
     {
         _course = course;
-        _centre = new Track(course).CentreLine(0.1f);
-        using var run = new CourseRun(course);
-        _cup = run.World.FindObjectsWithTag("HoleTrigger").FirstOrDefault()?.Transform.Position ?? _centre[^1];
+        _progress = new TrackProgress(course);
     }
+
+    /// <summary>The stroke that took longest to end of all the solver has struck (trial shots and confirmations).</summary>
+    public TimedStroke? Longest { get; private set; }
+
+    /// <summary>How many strokes the solver has struck.</summary>
+    public int StrokesPlayed { get; private set; }
 
     /// <summary>The strokes found, and whether the last one holes the ball. <paramref name="progress"/> hears one line per stroke.</summary>
     public (List<StrokeSpec> Strokes, bool Holed) Solve(int maxStrokes, Action<string>? progress = null)
@@ -50,15 +53,14 @@ public sealed class CourseSolver
             using (var run = new CourseRun(_course))
             {
                 var at = strokes.Count == 0 ? run.Tee : run.Replay(strokes).Last.Position;
-                for (float angle = -180f; angle < 180f; angle += AngleStep)
-                    foreach (float power in Powers)
-                    {
-                        var stroke = new StrokeSpec(angle, power);
-                        run.PlaceBall(at);
-                        var result = run.Strike(stroke);
-                        if (result.Outcome == ShotOutcome.InHole) holing.Add((-power, stroke));
-                        else if (result.Outcome == ShotOutcome.AtRest) resting.Add((Progress(result.Position), stroke));
-                    }
+                foreach (var shot in run.Fan(at, AngleStep, Powers))
+                {
+                    Longest = TimedStroke.Longer(Longest, shot);
+                    StrokesPlayed++;
+                    var (stroke, result) = (shot.Stroke, shot.Result);
+                    if (result.Outcome == ShotOutcome.InHole) holing.Add((-stroke.Power, stroke));
+                    else if (result.Outcome == ShotOutcome.AtRest) resting.Add((_progress.Of(result.Position), stroke));
+                }
             }
 
             foreach (var (_, stroke) in holing.OrderByDescending(c => c.Score).Take(Confirmations))
@@ -82,7 +84,7 @@ public sealed class CourseSolver
                     return (strokes, true);
                 }
                 if (result.Outcome != ShotOutcome.AtRest) continue;
-                float score = Progress(result.Position);
+                float score = _progress.Of(result.Position);
                 if (score > bestScore)
                 {
                     bestScore = score;
@@ -92,7 +94,7 @@ public sealed class CourseSolver
             }
             if (best == null) break;
             strokes.Add(best);
-            progress?.Invoke($"stroke {k}: angle {best.Angle} power {best.Power:0.00}: rests {Vector3.Distance(bestEnd, _cup):0.00} m from the cup");
+            progress?.Invoke($"stroke {k}: angle {best.Angle} power {best.Power:0.00}: rests {Vector3.Distance(bestEnd, _progress.Cup):0.00} m from the cup");
         }
         return (strokes, false);
     }
@@ -101,20 +103,12 @@ public sealed class CourseSolver
     private ShotResult Confirm(List<StrokeSpec> before, StrokeSpec candidate)
     {
         using var fresh = new CourseRun(_course);
-        var (strokes, last) = fresh.Replay(before.Append(candidate));
+        var (strokes, last) = fresh.Replay(before.Append(candidate), played =>
+        {
+            Longest = TimedStroke.Longer(Longest, played);
+            StrokesPlayed++;
+        });
         return strokes == before.Count + 1 ? last : last with { Outcome = ShotOutcome.StillMoving };
     }
 
-    /// <summary>How far along the track a resting point is, in centre-line samples, with closeness to the cup breaking ties.</summary>
-    private float Progress(Vector3 p)
-    {
-        int nearest = 0;
-        float d = float.MaxValue;
-        for (int i = 0; i < _centre.Count; i++)
-        {
-            float e = Vector3.DistanceSquared(_centre[i], p);
-            if (e < d) { d = e; nearest = i; }
-        }
-        return nearest - Vector3.Distance(p, _cup);
-    }
 }

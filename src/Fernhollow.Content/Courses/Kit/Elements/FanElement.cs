@@ -12,6 +12,9 @@ internal sealed class FanElement : IKitElement
 {
     private sealed record Settings(float Length, float Width, float Height, bool Up);
 
+    /// <summary>How far an upward fan's column leans along its heading, degrees.</summary>
+    public const float UpFanLean = 10f;
+
     public string Type => "fan";
 
     public object Read(JsonNode n) => new Settings(n.Float("length", 1.2f, 0.1f, 10f), n.Float("width", 0.6f, 0.1f, 6f),
@@ -24,9 +27,15 @@ internal sealed class FanElement : IKitElement
         var at = root.Transform.Position;
         var heading = TrackPiece.Direction(ctx.Track.Heading(spec.Place));
         var blow = s.Up ? Vector3.UnitY : heading;
+        // An upward fan leans its column UpFanLean degrees along the heading: straight up, it would hold a
+        // still ball hovering at the top of the column for ever (it pushes harder than gravity inside and
+        // not at all above); leaning, it carries the ball on and out of the column.
+        var column = s.Up ? Vector3.Normalize(Vector3.UnitY + heading * MathF.Tan(UpFanLean * MathF.PI / 180f)) : blow;
 
         var volume = CourseBuildContext.Child("FanVolume", root.Transform, Layers.Default, "Fan");
-        volume.Transform.SetPositionAndRotation(at, s.Up ? Rotations.LookRotation(heading, Vector3.UnitY) : Rotations.LookRotation(Vector3.UnitY, blow));
+        volume.Transform.SetPositionAndRotation(at, s.Up
+            ? Rotations.LookRotation(Vector3.Normalize(heading - Vector3.UnitY * Vector3.Dot(heading, column) / column.Y), column)
+            : Rotations.LookRotation(Vector3.UnitY, blow));
         // Local y is the blow direction; for a sideways fan local z is world up.
         var size = s.Up ? new Vector3(s.Width, s.Length, s.Width) : new Vector3(s.Width, s.Length, s.Height);
         var centre = s.Up ? new Vector3(0f, s.Length / 2f, 0f) : new Vector3(0f, s.Length / 2f, s.Height / 2f);

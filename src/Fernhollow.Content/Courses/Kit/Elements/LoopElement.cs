@@ -112,7 +112,9 @@ internal sealed class LoopElement : IKitElement
         r.radius = s.Radius - BallRadius;
         var volume = CourseBuildContext.Child("RestricterVolume", restricter.Transform, Layers.Default, "BallRestricter");
         volume.Transform.SetPositionAndRotation(centre + Vector3.UnitY * (s.Radius / 2f) + axis * (s.Shift / 2f), root.Transform.Rotation);
-        CourseBuildContext.Box(volume, new Vector3(s.Shift + s.Width + 0.1f, s.Radius + 0.1f, 2f * s.Radius + 0.1f), Vector3.Zero, trigger: true);
+        // Along the axis the volume spans the band and no more: a ball leaning on a cheek from outside
+        // the loop must not be held up on the loop's circle.
+        CourseBuildContext.Box(volume, new Vector3(s.Shift + s.Width, s.Radius + 0.1f, 2f * s.Radius + 0.1f), Vector3.Zero, trigger: true);
     }
 
     /// <summary>
