@@ -21,6 +21,13 @@ internal static class AiBench
     private static readonly AI_SKILL[] Skills = [AI_SKILL.GOLD, AI_SKILL.SILVER, AI_SKILL.BRONZE];
     private static bool _trace;
 
+    private static Action<Vector3, GolfShot, ShotResult> Trace(ComputerGolferHole hole, AI_SKILL skill) => (at, shot, result) =>
+    {
+        var marker = AIGolfer.ChooseMarker(hole.Golfer.levelAI_Markers!, at);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {skill} from ({at.X:0.00}, {at.Y:0.00}, {at.Z:0.00}) by {marker?.Name ?? "no marker"}: power {shot.power:0.00} → {result.OutcomeText} at ({result.Position.X:0.00}, {result.Position.Y:0.00}, {result.Position.Z:0.00})"));
+    };
+
     public static int Run(string[] args)
     {
         int holes = 20;
@@ -43,15 +50,14 @@ internal static class AiBench
         foreach (var scene in courses)
         {
             using var run = new CourseRun(scene);
-            var golfer = new SceneObject("AIGolfer").AddComponent<AIGolfer>();
+            var hole = new ComputerGolferHole(run);
             var line = new List<string>();
             foreach (var skill in Skills)
             {
                 int strokes = 0, atLimit = 0;
-                for (int hole = 0; hole < holes; hole++)
+                for (int h = 0; h < holes; h++)
                 {
-                    run.World.Random.Reseed(hole * 7919 + (int)skill);
-                    int n = PlayHole(run, golfer, skill);
+                    int n = hole.Play(skill, h * 7919 + (int)skill, _trace ? Trace(hole, skill) : null);
                     strokes += n;
                     if (n == HoleDirector.OUT_OF_STROKES_COUNT) atLimit++;
                 }
@@ -70,28 +76,5 @@ internal static class AiBench
         bool ordered = Mean(AI_SKILL.GOLD) < Mean(AI_SKILL.SILVER) && Mean(AI_SKILL.SILVER) < Mean(AI_SKILL.BRONZE);
         Console.WriteLine(ordered ? "bench ai: gold < silver < bronze" : "bench ai: the skills are NOT in order (gold < silver < bronze expected)");
         return ordered && faults.Count == 0 ? 0 : 1;
-    }
-
-    /// <summary>One hole from the tee; its strokes, 8 when the limit ends it.</summary>
-    private static int PlayHole(CourseRun run, AIGolfer golfer, AI_SKILL skill)
-    {
-        var from = run.Tee;
-        run.PlaceBall(from);
-        for (int stroke = 1; stroke <= HoleDirector.MAX_STROKES; stroke++)
-        {
-            var at = run.Ball.Transform.Position;
-            var shot = golfer.GetShot(at, skill);
-            var result = run.Strike(shot.shotDir * shot.power * 13f);
-            if (_trace)
-            {
-                var marker = AIGolfer.ChooseMarker(golfer.levelAI_Markers!, at);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  {skill} stroke {stroke} from ({at.X:0.00}, {at.Y:0.00}, {at.Z:0.00}) by {marker?.Name ?? "no marker"}: power {shot.power:0.00} → {result.OutcomeText} at ({result.Position.X:0.00}, {result.Position.Y:0.00}, {result.Position.Z:0.00})"));
-            }
-            if (result.Outcome == ShotOutcome.InHole) return stroke;
-            if (result.Outcome == ShotOutcome.AtRest) from = result.Position;
-            else run.PlaceBall(from);
-        }
-        return HoleDirector.OUT_OF_STROKES_COUNT;
     }
 }
