@@ -169,6 +169,9 @@ public static class CommandLineParser
                                                play N rounds (12) with a computer golfer of each skill,
                                                print the spread of strokes and the par it sets; --write
                                                stores that par in the course file
+          course markers <n|all> [--write]     author the computer golfer's aim markers and compare
+                                               the gold golfer with the stored ones; --write stores
+                                               the new ones when they do better
           preview course <n|tutorial|menu> --screenshot FILE
                                                draw the course from its overview point
 
