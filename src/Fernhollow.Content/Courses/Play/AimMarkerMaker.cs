@@ -31,6 +31,9 @@ public sealed class AimMarkerMaker(CourseFile course)
 
     private static readonly (float Angle, float Power)[] Spoils = [(0f, 0f), (-2.5f, -0.025f), (2.5f, 0.025f), (-2.5f, 0.025f), (2.5f, -0.025f), (0f, -0.025f), (0f, 0.025f)];
 
+    /// <summary>Other places within a marker the stroke is also tried from, so it serves the balls that come to rest near the lie.</summary>
+    private static readonly Vector3[] Nearby = [new(0.15f, 0f, 0f), new(-0.15f, 0f, 0f), new(0f, 0f, 0.15f), new(0f, 0f, -0.15f)];
+
     private readonly TrackProgress _progress = new(course);
     private readonly Track _track = new(course);
 
@@ -105,7 +108,9 @@ public sealed class AimMarkerMaker(CourseFile course)
                 screened.Add((Score(run, lie, stroke), stroke));
             }
         var best = screened.OrderByDescending(c => c.Score).Take(Candidates)
-            .Select(c => (Worst: Spoils.Min(s => Score(run, lie, new StrokeSpec(c.Stroke.Angle + s.Angle, Math.Clamp(c.Stroke.Power + s.Power, AIGolfer.LEAST_POWER, 1f)))), c.Stroke))
+            .Select(c => (Worst: MathF.Min(
+                Spoils.Min(s => Score(run, lie, new StrokeSpec(c.Stroke.Angle + s.Angle, Math.Clamp(c.Stroke.Power + s.Power, AIGolfer.LEAST_POWER, 1f)))),
+                Nearby.Min(d => NearbyScore(run, lie + d, c.Stroke))), c.Stroke))
             .OrderByDescending(c => c.Worst).First().Stroke;
         float rad = best.Angle * MathF.PI / 180f;
         var target = lie + new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad)) * TargetDistance;
@@ -113,6 +118,16 @@ public sealed class AimMarkerMaker(CourseFile course)
     }
 
     private static Placement At(Vector3 p) => new(0, 0f, 0f, p, 0f, 0f, "");
+
+    /// <summary>
+    /// The stroke's score from a place near the lie. One that leaves the course does not count against it: the
+    /// place may lie in a wall or over an edge, where no ball rests.
+    /// </summary>
+    private float NearbyScore(CourseRun run, Vector3 place, StrokeSpec stroke)
+    {
+        float score = Score(run, place, stroke);
+        return score == float.MinValue ? float.MaxValue : score;
+    }
 
     /// <summary>How good a stroke from <paramref name="lie"/> ends: holed best (softer better), then farther along the track; off the course worst.</summary>
     private float Score(CourseRun run, Vector3 lie, StrokeSpec stroke)

@@ -58,6 +58,11 @@ public sealed class ChallengePageController : Component
     private void OnPageActivated()
     {
         if (Time.Now - lastChallengeDataFetchTime < REFETCH_INTERVAL) return;
+        if (Chilli.chilliConnect == null)
+        {
+            Log.Error("There is no backend client; the day's challenges cannot be fetched.");
+            return;
+        }
         foreach (var glow in new[] { goldGlow, silverGlow, bronzeGlow })
             if (glow != null) glow.Color = new Color(1f, 1f, 1f, 0f);
         SetButtonsPressable(false);
