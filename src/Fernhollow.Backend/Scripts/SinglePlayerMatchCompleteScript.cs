@@ -55,15 +55,7 @@ public sealed class SinglePlayerMatchCompleteScript : IServerScript
             bool beatenBefore = challenge && won && await SinglePlayerGameRows.BeatenAsync(s, playerId, today.Index, difficulty);
             int counted = beatenBefore ? Math.Min(score, highest / 2) : score;
             var xp = await ExperienceService.AwardAsync(s, playerId, ChallengeScore.ExperienceOf(counted), now);
-            var answer = new JsonObject
-            {
-                ["startingXP"] = xp.StartingXP,
-                ["startingLevelCap"] = xp.StartingLevelCap,
-                ["currentXP"] = xp.CurrentXP,
-                ["nextLevelXPCap"] = xp.NextLevelXPCap,
-                ["numOfLevelUps"] = xp.NumOfLevelUps,
-                ["experience"] = xp.Gained,
-            };
+            var answer = xp.AddTo(new JsonObject { ["experience"] = xp.Gained });
             await SinglePlayerGameRows.RecordAsync(s, playerId, gameId, today.Index, difficulty, challenge && won, answer, now);
             await SinglePlayerGameRows.ForgetOldDaysAsync(s, playerId, today.Index);
             return answer;

@@ -27,14 +27,6 @@ public abstract class ChallengeScriptTests<TFixture>(TFixture fixture) : ApiTest
         (await player.Connection.CallAsync(GetCollectionObjects,
             new GetCollectionObjectsRequest { Collection = "DAILY_CHALLENGES", ObjectIds = { "1" } })).Objects.Single().Value;
 
-    private static async Task<JsonObject?> LevelAndXp(TestPlayer player) =>
-        (await player.Connection.CallAsync(GetPlayerData, new GetPlayerDataRequest { Keys = { "LEVEL_AND_XP" } })).Values.SingleOrDefault()?.Value;
-
-    private void NextDay()
-    {
-        var now = Server.Clock.GetUtcNow();
-        Server.Clock.Advance(new DateTimeOffset(now.UtcDateTime.Date.AddDays(1).AddHours(12), TimeSpan.Zero) - now);
-    }
 
     private static int[] Courses(JsonObject day, string key) => day[key]!.GetValue<string>().Split(',').Select(int.Parse).ToArray();
 
