@@ -14,7 +14,7 @@ public static class CommandLineParser
     {
         [""] = "play the game (the default)",
         ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | challenge --difficulty bronze|silver|gold|exhibition [--window [WxH]] [--screenshots DIR] | lunchbox [--window [WxH]] [--screenshots DIR] | hole <course> --record FILE: a scripted player plays today's tournament or a game against the computer golfer, opens a lunchbox the operator grants, or plays and records one hole, in the real game, headless or in the window, and prints the result",
-        ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write] | par <n|all> [--rounds N] [--write] | markers <n|all> [--write]",
+        ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write] | par <n|all> [--rounds N] [--write] | markers <n|all> [--fresh] [--write]",
         ["replay"] = "replay FILE [--screenshot FILE [--frames N]]: play a recorded hole back on its course",
         ["preview"] = "preview page NAME | golfers | arrow | course <n|tutorial|menu> [--view overview|tee]: show it (with --screenshot FILE: save it)",
     };
@@ -23,7 +23,7 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, bool>> VerbOptions =
         new Dictionary<string, IReadOnlyDictionary<string, bool>>
         {
-            ["course"] = new Dictionary<string, bool> { ["--angle"] = true, ["--power"] = true, ["--write"] = false, ["--rounds"] = true },
+            ["course"] = new Dictionary<string, bool> { ["--angle"] = true, ["--power"] = true, ["--write"] = false, ["--rounds"] = true, ["--fresh"] = false },
             ["autoplay"] = new Dictionary<string, bool> { ["--screenshots"] = true, ["--playable-day"] = false, ["--record"] = true, ["--difficulty"] = true },
             ["preview"] = new Dictionary<string, bool> { [PreviewCommand.ViewOption] = true },
         };
@@ -169,9 +169,11 @@ public static class CommandLineParser
                                                play N rounds (12) with a computer golfer of each skill,
                                                print the spread of strokes and the par it sets; --write
                                                stores that par in the course file
-          course markers <n|all> [--write]     author the computer golfer's aim markers and compare
-                                               the gold golfer with the stored ones; --write stores
-                                               the new ones when they do better
+          course markers <n|all> [--fresh] [--write]
+                                               author the computer golfer's aim markers (adding to
+                                               the tool's earlier ones unless --fresh) and compare the
+                                               gold golfer with the stored ones; --write stores the new
+                                               ones when they do better
           preview course <n|tutorial|menu> --screenshot FILE
                                                draw the course from its overview point
 

@@ -16,7 +16,7 @@ public static class CourseCommand
             "shot" => CourseShotCommand.Run(target, parsed.VerbOptions, output, errors),
             "solve" => CourseSolveCommand.Run(target, parsed.VerbOptions.ContainsKey("--write"), output, errors),
             "par" => CourseParCommand.Run(target, parsed.VerbOptions, output, errors),
-            "markers" => CourseMarkersCommand.Run(target, parsed.VerbOptions.ContainsKey("--write"), output, errors),
+            "markers" => CourseMarkersCommand.Run(target, parsed.VerbOptions.ContainsKey("--fresh"), parsed.VerbOptions.ContainsKey("--write"), output, errors),
             "" => Fail(errors, "course: name a tool: list, check, shot, solve, par or markers"),
             _ => Fail(errors, $"course: unknown tool '{tool}' (list, check, shot, solve, par or markers)"),
         };

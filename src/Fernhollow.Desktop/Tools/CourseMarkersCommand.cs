@@ -4,13 +4,14 @@ using Fernhollow.Content.Courses;
 namespace Fernhollow.Desktop.Tools;
 
 /// <summary>
-/// <c>course markers &lt;n|all&gt; [--write]</c>: authors each course's aim markers for the computer golfer
-/// (<see cref="AimMarkerMaker"/>) and prints, per course, how the gold golfer does with the stored markers and
-/// with the new ones. --write stores the new markers in the course's source file when they do better.
+/// <c>course markers &lt;n|all&gt; [--fresh] [--write]</c>: authors each course's aim markers for the computer golfer
+/// (<see cref="AimMarkerMaker"/>, adding to markers it made before unless --fresh) and prints, per course, how
+/// the gold golfer does with the stored markers and with the new ones. --write stores the new markers in the
+/// course's source file when they do better.
 /// </summary>
 public static class CourseMarkersCommand
 {
-    public static int Run(string? target, bool write, TextWriter output, TextWriter errors)
+    public static int Run(string? target, bool fresh, bool write, TextWriter output, TextWriter errors)
     {
         var scenes = CourseSelection.Parse(target, allowAll: true, out var error);
         if (scenes == null) return CourseCommand.Fail(errors, "course markers: " + error);
@@ -20,7 +21,7 @@ public static class CourseMarkersCommand
             var course = CourseCatalogue.Read(scene);
             var maker = new AimMarkerMaker(course);
             var stored = maker.Evaluate(course.AimMarkers);
-            var (markers, atLimit, mean) = maker.Make(line => output.WriteLine($"{scene}: {line}"));
+            var (markers, atLimit, mean) = maker.Make(fresh, line => output.WriteLine($"{scene}: {line}"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{scene}: gold with the stored markers {stored.Mean:0.00} strokes a hole ({stored.AtLimit} of {AimMarkerMaker.Trials} at the limit), with {markers.Count} new ones {mean:0.00} ({atLimit} at the limit)"));
             bool better = atLimit < stored.AtLimit || (atLimit == stored.AtLimit && mean < stored.Mean);

@@ -38,10 +38,10 @@ public sealed class AimMarkerMaker(CourseFile course)
     private readonly Track _track = new(course);
 
     /// <summary>The markers made, and how many of <see cref="Trials"/> gold holes end at the limit with them.</summary>
-    public (List<AimMarkerSpec> Markers, int AtLimit, double Mean) Make(Action<string>? progress = null)
+    /// <remarks>Markers this tool made before (world points) are kept and added to unless <paramref name="fresh"/>; hand-placed ones are replaced.</remarks>
+    public (List<AimMarkerSpec> Markers, int AtLimit, double Mean) Make(bool fresh = false, Action<string>? progress = null)
     {
-        // Markers this tool made before (world points) are kept and added to; hand-placed ones are replaced.
-        var markers = course.AimMarkers.Count > 0 && course.AimMarkers.All(m => !m.Place.OnTrack) ? course.AimMarkers.ToList() : new List<AimMarkerSpec>();
+        var markers = !fresh && course.AimMarkers.Count > 0 && course.AimMarkers.All(m => !m.Place.OnTrack) ? course.AimMarkers.ToList() : new List<AimMarkerSpec>();
         var lies = new List<Vector3>();
         if (markers.Count == 0)
             using (var first = new CourseRun(course)) lies.Add(first.Tee);
