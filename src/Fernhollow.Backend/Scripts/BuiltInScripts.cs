@@ -16,5 +16,6 @@ public static class BuiltInScripts
         .Add(new SinglePlayerMatchCompleteScript())
         .Add(new SpinWheelScript())
         .Add(new OpenLunchboxScript())
-        .Add(new AddDailyRewardScript());
+        .Add(new AddDailyRewardScript())
+        .Add(new FetchPlayableCasualGamesScript());
 }

@@ -1,10 +1,15 @@
+using Fernhollow.Backend.Sdk;
+
 namespace Fernhollow.Backend.Scripts;
 
 /// <summary>Error codes of the game's own scripts (the 7100 range is theirs).</summary>
 public static class ScriptErrorCodes
 {
     /// <summary>A loadout names an item the player does not own.</summary>
-    public const int ItemNotOwned = 7101;
+    public const int ItemNotOwned = LoadoutErrorCodes.ItemNotOwned;
+
+    /// <summary>A loadout puts an item in a slot of another kind, or a golfer in another golfer's skin.</summary>
+    public const int ItemInWrongSlot = LoadoutErrorCodes.ItemInWrongSlot;
 
     /// <summary>No free generated user name was found.</summary>
     public const int NoFreeUserName = 7102;
@@ -27,9 +32,15 @@ public static class ScriptErrorCodes
     /// <summary>A lunchbox opening by a player who has no unopened lunchbox.</summary>
     public const int NoLunchbox = 7120;
 
+    /// <summary>A casual match's turn record that no played hole gives (keys, types or sizes).</summary>
+    public const int BadTurnRecord = 7130;
+
+    /// <summary>A casual match's turn record of a course other than the player's next hole.</summary>
+    public const int WrongHole = 7131;
+
     /// <summary>A game against the computer golfer reported with a score no such game can reach.</summary>
-    public const int ImplausibleSinglePlayerScore = 7130;
+    public const int ImplausibleSinglePlayerScore = 7140;
 
     /// <summary>The player has reported as many games against the computer golfer today as a day allows.</summary>
-    public const int SinglePlayerGamesUsedUp = 7131;
+    public const int SinglePlayerGamesUsedUp = 7141;
 }

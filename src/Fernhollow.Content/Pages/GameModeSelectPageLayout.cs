@@ -9,7 +9,7 @@ namespace Fernhollow.Content.Pages;
 /// "GameModeSelectPage", reached from the main menu's play button: a menu panel with the daily tournament's
 /// big sun-yellow card (its flag, the live "Ends in" countdown and a round help button beside it), the
 /// daily challenge's card with its "Resets in" countdown (it opens the challenge page) and the round
-/// exhibition-match button beside it, and the back button. The input blocker, a clear sheet over the whole page, catches
+/// exhibition-match button beside it, the tutorial's green card, and the back button. The input blocker, a clear sheet over the whole page, catches
 /// every touch while a tournament is being started. Wired to a <see cref="GameSelectPageController"/>.
 /// </summary>
 public static class GameModeSelectPageLayout
@@ -21,7 +21,7 @@ public static class GameModeSelectPageLayout
     public static UIPage Build(Transform pagesRoot, Transform controllers)
     {
         var controller = new GameSelectPageController();
-        float height = MenuPanelLayout.HeightFor(0, 2 * CardHeight + CardGap);
+        float height = MenuPanelLayout.HeightFor(0, 3 * CardHeight + 2 * CardGap);
         var (page, face) = MenuPanelLayout.Build(pagesRoot, PageNames.GameModeSelectPage, "game_modes", height);
         controller.selectGamePage = page;
 
@@ -39,6 +39,9 @@ public static class GameModeSelectPageLayout
         controller._dailyChallengeButtonLabel = CardLabel(challenge, "DailyChallengeButtonLabel", UiStyle.White);
         var exhibition = UiBuild.RoundButton(face, "ExhibitionButton", UiStyle.Berry, UiStyle.BerryDark, UiIcons.Flag, controller.ExhibitionButtonPressed);
         exhibition.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, CardY(1) - (CardHeight - HelpSize) / 2f), new(HelpSize, HelpSize));
+
+        var tutorial = Card(face, "TutorialButton", 2, UiStyle.Leaf, UiStyle.LeafDark, UiIcons.AimTip, UiStyle.White, controller.TutorialButtonPressed);
+        CardLabel(tutorial, "TutorialButtonLabel", UiStyle.White).SceneObject.AddComponent(new TextLocalizerUI { key = "tutorial" });
 
         MenuPanelLayout.BackButton(face, "GameModeSelectBackButton", controller.BackButtonPressed);
 

@@ -173,13 +173,6 @@ public sealed partial class ChallengeDirector : HoleDirector, IEndHoleScreenList
         BeginRun(_courses, _characterConfig!);
     }
 
-    private static void SetScale(Character? golfer, float scale)
-    {
-        if (!Component.IsAlive(golfer)) return;
-        Tweens.Kill(golfer!.Transform, Tweens.ScaleProperty);
-        golfer.Transform.LocalScale = new Vector3(scale);
-    }
-
     // ---- the hole loop's hooks --------------------------------------------------------------------
 
     public override float ChaseDelay => CHALLENGE_CHASE_DELAY;

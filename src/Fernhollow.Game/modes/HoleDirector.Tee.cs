@@ -54,7 +54,7 @@ public abstract partial class HoleDirector
     /// <summary>A ball at <paramref name="position"/> reporting to this director's handlers while its side is active, with the side's ball model.</summary>
     protected GolfBallEngine CreateBall(HoleSide side, Vector3 position)
     {
-        var ball = Resources.Load<ObjectTemplate>(BALL_TEMPLATE)!.Instantiate(position, Quaternion.Identity);
+        var ball = BallTemplate!.Instantiate(position, Quaternion.Identity);
         var engine = ball.GetComponent<GolfBallEngine>()!;
         // A waiting side's ball can be nudged by the active one; only the active side's ball drives the hole.
         engine.Initialise(RecorderFor(side), () => { if (_activeSide == side) BallInHole(); }, () => { if (_activeSide == side) BallOutOfBounds(); },
@@ -62,6 +62,9 @@ public abstract partial class HoleDirector
         engine.LoadBallMesh(side.config?.selected_ball ?? GolfBallMeshLoader.FALLBACK_BALL_KEY);
         return engine;
     }
+
+    /// <summary>The template every ball is made from.</summary>
+    protected virtual ObjectTemplate? BallTemplate => Resources.Load<ObjectTemplate>(BALL_TEMPLATE);
 
     /// <summary>The replay recorder the side's ball samples into; none for a hole that is not recorded.</summary>
     protected virtual ReplayRecorder? RecorderFor(HoleSide side) => null;
@@ -81,27 +84,38 @@ public abstract partial class HoleDirector
         _ => Vector3.UnitX,
     };
 
-    /// <summary>An arrow at <paramref name="position"/> wired to the side's golfer, who steps up to it and pops in.</summary>
-    protected Arrow PlaceArrow(HoleSide side, Vector3 position)
+    /// <summary>An arrow at <paramref name="position"/> wired to the side's golfer, who steps up to it and (unless <paramref name="popIn"/> is false) pops in.</summary>
+    protected Arrow PlaceArrow(HoleSide side, Vector3 position, bool popIn = true)
     {
         var arrow = Resources.Load<ObjectTemplate>(ARROW_TEMPLATE)!.Instantiate(position, Quaternion.Identity).GetComponent<Arrow>()!;
         side.arrow = arrow;
         arrow.OnRelease += PlayerHasSwung;
         arrow.characterController = side.golfer?.controller;
         side.carrier?.SetTransformToFollow(arrow.playerLocator);
-        BounceScale(side);
+        if (popIn) BounceScale(side);
         return arrow;
     }
 
     /// <summary>The player's golfer's pop-in.</summary>
     protected void BounceScalePlayerInstance() => BounceScale(_playerSide);
 
+    /// <summary>A golfer's size in play: <see cref="GOLFER_SCALE"/>, or <see cref="GOLF_OWL_SCALE"/> for the owl, whose model is drawn smaller.</summary>
+    public static float BaseScale(CharacterConfig? config) => config?.selected_golfer == GOLF_OWL ? GOLF_OWL_SCALE : GOLFER_SCALE;
+
+    /// <summary>Sets a golfer's size at once, stopping any size tween on it (a golfer hidden at 0 between holes, say).</summary>
+    protected static void SetScale(Character? golfer, float scale)
+    {
+        if (!Component.IsAlive(golfer)) return;
+        Tweens.Kill(golfer!.Transform, Tweens.ScaleProperty);
+        golfer.Transform.LocalScale = new Vector3(scale);
+    }
+
     /// <summary>The golfer's pop-in: from three quarters of its size to full size with an elastic ease.</summary>
     protected static void BounceScale(HoleSide side)
     {
         if (!Component.IsAlive(side.golfer)) return;
         var t = side.golfer!.Transform;
-        float baseScale = side.config?.selected_golfer == GOLF_OWL ? GOLF_OWL_SCALE : GOLFER_SCALE;
+        float baseScale = BaseScale(side.config);
         Tweens.Kill(t, Tweens.ScaleProperty);
         t.LocalScale = new Vector3(0.75f * baseScale);
         Tweens.Scale(t, baseScale, POP_IN_TIME).SetEase(Ease.OutElastic);

@@ -27,7 +27,8 @@ public sealed class PageFactoryTests : IDisposable
         {
             PageNames.LoginPage, PageNames.AgeEntryPage, PageNames.InGamePage, PageNames.ReplayPage, PageNames.EndHolePage, PageNames.EndChallengeHolePage,
             PageNames.MainMenuPage, PageNames.LootboxPage, PageNames.GameModeSelectPage, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
-            PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen, PageNames.ChallengeModeSelectPage, PageNames.ChallengeGameOverScreen,
+            PageNames.CharacterCustomisePage, PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen, PageNames.TutorialPage,
+            PageNames.ChallengeModeSelectPage, PageNames.ChallengeGameOverScreen,
         }, manager.pages.Select(p => p.Name));
         Assert.Equal(PageNames.InGamePage, manager.activePage?.Name);
         Assert.NotNull(InGamePageController.instance);
