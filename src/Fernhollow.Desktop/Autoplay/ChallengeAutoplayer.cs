@@ -51,8 +51,7 @@ public sealed class ChallengeAutoplayer(AutoplayHost host, TextWriter progress, 
     private ChallengeDirector StartGame()
     {
         _steps.Picture("main-menu");
-        _steps.Tap("MainMenuPlayButton");
-        _steps.WaitUntil(() => TournamentAutoplayer.PageIsUp(PageNames.GameModeSelectPage), "the mode page is up", 30f, 30);
+        _steps.OpenModePage();
         _steps.Picture("mode-page");
         if (difficulty == ChallengeDifficulty.exhibition) _steps.Tap("ExhibitionButton");
         else

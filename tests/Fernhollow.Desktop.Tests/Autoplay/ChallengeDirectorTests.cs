@@ -132,8 +132,7 @@ public sealed class ChallengeDirectorTests : IDisposable
         var today = ChallengeDay.At(DateTimeOffset.UtcNow);
         Platform.DeviceStore.SetInt(ChallengeDirector.BRONZE_KEY, today.Index);
         Platform.DeviceStore.SetInt(ChallengeDirector.SILVER_KEY, today.Index - 1);
-        Player.Tap("MainMenuPlayButton");
-        Player.WaitUntil(() => TournamentAutoplayer.PageIsUp(PageNames.GameModeSelectPage), "the mode page is up", 30f, 30);
+        Player.OpenModePage();
         Player.Tap("DailyChallengeCard");
         var page = ChallengePageController.instance!;
         Player.WaitUntil(() => page.goldButton!.Interactable, "the day's challenges are fetched", TournamentAutoplayer.BackendWait, 30);
