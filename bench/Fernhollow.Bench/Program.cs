@@ -11,6 +11,7 @@ var verbs = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal)
     ["render"] = RenderBench.Run,
     ["sound-synthesis"] = SoundSynthesisBench.Run,
     ["replay"] = ReplayBench.Run,
+    ["start-up"] = StartupBench.Run,
     ["ai"] = Fernhollow.Bench.Ai.AiBench.Run,
 };
 
