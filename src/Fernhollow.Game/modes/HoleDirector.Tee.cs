@@ -60,6 +60,7 @@ public abstract partial class HoleDirector
         engine.Initialise(RecorderFor(side), () => { if (_activeSide == side) BallInHole(); }, () => { if (_activeSide == side) BallOutOfBounds(); },
             () => { if (_activeSide == side) BallAtRest(); }, touched => { if (_activeSide == side) BallHitObject(touched); });
         engine.LoadBallMesh(side.config?.selected_ball ?? GolfBallMeshLoader.FALLBACK_BALL_KEY);
+        engine.GetComponent<BallGlow>()?.ShowFor(courseInfo?.timeOfDay ?? TimeOfDay.day);
         return engine;
     }
 
