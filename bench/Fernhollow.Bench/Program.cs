@@ -13,6 +13,7 @@ var verbs = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal)
     ["replay"] = ReplayBench.Run,
     ["start-up"] = StartupBench.Run,
     ["verify"] = VerifyBench.Run,
+    ["ai"] = Fernhollow.Bench.Ai.AiBench.Run,
 };
 
 if (args.Length == 0 || !verbs.TryGetValue(args[0], out var run))

@@ -1,4 +1,5 @@
 using System.Net;
+using Fernhollow.Backend.Challenge;
 using Fernhollow.Backend.Daily;
 using Fernhollow.Backend.Economy;
 using Fernhollow.Backend.Http;
@@ -93,6 +94,7 @@ public sealed class BackendServer : IAsyncDisposable
             var collections = new ComputedCollections();
             var boards = new BoardAliases();
             DailyTournament.Register(collections, boards);
+            DailyChallenges.Register(collections);
             var context = new BackendContext(database, options, clock, GameEconomy.Register(new EconomyCatalog()), scripts, signer, loggers,
                 collections, boards, setup.Rolls ?? new ChanceRoller(), setup.StrokeVerifier);
             if (setup.StrokeVerifier == null && options.VerifyTournamentStrokes)

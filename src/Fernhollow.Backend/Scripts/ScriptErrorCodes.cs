@@ -46,4 +46,10 @@ public static class ScriptErrorCodes
 
     /// <summary>A casual match's turn record of a course other than the player's next hole.</summary>
     public const int WrongHole = 7131;
+
+    /// <summary>A game against the computer golfer reported with a score no such game can reach.</summary>
+    public const int ImplausibleSinglePlayerScore = 7140;
+
+    /// <summary>The player has reported as many games against the computer golfer today as a day allows.</summary>
+    public const int SinglePlayerGamesUsedUp = 7141;
 }

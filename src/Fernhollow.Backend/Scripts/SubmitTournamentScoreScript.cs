@@ -88,23 +88,18 @@ public sealed class SubmitTournamentScoreScript : IServerScript
                 ? await FreeLunchboxSpin.SettleAsync(s, playerId, spin.Chance, FreeLunchboxSpin.Grown(spin.Chance, finalScore), roll, allowSecondSpin: true, now)
                 : await FreeLunchboxSpin.SettleAsync(s, playerId, spin.Chance, spin.Chance, roll: null, allowSecondSpin: false, now);
 
-            return new JsonObject
+            return xp.AddTo(new JsonObject
             {
                 ["finalScore"] = finalScore,
                 ["lastBestScore"] = best is null ? -1 : (int)best.Value.Score,
                 ["ranking"] = rank!.Value.Rank,
                 ["didWeSubmitScore"] = taken,
-                ["startingXP"] = xp.StartingXP,
-                ["startingLevelCap"] = xp.StartingLevelCap,
-                ["currentXP"] = xp.CurrentXP,
-                ["nextLevelXPCap"] = xp.NextLevelXPCap,
-                ["numOfLevelUps"] = xp.NumOfLevelUps,
                 ["prevFreeLootboxSpinChance"] = outcome.PreviousChance,
                 ["freeLootboxSpinChance"] = outcome.Chance,
                 ["randomSpinValue"] = outcome.Roll,
                 ["spinForFreeLootbox"] = outcome.Spun,
                 ["rewardedFreeLootbox"] = outcome.Won,
-            };
+            });
         }, cancellationToken);
     }
 }

@@ -18,8 +18,8 @@ public sealed class ServerCommandTests : IDisposable
         var db = "sqlite:" + Path.Combine(_folder, "ops.db");
         var (code, output) = await ServerProcess.RunAsync("migrate", "--db", db);
         Assert.Equal(0, code);
-        Assert.Contains("applied migrations 1, 2, 3, 4, 5, 6; schema version 6", output);
-        Assert.Contains("schema is up to date (version 6)", (await ServerProcess.RunAsync("migrate", "--db", db)).Output);
+        Assert.Contains("applied migrations 1, 2, 3, 4, 5, 6, 7; schema version 7", output);
+        Assert.Contains("schema is up to date (version 7)", (await ServerProcess.RunAsync("migrate", "--db", db)).Output);
         Assert.Contains("0 players", (await ServerProcess.RunAsync("players", "count", "--db", db)).Output);
 
         await using (var server = await ServerProcess.ServeAsync("--db", db, "--urls", "http://127.0.0.1:0"))
