@@ -1,10 +1,15 @@
+using Fernhollow.Backend.Sdk;
+
 namespace Fernhollow.Backend.Scripts;
 
 /// <summary>Error codes of the game's own scripts (the 7100 range is theirs).</summary>
 public static class ScriptErrorCodes
 {
     /// <summary>A loadout names an item the player does not own.</summary>
-    public const int ItemNotOwned = 7101;
+    public const int ItemNotOwned = LoadoutErrorCodes.ItemNotOwned;
+
+    /// <summary>A loadout puts an item in a slot of another kind, or a golfer in another golfer's skin.</summary>
+    public const int ItemInWrongSlot = LoadoutErrorCodes.ItemInWrongSlot;
 
     /// <summary>No free generated user name was found.</summary>
     public const int NoFreeUserName = 7102;

@@ -3,7 +3,9 @@ using Fernhollow.Content.Golfers.Icons;
 using Fernhollow.Content.Golfers.Items;
 using Fernhollow.Content.Golfers.Models;
 using Fernhollow.Content.Golfers.Skins;
+using System.Numerics;
 using Fernhollow.Engine;
+using Fernhollow.Engine.UI;
 
 namespace Fernhollow.Content.Golfers;
 
@@ -29,11 +31,26 @@ public sealed class GolferContent
     private readonly ResourceRegistry _resources;
     private readonly ItemMaterials _materials = new();
 
+    // What each item's icon is drawn from: its own model, as the registrations below make it.
+    private readonly Dictionary<string, Func<(IReadOnlyList<IconModelPart>, IconView)>> _iconModels = new(StringComparer.Ordinal);
+
     private GolferContent(ResourceRegistry resources, LootCatalogue catalogue)
     {
         _resources = resources;
         Catalogue = catalogue;
-        Assets = new LootCatalogueAssets(catalogue, LootIconPainter.Draw);
+        Assets = new LootCatalogueAssets(catalogue, DrawIcon);
+    }
+
+    /// <summary>
+    /// An item's icon, drawn once from its own model (<see cref="ModelIconRenderer"/>); an item whose model is empty
+    /// ("no hat") keeps its painted sign, and a skin without a pattern has none (it shows as a swatch).
+    /// </summary>
+    private Sprite? DrawIcon(LootItem item)
+    {
+        if (item.Look == null) return null;
+        if (!_iconModels.TryGetValue(item.Key, out var model)) return LootIconPainter.Draw(item);
+        var (parts, view) = model();
+        return ModelIconRenderer.Render("Icon " + item.Key, parts, view) ?? LootIconPainter.Draw(item);
     }
 
     public LootCatalogue Catalogue { get; }
@@ -103,6 +120,20 @@ public sealed class GolferContent
             var body = new Lazy<Mesh>(() => BuildBody(model));
             var eye = model.SeparateEyes.Count > 0 ? new Lazy<Mesh>(() => EyeMesh.Build(model.SeparateEyeRadius)) : null;
             string defaultSkin = golfer.DefaultSkin;
+            // A golfer's icon is its head and shoulders, turned a little less than an item's.
+            var portrait = new IconView(18f, 8f, model.Rig.RestPosition(GolferJoints.Chest).Y, FaceBroadSide: false);
+            (IReadOnlyList<IconModelPart>, IconView) Wearing(string skin)
+            {
+                var parts = new List<IconModelPart> { new(body.Value, _resources.Load<Material>(GolferKeys.SkinPath(skin)), Matrix4x4.Identity) };
+                var head = model.Rig.RestPosition(GolferJoints.Head);
+                if (eye != null)
+                    parts.AddRange(model.SeparateEyes.Select(e => new IconModelPart(eye.Value, _resources.Load<Material>(GolferKeys.EyePath(skin)),
+                        Matrix4x4.CreateTranslation(head + e))));
+                return (parts, portrait);
+            }
+            _iconModels[golfer.Key] = () => Wearing(defaultSkin);
+            foreach (var skin in Catalogue.InCategory(LootCategory.Skin).Where(s => s.Golfer == golfer.Key && s.Look != null))
+                _iconModels[skin.Key] = () => Wearing(skin.Key);
             _resources.RegisterTemplate(GolferKeys.GolferPath(golfer.Key), () => GolferTemplate.Create(model, body.Value, eye?.Value,
                 _resources.Load<Material>(GolferKeys.SkinPath(defaultSkin)), _resources.Load<Material>(GolferKeys.EyePath(defaultSkin))));
         }
@@ -118,14 +149,15 @@ public sealed class GolferContent
     private void RegisterItems()
     {
         foreach (var club in Catalogue.InCategory(LootCategory.Club))
-            RegisterItem(GolferKeys.ClubPath(club.Key), club, look => ClubMeshes.Build(club.Key, look));
+            RegisterItem(GolferKeys.ClubPath(club.Key), club, look => ClubMeshes.Build(club.Key, look), ClubView);
         foreach (var ball in Catalogue.InCategory(LootCategory.Ball))
             RegisterItem(GolferKeys.BallMeshPath(ball.Key), ball, look => BallMeshes.Build(ball.Key, look));
 
+        // Hats and costumes are fitted to each golfer; their icons show them as the first golfer wears them.
         foreach (var model in GolferModels.All.Where(m => Catalogue.FindGolfer(m.Key) != null))
         {
             foreach (var hat in Catalogue.InCategory(LootCategory.Hat))
-                RegisterItem(GolferKeys.HatPath(model.Key, hat.Key), hat, look => HatMeshes.Build(hat.Key, look, model.Fit));
+                RegisterItem(GolferKeys.HatPath(model.Key, hat.Key), hat, look => HatMeshes.Build(hat.Key, look, model.Fit), HatView);
             foreach (var costume in Catalogue.InCategory(LootCategory.Costume))
             {
                 var look = Look(costume);
@@ -135,18 +167,27 @@ public sealed class GolferContent
                 {
                     var mesh = new Lazy<Mesh>(() => TeeGarment.BuildMesh(costume.Key, look, model));
                     _resources.RegisterTemplate(path, () => TeeGarment.Create(costume.Key, mesh.Value, _materials.Matte, model));
+                    _iconModels.TryAdd(costume.Key, () => (new[] { new IconModelPart(mesh.Value, _materials.Matte, Matrix4x4.Identity) }, IconView.Item with { Pitch = 10f, FaceBroadSide = false }));
                 }
                 else RegisterItem(path, costume, l => CostumeMeshes.Build(costume.Key, l, model.Fit));
             }
         }
     }
 
-    private void RegisterItem(string path, LootItem item, Func<ItemLook, Mesh?> build)
+    // Hats are made facing the way the golfer does: their icon looks at their front, a little from above.
+    private static readonly IconView HatView = IconView.Item with { Pitch = 24f, FaceBroadSide = false };
+
+    // A club lies across the icon, head at the foot.
+    private static readonly IconView ClubView = IconView.Item with { Roll = -38f };
+
+    private void RegisterItem(string path, LootItem item, Func<ItemLook, Mesh?> build, IconView? view = null)
     {
         var look = Look(item);
         var mesh = new Lazy<Mesh?>(() => build(look));
         var material = _materials.For(look.Shape);
         _resources.RegisterTemplate(path, () => ItemObject.Create(item.Key, mesh.Value, material));
+        _iconModels.TryAdd(item.Key, () => (mesh.Value is { } m ? new[] { new IconModelPart(m, material, Matrix4x4.Identity) } : Array.Empty<IconModelPart>(),
+            view ?? IconView.Item));
     }
 
     private static ItemLook Look(LootItem item) =>

@@ -9,7 +9,7 @@ namespace Fernhollow.Content.Pages;
 /// "GameModeSelectPage", reached from the main menu's play button: a menu panel with the daily tournament's
 /// big sun-yellow card (its flag, the live "Ends in" countdown and a round help button beside it), the
 /// daily challenge's card with its "Resets in" countdown (shown, not pressable: the challenges come with
-/// their own page), and the back button. The input blocker, a clear sheet over the whole page, catches
+/// their own page), the tutorial's green card, and the back button. The input blocker, a clear sheet over the whole page, catches
 /// every touch while a tournament is being started. Wired to a <see cref="GameSelectPageController"/>.
 /// </summary>
 public static class GameModeSelectPageLayout
@@ -21,7 +21,7 @@ public static class GameModeSelectPageLayout
     public static UIPage Build(Transform pagesRoot, Transform controllers)
     {
         var controller = new GameSelectPageController();
-        float height = MenuPanelLayout.HeightFor(0, 2 * CardHeight + CardGap);
+        float height = MenuPanelLayout.HeightFor(0, 3 * CardHeight + 2 * CardGap);
         var (page, face) = MenuPanelLayout.Build(pagesRoot, PageNames.GameModeSelectPage, "game_modes", height);
         controller.selectGamePage = page;
 
@@ -38,6 +38,9 @@ public static class GameModeSelectPageLayout
         var challenge = Card(face, "DailyChallengeCard", 1, UiStyle.Sky, UiStyle.SkyDark, UiIcons.Ball, UiStyle.White, null);
         challenge.Interactable = false;
         controller._dailyChallengeButtonLabel = CardLabel(challenge, "DailyChallengeButtonLabel", UiStyle.White);
+
+        var tutorial = Card(face, "TutorialButton", 2, UiStyle.Leaf, UiStyle.LeafDark, UiIcons.AimTip, UiStyle.White, controller.TutorialButtonPressed);
+        CardLabel(tutorial, "TutorialButtonLabel", UiStyle.White).SceneObject.AddComponent(new TextLocalizerUI { key = "tutorial" });
 
         MenuPanelLayout.BackButton(face, "GameModeSelectBackButton", controller.BackButtonPressed);
 

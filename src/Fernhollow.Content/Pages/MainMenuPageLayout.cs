@@ -7,7 +7,7 @@ namespace Fernhollow.Content.Pages;
 /// <summary>
 /// "MainMenuPage": the game's sign over the menu background and the menu's buttons, wired to a
 /// <see cref="MainMenuPageController"/>. It holds a button for each page the game has: the big play button to the
-/// mode page and the settings. On a tall narrow screen the top bar moves down clear of a notch
+/// mode page, the lunchboxes and the golfer editor on either side of it, and the settings. On a tall narrow screen the top bar moves down clear of a notch
 /// (<see cref="DeviceAspectRatioSpectator"/>).
 /// </summary>
 public static class MainMenuPageLayout
@@ -29,6 +29,9 @@ public static class MainMenuPageLayout
         playIcon.GetComponent<UIRect>()!.Stretch(50f);
 
         Lootbox.MainMenuLunchboxButton.Build(page, controller);
+        // The golfer editor's way in, the lunchboxes' mirror image across the play button.
+        var editor = UiBuild.RoundButton(page, "MainMenuEditGolferButton", UiStyle.Sky, UiStyle.SkyDark, EditorIcons.Dress, controller.GoToEditGolferPage);
+        editor.GetComponent<UIRect>()!.Place(new(1f, 0f), new(-120f, 280f), new(200f, 200f));
 
         PageShell.ControllerObject(controllers, nameof(MainMenuPageController)).AddComponent(controller);
         PageShell.ControllerObject(controllers, nameof(DeviceAspectRatioSpectator))

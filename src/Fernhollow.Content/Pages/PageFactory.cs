@@ -31,8 +31,10 @@ public static class PageFactory
         InGamesSettingsPageLayout.Build,
         LanguagePageLayout.Build,
         CreditsPageLayout.Build,
+        CharacterCustomisePageLayout.Build,
         TournamentOverPageLayout.Build,
         TournamentWinBonusScreenLayout.Build,
+        TutorialPageLayout.Build,
     };
 
     public const int PagesSortOrder = 0;

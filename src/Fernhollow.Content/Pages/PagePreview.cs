@@ -19,7 +19,7 @@ public static class PagePreview
         PageNames.InGamePage, "TauntPanel", PageNames.ReplayPage, PageNames.EndHolePage, PageNames.EndChallengeHolePage, PageNames.LoginPage, PageNames.AgeEntryPage,
         "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert",
         PageNames.MainMenuPage, PageNames.GameModeSelectPage, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
-        PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen,
+        PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen, PageNames.CharacterCustomisePage,
     };
 
     private static readonly string[] Layers = { "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert", "TauntPanel" };
@@ -33,6 +33,7 @@ public static class PagePreview
         if (World.Current != world) throw new InvalidOperationException("The preview's world must be the running world.");
 
         bool isPage = !Layers.Contains(name);
+        if (name == PageNames.CharacterCustomisePage) PrepareGolferEditor(world);
         var manager = PageFactory.Build(isPage ? name : PageNames.InGamePage);
         // Taken from the sign-in page before its first frame, which would decide by this profile's answers.
         var login = world.FindObjectOfType<LoginPageController>(includeInactive: true)!;
@@ -78,6 +79,10 @@ public static class PagePreview
                 wheel.AnimateNewChances();
                 settle = 2f;
                 break;
+            case PageNames.CharacterCustomisePage:
+                ShowGolferEditor();
+                settle = 2.5f;
+                break;
             case "NameChangeModal":
                 var dialog = NameChangeModalController.instance!;
                 dialog.SetPlaceholderText("Maëlle");
@@ -114,6 +119,34 @@ public static class PagePreview
         }
         Run(world, settle);
         return manager;
+    }
+
+    /// <summary>
+    /// What the golfer editor stands on: the golfers and the ball with their content, and the game's own cameras
+    /// in place of the picture's, so the editor's camera frames the stage.
+    /// </summary>
+    private static void PrepareGolferEditor(World world)
+    {
+        Courses.KitMaterials.Register(world.Resources);
+        Prefabs.SimulationPrefabs.Register(world.Resources);
+        Golfers.GolferContent.Register(world.Resources).AddServices(new SceneObject("Golfer services").Transform);
+        foreach (var camera in world.FindObjectsOfType<Camera>()) camera.Enabled = false;
+        Shot.CameraContent.Build(new SceneObject("Cameras").Transform);
+    }
+
+    /// <summary>An owl bear in a top hat, holding a candy cane, its hats grid open with the owned ones first among locked ones.</summary>
+    private static void ShowGolferEditor()
+    {
+        var editor = EditGolferPageControllerNew.instance!;
+        editor.SetLevel(12);
+        FHW.CameraController.instance!.ChangeCamera(FHW.Cameras.customiseGolfer);
+        var owned = new List<string>
+        {
+            "GOLF_YETI", "OWL_BEAR", "DINO_GUY", "HH0", "HO0", "HO2", "HD0", "NO_HAT", "RED_VISOR", "TOP_HAT", "BOBBLE_HAT",
+            "NO_COSTUME", "GOLD_WATCH", "BLUE_PUTTER_CLUB", "CANDY_CANE_CLUB", "ORANGE_BALL", "PLANET_BALL",
+        };
+        editor.OnLoadoutAndInventory(new CharacterConfig("OWL_BEAR", "HO2", "PLANET_BALL", "CANDY_CANE_CLUB", "TOP_HAT", "GOLD_WATCH"), owned);
+        editor.ShowLootGrid("hat");
     }
 
     /// <summary>A run that scored 35 and gained a level, ranked 14th below a board of ten others.</summary>

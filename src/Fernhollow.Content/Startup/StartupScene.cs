@@ -5,6 +5,7 @@ using Fernhollow.Content.Golfers;
 using Fernhollow.Content.Pages;
 using Fernhollow.Content.Shot;
 using Fernhollow.Content.Taunts;
+using Fernhollow.Content.Tutorial;
 using Fernhollow.Engine;
 using FHW;
 using LanternUI;
@@ -39,6 +40,7 @@ public static class StartupScene
         if (World.CurrentOrNull != world) throw new InvalidOperationException("The start-up scene is built into the running world.");
         var golfers = RegisterContent(world.Resources);
         CourseContent.Register(world);
+        TutorialContent.Register(world.Resources);
         // Nothing is created until the whole scene stands: components see their wiring in their created
         // hooks, and they are created in the order they were added, the backend client first.
         using (world.DeferActivation())

@@ -7,7 +7,7 @@ using LanternUI;
 namespace Fernhollow.Desktop.Autoplay;
 
 /// <summary>
-/// The "autoplay" verb: <c>fernhollow autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]
+/// The "autoplay" verb: <c>fernhollow autoplay tournament|editor [--window [WxH]] [--screenshots DIR] [--playable-day]
 /// [--data-dir DIR] [--server URL]</c> runs the real game, the same first scene the window shows, and lets
 /// <see cref="TournamentAutoplayer"/> play the day's tournament against the embedded backend (or --server's).
 /// Headless, its clock is stepped as fast as the machine goes; with --window it plays in the desktop window
@@ -15,11 +15,14 @@ namespace Fernhollow.Desktop.Autoplay;
 /// a numbered picture of each moment that matters. --playable-day moves the embedded server's clock to the
 /// nearest day whose courses this build has. It prints one line per hole and then
 /// <c>tournament: final score S, rank R, strokes A B C D E</c>, and exits 0; any failure or time-out is
-/// one clear line on the error output and exit code 1, a bad argument exit code 2. Without --data-dir it
+/// one clear line on the error output and exit code 1, a bad argument exit code 2. <c>autoplay editor</c> dresses
+/// the golfer instead (<see cref="EditorAutoplay"/>). Without --data-dir it
 /// plays on a fresh temporary profile, removed afterwards, so a scripted run never signs in as the player.
 /// <c>fernhollow autoplay lunchbox [--window [WxH]] [--screenshots DIR] [--data-dir DIR]</c> has the operator grant
 /// the player a lunchbox on the embedded server and lets <see cref="LunchboxAutoplayer"/> open it through the main
 /// menu and the lunchbox page; it prints <c>lunchbox: opened 1, items K1 K2 K3 K4, tokens N</c>.
+/// <c>fernhollow autoplay tutorial [--window [WxH]] [--screenshots DIR] [--data-dir DIR] [--server URL]</c> plays the
+/// tutorial through <see cref="TutorialAutoplayer"/> and prints <c>tutorial: complete, states N, strokes S</c>.
 /// <c>fernhollow autoplay hole &lt;course&gt; --record FILE</c> plays one hole offline with <see cref="HoleAutoplayer"/>, records it
 /// and writes its replay and taunt texts to FILE; it prints <c>hole: course N, S strokes, K samples, T taunts, written to FILE</c>.
 /// </summary>
@@ -30,17 +33,24 @@ public static class AutoplayCommand
         var args = parsed.Arguments;
         if (args.Count >= 1 && args[0] == "hole") return RecordHole(parsed, output, errors);
         if (parsed.VerbOptions.ContainsKey("--record")) return Fail(errors, "autoplay: --record is for 'autoplay hole <course> --record FILE'", 2);
-        if (args.Count != 1 || args[0] is not ("tournament" or "lunchbox"))
-            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, lunchbox or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | lunchbox | hole <course> --record FILE)", 2);
+        if (args.Count != 1 || args[0] is not ("tournament" or "lunchbox" or "editor" or "tutorial"))
+            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, lunchbox, editor, tutorial or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | lunchbox | editor | tutorial | hole <course> --record FILE)", 2);
         var options = parsed.Options;
         if (args[0] == "lunchbox") return RunLunchbox(parsed, output, errors);
+        if (args[0] == "tutorial") return RunTutorial(parsed, output, errors);
         parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
         bool playableDay = parsed.VerbOptions.ContainsKey("--playable-day");
         if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
         if (playableDay && options.Server != null) return Fail(errors, "autoplay: --playable-day moves the embedded server's clock; it cannot be used with --server", 2);
         if (options.ScreenshotPath != null || options.Fullscreen) return Fail(errors, "autoplay: --screenshot and --fullscreen are the game's; use --window and --screenshots", 2);
+        if (args[0] == "editor" && playableDay) return Fail(errors, "autoplay: --playable-day is for the tournament", 2);
         try
         {
+            if (args[0] == "editor")
+            {
+                output.WriteLine(EditorAutoplay.Play(options, pictures == null ? null : Path.GetFullPath(pictures), output).Summary);
+                return 0;
+            }
             var clock = playableDay ? new PlayableDayClock() : null;
             var result = options.Window
                 ? PlayTournamentInWindow(options, pictures == null ? null : Path.GetFullPath(pictures), output, clock)
@@ -156,6 +166,34 @@ public static class AutoplayCommand
         var result = Run(() => new LunchboxAutoplayer(game.Driver, progress, GrantOne(game.Folders)).Play(), game.LogPath);
         if (game.Driver.Pictures.Count > 0) progress.WriteLine($"lunchbox: {game.Driver.Pictures.Count} pictures in {pictureFolder}");
         return result;
+    }
+
+    private static int RunTutorial(CommandLineResult parsed, TextWriter output, TextWriter errors)
+    {
+        var options = parsed.Options;
+        parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
+        if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
+        if (parsed.VerbOptions.ContainsKey("--playable-day")) return Fail(errors, "autoplay: --playable-day is the tournament's", 2);
+        if (options.ScreenshotPath != null || options.Fullscreen) return Fail(errors, "autoplay: --screenshot and --fullscreen are the game's; use --window and --screenshots", 2);
+        try
+        {
+            var result = PlayTutorial(options, pictures == null ? null : Path.GetFullPath(pictures), output);
+            output.WriteLine(result.Summary);
+            return 0;
+        }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+    }
+
+    /// <summary>Plays the tutorial in a fresh game, headless or (with --window) in the desktop window keeping its pictures in <paramref name="pictureFolder"/>.</summary>
+    public static TutorialAutoplayResult PlayTutorial(GameOptions options, string? pictureFolder, TextWriter progress)
+    {
+        if (!options.Window)
+        {
+            using var game = HeadlessGame.Start(options.DataDir, options.Server);
+            return Run(() => new TutorialAutoplayer(game.Driver, progress).Play(), game.LogPath);
+        }
+        using var window = WindowGame.Start(options, pictureFolder);
+        return Run(() => new TutorialAutoplayer(window.Driver, progress).Play(), window.LogPath);
     }
 
     private static Func<string, long> GrantOne(DataFolders folders) => player => EmbeddedGrant.Grant(folders, player, ChilliLootbox.LunchboxCurrency, 1);

@@ -31,6 +31,9 @@ public abstract class AutoplayHost
     /// <summary>Sets where the pointer is and whether its button is down, for the next frame.</summary>
     protected abstract void SetPointer(Vector2 position, bool held);
 
+    /// <summary>Turns the mouse wheel by <paramref name="steps"/> notches for the next frame only.</summary>
+    protected abstract void SetWheel(float steps);
+
     /// <summary>Keeps a picture of the frame just drawn as the moment <paramref name="moment"/>; nothing where nothing is drawn.</summary>
     public virtual void Picture(string moment) { }
 
@@ -69,6 +72,14 @@ public abstract class AutoplayHost
     public void MoveTo(Vector2 position) => Point(position, _held);
 
     public void Release() => Point(_pointer, false);
+
+    /// <summary>Turns the mouse wheel by <paramref name="steps"/> notches (positive zooms in) in one frame.</summary>
+    public void Scroll(float steps)
+    {
+        SetWheel(steps);
+        Frame();
+        SetWheel(0f);
+    }
 
     /// <summary>Presses and releases at <paramref name="position"/> on consecutive frames.</summary>
     public void Tap(Vector2 position)

@@ -16,17 +16,23 @@ public static class EmbeddedGrant
         Path.Combine(folders.DataFolder, EmbeddedBackend.FolderName, DatabaseLocation.DefaultFileName);
 
     /// <summary>Grants <paramref name="amount"/> of <paramref name="currency"/> to <paramref name="playerId"/> and returns the new balance.</summary>
-    public static long Grant(DataFolders folders, string playerId, string currency, long amount)
+    public static long Grant(DataFolders folders, string playerId, string currency, long amount) =>
+        WithDatabase(folders, "grant " + currency, database =>
+            OperatorGrant.GrantAsync(database, playerId, currency, amount).GetAwaiter().GetResult()?.Balance
+            ?? throw new AutoplayFailedException($"the embedded server has no player {playerId} to grant {currency} to"));
+
+    /// <summary>Puts the loot items <paramref name="itemKeys"/> into <paramref name="playerId"/>'s inventory.</summary>
+    public static void GiveItems(DataFolders folders, string playerId, IReadOnlyCollection<string> itemKeys) =>
+        WithDatabase(folders, "give " + string.Join(" and ", itemKeys), database =>
+            OperatorGrant.GiveItemsAsync(database, playerId, itemKeys, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()).GetAwaiter().GetResult()
+                ? true : throw new AutoplayFailedException($"the embedded server has no player {playerId} to give {string.Join(" and ", itemKeys)} to"));
+
+    private static T WithDatabase<T>(DataFolders folders, string what, Func<IDatabase, T> work)
     {
         string path = DatabasePath(folders);
-        if (!File.Exists(path)) throw new AutoplayFailedException($"there is no embedded server database at {path} to grant {currency} in");
+        if (!File.Exists(path)) throw new AutoplayFailedException($"there is no embedded server database at {path} to {what} in");
         var database = DatabaseLocation.Open("sqlite:" + path);
-        try
-        {
-            var granted = OperatorGrant.GrantAsync(database, playerId, currency, amount).GetAwaiter().GetResult()
-                ?? throw new AutoplayFailedException($"the embedded server has no player {playerId} to grant {currency} to");
-            return granted.Balance;
-        }
+        try { return work(database); }
         finally
         {
             database.DisposeAsync().AsTask().GetAwaiter().GetResult();

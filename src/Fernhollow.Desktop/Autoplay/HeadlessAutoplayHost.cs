@@ -16,4 +16,6 @@ public sealed class HeadlessAutoplayHost(HeadlessHost host) : AutoplayHost
         host.Input.PointerPosition = position;
         host.Input.PrimaryHeld = held;
     }
+
+    protected override void SetWheel(float steps) => host.Input.Wheel = steps;
 }

@@ -100,8 +100,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
     private TournamentDirector StartTournament()
     {
         Picture("main-menu");
-        Tap("MainMenuPlayButton");
-        WaitUntil(() => PageIsUp(PageNames.GameModeSelectPage), "the mode page is up", 30f, 30);
+        OpenModePage();
         Picture("mode-page");
         Tap("TournamentButton");
         TournamentDirector? director = null;
@@ -109,6 +108,23 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
             "the day's tournament and the loadout are fetched and the director starts", BackendWait, 60);
         progress.WriteLine($"tournament: courses {string.Join(" ", director!._courses.Take(TournamentDirector.HOLES_PER_RUN))}");
         return director;
+    }
+
+    /// <summary>
+    /// Opens the mode page from the main menu and answers the tutorial's offer when its first visit makes it:
+    /// yes with <paramref name="takeTutorial"/>, else no. True when the offer was made.
+    /// </summary>
+    public bool OpenModePage(bool takeTutorial = false)
+    {
+        bool offered = !Platform.DeviceStore.HasKey(GameSelectPageController.PLAYED_BEFORE_KEY);
+        Tap("MainMenuPlayButton");
+        WaitUntil(() => PageIsUp(PageNames.GameModeSelectPage), "the mode page is up", 30f, 30);
+        if (!offered) return false;
+        WaitUntil(() => ModalPopUpController.instance is { isPopUpOnDisplay: true, isFadingPopUp: false }, "the tutorial is offered", 10f, 30);
+        if (takeTutorial) Picture("tutorial-offer", 0.3f);
+        Tap(takeTutorial ? "YesButton" : "NoButton");
+        WaitUntil(() => ModalPopUpController.instance is { isPopUpOnDisplay: false }, "the offer is answered", 10f, 30);
+        return true;
     }
 
     // ---- holes ------------------------------------------------------------------------------------
@@ -248,7 +264,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
         Picture("main-menu-again");
     }
 
-    private bool CanTap(string name)
+    internal bool CanTap(string name)
     {
         try
         {
@@ -260,9 +276,9 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
 
     // ---- waiting and tapping ----------------------------------------------------------------------
 
-    private static bool ActivePageIs(string page) => UIManager.instance?.activePage?.Name == page;
+    internal static bool ActivePageIs(string page) => UIManager.instance?.activePage?.Name == page;
 
-    private static bool PageIsUp(string page) =>
+    internal static bool PageIsUp(string page) =>
         ActivePageIs(page) && UIManager.instance!.activePage!.canvasGroup is { } fader && fader.Alpha >= 1f;
 
     private void Tap(string name)

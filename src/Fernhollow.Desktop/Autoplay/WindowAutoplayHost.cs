@@ -30,6 +30,8 @@ public sealed class WindowAutoplayHost(DesktopHost desktop, string? pictureFolde
 
     protected override void SetPointer(Vector2 position, bool held) => _pointer.Set(position, desktop.Height, held);
 
+    protected override void SetWheel(float steps) => RaylibPointerFeed.Wheel(steps);
+
     public override void Picture(string moment)
     {
         if (pictureFolder == null) return;

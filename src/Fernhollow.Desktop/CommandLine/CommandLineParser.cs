@@ -13,7 +13,7 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, string> Verbs = new Dictionary<string, string>
     {
         [""] = "play the game (the default)",
-        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | lunchbox [--window [WxH]] [--screenshots DIR] | hole <course> --record FILE: a scripted player plays today's tournament, opens a lunchbox the operator grants, or plays and records one hole, in the real game, headless or in the window, and prints the result",
+        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | lunchbox [--window [WxH]] [--screenshots DIR] | editor [--window [WxH]] [--screenshots DIR] | tutorial [--window [WxH]] [--screenshots DIR] | hole <course> --record FILE: a scripted player plays today's tournament, opens a lunchbox the operator grants, dresses the golfer, plays the tutorial, or plays and records one hole, in the real game, headless or in the window, and prints the result",
         ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write] | par <n|all> [--rounds N] [--write]",
         ["replay"] = "replay FILE [--screenshot FILE [--frames N]]: play a recorded hole back on its course",
         ["preview"] = "preview page NAME | golfers | arrow | course <n|tutorial|menu> [--view overview|tee]: show it (with --screenshot FILE: save it)",
@@ -136,6 +136,8 @@ public static class CommandLineParser
                fernhollow preview page NAME [--window WxH] [--screenshot FILE]
                fernhollow preview golfers|arrow [--window WxH] [--screenshot FILE]
                fernhollow autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]
+               fernhollow autoplay editor [--window [WxH]] [--screenshots DIR]
+               fernhollow autoplay tutorial [--window [WxH]] [--screenshots DIR]
                fernhollow autoplay hole <course> --record FILE
                fernhollow replay FILE [--window WxH] [--screenshot FILE [--frames N]]
 
@@ -181,6 +183,12 @@ public static class CommandLineParser
                                                hole, the end screen, the wheel, the menu again)
             --playable-day                     the embedded server plays the nearest day whose five
                                                courses this build has (for builds still missing some)
+          autoplay editor                      a scripted player dresses a fresh player's golfer in the
+                                               golfer editor with the pointer, saves, starts the game
+                                               again and prints the loadout the server gave back
+          autoplay tutorial                    the tutorial played through, step by step, the same
+                                               way (--window, --screenshots: a picture per step);
+                                               prints "tutorial: complete, states N, strokes S"
           autoplay hole <course> --record FILE a scripted player plays one hole of the course (c07 or
                                                7) headless and offline, sending a few taunts, and
                                                writes the hole's replay and taunt texts to FILE (two

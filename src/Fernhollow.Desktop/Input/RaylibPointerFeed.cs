@@ -13,7 +13,7 @@ namespace Fernhollow.Desktop.Input;
 internal sealed class RaylibPointerFeed
 {
     // raylib's automation event types (its AutomationEventType; the binding has no enum for them).
-    private const uint MouseButtonUp = 5, MouseButtonDown = 6, MousePosition = 7;
+    private const uint MouseButtonUp = 5, MouseButtonDown = 6, MousePosition = 7, MouseWheel = 8;
 
     private bool _held;
 
@@ -25,6 +25,12 @@ internal sealed class RaylibPointerFeed
         if (held == _held) return;
         Play(held ? MouseButtonDown : MouseButtonUp, (int)MouseButton.Left);
         _held = held;
+    }
+
+    /// <summary>Turns the wheel by whole notches for the coming frame (raylib clears the wheel at each poll).</summary>
+    public static void Wheel(float steps)
+    {
+        if (steps != 0f) Play(MouseWheel, 0, (int)MathF.Round(steps));
     }
 
     private static unsafe void Play(uint type, int p0, int p1 = 0)

@@ -54,12 +54,15 @@ public abstract partial class HoleDirector
     /// <summary>A ball at <paramref name="position"/> reporting to this director's handlers, with the side's ball model.</summary>
     protected GolfBallEngine CreateBall(HoleSide side, Vector3 position)
     {
-        var ball = Resources.Load<ObjectTemplate>(BALL_TEMPLATE)!.Instantiate(position, Quaternion.Identity);
+        var ball = BallTemplate!.Instantiate(position, Quaternion.Identity);
         var engine = ball.GetComponent<GolfBallEngine>()!;
         engine.Initialise(RecorderFor(side), BallInHole, BallOutOfBounds, BallAtRest, BallHitObject);
         engine.LoadBallMesh(side.config?.selected_ball ?? GolfBallMeshLoader.FALLBACK_BALL_KEY);
         return engine;
     }
+
+    /// <summary>The template every ball is made from.</summary>
+    protected virtual ObjectTemplate? BallTemplate => Resources.Load<ObjectTemplate>(BALL_TEMPLATE);
 
     /// <summary>The replay recorder the side's ball samples into; none for a hole that is not recorded.</summary>
     protected virtual ReplayRecorder? RecorderFor(HoleSide side) => null;

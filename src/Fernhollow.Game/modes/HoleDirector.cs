@@ -49,7 +49,7 @@ public abstract partial class HoleDirector : Component
     public readonly List<HoleSide> _sides = new();
 
     /// <summary>The player's side, played through the arrow.</summary>
-    public readonly HoleSide _playerSide = new(CARRIER_NAME);
+    public readonly HoleSide _playerSide;
 
     /// <summary>The side whose stroke it is; the ball events and the swing act on it.</summary>
     public HoleSide _activeSide;
@@ -67,8 +67,12 @@ public abstract partial class HoleDirector : Component
     public Routine? _ballResetButtonRoutine;
     public bool _isCelebratingLevelEnd;
 
-    protected HoleDirector()
+    protected HoleDirector() : this(CARRIER_NAME) { }
+
+    /// <summary>A director whose player's golfer is carried by an object named <paramref name="playerCarrierName"/>.</summary>
+    protected HoleDirector(string playerCarrierName)
     {
+        _playerSide = new HoleSide(playerCarrierName);
         _sides.Add(_playerSide);
         _activeSide = _playerSide;
     }

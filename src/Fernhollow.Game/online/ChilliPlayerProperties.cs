@@ -8,7 +8,7 @@ using Fernhollow.Engine;
 /// The signed-in player's id and name for the whole run, and the only way to read or change the player's
 /// golfer loadout on the backend (the player data "GOLFER_CONFIG"). A brand-new account (no name yet)
 /// gets its generated name and default loadout from the server here; name changes go through the server
-/// script "CHANGE_USERNAME", whose answer drives the name dialog. Backend errors are logged, not shown,
+/// script "CHANGE_USERNAME", whose answer drives the name dialog and the golfer editor's confirmation. Backend errors are logged, not shown,
 /// except a failed name change, which shows the name-taken warning. A loadout fetch that finds nothing
 /// or fails does not answer its caller (the server writes the default loadout for the next fetch).
 /// </summary>
@@ -85,11 +85,14 @@ public sealed class ChilliPlayerProperties : Component
     public void FetchCharacterConfig(OnFetchCharacterConfigSuccessfulDelegate onSuccess, Action? onNoLoadout = null, Action<BackendError>? onFail = null) =>
         FetchLoadout(config => onSuccess(config), onNoLoadout, onFail);
 
-    /// <summary>Fetches the loadout and then the owned item keys (as often as the backend lists each), for the golfer editor.</summary>
-    public void FetchCharacterConfigAndInventory(OnFetchInventoryAndCConfigSuccessfulDelegate onSuccess) =>
+    /// <summary>
+    /// Fetches the loadout and then the owned item keys (as often as the backend lists each), for the golfer editor;
+    /// <paramref name="onNoLoadout"/> hears when none is stored yet (the default is being written).
+    /// </summary>
+    public void FetchCharacterConfigAndInventory(OnFetchInventoryAndCConfigSuccessfulDelegate onSuccess, Action? onNoLoadout = null) =>
         FetchLoadout(config => Chilli.economy.GetInventory(new GetInventoryRequest(),
             (_, inventory) => onSuccess(config, inventory.Items.ConvertAll(i => i.Key)),
-            (_, error) => Log.Error("Fetching the inventory failed: " + error)));
+            (_, error) => Log.Error("Fetching the inventory failed: " + error)), onNoLoadout);
 
     private void FetchLoadout(Action<CharacterConfig> onLoadout, Action? onNoLoadout = null, Action<BackendError>? onFail = null) =>
         Chilli.cloudData.GetPlayerData(new GetPlayerDataRequest { Keys = { GolferConfigKey } },
@@ -179,6 +182,7 @@ public sealed class ChilliPlayerProperties : Component
             }
             Log.Info("Name changed to " + playerName);
             SoundController.instance?.PlayAudioClip(NameChangedSound, 0f);
+            EditGolferPageControllerNew.instance?.ShowNameChangeConfirmationLabel();
             dialog?.HideModal();
             return;
         }

@@ -110,6 +110,27 @@ public abstract class ProfileScriptTests<TFixture>(TFixture fixture) : ApiTests<
     }
 
     [SkippableTheory]
+    [InlineData("OWL_BEAR", "HH0", "BLUE_PUTTER_CLUB", "ORANGE_BALL", "NO_HAT", "NO_COSTUME", "HH0 is GOLF_YETI's")]
+    [InlineData("GOLF_YETI", "HH0", "ORANGE_BALL", "BLUE_PUTTER_CLUB", "NO_HAT", "NO_COSTUME", "ORANGE_BALL is not a club")]
+    [InlineData("HH0", "HH0", "BLUE_PUTTER_CLUB", "ORANGE_BALL", "NO_HAT", "NO_COSTUME", "HH0 is not a golfer")]
+    [InlineData("GOLF_YETI", "HH0", "BLUE_PUTTER_CLUB", "ORANGE_BALL", "NO_COSTUME", "NO_HAT", "NO_COSTUME is not a hat")]
+    public async Task A_loadout_of_owned_items_in_the_wrong_slots_is_refused_and_nothing_changes(
+        string golfer, string skin, string club, string ball, string hat, string outfit, string named)
+    {
+        var player = await Server.NewPlayerAsync();
+        await Run(player, "SET_DEFAULT_PLAYER_CONFIGURATION");
+
+        var refused = await Expect.Code(ScriptErrorCodes.ItemInWrongSlot, () =>
+            Run(player, "SET_GOLFER_CONFIG", Loadout(golfer, skin, club, ball, hat, outfit)));
+
+        Assert.Contains(named, refused.Message);
+        var loadout = await LoadoutOf(player);
+        Assert.Equal("GOLF_YETI", loadout![GolferConfigData.Golfer]!.GetValue<string>());
+        Assert.Equal("BLUE_PUTTER_CLUB", loadout[GolferConfigData.Club]!.GetValue<string>());
+        Assert.Equal("NO_HAT", loadout[GolferConfigData.Hat]!.GetValue<string>());
+    }
+
+    [SkippableTheory]
     [InlineData("Fern_Hollow_7", true, "Fern_Hollow_7", "")]
     [InlineData("  Ada   Lovelace ", true, "Ada_Lovelace", "")]
     [InlineData("abc", true, "abc", "")]

@@ -27,7 +27,7 @@ public sealed class PageFactoryTests : IDisposable
         {
             PageNames.LoginPage, PageNames.AgeEntryPage, PageNames.InGamePage, PageNames.ReplayPage, PageNames.EndHolePage, PageNames.EndChallengeHolePage,
             PageNames.MainMenuPage, PageNames.LootboxPage, PageNames.GameModeSelectPage, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
-            PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen,
+            PageNames.CharacterCustomisePage, PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen, PageNames.TutorialPage,
         }, manager.pages.Select(p => p.Name));
         Assert.Equal(PageNames.InGamePage, manager.activePage?.Name);
         Assert.NotNull(InGamePageController.instance);

@@ -8,7 +8,12 @@ public sealed class EscapeKeyTests
 {
     private static StartedGame AtMainMenu()
     {
-        var game = new StartedGame(store => store.SetInt(SignInStoreKeys.HasAcceptedEULA_1_1, 1));
+        var game = new StartedGame(store =>
+        {
+            store.SetInt(SignInStoreKeys.HasAcceptedEULA_1_1, 1);
+            // The mode page's first visit would offer the tutorial over the page.
+            store.SetInt(GameSelectPageController.PLAYED_BEFORE_KEY, 1);
+        });
         game.ShowsPage(PageNames.MainMenuPage);
         return game;
     }

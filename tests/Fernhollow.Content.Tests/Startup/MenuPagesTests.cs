@@ -10,7 +10,12 @@ public sealed class MenuPagesTests
     [Fact]
     public void Every_button_of_the_main_menu_and_the_settings_pages_leads_to_a_page_the_game_has()
     {
-        using var game = new StartedGame(store => store.SetInt(SignInStoreKeys.HasAcceptedEULA_1_1, 1));
+        using var game = new StartedGame(store =>
+        {
+            store.SetInt(SignInStoreKeys.HasAcceptedEULA_1_1, 1);
+            // The mode page's first visit would offer the tutorial over the pages tapped next.
+            store.SetInt(GameSelectPageController.PLAYED_BEFORE_KEY, 1);
+        });
         var names = game.Pages.pages.Select(p => p.Name).ToHashSet();
         foreach (var page in new[] { PageNames.MainMenuPage, PageNames.SettingsPage, PageNames.LanguagePage, PageNames.CreditsPage })
         {

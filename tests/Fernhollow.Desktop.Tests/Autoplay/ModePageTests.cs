@@ -30,8 +30,7 @@ public sealed class ModePageTests : IDisposable
     {
         var modes = GameSelectPageController.instance!;
         modes.PutUpInputBlocker();
-        Tap("MainMenuPlayButton");
-        ShowsPage(PageNames.GameModeSelectPage);
+        Player.OpenModePage();
         Assert.False(modes._inputBlocker!.ActiveSelf);
         Assert.StartsWith("Daily Tournament<br><size=50%>Ends in: ", modes._dailyTournamentButtonLabel!.Text);
         Assert.StartsWith("Daily Challenge<br><size=50%>Resets in: ", modes._dailyChallengeButtonLabel!.Text);

@@ -44,6 +44,29 @@ internal static class LootIconPainter
         return canvas.ToSprite("Icon " + item.Key);
     }
 
+    /// <summary>
+    /// A golfer's picture <paramref name="size"/> pixels square, twice: as its icon, and speaking (mouth open),
+    /// the two frames of a guide that talks.
+    /// </summary>
+    public static Sprite[] SpeakingFrames(LootItem golfer, int size)
+    {
+        if (golfer.Look is not { } look || !Painters.TryGetValue(look.Shape, out var paint))
+            throw new ArgumentException($"The item {golfer.Key} has no picture to speak with.");
+        var frames = new Sprite[2];
+        for (int i = 0; i < frames.Length; i++)
+        {
+            var canvas = new IconCanvas(size);
+            paint(canvas, new ItemLook(look));
+            if (i == 1)
+            {
+                canvas.Fill(Ellipse(0.5f, 0.75f, 0.075f, 0.05f), Dark, Line * 0.4f);
+                canvas.Fill(Ellipse(0.5f, 0.775f, 0.045f, 0.022f), Color.FromHex("#e8737a"));
+            }
+            frames[i] = canvas.ToSprite($"Guide {golfer.Key} {i}");
+        }
+        return frames;
+    }
+
     // ---- golfers ----
 
     private static void Eyes(IconCanvas c, float y, float spread, float r, Color iris)

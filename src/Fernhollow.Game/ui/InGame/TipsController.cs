@@ -4,7 +4,7 @@ using Fernhollow.Engine.UI;
 
 /// <summary>
 /// First-time tips: a panel fades in for 0.25 s, stays 6 s and fades out. Each tip shows at most three
-/// times per device (counted in the device store).
+/// times per device (counted in the device store), and never while the tutorial runs: it teaches the same.
 /// </summary>
 public sealed class TipsController : Component
 {
@@ -45,7 +45,7 @@ public sealed class TipsController : Component
     {
         var store = Platform.DeviceStore;
         int shown = store.GetInt(counterKey);
-        if (shown >= TimesShown) return;
+        if (shown >= TimesShown || World.FindObjectOfType<FHW.TutorialDirector>() != null) return;
         store.SetInt(counterKey, shown + 1);
         CancelTip();
         activeTip = tip;

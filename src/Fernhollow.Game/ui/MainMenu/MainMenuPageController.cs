@@ -4,8 +4,8 @@ using LanternUI;
 /// <summary>
 /// The main menu. Each time its page comes up (after sign-in, and on every return from a game or another
 /// page) it asks for the daily reward and checks the game's version against the server. Its buttons lead only
-/// to pages the game has: the mode page (play), the lunchboxes and the settings; the lobby and golfer editor
-/// join as their pages are built, along with the inbox and lobby refresh of the activation.
+/// to pages the game has: the mode page (play), the lunchboxes, the golfer editor and the settings; the lobby
+/// joins as its page is built, along with the inbox and lobby refresh of the activation.
 /// </summary>
 public sealed class MainMenuPageController : Component
 {
@@ -13,6 +13,7 @@ public sealed class MainMenuPageController : Component
 
     public UIPage? mainMenuPage;
     public GameSelectPageController? _gameSelectPageController;
+    public EditGolferPageControllerNew? _editGolferPageController;
 
     protected override void OnFirstFrame()
     {
@@ -47,6 +48,15 @@ public sealed class MainMenuPageController : Component
         SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
         UIManager.instance?.ChangePage(PageNames.GameModeSelectPage);
         (_gameSelectPageController ?? GameSelectPageController.instance)?.TakeDownInputBlocker();
+    }
+
+    /// <summary>The golfer editor: its loadout fetched, the editor's camera, its page.</summary>
+    public void GoToEditGolferPage()
+    {
+        SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
+        (_editGolferPageController ?? EditGolferPageControllerNew.instance)?.InitializeEditGolferPage();
+        FHW.CameraController.instance?.ChangeCamera(FHW.Cameras.customiseGolfer);
+        UIManager.instance?.ChangePage(PageNames.CharacterCustomisePage);
     }
 
     public void GoToSettingsPage()

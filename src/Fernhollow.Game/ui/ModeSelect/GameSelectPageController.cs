@@ -7,7 +7,8 @@ using LanternUI;
 /// The mode page ("GameModeSelectPage"): the daily tournament's button with a live "Ends in" countdown to
 /// the next UTC midnight, the daily challenge's card with its "Resets in" countdown, the help pop-ups and
 /// the way back to the main menu. While a tournament is being started an input blocker covers the page;
-/// it comes down when the run is quit and whenever the main menu opens the page.
+/// it comes down when the run is quit and whenever the main menu opens the page. The tutorial starts from
+/// its button, and is offered once, on the page's first visit on this device ("Played_Before").
 /// </summary>
 public sealed class GameSelectPageController : Component
 {
@@ -15,6 +16,7 @@ public sealed class GameSelectPageController : Component
     public const string BACK_SOUND = "FX/ZapSplat/Chime/Back";
     public const string TOURNAMENT_ENDS_IN = "<br><size=50%>Ends in: ";
     public const string CHALLENGE_RESETS_IN = "<br><size=50%>Resets in: ";
+    public const string PLAYED_BEFORE_KEY = "Played_Before";
 
     /// <summary>The countdown's opening in the player's language ("ends_in", "resets_in"), as the English constants lay it out.</summary>
     public static string CountdownPrefix(string key) => "<br><size=50%>" + Localization.GetLocalizedValue(key) + " ";
@@ -26,7 +28,21 @@ public sealed class GameSelectPageController : Component
     public UILabel? _dailyChallengeButtonLabel;
     public UIPage? selectGamePage;
 
-    protected override void OnCreated() => SingleInstance.Claim(this);
+    protected override void OnCreated()
+    {
+        SingleInstance.Claim(this);
+        if (selectGamePage != null) selectGamePage.OnUIPageActivated += OfferTutorialOnFirstVisit;
+    }
+
+    /// <summary>The page's first visit on this device offers the tutorial (yes starts it); the offer is made once.</summary>
+    private void OfferTutorialOnFirstVisit()
+    {
+        var store = Platform.DeviceStore;
+        if (store.HasKey(PLAYED_BEFORE_KEY)) return;
+        ModalPopUpController.instance?.QueueYesNoPopUp(Localization.GetLocalizedValue("tutorial"), Localization.GetLocalizedValue("first_time"),
+            PopUPPriority.low, TutorialButtonPressed, null);
+        store.SetInt(PLAYED_BEFORE_KEY, 1);
+    }
 
     protected override void OnFrame()
     {
@@ -60,6 +76,16 @@ public sealed class GameSelectPageController : Component
             Log.Error("There is no tournament entry in the scene; the tournament cannot start.");
             TakeDownInputBlocker();
         }
+    }
+
+    /// <summary>Starts the tutorial, unless a course is loading or a mode is already being played (an offer answered late, say).</summary>
+    public void TutorialButtonPressed()
+    {
+        if (FHW.CourseFactory.isLoadingLevel || World.FindObjectOfType<FHW.HoleDirector>() != null) return;
+        SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
+        var template = Resources.Load<ObjectTemplate>(FHW.TutorialDirector.TEMPLATE_PATH);
+        if (template != null) template.Instantiate();
+        else Log.Error("There is no tutorial template; the tutorial cannot start.");
     }
 
     public void BackButtonPressed()

@@ -90,7 +90,10 @@ public sealed class SettingsPageController : Component
     /// The quit button's press: a run is abandoned only once the player says yes, since nothing of it is
     /// kept. Without a pop-up controller to ask with, it quits at once.
     /// </summary>
-    public void AskToQuitGame()
+    public void AskToQuitGame() => AskToQuit("quit_game_confirm");
+
+    /// <summary>As <see cref="AskToQuitGame"/>, asking with the text of <paramref name="questionKey"/> (the tutorial's own question).</summary>
+    public void AskToQuit(string questionKey)
     {
         if (OnQuitGameButtonPressed == null) return;
         if (ModalPopUpController.instance is not { } popUps)
@@ -98,7 +101,7 @@ public sealed class SettingsPageController : Component
             InGameQuitButtonPressed();
             return;
         }
-        popUps.QueueYesNoPopUp(Localization.GetLocalizedValue("quit_game"), Localization.GetLocalizedValue("quit_game_confirm"),
+        popUps.QueueYesNoPopUp(Localization.GetLocalizedValue("quit_game"), Localization.GetLocalizedValue(questionKey),
             PopUPPriority.high, InGameQuitButtonPressed, null);
     }
 
