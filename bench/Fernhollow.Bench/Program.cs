@@ -11,6 +11,7 @@ var verbs = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal)
     ["render"] = RenderBench.Run,
     ["sound-synthesis"] = SoundSynthesisBench.Run,
     ["replay"] = ReplayBench.Run,
+    ["start-up"] = StartupBench.Run,
 };
 
 if (args.Length == 0 || !verbs.TryGetValue(args[0], out var run))

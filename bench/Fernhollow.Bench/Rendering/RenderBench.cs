@@ -1,9 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Globalization;
+using Fernhollow.Content.Courses;
+using Fernhollow.Desktop;
 using Fernhollow.Desktop.Hosting;
 using Fernhollow.Desktop.Scenes;
 using Fernhollow.Engine;
 using Fernhollow.Engine.UI;
+using FHW;
 
 namespace Fernhollow.Bench;
 
@@ -28,6 +32,8 @@ public static class RenderBench
         }
         int at = Array.IndexOf(args, "--screenshot");
         string? screenshot = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        if (!args.Contains("--no-menu")) MenuIdle();
+        if (args.Contains("--menu-only")) return 0;
         var empty = Measure(BuildEmpty, null);
         var scene = Measure(w => BuildFull(w, ui: false), null);
         var full = Measure(w => BuildFull(w, ui: true), screenshot);
@@ -35,17 +41,86 @@ public static class RenderBench
         Console.WriteLine($"bench render-without-ui: {scene.Ms:0.00} ms per frame ({1000.0 / scene.Ms:0} fps) ({scene.Ms / empty.Ms:0.00}x empty frame {empty.Ms:0.00} ms)");
         Console.WriteLine($"bench render-cpu: {full.CpuMs:0.0} ms of processor time per frame ({full.CpuMs / empty.CpuMs:0.00}x empty frame {empty.CpuMs:0.0} ms)");
         Console.WriteLine($"bench render-allocations: {full.Bytes} bytes per frame");
+        Course(empty, args);
         return 0;
     }
 
     private readonly record struct Result(double Ms, double CpuMs, long Bytes);
 
-    private static Result Measure(Action<World> build, string? screenshot)
+    private static readonly TimeSpan MenuSettle = TimeSpan.FromSeconds(IdleRate.After + 2), MenuSample = TimeSpan.FromSeconds(6);
+
+    /// <summary>
+    /// The real game sitting on its main menu (a profile signed in, 1280×720): processor time of all its
+    /// threads per second, as it runs and with the frame cap off (--fps 0).
+    /// </summary>
+    private static void MenuIdle()
     {
-        using var world = new World(1);
-        var settings = new DesktopHostSettings { WindowWidth = 1280, WindowHeight = 720, TargetFps = 0, Audio = false, Antialiasing = false };
-        using var host = DesktopHost.Open(settings, world);
-        build(world);
+        string profile = GameChild.NewProfile();
+        try
+        {
+            GameChild.PrepareProfile(profile);
+            double capped = MenuCpu(profile), uncapped = MenuCpu(profile, "--fps", "0");
+            Console.WriteLine($"bench render-menu-idle: {capped:0} ms of processor time per second on the main menu ({capped / uncapped:0.000}x frame cap off {uncapped:0} ms)");
+        }
+        finally { GameChild.DeleteProfile(profile); }
+    }
+
+    private static double MenuCpu(string profile, params string[] args)
+    {
+        using var game = GameChild.Start(profile, args);
+        game.WaitFor(StartupProgress.MenuUsable);
+        Thread.Sleep(MenuSettle);
+        var before = game.ProcessorTime;
+        var watch = Stopwatch.StartNew();
+        Thread.Sleep(MenuSample);
+        return (game.ProcessorTime - before).TotalMilliseconds / watch.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>
+    /// The course with the most vertices drawn (or --course N), from its tee as a player sees it with a
+    /// second golfer beside the first, with the sun's shadows and without, against the empty frame.
+    /// </summary>
+    private static void Course(Result empty, string[] args)
+    {
+        int at = Array.IndexOf(args, "--course");
+        string scene = at >= 0 && at + 1 < args.Length ? CourseSceneNames.Course(int.Parse(args[at + 1], CultureInfo.InvariantCulture)) : Busiest();
+        var options = new GameOptions { WindowWidth = 1280, WindowHeight = 720, ScreenshotPath = Path.Combine(Path.GetTempPath(), "fernhollow-bench-course.png") };
+        using var stage = TeeStage.Open(CourseCatalogue.Read(scene), options, Console.Error) ?? throw new InvalidOperationException($"{scene} did not load");
+        var second = CharacterFactory.instance!.CreateCharacter(new CharacterConfig("DINO_GUY", "HO0", "ORANGE_BALL", "BLUE_PUTTER_CLUB", "RED_VISOR", "GOLD_WATCH"), stage.Golfer.Transform.Parent!) ?? throw new InvalidOperationException("the second golfer could not be built");
+        second.Transform.LocalPosition = new Vector3(0.9f, 0f, -0.6f);
+        var host = stage.Host;
+        var shadowed = Frames(host);
+        host.Renderer.SunShadows = false;
+        var flat = Frames(host);
+        host.Renderer.SunShadows = true;
+        Console.WriteLine($"bench render-course: {shadowed.Ms:0.00} ms per frame ({1000.0 / shadowed.Ms:0} fps) on {scene} from the tee, two golfers, sun shadows ({shadowed.Ms / empty.Ms:0.00}x empty frame {empty.Ms:0.00} ms)");
+        Console.WriteLine($"bench render-course-cpu: {shadowed.CpuMs:0.0} ms of processor time per frame ({shadowed.CpuMs / empty.CpuMs:0.00}x empty frame {empty.CpuMs:0.0} ms)");
+        Console.WriteLine($"bench render-course-no-shadows: {flat.Ms:0.00} ms per frame, {flat.CpuMs:0.0} ms of processor time ({shadowed.Ms / flat.Ms:0.00}x frame time, {shadowed.CpuMs / flat.CpuMs:0.00}x processor time with shadows)");
+        Console.WriteLine($"bench render-course-allocations: {shadowed.Bytes} bytes per frame");
+    }
+
+    /// <summary>The course scene with the most vertices in its renderers, props fully grown.</summary>
+    private static string Busiest()
+    {
+        string best = CourseSceneNames.Course(0);
+        long most = -1;
+        ScaleUpProp.demoMode = true;
+        foreach (var scene in CourseCatalogue.CourseScenes)
+        {
+            using var world = new World(1);
+            CourseContent.Register(world);
+            var load = world.Scenes.LoadAsync(scene);
+            for (int i = 0; i < 600 && !load.IsDone; i++) world.RunFrame(1f / 60f);
+            long vertices = 0;
+            var renderers = RenderWorld.Of(world).Renderers;
+            for (int i = 0; i < renderers.Count; i++) vertices += renderers[i].CurrentMesh?.VertexCount ?? 0;
+            if (vertices > most) (most, best) = (vertices, scene);
+        }
+        return best;
+    }
+
+    private static Result Frames(DesktopHost host)
+    {
         for (int i = 0; i < Warmup; i++) host.Step(1f / 60f);
         using var process = Process.GetCurrentProcess();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -54,8 +129,17 @@ public static class RenderBench
         for (int i = 0; i < Measured; i++) host.Step(1f / 60f);
         watch.Stop();
         process.Refresh();
-        var result = new Result(watch.Elapsed.TotalMilliseconds / Measured, (process.TotalProcessorTime - cpu).TotalMilliseconds / Measured,
+        return new Result(watch.Elapsed.TotalMilliseconds / Measured, (process.TotalProcessorTime - cpu).TotalMilliseconds / Measured,
             (GC.GetAllocatedBytesForCurrentThread() - before) / Measured);
+    }
+
+    private static Result Measure(Action<World> build, string? screenshot)
+    {
+        using var world = new World(1);
+        var settings = new DesktopHostSettings { WindowWidth = 1280, WindowHeight = 720, TargetFps = 0, Audio = false, Antialiasing = false };
+        using var host = DesktopHost.Open(settings, world);
+        build(world);
+        var result = Frames(host);
         if (screenshot != null && !host.SaveScreenshot(screenshot)) Console.Error.WriteLine($"bench render: could not write {screenshot}");
         return result;
     }

@@ -72,19 +72,34 @@ public static class SoundContent
         foreach (var name in ClipNames) registry.RegisterLazy(PathOf(name), () => MakeClip(name));
     }
 
+    private static readonly Lazy<Task<AudioClip[]>> AllClips = new(() => Task.Run(MakeAll));
+
     /// <summary>
-    /// Synthesizes every clip now, spread over the processor's cores (about a third of a second of work
-    /// in all, most of it the music), and registers the finished clips. For start-up, so no sound is
-    /// made in the middle of play.
+    /// Starts synthesizing every clip on worker threads, spread over the processor's cores (about half a
+    /// second of work in all, most of it the music), once per process: a host calls it first thing, so the
+    /// sounds are made while its window opens. Clips never change once made, so every world shares them.
+    /// </summary>
+    public static void Prepare() => _ = AllClips.Value;
+
+    /// <summary>
+    /// Registers every clip, made (see <see cref="Prepare"/>) or waited for now: for start-up, so no sound
+    /// is made in the middle of play.
     /// </summary>
     public static void RegisterAll(ResourceRegistry registry)
+    {
+        var names = ClipNames.ToArray();
+        var clips = AllClips.Value.GetAwaiter().GetResult();
+        for (int i = 0; i < names.Length; i++) registry.Register(PathOf(names[i]), clips[i]);
+    }
+
+    private static AudioClip[] MakeAll()
     {
         var names = ClipNames.ToArray();
         var clips = new AudioClip[names.Length];
         // Longest first, so the music tracks do not end up last on a busy core.
         var order = Enumerable.Range(0, names.Length).OrderBy(i => Effects.ContainsKey(names[i])).ToArray();
-        Parallel.ForEach(order, i => clips[i] = MakeClip(names[i]));
-        for (int i = 0; i < names.Length; i++) registry.Register(PathOf(names[i]), clips[i]);
+        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, System.Environment.ProcessorCount / 3) }, i => clips[i] = MakeClip(names[i]));
+        return clips;
     }
 
     private static AudioClip MakeClip(string name) => (Effects.ContainsKey(name) ? Make(name) : MakeLoop(name)).ToClip(name);

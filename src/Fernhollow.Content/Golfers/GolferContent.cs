@@ -151,7 +151,7 @@ public sealed class GolferContent
         foreach (var club in Catalogue.InCategory(LootCategory.Club))
             RegisterItem(GolferKeys.ClubPath(club.Key), club, look => ClubMeshes.Build(club.Key, look), ClubView);
         foreach (var ball in Catalogue.InCategory(LootCategory.Ball))
-            RegisterItem(GolferKeys.BallMeshPath(ball.Key), ball, look => BallMeshes.Build(ball.Key, look));
+            RegisterItem(GolferKeys.BallMeshPath(ball.Key), ball, look => BallMeshes.Build(ball.Key, look), material: _materials.Ball);
 
         // Hats and costumes are fitted to each golfer; their icons show them as the first golfer wears them.
         foreach (var model in GolferModels.All.Where(m => Catalogue.FindGolfer(m.Key) != null))
@@ -180,11 +180,11 @@ public sealed class GolferContent
     // A club lies across the icon, head at the foot.
     private static readonly IconView ClubView = IconView.Item with { Roll = -38f };
 
-    private void RegisterItem(string path, LootItem item, Func<ItemLook, Mesh?> build, IconView? view = null)
+    private void RegisterItem(string path, LootItem item, Func<ItemLook, Mesh?> build, IconView? view = null, Material? material = null)
     {
         var look = Look(item);
         var mesh = new Lazy<Mesh?>(() => build(look));
-        var material = _materials.For(look.Shape);
+        material ??= _materials.For(look.Shape);
         _resources.RegisterTemplate(path, () => ItemObject.Create(item.Key, mesh.Value, material));
         _iconModels.TryAdd(item.Key, () => (mesh.Value is { } m ? new[] { new IconModelPart(m, material, Matrix4x4.Identity) } : Array.Empty<IconModelPart>(),
             view ?? IconView.Item));

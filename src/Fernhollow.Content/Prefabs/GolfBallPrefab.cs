@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Content.Courses;
+using Fernhollow.Content.Golfers.Items;
 using Fernhollow.Engine;
 using FHW;
 
@@ -28,7 +29,7 @@ internal static class GolfBallPrefab
 
         var model = ball.AddComponent<MeshRenderer>();
         model.Mesh = Primitives.Sphere(CourseSceneBuilder.BallRadius, 20, new Color(0.97f, 0.97f, 0.95f));
-        model.Material = KitMaterials.Get(KitMaterials.Plastic);
+        model.Material = ItemMaterials.NewBall();
         var shadow = ball.AddComponent<BlobShadow>();
         shadow.Radius = 0.06f;
         shadow.Opacity = 0.5f;

@@ -1,3 +1,4 @@
+using Fernhollow.Desktop.Hosting;
 using Fernhollow.Engine;
 using Raylib_cs;
 
@@ -19,10 +20,16 @@ internal sealed class RaylibAudio : IDisposable
 
     private RaylibAudio(bool ready) => IsReady = ready;
 
-    /// <summary>Opens the default sound device; says once in the log when there is none.</summary>
+    /// <summary>
+    /// Opens the default sound device; says once in the log when there is none. The sound library's own
+    /// complaints (ALSA's errors, raylib's warning) are kept off the terminal: the log line says it all.
+    /// </summary>
     public static RaylibAudio Open(Logger log)
     {
+        SoundLibraryQuiet.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(DesktopHost.RaylibLogLevel);
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Write(LogLevel.Warning, "Audio: no sound device could be opened; the game runs silent.");
         return new RaylibAudio(ready);

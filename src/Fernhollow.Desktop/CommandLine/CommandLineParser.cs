@@ -83,6 +83,12 @@ public static class CommandLineParser
                     if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot: '{file}' must be a .png file");
                     options = options with { ScreenshotPath = Path.GetFullPath(file) };
                     break;
+                case "--fps":
+                    if (!TryValue(out var fps)) return Missing(a, "a number of frames a second");
+                    if (!int.TryParse(fps, NumberStyles.None, CultureInfo.InvariantCulture, out int rate) || rate > GameSettings.MaxFrameRate)
+                        return Fail($"--fps: '{fps}' is not a whole number from 0 (no cap) to {GameSettings.MaxFrameRate}");
+                    options = options with { FrameRate = rate };
+                    break;
                 case "--frames":
                     if (!TryValue(out var n)) return Missing(a, "a number of frames");
                     if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1 || frames > 1_000_000)
@@ -154,6 +160,9 @@ public static class CommandLineParser
           --server URL           play against the hosted server at URL (http:// or https://)
           --window [WxH]         open the window at this size, e.g. 1280x720
           --fullscreen           fill the screen
+          --fps N                hold the window to N frames a second (0: as fast as it
+                                 goes); default: the settings file's frameRate, else the
+                                 display's refresh rate (60 where the display does not say)
           --screenshot FILE      render the frames, save the last one as the PNG FILE and exit
           --frames N             with --screenshot: how many frames to render first (default 60)
           -h, --help             show this help

@@ -21,6 +21,9 @@ public sealed record GameOptions
 
     public int Frames { get; init; } = DefaultScreenshotFrames;
 
+    /// <summary>--fps: frames a second the window is held to (0: no cap); null leaves it to the settings file, else the display.</summary>
+    public int? FrameRate { get; init; }
+
     public const int DefaultScreenshotFrames = 60;
     public const int DefaultScreenshotWidth = 1280;
     public const int DefaultScreenshotHeight = 720;

@@ -17,26 +17,33 @@ public sealed class DesktopHost : IDisposable
 {
     public const string Title = "Fernhollow";
 
+    /// <summary>Raylib's own messages from this level up reach the terminal (its information lines are noise).</summary>
+    internal const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
+
     private readonly DesktopHostSettings _settings;
     private readonly RaylibInput _input = new();
     private readonly InputSnapshot _snapshot = new();
-    private readonly RaylibAudio? _audio;
+    private RaylibAudio? _audio;
     private readonly UiOverlay? _ui;
     private readonly RenderTexture2D _target;
     private readonly bool _offscreen;
+    private readonly IdleRate? _idle;
+    private string? _mouseWarning;
     private bool _disposed;
 
-    private DesktopHost(DesktopHostSettings settings, World world)
+    private DesktopHost(DesktopHostSettings settings, World? world)
     {
         _settings = settings;
-        World = world;
-        OpenWindow(settings);
-        if (MouseButtonLog.Install() is { } why)
-            world.Logger.Write(LogLevel.Warning, "Mouse clicks shorter than a frame may be missed: " + why);
+        _world = world;
+        Pacer = new FramePacer(OpenWindow(settings));
+        if (settings.QuietPage != null) _idle = new IdleRate(settings.QuietPage);
+        if (MouseButtonLog.Install() is { } why) _mouseWarning = "Mouse clicks shorter than a frame may be missed: " + why;
+        if (world != null) TellMouseWarning(world);
         Composer = new FrameComposer();
         if (settings.Ui)
         {
-            _ui = new UiOverlay(world);
+            _ui = new UiOverlay();
+            if (world != null) _ui.Renderer.Attach(world);
             Composer.AddOverlay(_ui);
         }
         if (settings.Offscreen is { } size)
@@ -44,17 +51,26 @@ public sealed class DesktopHost : IDisposable
             _target = Raylib.LoadRenderTexture(size.Width, size.Height);
             _offscreen = true;
         }
-        if (settings.Audio) _audio = RaylibAudio.Open(world.Logger);
+        if (settings.Audio && world != null) _audio = RaylibAudio.Open(world.Logger);
     }
 
-    /// <summary>Opens the window. Check <see cref="DisplayCheck.Problem"/> first: without a display raylib crashes.</summary>
-    public static DesktopHost Open(DesktopHostSettings settings, World world)
+    /// <summary>
+    /// Opens the window, showing <paramref name="world"/> (or, when null, nothing until <see cref="ReplaceWorld"/>
+    /// gives one: the game opens its window while its first scene is still being built). Check
+    /// <see cref="DisplayCheck.Problem"/> first: without a display raylib crashes.
+    /// </summary>
+    public static DesktopHost Open(DesktopHostSettings settings, World? world)
     {
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
         return new DesktopHost(settings, world);
     }
 
-    public World World { get; private set; }
+    private World? _world;
+
+    public World World => _world ?? throw new InvalidOperationException("The host shows no world yet.");
+
+    /// <summary>Holds the loop to the frame rate.</summary>
+    public FramePacer Pacer { get; }
     public FrameComposer Composer { get; }
 
     public bool AudioReady => _audio?.IsReady ?? false;
@@ -70,14 +86,27 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Shows <paramref name="world"/> from the next frame on, in place of the world until now (which its
-    /// owner disposes): a restart of the game. The old world's voices stop and its sounds are freed; the
-    /// UI's fonts serve the new world; meshes no longer drawn are freed by the renderer in due course.
+    /// owner disposes): a restart of the game, or the first world of a host opened without one. The old
+    /// world's voices stop and its sounds are freed; the UI's fonts serve the new world; meshes no longer
+    /// drawn are freed by the renderer in due course.
     /// </summary>
     public void ReplaceWorld(World world)
     {
-        World = world;
+        bool first = _world == null;
+        _world = world;
         _ui?.Renderer.Attach(world);
-        _audio?.Forget();
+        // The sound device opens with the first world, so its one line goes to that world's log.
+        if (first && _settings.Audio) _audio = RaylibAudio.Open(world.Logger);
+        else _audio?.Forget();
+        TellMouseWarning(world);
+    }
+
+    /// <summary>Writes the mouse input's warning, once, to the first world's log.</summary>
+    private void TellMouseWarning(World world)
+    {
+        if (_mouseWarning == null) return;
+        world.Logger.Write(LogLevel.Warning, _mouseWarning);
+        _mouseWarning = null;
     }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (the time since the last frame when null).</summary>
@@ -85,7 +114,8 @@ public sealed class DesktopHost : IDisposable
     {
         int w = Width, h = Height;
         _input.Fill(_snapshot, w, h);
-        World.RunFrame(deltaSeconds ?? Raylib.GetFrameTime(), _snapshot);
+        float dt = deltaSeconds ?? Raylib.GetFrameTime();
+        World.RunFrame(dt, _snapshot);
         _audio?.Update(AudioWorld.Of(World));
 
         Raylib.BeginDrawing();
@@ -98,6 +128,31 @@ public sealed class DesktopHost : IDisposable
             ShowOffscreenInWindow();
         }
         else Composer.Draw(World, w, h);
+        Raylib.EndDrawing();
+        // Uncapped (0) means as fast as it goes, idle or not.
+        bool idle = _idle != null && Pacer.FramesPerSecond > 0 && _idle.Update(World, _snapshot, dt);
+        Pacer.WaitFor(idle && IdleRate.Period > Pacer.Period ? IdleRate.Period : Pacer.Period);
+    }
+
+    /// <summary>The colour the sign-in page fades in from.</summary>
+    public static readonly Color SplashColor = new(184, 218, 240, 255);
+
+    /// <summary>
+    /// Shows one frame of the game's name on the colour its first page fades in from, as soon as the window
+    /// is open and before the first scene is built (which takes a good part of a second).
+    /// </summary>
+    public void ShowSplash()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(SplashColor);
+        if (_ui != null)
+        {
+            float size = MathF.Round(Height * 0.08f);
+            var font = _ui.Renderer.Fonts.Pick(size, bold: true, out _);
+            var extent = Raylib.MeasureTextEx(font, Title, size, 0f);
+            var at = new Vector2(MathF.Round((Width - extent.X) / 2f), MathF.Round(Height * 0.13f - extent.Y / 2f));
+            Raylib.DrawTextEx(font, Title, at, size, 0f, new Color(160, 190, 200, 255));
+        }
         Raylib.EndDrawing();
     }
 
@@ -126,12 +181,13 @@ public sealed class DesktopHost : IDisposable
         return ok && File.Exists(path);
     }
 
-    private static void OpenWindow(DesktopHostSettings s)
+    /// <summary>Opens the window; returns the frame rate to hold it to.</summary>
+    private static int OpenWindow(DesktopHostSettings s)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (s.Hidden) flags |= ConfigFlags.HiddenWindow;
         if (s.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(s.WindowWidth ?? 1280, s.WindowHeight ?? 720, Title);
         // Raylib adds configuration flags to those of earlier windows of the process instead of replacing them.
@@ -153,8 +209,19 @@ public sealed class DesktopHost : IDisposable
             var origin = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
         }
-        Raylib.SetTargetFPS(s.TargetFps);
+        // Raylib's own frame cap ends each wait in a busy loop; the pacer sleeps instead.
+        Raylib.SetTargetFPS(0);
+        return s.TargetFps ?? RefreshRate(monitor);
     }
+
+    /// <summary>The display's refresh rate; 60 when it does not say (a virtual display reports 0).</summary>
+    public static int RefreshRate(int monitor)
+    {
+        int hz = Raylib.GetMonitorRefreshRate(monitor);
+        return hz is >= 24 and <= 1000 ? hz : DefaultFrameRate;
+    }
+
+    public const int DefaultFrameRate = 60;
 
     /// <summary>Shows the off-screen picture fitted into the window (render textures are stored upside down).</summary>
     private void ShowOffscreenInWindow()

@@ -13,10 +13,16 @@ public sealed record DesktopHostSettings
     /// <summary>Draw each frame into an off-screen picture of this size instead of the window's size (tests, screenshots).</summary>
     public (int Width, int Height)? Offscreen { get; init; }
 
-    /// <summary>Frames a second the loop waits for; 0 runs as fast as it can.</summary>
-    public int TargetFps { get; init; } = 60;
+    /// <summary>
+    /// Frames a second the loop is held to (by vertical sync where the driver has it, else by sleeping); 0
+    /// runs as fast as it can; null follows the display's refresh rate (60 when the display does not say).
+    /// </summary>
+    public int? TargetFps { get; init; }
 
     public bool Antialiasing { get; init; } = true;
+
+    /// <summary>Pages on which the window idles at a low frame rate once the player leaves it alone (<see cref="IdleRate"/>); none: never.</summary>
+    public Func<Fernhollow.Engine.World, bool>? QuietPage { get; init; }
 
     /// <summary>Draw the world's UI over the scene (with the system font).</summary>
     public bool Ui { get; init; } = true;

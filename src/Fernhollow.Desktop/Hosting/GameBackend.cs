@@ -26,24 +26,32 @@ public sealed class GameBackend : IDisposable
     public Uri Endpoint { get; }
     public bool IsEmbedded => _embedded != null;
 
+    /// <summary>What the client talks to, for the log: "Backend: embedded server at http://127.0.0.1:PORT/" or "Backend: hosted server at URL".</summary>
+    public string Description => (IsEmbedded ? "Backend: embedded server at " : "Backend: hosted server at ") + Endpoint;
+
+    /// <summary>Starts the backend (or reads where the hosted one is) and registers it with <paramref name="world"/>.</summary>
     public static GameBackend Open(Uri? server, DataFolders folders, World world, TimeProvider? embeddedClock = null)
     {
-        var settings = DesktopOnline.LoadSettings(folders.ConfigFolder, server);
-        GameBackend connection;
-        if (settings.ApiEndpoint is { } hosted)
-        {
-            connection = new GameBackend(hosted, null, settings);
-            world.Logger.Write(LogLevel.Information, $"Backend: hosted server at {hosted}");
-        }
-        else
-        {
-            var embedded = new EmbeddedBackend();
-            string url = embedded.Start(folders.DataFolder, settings.ApplicationToken, clock: embeddedClock);
-            connection = new GameBackend(new Uri(url), embedded, settings);
-            world.Logger.Write(LogLevel.Information, $"Backend: embedded server at {url}");
-        }
+        var connection = Start(server, folders, embeddedClock);
+        world.Logger.Write(LogLevel.Information, connection.Description);
         connection.Register(world);
         return connection;
+    }
+
+    /// <summary>
+    /// Starts the embedded backend, or reads where the hosted one is, without a world: the game starts it
+    /// on another thread while its window opens. <see cref="Register"/> then hands it to each world.
+    /// </summary>
+    public static GameBackend Start(Uri? server, DataFolders folders, TimeProvider? embeddedClock = null) =>
+        Start(DesktopOnline.LoadSettings(folders.ConfigFolder, server), folders, embeddedClock);
+
+    /// <summary>As <see cref="Start(Uri?, DataFolders, TimeProvider?)"/>, with the profile's settings read already.</summary>
+    public static GameBackend Start(GameSettings settings, DataFolders folders, TimeProvider? embeddedClock = null)
+    {
+        if (settings.ApiEndpoint is { } hosted) return new GameBackend(hosted, null, settings);
+        var embedded = new EmbeddedBackend();
+        string url = embedded.Start(folders.DataFolder, settings.ApplicationToken, clock: embeddedClock);
+        return new GameBackend(new Uri(url), embedded, settings);
     }
 
     /// <summary>Registers the settings and online services with <paramref name="world"/> (a restart's fresh world talks to the same backend).</summary>

@@ -6,8 +6,8 @@ namespace Fernhollow.Desktop.Rendering;
 /// <summary>The surface shader with its uniform locations; skips setting a uniform to the value it already has.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int _sunDirection, _sunColor, _ambient, _view, _glossiness, _lit, _fogColor, _fogRange;
-    private float _lastGlossiness = float.NaN, _lastLit = float.NaN;
+    private readonly int _sunDirection, _sunColor, _ambient, _view, _glossiness, _lit, _fogColor, _fogRange, _lightVP, _shadowOn, _shadowTexel, _emission;
+    private float _lastGlossiness = float.NaN, _lastLit = float.NaN, _lastEmission = float.NaN;
     private Vector2 _lastFogRange = new(float.NaN);
 
     public unsafe LitShader(bool instanced, bool textured)
@@ -27,9 +27,13 @@ internal sealed class LitShader : IDisposable
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
         _view = Raylib.GetShaderLocation(Shader, "viewPosition");
         _glossiness = Raylib.GetShaderLocation(Shader, "glossiness");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
         _lit = Raylib.GetShaderLocation(Shader, "lit");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        _shadowOn = Raylib.GetShaderLocation(Shader, "shadowOn");
+        _shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
     }
 
     private const int InstanceTransformSlot = 29;
@@ -45,8 +49,22 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
     }
 
-    public void SetSurface(float glossiness, bool lit)
+    /// <summary>The sun's shadow map for this frame: its GL-world-to-clip matrix (raylib order) and texel size; null: no shadows.</summary>
+    public void SetShadow(Matrix4x4? lightViewProjection, float texelSize)
     {
+        Raylib.SetShaderValue(Shader, _shadowOn, lightViewProjection.HasValue ? 1f : 0f, ShaderUniformDataType.Float);
+        if (lightViewProjection is not { } m) return;
+        Raylib.SetShaderValueMatrix(Shader, _lightVP, m);
+        Raylib.SetShaderValue(Shader, _shadowTexel, texelSize, ShaderUniformDataType.Float);
+    }
+
+    public void SetSurface(float glossiness, bool lit, float emission = 0f)
+    {
+        if (emission != _lastEmission)
+        {
+            Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Float);
+            _lastEmission = emission;
+        }
         if (glossiness != _lastGlossiness)
         {
             Raylib.SetShaderValue(Shader, _glossiness, glossiness, ShaderUniformDataType.Float);

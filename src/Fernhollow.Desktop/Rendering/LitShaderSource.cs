@@ -1,7 +1,8 @@
 namespace Fernhollow.Desktop.Rendering;
 
 /// <summary>
-/// GLSL of the surface shader. One directional sun with a soft wrap-around falloff, an ambient colour
+/// GLSL of the surface shader. One directional sun with a soft wrap-around falloff and the shadows of its
+/// shadow map (<see cref="SunShadowMap"/>), a floor of self-light (emission) under the light, an ambient colour
 /// brighter from above, a Blinn-Phong highlight scaled by the glossiness, per-vertex colour, a texture,
 /// and linear fog toward the horizon. With <c>lit</c> at 0 it draws flat colour (unlit, additive).
 /// Positions and normals arrive in the mirrored GL frame; lighting is the same in either frame.
@@ -73,9 +74,14 @@ internal static class LitShaderSource
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform float glossiness;
+        uniform float emission;
         uniform float lit;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform mat4 lightVP;
+        uniform sampler2DShadow texture1;
+        uniform float shadowOn;
+        uniform float shadowTexel;
         out vec4 finalColor;
         void main()
         {
@@ -92,12 +98,21 @@ internal static class LitShaderSource
                 vec3 l = -normalize(sunDirection);
                 float nl = dot(n, l);
                 float diffuse = clamp((nl + 0.25) / 1.25, 0.0, 1.0);
+                float sunlit = 1.0;
+                if (shadowOn > 0.5 && nl > -0.25)
+                {
+                    // Looked up a little off the surface, along its normal, so it does not shadow itself.
+                    vec3 p = (lightVP * vec4(fragPosition + n * (shadowTexel * 1.5), 1.0)).xyz * 0.5 + 0.5;
+                    if (all(greaterThan(p, vec3(0.0))) && all(lessThan(p, vec3(1.0))))
+                        sunlit = texture(texture1, vec3(p.xy, p.z - 0.0015));
+                }
+                diffuse *= mix(0.35, 1.0, sunlit);
                 vec3 v = normalize(viewPosition - fragPosition);
                 vec3 h = normalize(l + v);
                 float shininess = mix(6.0, 90.0, glossiness);
-                float spec = pow(max(dot(n, h), 0.0), shininess) * glossiness * smoothstep(0.0, 0.2, nl);
+                float spec = pow(max(dot(n, h), 0.0), shininess) * glossiness * smoothstep(0.0, 0.2, nl) * sunlit;
                 vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-                rgb = base.rgb * (ambient + sunColor * diffuse) + sunColor * spec * 0.6;
+                rgb = base.rgb * max(ambient + sunColor * diffuse, vec3(emission)) + sunColor * spec * 0.6;
             }
             if (fogRange.y > fogRange.x)
             {

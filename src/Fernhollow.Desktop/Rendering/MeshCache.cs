@@ -5,7 +5,8 @@ namespace Fernhollow.Desktop.Rendering;
 
 /// <summary>
 /// Engine meshes on the GPU, uploaded the first time they are drawn and again only when their version
-/// moves. Meshes not drawn for a while (an unloaded course) are freed.
+/// moves: in place when only their vertices moved (a posed golfer), anew when their triangles changed.
+/// Meshes not drawn for a while (an unloaded course) are freed.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -17,14 +18,23 @@ internal sealed class MeshCache : IDisposable
     /// <summary>Number of uploads so far (tests and the benchmark read it).</summary>
     public int UploadCount { get; private set; }
 
+    /// <summary>Number of in-place vertex refreshes so far.</summary>
+    public int RefreshCount { get; private set; }
+
     public int Count => _meshes.Count;
 
     public GpuMesh Get(EngineMesh mesh)
     {
-        if (!_meshes.TryGetValue(mesh, out var gpu) || gpu.Version != mesh.Version)
+        if (_meshes.TryGetValue(mesh, out var gpu) && gpu.Version != mesh.Version && gpu.SameTriangles(mesh))
+        {
+            MeshUploader.Refresh(gpu, mesh);
+            gpu.Version = mesh.Version;
+            RefreshCount++;
+        }
+        else if (gpu == null || gpu.Version != mesh.Version)
         {
             if (gpu != null) Free(gpu);
-            gpu = new GpuMesh(mesh.Version, MeshUploader.Upload(mesh));
+            gpu = new GpuMesh(mesh.Version, MeshUploader.Upload(mesh), mesh);
             _meshes[mesh] = gpu;
             UploadCount++;
         }

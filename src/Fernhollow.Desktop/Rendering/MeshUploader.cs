@@ -49,7 +49,7 @@ internal static class MeshUploader
 
         void Flush(int subMesh)
         {
-            if (indices.Count > 0) parts.Add(new GpuMeshPart(subMesh, Build(mesh, vertices, indices)));
+            if (indices.Count > 0) parts.Add(new GpuMeshPart(subMesh, Build(mesh, vertices, indices), vertices.ToArray()));
             foreach (int v in vertices) remap[v] = -1;
             vertices.Clear();
             indices.Clear();
@@ -64,24 +64,47 @@ internal static class MeshUploader
         mesh.AllocTexCoords();
         mesh.AllocColors();
         mesh.AllocIndices();
-        var pos = mesh.VerticesAs<Vector3>();
-        var nrm = mesh.NormalsAs<Vector3>();
-        var uv = mesh.TexCoordsAs<Vector2>();
-        var col = mesh.ColorsAs<Color>();
-        var srcN = src.Normals;
-        var srcUv = src.Uv;
-        var srcC = src.Colors;
-        for (int i = 0; i < vertices.Count; i++)
-        {
-            int v = vertices[i];
-            pos[i] = src.Vertices[v];
-            nrm[i] = srcN != null ? srcN[v] : Vector3.UnitY;
-            uv[i] = srcUv != null ? srcUv[v] : Vector2.Zero;
-            col[i] = srcC != null ? GlFrame.Color(srcC[v]) : Color.White;
-        }
+        Fill(mesh, src, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices));
         var idx = mesh.IndicesAs<ushort>();
         for (int i = 0; i < indices.Count; i++) idx[i] = indices[i];
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    /// <summary>
+    /// Copies the vertices of <paramref name="src"/> into the meshes already uploaded from it and sends them
+    /// to the GPU in place: for a mesh whose triangles are the same (<see cref="GpuMesh.SameTriangles"/>).
+    /// </summary>
+    public static void Refresh(GpuMesh gpu, EngineMesh src)
+    {
+        foreach (var part in gpu.Parts)
+        {
+            var mesh = part.Mesh;
+            Fill(mesh, src, part.SourceVertices);
+            Raylib.UpdateMeshBuffer<Vector3>(mesh, Mesh.VboIdIndexVertices, mesh.VerticesAs<Vector3>(), 0);
+            Raylib.UpdateMeshBuffer<Vector3>(mesh, Mesh.VboIdIndexNormals, mesh.NormalsAs<Vector3>(), 0);
+            Raylib.UpdateMeshBuffer<Vector2>(mesh, Mesh.VboIdIndexTexCoords, mesh.TexCoordsAs<Vector2>(), 0);
+            Raylib.UpdateMeshBuffer<Color>(mesh, Mesh.VboIdIndexColors, mesh.ColorsAs<Color>(), 0);
+        }
+    }
+
+    private static void Fill(Mesh mesh, EngineMesh src, ReadOnlySpan<int> vertices)
+    {
+        var pos = mesh.VerticesAs<Vector3>();
+        var nrm = mesh.NormalsAs<Vector3>();
+        var uv = mesh.TexCoordsAs<Vector2>();
+        var col = mesh.ColorsAs<Color>();
+        var srcP = src.Vertices;
+        var srcN = src.Normals;
+        var srcUv = src.Uv;
+        var srcC = src.Colors;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            int v = vertices[i];
+            pos[i] = srcP[v];
+            nrm[i] = srcN != null ? srcN[v] : Vector3.UnitY;
+            uv[i] = srcUv != null ? srcUv[v] : Vector2.Zero;
+            col[i] = srcC != null ? GlFrame.Color(srcC[v]) : Color.White;
+        }
     }
 }

@@ -35,7 +35,7 @@ internal sealed class OpaqueBatches
     }
 
     /// <summary>Draws every batch and empties the list; returns the number of draw calls.</summary>
-    public int DrawAll(SurfaceDrawer drawer)
+    public int DrawAll(IBatchDrawer drawer)
     {
         _inUse.Sort(_nearestFirst);
         int sinceSubmit = 0;
@@ -53,6 +53,13 @@ internal sealed class OpaqueBatches
             else drawer.DrawInstanced(b.Mesh, b.Material!, b.Models, b.Count);
         }
         int calls = _inUse.Count;
+        Clear();
+        return calls;
+    }
+
+    /// <summary>Empties the list without drawing.</summary>
+    public void Clear()
+    {
         foreach (var b in _inUse)
         {
             b.Count = 0;
@@ -62,7 +69,6 @@ internal sealed class OpaqueBatches
         }
         _inUse.Clear();
         _byKey.Clear();
-        return calls;
     }
 
     private sealed class Batch

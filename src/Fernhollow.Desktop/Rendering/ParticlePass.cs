@@ -12,8 +12,11 @@ internal sealed class ParticlePass
 
     public void Draw(RenderWorld world, Camera3D camera, TextureCache textures)
     {
-        foreach (var e in world.Emitters)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var emitters = world.Emitters;
+        for (int i = 0; i < emitters.Count; i++)
         {
+            var e = emitters[i];
             if (e.ParticleCount == 0) continue;
             var material = e.Material;
             bool additive = material?.Shader == ShaderKind.Additive;

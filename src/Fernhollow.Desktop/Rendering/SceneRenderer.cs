@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SurfaceDrawer _surfaces = new();
     private readonly SkyPass _sky = new();
     private readonly ShadowPass _shadows = new();
+    private readonly SunShadowMap _sunShadows = new();
     private readonly ParticlePass _particles = new();
     private readonly OpaqueBatches _opaque = new();
     private readonly List<EngineCamera> _cameras = new();
@@ -27,6 +28,9 @@ internal sealed class SceneRenderer : IDisposable
         a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance);
 
     public MeshCache Meshes => _meshes;
+
+    /// <summary>Draw the sun's shadow map (the benchmark turns it off to weigh it).</summary>
+    public bool SunShadows { get; set; } = true;
 
     /// <summary>Draw calls for meshes in the last frame (an instanced batch counts once).</summary>
     public int DrawCalls { get; private set; }
@@ -40,9 +44,17 @@ internal sealed class SceneRenderer : IDisposable
         _cameras.Clear();
         _cameras.AddRange(rw.Cameras);
         _sky.Prepare(_cameras, rw.Settings.Skybox, width, height);
+        if (_cameras.Count > 0 && SunShadows) _sunShadows.Render(rw, _meshes, width, height);
+        else _sunShadows.Skip();
     }
 
     public int SkyShadeCount => _sky.ShadeCount;
+
+    /// <summary>Times the sun's shadow map was drawn (tests read it to check it is kept while nothing moves).</summary>
+    public int ShadowDrawCount => _sunShadows.DrawCount;
+
+    /// <summary>Times the still part of the sun's shadow map was drawn.</summary>
+    public int StillShadowDrawCount => _sunShadows.StillDrawCount;
 
     /// <summary>Draws the frame into the current target, after <see cref="Prepare"/> (without it, the sky is shaded at full resolution).</summary>
     public void Render(World world, int width, int height)
@@ -74,11 +86,12 @@ internal sealed class SceneRenderer : IDisposable
         var glCamera = GlFrame.Camera(pos, rot, cam.FieldOfView);
         Rlgl.SetClipPlanes(cam.NearClip, cam.FarClip);
         Raylib.BeginMode3D(glCamera);
-        _surfaces.BeginFrame(rw, pos);
+        _surfaces.BeginFrame(rw, pos, _sunShadows);
 
         _transparent.Clear();
         var frustum = new ViewFrustum(pos, rot, cam.FieldOfView, width / (float)Math.Max(1, height), cam.NearClip, cam.FarClip);
-        foreach (var r in rw.Renderers) Collect(r, pos, frustum);
+        var renderers = rw.Renderers; // by index: a foreach over the read-only list boxes its enumerator
+        for (int i = 0; i < renderers.Count; i++) Collect(renderers[i], pos, frustum);
         DrawCalls += _opaque.DrawAll(_surfaces);
 
         if (skyBehind) _sky.DrawBehind(cam);
@@ -139,6 +152,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _surfaces.Dispose();
         _sky.Dispose();
+        _sunShadows.Dispose();
     }
 
     private readonly record struct TransparentItem(Renderer Renderer, GpuMeshPart Part, Engine.Material Material, int Queue, float Distance);

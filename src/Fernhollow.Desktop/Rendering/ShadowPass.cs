@@ -14,8 +14,10 @@ internal sealed class ShadowPass
     public void Draw(RenderWorld world, SurfaceDrawer drawer, MeshCache meshes)
     {
         var gpu = meshes.Get(_disc);
-        foreach (var s in world.Shadows)
+        var shadows = world.Shadows; // by index: no boxed enumerator per frame
+        for (int i = 0; i < shadows.Count; i++)
         {
+            var s = shadows[i];
             if (!s.TryFindGround(out var ground, out var normal)) continue;
             float height = MathF.Max(0f, Vector3.Dot(s.Transform.Position - ground, normal));
             float alpha = s.OpacityAt(height);

@@ -9,12 +9,12 @@ namespace Fernhollow.Desktop.Rendering;
 
 /// <summary>
 /// Draws uploaded mesh parts with an engine material through the lit shader: it maps the material's
-/// properties ("_Color" or "_TintColor", "_MainTex", "_Glossiness", "_Alpha", "_Power") onto the
+/// properties ("_Color" or "_TintColor", "_MainTex", "_Glossiness", "_Emission", "_Alpha", "_Power") onto the
 /// shader and picks lit or flat shading and the fog from the shader kind. Many copies of one part
 /// with one material go out as a single instanced draw; materials without a texture use a shader that
 /// does not sample one.
 /// </summary>
-internal sealed unsafe class SurfaceDrawer : IDisposable
+internal sealed unsafe class SurfaceDrawer : IDisposable, IBatchDrawer
 {
     private const float DefaultGlossiness = 0.2f;
     // Single and instanced draws, each with and without a texture: [instanced * 2 + textured].
@@ -31,7 +31,7 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     public TextureCache Textures { get; } = new();
 
     /// <summary>Sets the lighting of the frame; positions and directions in the engine frame.</summary>
-    public void BeginFrame(RenderWorld world, Vector3 cameraPosition)
+    public void BeginFrame(RenderWorld world, Vector3 cameraPosition, SunShadowMap shadows)
     {
         var settings = world.Settings;
         var sun = world.Sun;
@@ -41,6 +41,11 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
         var fog = Rgb(settings.FogColor);
         var view = GlFrame.Point(cameraPosition);
         foreach (var p in _pipelines) p.Shader.SetFrame(sunDir, sunColor, ambient, view, fog);
+        foreach (var p in _pipelines)
+        {
+            p.Shader.SetShadow(shadows.Ready ? shadows.LightViewProjection : null, shadows.TexelSize);
+            p.Material.Maps[(int)MaterialMapIndex.Specular].Texture = shadows.Ready ? shadows.Texture : default;
+        }
         _fog = settings.Fog && settings.FogEnd > settings.FogStart ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero;
     }
 
@@ -78,7 +83,8 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
         float alpha = material.GetFloat(MaterialProperties.Alpha, 1f);
         if (!lit || kind == ShaderKind.Transparent) alpha *= material.GetFloat(MaterialProperties.Power, 1f);
         color.A *= alpha;
-        p.Shader.SetSurface(Math.Clamp(material.GetFloat(MaterialProperties.Glossiness, DefaultGlossiness), 0f, 1f), lit);
+        p.Shader.SetSurface(Math.Clamp(material.GetFloat(MaterialProperties.Glossiness, DefaultGlossiness), 0f, 1f), lit,
+            Math.Clamp(material.GetFloat(MaterialProperties.Emission, 0f), 0f, 1f));
         // Added light is not fogged toward the fog colour; it would glow grey in the distance.
         p.Shader.SetFog(kind == ShaderKind.Additive ? Vector2.Zero : _fog);
         p.Material.Maps[0].Color = GlFrame.Color(color);

@@ -6,11 +6,7 @@ namespace Fernhollow.Desktop.Rendering;
 /// <summary>The world's UI, drawn by the <see cref="UiRenderer"/> over the 3-D picture.</summary>
 internal sealed class UiOverlay : IFrameOverlay, IDisposable
 {
-    public UiOverlay(World world)
-    {
-        Renderer = new UiRenderer();
-        Renderer.Attach(world);
-    }
+    public UiOverlay() => Renderer = new UiRenderer();
 
     public UiRenderer Renderer { get; }
 

@@ -36,6 +36,11 @@ public sealed record GameSettings
     /// <summary>Ask the ads service for test adverts.</summary>
     public bool AdsTestMode { get; init; }
 
+    /// <summary>Frames a second the desktop window is held to, 0 for no cap; none follows the display's refresh rate.</summary>
+    public int? FrameRate { get; init; }
+
+    public const int MaxFrameRate = 1000;
+
     /// <summary>These settings with the backend at <paramref name="server"/> (the command line's --server, or the embedded server's address).</summary>
     public GameSettings WithApiEndpoint(Uri server) => this with { ApiEndpoint = server };
 

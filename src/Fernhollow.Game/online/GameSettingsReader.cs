@@ -42,6 +42,11 @@ internal static class GameSettingsReader
                     if (property.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) settings = settings with { AdsTestMode = property.Value.GetBoolean() };
                     else Refuse("must be true or false");
                     break;
+                case "framerate":
+                    if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int rate) && rate is >= 0 and <= GameSettings.MaxFrameRate)
+                        settings = settings with { FrameRate = rate };
+                    else Refuse($"must be a whole number from 0 (no cap) to {GameSettings.MaxFrameRate}");
+                    break;
                 default:
                     warning($"Settings: {source} has an unknown setting \"{property.Name}\"; it is ignored.");
                     break;

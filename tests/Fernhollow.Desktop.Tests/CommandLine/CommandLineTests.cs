@@ -5,7 +5,7 @@ public sealed class CommandLineTests
     [Fact]
     public void AllOptionsTogether()
     {
-        var r = CommandLineParser.Parse(new[] { "--data-dir", "p2", "--server", "https://golf.example:8443/", "--window", "1024x600", "--screenshot", "out/shot.PNG", "--frames", "12" });
+        var r = CommandLineParser.Parse(new[] { "--data-dir", "p2", "--server", "https://golf.example:8443/", "--window", "1024x600", "--screenshot", "out/shot.PNG", "--frames", "12", "--fps", "30" });
         Assert.True(r.IsValid, r.Error);
         Assert.Equal("", r.Verb);
         Assert.Equal(Path.GetFullPath("p2"), r.Options.DataDir);
@@ -13,7 +13,9 @@ public sealed class CommandLineTests
         Assert.Equal((1024, 600), (r.Options.WindowWidth, r.Options.WindowHeight));
         Assert.Equal(Path.GetFullPath("out/shot.PNG"), r.Options.ScreenshotPath);
         Assert.Equal(12, r.Options.Frames);
+        Assert.Equal(30, r.Options.FrameRate);
         Assert.False(r.Options.Fullscreen);
+        Assert.Equal(0, CommandLineParser.Parse(new[] { "--fps", "0" }).Options.FrameRate);
     }
 
     [Fact]
@@ -23,6 +25,7 @@ public sealed class CommandLineTests
         Assert.True(none.IsValid);
         Assert.Null(none.Options.Server);
         Assert.Null(none.Options.ScreenshotPath);
+        Assert.Null(none.Options.FrameRate);
         Assert.True(CommandLineParser.Parse(new[] { "--help", "--bogus" }).Help);
         Assert.True(CommandLineParser.Parse(new[] { "--fullscreen" }).Options.Fullscreen);
         Assert.Contains("--screenshot FILE", CommandLineParser.HelpText);
@@ -56,6 +59,10 @@ public sealed class CommandLineTests
     [InlineData("is not a whole number", "--screenshot", "a.png", "--frames", "0")]
     [InlineData("is not a whole number", "--screenshot", "a.png", "--frames", "ten")]
     [InlineData("--frames needs --screenshot FILE", "--frames", "5")]
+    [InlineData("--fps needs a number of frames a second", "--fps")]
+    [InlineData("--fps: '-5' is not a whole number from 0 (no cap) to 1000", "--fps", "-5")]
+    [InlineData("--fps: '1001' is not a whole number from 0 (no cap) to 1000", "--fps", "1001")]
+    [InlineData("--fps: 'fast' is not a whole number", "--fps", "fast")]
     [InlineData("cannot be used together", "--fullscreen", "--screenshot", "a.png")]
     public void BadOptionsGiveAOneLineReason(string expected, params string[] args)
     {

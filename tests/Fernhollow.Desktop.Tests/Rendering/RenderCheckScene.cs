@@ -31,9 +31,9 @@ internal sealed class RenderCheckScene
         rw.Settings.Fog = false;
         rw.Settings.AmbientColor = new Vector4(0.4f, 0.4f, 0.4f, 1f);
 
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Rotations.Euler(60, 20, 0);
-        sun.AddComponent<Light>().Color = new Vector4(0.6f, 0.6f, 0.6f, 1f);
+        Sun = new SceneObject("Sun");
+        Sun.Transform.Rotation = Rotations.Euler(60, 20, 0);
+        Sun.AddComponent<Light>().Color = new Vector4(0.6f, 0.6f, 0.6f, 1f);
 
         Add("Ground", Primitives.Plane(40f, 4, new Vector4(0.5f, 0.55f, 0.5f, 1f)), Vector3.Zero);
         Cube = Add("Cube", Primitives.Cube(1f, new Vector4(0.9f, 0.1f, 0.1f, 1f)), CubeAt);
@@ -66,11 +66,20 @@ internal sealed class RenderCheckScene
     /// <summary>The label's screen rectangle (pixels, origin bottom left) after the frames were drawn.</summary>
     public Rect LabelBox { get; set; }
 
+    public SceneObject Sun { get; }
     public SceneObject Cube { get; }
     public SceneObject Above { get; }
     public SceneObject Ball { get; }
     public BlobShadow Shadow { get; }
     public Camera Camera { get; }
+
+    /// <summary>Adds a grey wall of <paramref name="size"/> standing on the ground at <paramref name="at"/> (its foot's centre).</summary>
+    public static SceneObject Wall(Vector3 at, Vector3 size)
+    {
+        var wall = Add("Wall", Primitives.Cube(1f, new Vector4(0.6f, 0.6f, 0.6f, 1f)), at + new Vector3(0f, size.Y / 2f, 0f));
+        wall.Transform.LocalScale = size;
+        return wall;
+    }
 
     private static SceneObject Add(string name, Mesh mesh, Vector3 at)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Desktop.Hosting;
+using Fernhollow.Desktop.Rendering;
 using Fernhollow.Engine;
 using static Fernhollow.Desktop.Tests.Rendering.PictureProbe;
 
@@ -9,11 +10,16 @@ public sealed class RenderCheckTests
 {
     private const int W = 640, H = 360;
 
-    private static (Picture Picture, RenderCheckScene Scene) Render(Action<RenderCheckScene>? change = null)
+    /// <summary>A hidden host drawing <paramref name="world"/> off-screen, uncapped, silent, without multisampling.</summary>
+    private static DesktopHost Host(World world) =>
+        DesktopHost.Open(new DesktopHostSettings { Hidden = true, Offscreen = (W, H), TargetFps = 0, Audio = false, Antialiasing = false }, world);
+
+    private static (Picture Picture, RenderCheckScene Scene) Render(Action<RenderCheckScene>? change = null, bool sunShadows = true)
     {
         Display.Require();
         using var world = new World(1);
-        using var host = DesktopHost.Open(new DesktopHostSettings { Hidden = true, Offscreen = (W, H), TargetFps = 0, Audio = false, Antialiasing = false }, world);
+        using var host = Host(world);
+        host.Renderer.SunShadows = sunShadows;
         var scene = new RenderCheckScene(world);
         change?.Invoke(scene);
         for (int i = 0; i < 3; i++) host.Step(1f / 60f);
@@ -58,7 +64,7 @@ public sealed class RenderCheckTests
     {
         Display.Require();
         using var world = new World(1);
-        using var host = DesktopHost.Open(new DesktopHostSettings { Hidden = true, Offscreen = (W, H), TargetFps = 0, Audio = false, Antialiasing = false }, world);
+        using var host = Host(world);
         var scene = new RenderCheckScene(world);
         for (int i = 0; i < 3; i++) host.Step(1f / 60f);
         Assert.Equal(1, host.Renderer.SkyShadeCount);
@@ -82,7 +88,7 @@ public sealed class RenderCheckTests
     {
         Display.Require();
         using var world = new World(1);
-        using var host = DesktopHost.Open(new DesktopHostSettings { Hidden = true, Offscreen = (W, H), TargetFps = 0, Audio = false, Antialiasing = false }, world);
+        using var host = Host(world);
         var scene = new RenderCheckScene(world);
         host.Step(1f / 60f);
         int all = host.Renderer.DrawCalls;
@@ -118,6 +124,94 @@ public sealed class RenderCheckTests
         var (noShadow, scene2) = Render(s => s.Shadow.Enabled = false);
         float unshaded = Brightness(At(noShadow, scene2.Camera, beside));
         Assert.True(Math.Abs(unshaded - open) < 0.05f, $"without the shadow the ground there is {unshaded:0.000}, open ground {open:0.000}");
+    }
+
+    [SkippableFact]
+    public void TheGroundOnAWallsShadowedSideIsDarkerThanOnItsSunlitSide()
+    {
+        // The sun shines from behind the wall (+Z) toward the camera, so the wall's shadow lies on the ground
+        // in front of it, and the ground behind it, past the wall's top as the camera sees it, is in the sun.
+        void Wall(RenderCheckScene s)
+        {
+            s.Sun.Transform.Rotation = Rotations.Euler(50, 180, 0);
+            RenderCheckScene.Wall(new Vector3(0f, 0f, 1f), new Vector3(3f, 1.2f, 0.2f));
+        }
+        var shadowed = new Vector3(0.8f, 0f, 0.45f);
+        var sunlit = new Vector3(0.8f, 0f, 7f);
+        var open = new Vector3(0.8f, 0f, -1.6f);
+        var (pic, scene) = Render(Wall);
+        float inShadow = Brightness(At(pic, scene.Camera, shadowed));
+        float inSun = Brightness(At(pic, scene.Camera, sunlit));
+        float inOpen = Brightness(At(pic, scene.Camera, open));
+        Assert.True(inShadow < inSun - 0.08f, $"ground in the wall's shadow {inShadow:0.000}, on its sunlit side {inSun:0.000}, open {inOpen:0.000}");
+        Assert.True(inShadow < inOpen - 0.08f, "the shadow is no darker than open ground in front of it");
+
+        var (flat, flatScene) = Render(Wall, sunShadows: false);
+        float unshadowed = Brightness(At(flat, flatScene.Camera, shadowed));
+        Assert.True(Math.Abs(unshadowed - Brightness(At(flat, flatScene.Camera, open))) < 0.03f, $"without the shadow map the ground there is {unshadowed:0.000}");
+    }
+
+    [SkippableFact]
+    public void TheShadowMapIsRedrawnOnlyForWhatMovesAndStillCastersAreDrawnOnlyWhenTheyChange()
+    {
+        Display.Require();
+        using var world = new World(1);
+        using var host = Host(world);
+        var scene = new RenderCheckScene(world);
+        var r = host.Renderer;
+        for (int i = 0; i < 3; i++) host.Step(1f / 60f);
+        Assert.Equal((1, 1), (r.StillShadowDrawCount, r.ShadowDrawCount));
+
+        scene.Camera.Transform.Rotation = Rotations.Euler(10, 5, 0); // the camera casts nothing
+        host.Step(1f / 60f);
+        Assert.Equal((1, 1), (r.StillShadowDrawCount, r.ShadowDrawCount));
+
+        // A caster that moves leaves the still map (drawn once more without it) and is drawn over a copy of it each frame.
+        scene.Cube.Transform.Position += new Vector3(0f, 0f, 0.5f);
+        host.Step(1f / 60f);
+        host.Step(1f / 60f);
+        Assert.Equal((2, 3), (r.StillShadowDrawCount, r.ShadowDrawCount));
+        // Once it has kept still a while it joins the still map again, and then nothing is drawn.
+        for (int i = 0; i < SunShadowMap.SettleFrames + 2; i++) host.Step(1f / 60f);
+        int made = r.ShadowDrawCount;
+        Assert.Equal(3, r.StillShadowDrawCount);
+        host.Step(1f / 60f);
+        Assert.Equal((3, made), (r.StillShadowDrawCount, r.ShadowDrawCount));
+
+        scene.Sun.Transform.Rotation = Rotations.Euler(40, 20, 0);
+        host.Step(1f / 60f);
+        Assert.Equal((4, made + 1), (r.StillShadowDrawCount, r.ShadowDrawCount));
+    }
+
+    [SkippableFact]
+    public void AMeshWhoseVerticesMoveIsRefreshedInPlaceAndOneWithNewTrianglesIsUploadedAnew()
+    {
+        Display.Require();
+        using var world = new World(1);
+        using var host = Host(world);
+        var scene = new RenderCheckScene(world);
+        host.Step(1f / 60f);
+        var mesh = scene.Cube.GetComponent<MeshRenderer>()!.Mesh!;
+        int uploads = host.Renderer.Meshes.UploadCount;
+
+        // A posed golfer's way: new vertex positions every frame, the same triangles.
+        var lift = new Vector3(0f, 1.5f, 0f);
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            mesh.Vertices = mesh.Vertices.Select(v => v + lift / 3f).ToArray();
+            host.Step(1f / 60f);
+        }
+        Assert.Equal(uploads, host.Renderer.Meshes.UploadCount);
+        Assert.Equal(3, host.Renderer.Meshes.RefreshCount);
+        var pic = host.Capture();
+        var raised = At(pic, scene.Camera, RenderCheckScene.CubeAt + lift);
+        Assert.True(raised.X > 0.35f && raised.X > 2f * raised.Y, $"no red cube where its vertices moved to: {raised}");
+        var old = At(pic, scene.Camera, RenderCheckScene.CubeAt - new Vector3(0f, 0.35f, 0f));
+        Assert.False(old.X > 2f * old.Y && old.X > 2f * old.Z, $"the cube is still drawn where it was: {old}");
+
+        mesh.SetTriangles(mesh.GetTriangles(0).ToArray(), 0);
+        host.Step(1f / 60f);
+        Assert.Equal(uploads + 1, host.Renderer.Meshes.UploadCount);
     }
 
     [SkippableFact]

@@ -39,6 +39,7 @@ public sealed class GameSettingsTests : IDisposable
               "supportAddress": "help@fernhollow.test",
               "adsGameId": "fernhollow-house_2",
               "adsTestMode": true,
+              "frameRate": 144,
             }
             """);
         Assert.Empty(_warnings);
@@ -49,6 +50,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal("help@fernhollow.test", settings.SupportAddress);
         Assert.Equal("fernhollow-house_2", settings.AdsGameId);
         Assert.True(settings.AdsTestMode);
+        Assert.Equal(144, settings.FrameRate);
         Assert.DoesNotContain(settings.ApplicationToken, settings.ToString());
 
         var overridden = DesktopOnline.LoadSettings(_folder, new Uri("http://127.0.0.1:5080/"));
@@ -62,7 +64,7 @@ public sealed class GameSettingsTests : IDisposable
         var settings = Load("""
             { "applicationToken": "short-and-secret", "apiEndpoint": "ftp://files.test/", "termsAddress": "javascript:alert(1)",
               "privacyAddress": 7, "supportAddress": "nobody", "colour": "green", "TermsAddress": "https://fernhollow.test/t",
-              "adsGameId": "a b", "adsTestMode": "yes" }
+              "adsGameId": "a b", "adsTestMode": "yes", "frameRate": 1001 }
             """);
         var defaults = new GameSettings();
         Assert.Equal(defaults.ApplicationToken, settings.ApplicationToken);
@@ -72,7 +74,9 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(defaults.SupportAddress, settings.SupportAddress);
         Assert.Equal(defaults.AdsGameId, settings.AdsGameId);
         Assert.False(settings.AdsTestMode);
-        Assert.Equal(8, _warnings.Count);
+        Assert.Null(settings.FrameRate);
+        Assert.Equal(9, _warnings.Count);
+        Assert.Contains(_warnings, w => w.Contains("\"frameRate\"") && w.Contains("0 (no cap) to 1000"));
         Assert.Contains(_warnings, w => w.Contains("\"applicationToken\"") && w.Contains("32 letters and digits"));
         Assert.Contains(_warnings, w => w.Contains("unknown setting \"colour\""));
         Assert.DoesNotContain(_warnings, w => w.Contains("short-and-secret"));
