@@ -15,7 +15,7 @@ namespace Fernhollow.Desktop;
 /// </summary>
 public static class PreviewCommand
 {
-    public const string Usage = "'page NAME', 'golfers', 'arrow' or 'course <n|tutorial|menu> [--view overview|tee]'";
+    public const string Usage = "'page NAME', 'golfers', 'arrow', 'versus' or 'course <n|tutorial|menu> [--view overview|tee]'";
     public const string ViewOption = "--view";
 
     /// <summary>Runs the preview of <paramref name="arguments"/>; <paramref name="view"/> is the value of --view, which only <c>course</c> takes.</summary>
@@ -29,8 +29,8 @@ public static class PreviewCommand
             "page" when arguments.Count != 2 => $"preview page needs NAME, one of: {string.Join(", ", PagePreview.Names)}",
             "page" when !PagePreview.Names.Contains(arguments[1]) => $"there is no page preview '{arguments[1]}'; there are: {string.Join(", ", PagePreview.Names)}",
             "page" => null,
-            "golfers" or "arrow" when arguments.Count != 1 => $"preview {kind} takes no argument ('{arguments[1]}')",
-            "golfers" or "arrow" => null,
+            "golfers" or "arrow" or "versus" when arguments.Count != 1 => $"preview {kind} takes no argument ('{arguments[1]}')",
+            "golfers" or "arrow" or "versus" => null,
             _ => $"preview needs {Usage}",
         };
         if (problem != null)
@@ -47,6 +47,7 @@ public static class PreviewCommand
         {
             "page" => Page(arguments[1], options),
             "golfers" => PreviewGolfers.Run(options),
+            "versus" => PreviewVersus.Run(options),
             _ => PreviewArrow.Run(options),
         };
     }

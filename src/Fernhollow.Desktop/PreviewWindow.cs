@@ -1,3 +1,4 @@
+using Fernhollow.Content.Startup;
 using Fernhollow.Desktop.Hosting;
 using Fernhollow.Engine;
 
@@ -21,6 +22,20 @@ internal static class PreviewWindow
             TargetFps = screenshot ? 0 : 60,
             Audio = false,
         }, world);
+    }
+
+    /// <summary>
+    /// The offline first scene (no sign-in, no backend) in the preview window, on <paramref name="options"/>' profile,
+    /// opening on <paramref name="startingPage"/>, one frame run: what the tools that show a piece of play draw in.
+    /// </summary>
+    public static DesktopHost OpenOffline(World world, GameOptions options, string startingPage)
+    {
+        world.Logger.WriteToConsole = options.ScreenshotPath == null;
+        DesktopServices.Register(world, DataFolders.Resolve(options.DataDir));
+        var host = Open(world, options);
+        StartupScene.BuildOffline(world, startingPage);
+        host.Step(GameCommand.ScreenshotFrameTime);
+        return host;
     }
 
     /// <summary>

@@ -75,6 +75,7 @@ internal sealed class TeeStage : IDisposable
             var carrier = new SceneObject(HoleDirector.CARRIER_NAME).AddComponent<TransformFollow>();
             var golfer = golfers.CreateCharacter(new CharacterConfig(Loadout), carrier.Transform)
                 ?? throw new InvalidOperationException("The golfer cannot be built; the log says why.");
+            golfer.Transform.LocalScale = new System.Numerics.Vector3(HoleDirector.GOLFER_SCALE);
             host.Step(GameCommand.ScreenshotFrameTime);
 
             var arrow = world.Resources.Instantiate(ArrowTemplate.Path)!.GetComponent<Arrow>()!;

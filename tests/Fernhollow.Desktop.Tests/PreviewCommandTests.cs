@@ -65,6 +65,33 @@ public sealed class PreviewCommandTests : IDisposable
     }
 
     [SkippableFact]
+    public void PreviewVersusShowsTheTwoHalvesAndTheTitleBetweenTheGolfers()
+    {
+        Display.Require();
+        string file = Path.Combine(_dir, "versus.png");
+        var parsed = CommandLineParser.Parse(new[] { "preview", "versus", "--screenshot", file, "--window", "360x640" });
+        Assert.True(parsed.IsValid, parsed.Error);
+
+        Assert.Equal(0, PreviewCommand.Run(parsed.Arguments, parsed.Options));
+
+        var image = Raylib.LoadImage(file);
+        try
+        {
+            Assert.Equal((360, 640), (image.Width, image.Height));
+            var topLeft = Raylib.GetImageColor(image, 10, 60);
+            var topRight = Raylib.GetImageColor(image, 350, 60);
+            Assert.True(topLeft.B > 150 && topLeft.R < 100, $"the player's half is {topLeft}, not blue");
+            Assert.True(topRight.R > 150 && topRight.B < 100, $"the opponent's half is {topRight}, not red");
+            int gold = 0;
+            for (int y = 220; y < 360; y++)
+                for (int x = 110; x < 250; x++)
+                    if (Raylib.GetImageColor(image, x, y) is { R: > 200, G: > 120, B: < 90 }) gold++;
+            Assert.True(gold > 300, $"only {gold} pixels of the VS title between the golfers");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    [SkippableFact]
     public void TheTeeViewLooksAtTheBallOnTheTeeFromTheGameplayRig()
     {
         Display.Require();

@@ -114,6 +114,15 @@ public static class MatchRows
         (int?)await s.ScalarAsync<long?>("SELECT turn_number FROM turns WHERE match_id = @m AND player_id = @p AND submission_id = @sub",
             ("@m", matchId), ("@p", playerId), ("@sub", submissionId)).ConfigureAwait(false);
 
+    /// <summary>Who submitted each turn of the given matches, a match's turns next to each other in turn order.</summary>
+    public static Task<List<(string MatchId, string PlayerId)>> GetTurnPlayersAsync(DbSession s, IReadOnlyList<string> matchIds)
+    {
+        var parameters = new List<(string, object?)>();
+        var list = DbSession.InList("m", matchIds, parameters);
+        return s.QueryAsync($"SELECT match_id, player_id FROM turns WHERE match_id IN ({list}) ORDER BY match_id, turn_number",
+            r => (r.GetString(0), r.GetString(1)), parameters.ToArray());
+    }
+
     public static Task<List<TurnRecord>> GetTurnsAsync(DbSession s, string matchId) =>
         s.QueryAsync("SELECT match_id, turn_number, player_id, submission_id, data, submitted_at FROM turns WHERE match_id = @m ORDER BY turn_number",
             ReadTurn, ("@m", matchId));

@@ -15,5 +15,6 @@ public static class BuiltInScripts
         .Add(new SubmitTournamentScoreScript())
         .Add(new SpinWheelScript())
         .Add(new OpenLunchboxScript())
-        .Add(new AddDailyRewardScript());
+        .Add(new AddDailyRewardScript())
+        .Add(new FetchPlayableCasualGamesScript());
 }

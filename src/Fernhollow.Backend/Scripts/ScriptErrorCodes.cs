@@ -31,4 +31,10 @@ public static class ScriptErrorCodes
 
     /// <summary>A lunchbox opening by a player who has no unopened lunchbox.</summary>
     public const int NoLunchbox = 7120;
+
+    /// <summary>A casual match's turn record that no played hole gives (keys, types or sizes).</summary>
+    public const int BadTurnRecord = 7130;
+
+    /// <summary>A casual match's turn record of a course other than the player's next hole.</summary>
+    public const int WrongHole = 7131;
 }

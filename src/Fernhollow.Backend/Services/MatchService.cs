@@ -1,6 +1,7 @@
 using System.Text;
 using Fernhollow.Backend.Limits;
 using Fernhollow.Backend.Rows;
+using Fernhollow.Backend.Scripts;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Wire;
 using Fernhollow.Backend.Security;
@@ -43,6 +44,8 @@ public sealed class MatchService
             throw Validate.Bad("A match is created with at most one player besides the creator; others join it");
         if (players.Count == 0)
             players = new List<string> { me };
+        if (CasualMatch.Is(type))
+            CasualMatch.CheckNew(maxPlayers, properties);
         var propertiesText = JsonValues.Serialize(properties);
 
         var id = await _backend.Database.WriteAsync(async s =>
@@ -162,10 +165,13 @@ public sealed class MatchService
             var order = MatchViews.ParseOrder(match.TurnOrder);
             if (match.TurnType == TurnTypeSequential && order[match.TurnsSubmitted % order.Count] != me)
                 throw new BackendException(BackendErrorCodes.NotYourTurn, "It is not your turn");
+            var state = CasualMatch.Is(match.Type)
+                ? await CasualMatchTurns.CheckSubmissionAsync(s, match, me, data, request.CompleteMatch)
+                : request.CompleteMatch ? MatchComplete : MatchInProgress;
             await StoredBytesQuota.ChargeAsync(s, _backend, me, Encoding.UTF8.GetByteCount(dataText));
             var now = _backend.Now;
             var number = match.TurnsSubmitted + 1;
-            await MatchRows.RecordTurnAsync(s, match, new TurnRecord(matchId, number, me, submissionId, dataText, now), request.CompleteMatch ? MatchComplete : MatchInProgress);
+            await MatchRows.RecordTurnAsync(s, match, new TurnRecord(matchId, number, me, submissionId, dataText, now), state);
             return (number, false);
         });
         return new SubmitTurnResponse { Match = await LoadAsync(matchId, withLastTurn: true), TurnNumber = turnNumber, AlreadyRecorded = repeated };

@@ -26,6 +26,12 @@ public static class CelebrationTemplate
     /// </summary>
     public static readonly Vector3 TextPosition = new(0f, 1.25f, -0.7f);
 
+    /// <summary>
+    /// The texts' size: the stroke view stands about 5 m from the ball, where a word at full size would
+    /// run past the edges of a 4:3 window; at this scale it sits whole over the hole.
+    /// </summary>
+    public const float TextScale = 0.55f;
+
     public static SceneObject Build()
     {
         var root = new SceneObject("BallInHoleCelebration");
@@ -75,6 +81,7 @@ public static class CelebrationTemplate
         var pivot = new SceneObject(name, parent);
         pivot.SetActive(false);
         pivot.AddComponent<TurnToCamera>();
+        pivot.Transform.LocalScale = new Vector3(TextScale);
         var word = BlockWord.Build(text, pivot.Transform, BallInHoleText.LetterScale, top, bottom, material, "Word");
         word.Transform.LocalPosition = TextPosition;
         word.AddComponent<BallInHoleText>();

@@ -16,7 +16,7 @@ public static class GameModeSelectPageLayout
 {
     public const float CardHeight = 260f;
     public const float CardGap = 40f;
-    private const float HelpSize = 150f;
+    private const float HelpSize = 125f;
 
     public static UIPage Build(Transform pagesRoot, Transform controllers)
     {
@@ -28,7 +28,8 @@ public static class GameModeSelectPageLayout
         var tournament = Card(face, "TournamentButton", 0, UiStyle.Sun, UiStyle.SunDark, UiIcons.Flag, UiStyle.Ink, controller.TournamentButtonPressed);
         controller._dailyTournamentButtonLabel = CardLabel(tournament, "TournamentButtonLabel", UiStyle.Ink);
         var help = UiBuild.RoundButton(face, "TournamentHelpButton", UiStyle.Sky, UiStyle.SkyDark, UiIcons.Bell, controller.ShowTournamentHelp);
-        help.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, CardY(0) - (CardHeight - HelpSize) / 2f), new(HelpSize, HelpSize));
+        // The tournament's two round buttons stand beside its card: help above, the leaderboard below.
+        help.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, CardY(0)), new(HelpSize, HelpSize));
         // The bell stands in for nothing here: the face shows a question mark instead.
         UiBuild.Face(help).Transform.Find("Icon")!.SceneObject.Destroy();
         var mark = UiBuild.Label(UiBuild.Face(help), "HelpMark", "?", UiStyle.FontTitle, UiStyle.White, bold: true);
@@ -38,6 +39,10 @@ public static class GameModeSelectPageLayout
         var challenge = Card(face, "DailyChallengeCard", 1, UiStyle.Sky, UiStyle.SkyDark, UiIcons.Ball, UiStyle.White, null);
         challenge.Interactable = false;
         controller._dailyChallengeButtonLabel = CardLabel(challenge, "DailyChallengeButtonLabel", UiStyle.White);
+
+        // Under the tournament's help, a rank "1" badge opens the day's leaderboard.
+        var board = UiBuild.RoundButton(face, "TournamentLeaderboardButton", UiStyle.Leaf, UiStyle.LeafDark, UiIcons.Digits[1], controller.ShowLeaderboard);
+        board.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, CardY(0) - (CardHeight - HelpSize)), new(HelpSize, HelpSize));
 
         var tutorial = Card(face, "TutorialButton", 2, UiStyle.Leaf, UiStyle.LeafDark, UiIcons.AimTip, UiStyle.White, controller.TutorialButtonPressed);
         CardLabel(tutorial, "TutorialButtonLabel", UiStyle.White).SceneObject.AddComponent(new TextLocalizerUI { key = "tutorial" });

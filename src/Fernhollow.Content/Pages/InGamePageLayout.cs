@@ -6,9 +6,10 @@ using LanternUI;
 namespace Fernhollow.Content.Pages;
 
 /// <summary>
-/// "InGamePage": the stroke counter (top left), the course number (top centre), the settings button (top
-/// right), the ball-reset button (bottom left), the taunt button (bottom right) with the taunt panel it opens, the
-/// your-turn banner and the flying texts, wired to an <see cref="InGamePageController"/>.
+/// "InGamePage": the stroke counter (top left) with the hole of the run and its par under it, the course
+/// number (top centre), the settings button (top right), the ball-reset button (bottom left), the power
+/// gauge (bottom centre, while a stroke is aimed), the taunt button (bottom right) with the taunt panel it
+/// opens, the your-turn banner and the flying texts, wired to an <see cref="InGamePageController"/>.
 /// </summary>
 public static class InGamePageLayout
 {
@@ -24,6 +25,9 @@ public static class InGamePageLayout
         controller.inGameCanvas = new[] { hud.SceneObject };
         controller.strokeCounter = StrokeCounter(hud);
         controller._courseInfoText = CourseNumber(hud);
+        controller.holeInfoText = HoleInfo(hud);
+        controller._holeInfo = controller.holeInfoText.Transform.Parent!.Parent!.SceneObject;
+        PowerGauge(hud, controller);
 
         var settings = UiBuild.RoundButton(hud, "SettingsButton", UiStyle.Forest, UiStyle.ForestDeep, UiIcons.Settings, controller.OpenInGameSettings);
         settings.ShortcutKey = Key.Escape; // Esc opens the game's settings, and their back button's Esc returns
@@ -58,6 +62,48 @@ public static class InGamePageLayout
         count.GetComponent<UIRect>()!.Pivot = new(0.5f, 0.5f);
         count.GetComponent<UIRect>()!.AnchoredPosition = new(-87f, 0f);
         return count;
+    }
+
+    /// <summary>The hole of the run and its par, in a forest-green pill under the stroke counter, hidden until a director fills it.</summary>
+    private static UILabel HoleInfo(Component hud)
+    {
+        var pill = UiBuild.Panel(hud, "HoleInfo", UiStyle.Forest, Sprite.RoundedRectangle(45f));
+        pill.GetComponent<UIRect>()!.Place(new(0f, 1f), new(Margin, -Margin - 175f), new(460f, 90f));
+        pill.RaycastTarget = false;
+        UiBuild.Face(pill).GetComponent<UIImage>()!.RaycastTarget = false;
+        var label = UiBuild.Label(UiBuild.Face(pill), "HoleInfoText", "", 46f, UiStyle.White, bold: true);
+        label.GetComponent<UIRect>()!.Stretch(12f);
+        label.WordWrap = false;
+        label.AutoSize = true;
+        label.FontSizeMin = 28f;
+        label.FontSizeMax = 46f;
+        pill.SceneObject.SetActive(false);
+        return label;
+    }
+
+    /// <summary>The power gauge: a paper panel with "Power n%" over a bar that fills with the arrow's colours.</summary>
+    private static void PowerGauge(Component hud, InGamePageController controller)
+    {
+        var panel = UiBuild.Panel(hud, "PowerGauge", UiStyle.Paper);
+        panel.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, Margin + 20f), new(760f, 170f));
+        panel.RaycastTarget = false;
+        var face = UiBuild.Face(panel);
+        face.GetComponent<UIImage>()!.RaycastTarget = false;
+        var text = UiBuild.Label(face, "PowerText", "", 52f, UiStyle.Bark, bold: true);
+        text.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(0f, -12f), new(720f, 70f));
+        var track = UiBuild.Image(face, "PowerTrack", UiStyle.PaperShade, Sprite.RoundedRectangle(28f));
+        track.RaycastTarget = false;
+        track.GetComponent<UIRect>()!.Place(new(0.5f, 0f), new(0f, 22f), new(700f, 56f));
+        var fill = UiBuild.Image(track, "PowerFill", UiStyle.Leaf, Sprite.RoundedRectangle(22f));
+        fill.RaycastTarget = false;
+        fill.GetComponent<UIRect>()!.Stretch(6f);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        controller._powerGauge = panel.SceneObject;
+        controller.powerGaugeFill = fill;
+        controller.powerGaugeText = text;
+        controller.powerGaugeColors = Shot.ArrowTemplate.PowerGradient;
+        panel.SceneObject.SetActive(false);
     }
 
     private static CourseNumberText CourseNumber(Component hud)
@@ -104,8 +150,9 @@ public static class InGamePageLayout
 
     private static void FlyingTexts(Component page, InGamePageController controller)
     {
-        // A window wider than a portrait screen: in a landscape window the texts fly in from its edge, not from mid-screen.
-        var window = UiBuild.Rect(page, "FlyingTexts").Place(new(0.5f, 0.5f), new(0f, 120f), new(1400f, 300f));
+        // A window wider than a portrait screen: in a landscape window the texts fly in from its edge, not from
+        // mid-screen. It sits below the middle, clear of the ball and of the 3-D letters that rise over the hole.
+        var window = UiBuild.Rect(page, "FlyingTexts").Place(new(0.5f, 0.5f), new(0f, -560f), new(1400f, 300f));
         window.SceneObject.AddComponent<UIMask>();
         SceneObject Holed(string name, Color face, Color ink, TextLocalizerUI text) => FlyingTextLayout.Build(window, name, face, ink, text);
         controller._ballInHoleTexts = new[]

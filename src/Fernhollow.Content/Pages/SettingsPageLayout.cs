@@ -6,7 +6,7 @@ namespace Fernhollow.Content.Pages;
 
 /// <summary>
 /// "SettingsPage", the settings from the main menu: the music and sound-effect switches, the ways to the
-/// language and credits pages, linking the account to the platform sign-in (when the online components
+/// language and credits pages, the camera setting (follow the course / keep my angle), linking the account to the platform sign-in (when the online components
 /// are in the scene and the platform has a sign-in), the version label and the back button to the menu.
 /// </summary>
 public static class SettingsPageLayout
@@ -15,7 +15,7 @@ public static class SettingsPageLayout
     {
         var settings = ControllerOf(controllers);
         var googlePlay = World.Current.FindObjectOfType<ChilliGooglePlay>();
-        int rows = googlePlay != null ? 5 : 4;
+        int rows = googlePlay != null ? 6 : 5;
         var (page, face) = MenuPanelLayout.Build(pagesRoot, PageNames.SettingsPage, "settings", MenuPanelLayout.HeightFor(rows));
 
         AddSoundSwitches(face, settings, "");
@@ -23,6 +23,7 @@ public static class SettingsPageLayout
         MenuPanelLayout.Control(language, "LanguageButton", UiStyle.Sky, UiStyle.SkyDark, UiIcons.Next, settings.GoToLanguagePage);
         var credits = MenuPanelLayout.Row(face, "CreditsRow", 3, MenuIcons.Credits, UiStyle.SunDark, "credits");
         MenuPanelLayout.Control(credits, "CreditsButton", UiStyle.Sky, UiStyle.SkyDark, UiIcons.Next, settings.GoToCreditsPage);
+        AddCameraSetting(face, settings, "", 4);
         if (googlePlay != null) AddAccountLink(page, face, controllers, googlePlay);
 
         MenuPanelLayout.BackButton(face, "SettingsBackButton", settings.ExitToMainMenu);
@@ -52,13 +53,26 @@ public static class SettingsPageLayout
         settings.sfxOffButton = settings.sfxOffButton.Append(sfxOff).ToArray();
     }
 
+    /// <summary>The camera row at <paramref name="index"/>: a green check while the camera follows the course, a blue one while it keeps the player's angle.</summary>
+    internal static void AddCameraSetting(UIRect face, SettingsPageController settings, string prefix, int index)
+    {
+        var row = MenuPanelLayout.Row(face, prefix + "CameraRow", index, UiIcons.RotateTip, UiStyle.Sky, "camera_follow_course");
+        var follow = MenuPanelLayout.Control(row, prefix + "CameraFollowButton", UiStyle.Leaf, UiStyle.LeafDark, UiIcons.Flag, settings.CameraKeepMyAngle);
+        var keep = MenuPanelLayout.Control(row, prefix + "CameraKeepButton", UiStyle.Sky, UiStyle.SkyDark, UiIcons.RotateTip, settings.CameraFollowCourse);
+        keep.SceneObject.SetActive(false);
+        settings.cameraFollowButton = settings.cameraFollowButton.Append(follow.SceneObject).ToArray();
+        settings.cameraKeepButton = settings.cameraKeepButton.Append(keep.SceneObject).ToArray();
+        var label = row.Transform.Find("Label")!.SceneObject.GetComponent<TextLocalizerUI>()!;
+        settings.cameraSettingLabel = settings.cameraSettingLabel.Append(label).ToArray();
+    }
+
     /// <summary>
     /// The account row: a connect button until the account is linked, then a green check; a dimmer over the
     /// page blocks touches while the platform sign-in answers. The row goes when the platform has no sign-in.
     /// </summary>
     private static void AddAccountLink(UIPage page, UIRect face, Transform controllers, ChilliGooglePlay googlePlay)
     {
-        var row = MenuPanelLayout.Row(face, "AccountRow", 4, MenuIcons.Link, UiStyle.Forest, "link_account");
+        var row = MenuPanelLayout.Row(face, "AccountRow", 5, MenuIcons.Link, UiStyle.Forest, "link_account");
         var connect = MenuPanelLayout.Control(row, "ConnectToGooglePlayButton", UiStyle.Sky, UiStyle.SkyDark, MenuIcons.Link, googlePlay.LinkGoogleToCCAccount);
         var connected = UiBuild.Image(row, "ConnectedToGooglePlayLabel", UiStyle.Leaf, Sprite.Circle);
         connected.GetComponent<UIRect>()!.Place(new(1f, 0.5f), new(-80f, 0f), new(120f, 120f));

@@ -7,7 +7,8 @@ namespace Fernhollow.Content.Pages;
 
 /// <summary>
 /// "TournamentOverPage", the daily tournament's end screen: the well-done ribbon over its glow and turning
-/// beams at the top, then a paper panel with the score line, the experience bar and the day's leaderboard,
+/// beams at the top, then a paper panel with the score line, what the score is made of (strokes under par,
+/// golden acorns, food), the experience bar and the day's leaderboard,
 /// and a green go-on button at its foot, wired to a <see cref="TournamentEndScreenController"/>.
 /// </summary>
 public static class TournamentOverPageLayout
@@ -43,14 +44,22 @@ public static class TournamentOverPageLayout
         score.WordWrap = false;
         controller._highScoreLabel = score;
 
-        var barArea = UiBuild.Rect(face, "XPBarArea").Place(new(0.5f, 1f), new(0f, -TitleHeight - 160f), new(InnerWidth, 150f));
+        var breakdown = UiBuild.Label(face, "ScoreBreakdown", "", 40f, UiStyle.Ink);
+        breakdown.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(0f, -TitleHeight - 145f), new(InnerWidth, 60f));
+        breakdown.AutoSize = true;
+        breakdown.FontSizeMin = 24f;
+        breakdown.FontSizeMax = 40f;
+        breakdown.WordWrap = false;
+        controller._scoreBreakdownLabel = breakdown;
+
+        var barArea = UiBuild.Rect(face, "XPBarArea").Place(new(0.5f, 1f), new(0f, -TitleHeight - 215f), new(InnerWidth, 150f));
         controller._xpBar = XPBarLayout.Build(barArea, InnerWidth);
 
         var board = UiBuild.Rect(face, "LeaderBoard");
         board.AnchorMin = board.AnchorMax = new(0.5f, 1f);
         board.Pivot = new(0.5f, 1f);
-        board.AnchoredPosition = new(0f, -TitleHeight - 330f);
-        board.SizeDelta = new(InnerWidth, 11f * (RowHeight + RowGap));
+        board.AnchoredPosition = new(0f, -TitleHeight - 385f);
+        board.SizeDelta = new(InnerWidth, 10f * (RowHeight + RowGap));
         var list = board.SceneObject.AddComponent<UIListLayout>();
         list.Spacing = RowGap;
         list.ControlChildWidth = true;

@@ -9,7 +9,9 @@ namespace Fernhollow.Content.Prefabs;
 /// <summary>
 /// The ball: a trigger sphere of radius 0.0375 that reports the volumes it sweeps through, the engine,
 /// its speed rings and model loader, a plain white default model (the loadout's ball replaces it through
-/// <see cref="GolfBallMeshLoader.LoadBallMesh"/>), a "Visual" child that rolls, and a blob shadow.
+/// <see cref="GolfBallMeshLoader.LoadBallMesh"/>), a "Visual" child that rolls, a blob shadow, and a halo
+/// ("Glow", a light-adding sphere 2.4 times the ball's size) that <see cref="BallGlow"/> lights on dusk and
+/// night courses.
 /// </summary>
 internal static class GolfBallPrefab
 {
@@ -33,6 +35,12 @@ internal static class GolfBallPrefab
         var shadow = ball.AddComponent<BlobShadow>();
         shadow.Radius = 0.06f;
         shadow.Opacity = 0.5f;
+
+        var halo = new SceneObject("Glow", ball.Transform).AddComponent<MeshRenderer>();
+        halo.Mesh = Primitives.Sphere(CourseSceneBuilder.BallRadius * 2.4f, 16, Color.White);
+        halo.Material = new Material("BallGlow", ShaderKind.Additive);
+        halo.Enabled = false;
+        ball.AddComponent<BallGlow>().glow = halo;
         return ball;
     }
 }

@@ -8,7 +8,8 @@ namespace Fernhollow.Content.Shot;
 /// The aiming arrow, "Prefabs/Arrow": the <see cref="Arrow"/> on the root; under it the display parent
 /// (scaled in when the arrow appears) with the <see cref="ArrowDisplay"/>, the ring and the direction
 /// pointer; the touch area, a solid sphere on layer 11 round the ball that only pointer rays look at;
-/// and the golfer's stand point beside the ball, facing it, with the shot passing on the golfer's left.
+/// and the golfer's stand point beside the ball, facing it, with the shot passing on the golfer's left,
+/// kept on walkable ground by its <see cref="StandPointFinder"/>.
 /// </summary>
 public static class ArrowTemplate
 {
@@ -16,11 +17,15 @@ public static class ArrowTemplate
     public const float TouchRadius = 0.6f;
 
     /// <summary>
-    /// Where the golfer addresses the ball, in the arrow's space: 0.6 to the left of the shot (the shot is
-    /// the arrow's −Z, so its left is +X), and down on the ground the ball rests on, since the arrow sits
-    /// at the ball's centre and turns only about the vertical.
+    /// Where the golfer addresses the ball, in the arrow's space: to the left of the shot (the shot is the
+    /// arrow's −Z, so its left is +X) by the reach of a golfer of the directors' size, so the club head
+    /// swings through the ball, and down on the ground the ball rests on, since the arrow sits at the
+    /// ball's centre and turns only about the vertical.
     /// </summary>
-    public static readonly Vector3 StandPoint = new(0.6f, -BallRadius, 0f);
+    public static readonly Vector3 StandPoint = new(StandDistance, -BallRadius, 0f);
+
+    /// <summary>How far beside the ball the golfer stands.</summary>
+    public const float StandDistance = 0.23f;
 
     /// <summary>The resting ball's radius: the arrow's height above the ground.</summary>
     private const float BallRadius = 0.0375f;
@@ -55,6 +60,7 @@ public static class ArrowTemplate
         var stand = new SceneObject("PlayerLocator", root.Transform);
         stand.Transform.LocalPosition = StandPoint;
         stand.Transform.LocalRotation = Rotations.LookRotation(-Vector3.UnitX);
+        stand.AddComponent(new StandPointFinder { preferred = StandPoint });
 
         root.AddComponent(new Arrow
         {

@@ -17,11 +17,11 @@ public static class CameraContent
     public const float FieldOfView = 50f;
 
     /// <summary>
-    /// The gameplay rig's lens, narrower than the others: the rig keeps 14 m or more from the ball, where a
-    /// 50° lens shows the whole hole with the golfer a few pixels tall; at this angle the lane around the
-    /// ball fills the view, and zooming out still shows the whole hole.
+    /// The gameplay rig's lens, a little narrower than the others: from the stroke view about 5 m behind the
+    /// ball it shows the ball some 16 px across in a 720 px tall window and the lane well beyond it, and
+    /// zoomed out it still takes in the whole hole.
     /// </summary>
-    public const float GameplayFieldOfView = 26f;
+    public const float GameplayFieldOfView = 36f;
 
     public static readonly Vector3 LootboxStage = new(1000f, 0f, 0f);
     public static readonly Vector3 GolferEditorStage = new(1100f, 0f, 0f);

@@ -3,9 +3,11 @@ using Fernhollow.Content.Courses;
 using Fernhollow.Content.Environment;
 using Fernhollow.Content.Golfers;
 using Fernhollow.Content.Pages;
+using Fernhollow.Content.Prefabs;
 using Fernhollow.Content.Shot;
 using Fernhollow.Content.Taunts;
 using Fernhollow.Content.Tutorial;
+using Fernhollow.Content.Versus;
 using Fernhollow.Engine;
 using FHW;
 using LanternUI;
@@ -16,7 +18,7 @@ namespace Fernhollow.Content.Startup;
 /// The game's first scene, the persistent one every run starts from: it registers the content (texts,
 /// sounds, environment, golfers, the arrow, the courses) and builds, in this order, the online components
 /// (the backend client first, so it exists before any other component starts), the services (sound,
-/// music, environment, golfers, restart, adverts, the stroke store, the taunt bubbles), the cameras, the user interface with every page, starting on
+/// music, environment, golfers, restart, adverts, the stroke store, the taunt bubbles), the cameras with the versus introduction's stage, the user interface with every page, starting on
 /// the sign-in page, and last the course factory, which loads the menu background ("MenuBG_2") on top.
 /// The host registers the platform services and the game settings with the world first.
 /// </summary>
@@ -55,7 +57,9 @@ public static class StartupScene
             new SceneObject(nameof(AdsController), services).AddComponent<AdsController>();
             new SceneObject(nameof(SaveStrokeDataManager), services).AddComponent<SaveStrokeDataManager>();
             TauntContent.Build(services);
-            CameraContent.Build(new SceneObject(CamerasObject).Transform);
+            var cameras = new SceneObject(CamerasObject).Transform;
+            CameraContent.Build(cameras);
+            VersusStage.Build(cameras, world.Resources);
             PageFactory.Build(startingPage);
             new SceneObject(nameof(CourseFactory), services).AddComponent<CourseFactory>();
         }
@@ -69,6 +73,8 @@ public static class StartupScene
         EnvironmentContent.Register(resources);
         ArrowTemplate.Register(resources);
         TauntContent.Register(resources);
+        VersusStage.Register(resources);
+        GameDirectorPrefab.Register(resources);
         return GolferContent.Register(resources);
     }
 
@@ -84,6 +90,7 @@ public static class StartupScene
         online.AddComponent<ChilliCheckVersion>();
         online.AddComponent<ChilliPlayerProperties>();
         online.AddComponent<ChilliTournament>();
+        online.AddComponent<ChilliMultiplayer>();
         online.AddComponent<ChilliLootbox>();
         online.AddComponent<InternetConectivitySpectator>();
     }

@@ -16,7 +16,7 @@ namespace Fernhollow.Desktop.Autoplay;
 /// nearest day whose courses this build has. It prints one line per hole and then
 /// <c>tournament: final score S, rank R, strokes A B C D E</c>, and exits 0; any failure or time-out is
 /// one clear line on the error output and exit code 1, a bad argument exit code 2. <c>autoplay editor</c> dresses
-/// the golfer instead (<see cref="EditorAutoplay"/>). Without --data-dir it
+/// the golfer instead (<see cref="EditorAutoplay"/>), and <c>autoplay versus</c> (below) plays a versus match between two players. Without --data-dir it
 /// plays on a fresh temporary profile, removed afterwards, so a scripted run never signs in as the player.
 /// <c>fernhollow autoplay lunchbox [--window [WxH]] [--screenshots DIR] [--data-dir DIR]</c> has the operator grant
 /// the player a lunchbox on the embedded server and lets <see cref="LunchboxAutoplayer"/> open it through the main
@@ -32,9 +32,10 @@ public static class AutoplayCommand
     {
         var args = parsed.Arguments;
         if (args.Count >= 1 && args[0] == "hole") return RecordHole(parsed, output, errors);
+        if (args.Count >= 1 && args[0] == "versus") return PlayVersus(parsed, output, errors);
         if (parsed.VerbOptions.ContainsKey("--record")) return Fail(errors, "autoplay: --record is for 'autoplay hole <course> --record FILE'", 2);
         if (args.Count != 1 || args[0] is not ("tournament" or "lunchbox" or "editor" or "tutorial"))
-            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, lunchbox, editor, tutorial or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | lunchbox | editor | tutorial | hole <course> --record FILE)", 2);
+            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, lunchbox, editor, tutorial, versus or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | lunchbox | editor | tutorial | versus | hole <course> --record FILE)", 2);
         var options = parsed.Options;
         if (args[0] == "lunchbox") return RunLunchbox(parsed, output, errors);
         if (args[0] == "tutorial") return RunTutorial(parsed, output, errors);
@@ -125,6 +126,40 @@ public static class AutoplayCommand
         catch (Exception e) when (e is not AutoplayFailedException)
         {
             throw new AutoplayFailedException($"the game failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// <c>autoplay versus [--window [WxH]] [--screenshots DIR] [--data-dir DIR] [--server URL]</c>: two scripted players
+    /// play one versus match on one backend (the embedded one in DIR, or --server's), each on his own data folder
+    /// under DIR (a fresh temporary folder, removed afterwards, without --data-dir), headless or each visit in the
+    /// window (with --screenshots, keeping pictures of the introduction, replays, taunts and end-of-hole pages);
+    /// prints one line per visit and hole and then
+    /// <c>versus: match ID complete, turns 10, strokes A B C D E vs F G H I J, replays N played</c>.
+    /// </summary>
+    private static int PlayVersus(CommandLineResult parsed, TextWriter output, TextWriter errors)
+    {
+        var options = parsed.Options;
+        parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
+        if (parsed.Arguments.Count != 1 || parsed.VerbOptions.Keys.Any(k => k != "--screenshots") || options.ScreenshotPath != null || options.Fullscreen)
+            return Fail(errors, "autoplay versus takes only --window [WxH], --screenshots DIR, --data-dir DIR and --server URL", 2);
+        if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
+        string root = options.DataDir ?? Directory.CreateTempSubdirectory("fernhollow-versus-").FullName;
+        try
+        {
+            if (pictures != null) Directory.CreateDirectory(pictures);
+            var player = new VersusAutoplayer(output, options.Window ? options : null, pictures == null ? null : Path.GetFullPath(pictures));
+            output.WriteLine(player.Play(root, options.Server).Summary);
+            return 0;
+        }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+        finally
+        {
+            if (options.DataDir == null)
+            {
+                try { Directory.Delete(root, recursive: true); }
+                catch (IOException) { /* the OS cleans the temporary folder */ }
+            }
         }
     }
 

@@ -66,9 +66,11 @@ public sealed class LunchboxAutoplayer(AutoplayHost host, TextWriter progress, F
 
         _menus.WaitUntil(() => page._lootboxPageButtons.All(b => b.Interactable), "the page's buttons come back", 10f, 30);
         Tap("LootboxBackButton");
-        _menus.WaitUntil(() => PageIsUp(PageNames.MainMenuPage) && CameraController._currentCamera == Cameras.demo && !CameraIsBlending(),
-            "the game is back on the main menu and its camera has come round to the lawn", 10f, 30);
-        Picture("main-menu-again", 1f);
+        // The camera flies back from the lunchbox stage to the menu's orbit; the picture waits for it to arrive.
+        var brain = host.World.FindObject(CameraController.CAMERA_BRAIN_OBJECT)?.GetComponent<CameraBrain>();
+        _menus.WaitUntil(() => PageIsUp(PageNames.MainMenuPage) && CameraController._currentCamera == Cameras.demo && brain is not { IsBlending: true },
+            "the game is back on the main menu", 10f, 30);
+        Picture("main-menu-again", 0.5f);
         return new LunchboxAutoplayResult(rewardDay, opening.Keys, opening.Rarities, opening.Duplicates, opening.Tokens, chilli._lastOpening!);
     }
 
@@ -77,9 +79,6 @@ public sealed class LunchboxAutoplayer(AutoplayHost host, TextWriter progress, F
         host.Seconds(settle);
         host.Picture(moment);
     }
-
-    private bool CameraIsBlending() =>
-        host.World.FindObject(CameraController.CAMERA_BRAIN_OBJECT)?.GetComponent<CameraBrain>() is { IsBlending: true };
 
     private static bool PageIsUp(string page) =>
         UIManager.instance?.activePage is { } active && active.Name == page && active.canvasGroup is { } fader && fader.Alpha >= 1f;

@@ -10,8 +10,9 @@ namespace Fernhollow.Desktop.Autoplay;
 /// Plays a stroke the way a person does, through the arrow: a press on the ball, a pull back to the point
 /// whose drag gives the wanted direction and power, and a release. The arrow points toward the finger and
 /// the ball leaves the other way, at full power <see cref="Arrow.minimumDragDistance"/> +
-/// <see cref="Arrow.dragSensitivity"/> from the ball; the pointer is placed on the drag plane through the
-/// projection of the real camera, recomputed every frame because the camera may still be moving.
+/// <see cref="Arrow.dragSensitivity"/> from the ball (lengths the arrow takes from the view in each frame
+/// of a drag); the pointer is placed on the drag plane through the projection of the real camera, recomputed
+/// every frame because the camera may still be moving.
 /// </summary>
 public static class ScriptedShot
 {
@@ -23,6 +24,7 @@ public static class ScriptedShot
     {
         float a = stroke.Angle * MathF.PI / 180f;
         var direction = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+        arrow.ScaleDragToView(-direction);
         float length = arrow.minimumDragDistance + stroke.Power * arrow.dragSensitivity;
         return arrow.Transform.Position - direction * length;
     }
@@ -36,10 +38,10 @@ public static class ScriptedShot
         var camera = host.World.FindObject(CameraController.CAMERA_BRAIN_OBJECT)?.GetComponent<Camera>()
             ?? throw new AutoplayFailedException("the game has no camera to aim with");
         var start = arrow.Transform.Position;
-        var target = DragPoint(arrow, stroke);
         host.Press(Screen(camera, start));
         for (int i = 1; i <= PullFrames + HoldFrames; i++)
         {
+            var target = DragPoint(arrow, stroke);
             host.MoveTo(Screen(camera, Vector3.Lerp(start, target, Math.Min(1f, i / (float)PullFrames))));
             if (i == PullFrames + 1 && picture != null) host.Picture(picture);
         }

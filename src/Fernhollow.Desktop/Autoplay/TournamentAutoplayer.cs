@@ -150,10 +150,19 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
         progress.WriteLine($"tournament: hole {hole + 1}/{TournamentDirector.HOLES_PER_RUN} on course {courseNumber}: {strokes} stroke{(strokes == 1 ? "" : "s")}");
     }
 
-    /// <summary>Waits for hole <paramref name="hole"/>'s course and skips its fly-over with a tap; play has started when it returns.</summary>
+    /// <summary>
+    /// Closes the scorecard of the hole before (from the second hole on), waits for hole <paramref name="hole"/>'s
+    /// course and skips its fly-over with a tap; play has started when it returns.
+    /// </summary>
     public void StartPlay(HoleDirector director, int hole)
     {
         int courseNumber = director._courses[hole];
+        if (hole > 0 && director._currentCourseIndex < hole)
+        {
+            WaitUntil(() => PageIsUp(PageNames.EndChallengeHolePage), $"the scorecard after hole {hole} is up", 30f, 60);
+            Picture($"hole{hole}-scorecard", 1.5f);
+            Tap(ScorecardButton);
+        }
         WaitUntil(() => director._currentCourseIndex == hole && (director._isCourseDemoActive || Component.IsAlive(director._arrowInstance)),
             $"course {courseNumber} (hole {hole + 1}) is loaded", 120f, 120);
         if (director.courseInfo == null)
@@ -275,6 +284,9 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
     }
 
     // ---- waiting and tapping ----------------------------------------------------------------------
+
+    /// <summary>The scorecard page's button that goes on to the next hole.</summary>
+    public const string ScorecardButton = "ChallengeEndHoleButton";
 
     internal static bool ActivePageIs(string page) => UIManager.instance?.activePage?.Name == page;
 

@@ -13,10 +13,10 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, string> Verbs = new Dictionary<string, string>
     {
         [""] = "play the game (the default)",
-        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | lunchbox [--window [WxH]] [--screenshots DIR] | editor [--window [WxH]] [--screenshots DIR] | tutorial [--window [WxH]] [--screenshots DIR] | hole <course> --record FILE: a scripted player plays today's tournament, opens a lunchbox the operator grants, dresses the golfer, plays the tutorial, or plays and records one hole, in the real game, headless or in the window, and prints the result",
+        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | lunchbox [--window [WxH]] [--screenshots DIR] | editor [--window [WxH]] [--screenshots DIR] | tutorial [--window [WxH]] [--screenshots DIR] | hole <course> --record FILE | versus [--window [WxH]] [--screenshots DIR]: a scripted player plays today's tournament, opens a lunchbox the operator grants, dresses the golfer, plays the tutorial, or plays and records one hole, or two scripted players play a versus match on one backend, in the real game, headless or in the window, and prints the result",
         ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write] | par <n|all> [--rounds N] [--write]",
         ["replay"] = "replay FILE [--screenshot FILE [--frames N]]: play a recorded hole back on its course",
-        ["preview"] = "preview page NAME | golfers | arrow | course <n|tutorial|menu> [--view overview|tee]: show it (with --screenshot FILE: save it)",
+        ["preview"] = "preview page NAME | golfers | arrow | versus | course <n|tutorial|menu> [--view overview|tee]: show it (with --screenshot FILE: save it)",
     };
 
     /// <summary>Options only some verbs take: for each verb, option name → whether it takes a value.</summary>
@@ -140,11 +140,12 @@ public static class CommandLineParser
     public const string HelpText = """
         Usage: fernhollow [options]
                fernhollow preview page NAME [--window WxH] [--screenshot FILE]
-               fernhollow preview golfers|arrow [--window WxH] [--screenshot FILE]
+               fernhollow preview golfers|arrow|versus [--window WxH] [--screenshot FILE]
                fernhollow autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]
                fernhollow autoplay editor [--window [WxH]] [--screenshots DIR]
                fernhollow autoplay tutorial [--window [WxH]] [--screenshots DIR]
                fernhollow autoplay hole <course> --record FILE
+               fernhollow autoplay versus [--window [WxH]] [--screenshots DIR] [--data-dir DIR] [--server URL]
                fernhollow replay FILE [--window WxH] [--screenshot FILE [--frames N]]
 
         Plays Fernhollow. With no options the game runs its own backend on this machine.
@@ -152,7 +153,8 @@ public static class CommandLineParser
         EndChallengeHolePage, ModalPopUp, NotificationBanner, Tips, MainMenuPage, SettingsPage,
         InGamesSettingsPage, LanguagePage, CreditsPage). "preview golfers" shows
         the three golfers, each at rest and mid-swing; "preview arrow" the first stroke of
-        course c00 aimed at half power, the golfer addressing the ball.
+        course c00 aimed at half power, the golfer addressing the ball; "preview versus" the
+        versus introduction's stage with two golfers, everything in view.
 
         Options:
           --data-dir DIR         keep the player's profile, settings and log in DIR
@@ -202,6 +204,14 @@ public static class CommandLineParser
                                                7) headless and offline, sending a few taunts, and
                                                writes the hole's replay and taunt texts to FILE (two
                                                JSON lines, as a versus turn carries them)
+          autoplay versus                      two scripted players, each on his own data folder under
+                                               --data-dir (a fresh temporary folder without it), play
+                                               one versus match on one backend (embedded, or --server's):
+                                               the first makes a friend match for the two, then visits
+                                               alternate as the games lobby lists them, watching replays
+                                               and sending taunts; prints "versus: match ID complete,
+                                               turns 10, strokes A B C D E vs F G H I J, replays N played";
+                                               --window and --screenshots as for the tournament
 
         Replays:
           replay FILE                          play a recorded hole back on its course in the window,

@@ -26,11 +26,7 @@ public static class ReplayCommand
 
         var options = parsed.Options;
         using var world = new World(1);
-        world.Logger.WriteToConsole = options.ScreenshotPath == null;
-        DesktopServices.Register(world, DataFolders.Resolve(options.DataDir));
-        using var host = PreviewWindow.Open(world, options);
-        StartupScene.BuildOffline(world, PageNames.InGamePage);
-        host.Step(GameCommand.ScreenshotFrameTime);
+        using var host = PreviewWindow.OpenOffline(world, options, PageNames.InGamePage);
         for (int i = 0; i < LoadFrames && CourseFactory.isLoadingLevel; i++) host.Step(GameCommand.ScreenshotFrameTime);
         var stage = ReplayStage.Play(replay!, taunts!, Path.GetFileNameWithoutExtension(path));
         for (int i = 0; i < LoadFrames && !stage.Started; i++) host.Step(GameCommand.ScreenshotFrameTime);

@@ -1,6 +1,6 @@
 namespace Fernhollow.Desktop.Tools;
 
-/// <summary>The "course" verb: hands its first argument (list, check, shot, solve, par) to that tool.</summary>
+/// <summary>The "course" verb: hands its first argument (list, check, sight, shot, solve, par) to that tool.</summary>
 public static class CourseCommand
 {
     public static int Run(CommandLineResult parsed, TextWriter output, TextWriter errors)
@@ -13,11 +13,12 @@ public static class CourseCommand
         {
             "list" => CourseListCommand.Run(output),
             "check" => CourseCheckCommand.Run(target, output, errors),
+            "sight" => CourseSightCommand.Run(target, output, errors),
             "shot" => CourseShotCommand.Run(target, parsed.VerbOptions, output, errors),
             "solve" => CourseSolveCommand.Run(target, parsed.VerbOptions.ContainsKey("--write"), output, errors),
             "par" => CourseParCommand.Run(target, parsed.VerbOptions, output, errors),
-            "" => Fail(errors, "course: name a tool: list, check, shot, solve or par"),
-            _ => Fail(errors, $"course: unknown tool '{tool}' (list, check, shot, solve or par)"),
+            "" => Fail(errors, "course: name a tool: list, check, sight, shot, solve or par"),
+            _ => Fail(errors, $"course: unknown tool '{tool}' (list, check, sight, shot, solve or par)"),
         };
     }
 

@@ -53,13 +53,19 @@ public abstract partial class HoleDirector
     {
         foreach (var side in _sides)
         {
-            if (!Component.IsAlive(side.golfer)) continue;
-            var golfer = side.golfer!.SceneObject;
-            // Out of the carrier first, so removing the carrier does not take the shrinking golfer with it.
-            golfer.Transform.SetParent(null);
-            Tweens.Scale(golfer.Transform, 0f, 0.3f).SetEase(Ease.InCirc).OnComplete(() => { if (golfer.Exists) golfer.Destroy(); });
+            ShrinkAndRemove(side.golfer);
             side.golfer = null;
         }
+    }
+
+    /// <summary>One golfer shrinks away over 0.3 s and is removed once it has.</summary>
+    protected static void ShrinkAndRemove(Character? character)
+    {
+        if (!Component.IsAlive(character)) return;
+        var golfer = character!.SceneObject;
+        // Out of its carrier first, so removing the carrier does not take the shrinking golfer with it.
+        golfer.Transform.SetParent(null);
+        Tweens.Scale(golfer.Transform, 0f, 0.3f).SetEase(Ease.InCirc).OnComplete(() => { if (golfer.Exists) golfer.Destroy(); });
     }
 
     protected void RemoveBalls() => RemoveEach(s => s.ball, s => s.ball = null);

@@ -58,6 +58,7 @@ public abstract partial class HoleDirector
         var engine = ball.GetComponent<GolfBallEngine>()!;
         engine.Initialise(RecorderFor(side), BallInHole, BallOutOfBounds, BallAtRest, BallHitObject);
         engine.LoadBallMesh(side.config?.selected_ball ?? GolfBallMeshLoader.FALLBACK_BALL_KEY);
+        engine.GetComponent<BallGlow>()?.ShowFor(courseInfo?.timeOfDay ?? TimeOfDay.day);
         return engine;
     }
 
@@ -82,27 +83,30 @@ public abstract partial class HoleDirector
         _ => Vector3.UnitX,
     };
 
-    /// <summary>An arrow at <paramref name="position"/> wired to the side's golfer, who steps up to it and pops in.</summary>
-    protected Arrow PlaceArrow(HoleSide side, Vector3 position)
+    /// <summary>An arrow at <paramref name="position"/> wired to the side's golfer, who steps up to it and (unless <paramref name="popIn"/> is false) pops in.</summary>
+    protected Arrow PlaceArrow(HoleSide side, Vector3 position, bool popIn = true)
     {
         var arrow = Resources.Load<ObjectTemplate>(ARROW_TEMPLATE)!.Instantiate(position, Quaternion.Identity).GetComponent<Arrow>()!;
         side.arrow = arrow;
         arrow.OnRelease += PlayerHasSwung;
         arrow.characterController = side.golfer?.controller;
         side.carrier?.SetTransformToFollow(arrow.playerLocator);
-        BounceScale(side);
+        if (popIn) BounceScale(side);
         return arrow;
     }
 
     /// <summary>The player's golfer's pop-in.</summary>
     protected void BounceScalePlayerInstance() => BounceScale(_playerSide);
 
+    /// <summary>A golfer's size in play: <see cref="GOLFER_SCALE"/>, or <see cref="GOLF_OWL_SCALE"/> for the owl, whose model is drawn smaller.</summary>
+    public static float BaseScale(CharacterConfig? config) => config?.selected_golfer == GOLF_OWL ? GOLF_OWL_SCALE : GOLFER_SCALE;
+
     /// <summary>The golfer's pop-in: from three quarters of its size to full size with an elastic ease.</summary>
     protected static void BounceScale(HoleSide side)
     {
         if (!Component.IsAlive(side.golfer)) return;
         var t = side.golfer!.Transform;
-        float baseScale = side.config?.selected_golfer == GOLF_OWL ? GOLF_OWL_SCALE : GOLFER_SCALE;
+        float baseScale = BaseScale(side.config);
         Tweens.Kill(t, Tweens.ScaleProperty);
         t.LocalScale = new Vector3(0.75f * baseScale);
         Tweens.Scale(t, baseScale, POP_IN_TIME).SetEase(Ease.OutElastic);

@@ -29,8 +29,9 @@ public abstract partial class HoleDirector : Component
 
     public const float HIGHEST_CHASE_START = 0.2f;
     public const string GOLF_OWL = "GOLF_OWL";
-    public const float GOLFER_SCALE = 0.5f;
-    public const float GOLF_OWL_SCALE = 5f;
+    /// <summary>The golfer's size: about 0.7 m tall, its club reaching the ball from the arrow's stand point.</summary>
+    public const float GOLFER_SCALE = 0.7f;
+    public const float GOLF_OWL_SCALE = 7f;
     public const float POP_IN_TIME = 0.8f;
     public const float HOLE_CELEBRATION_TIME = 3.0f;
     public const string BALL_TEMPLATE = "Prefabs/Balls/GolfBall";
@@ -112,6 +113,12 @@ public abstract partial class HoleDirector : Component
     /// <summary>The mode's step once a finished hole has been celebrated for <see cref="HOLE_CELEBRATION_TIME"/>: record, submit, score, go on.</summary>
     protected abstract void AfterHole();
 
+    /// <summary>The number of holes in the run, shown as "Hole n/N"; by default every entry of <see cref="_courses"/>.</summary>
+    protected virtual int HolesInRun => _courses.Length;
+
+    /// <summary>The par the hole is scored against, shown beside the hole number; by default the course's own.</summary>
+    protected virtual int HolePar => courseInfo?.coursePar ?? 0;
+
     /// <summary>Seconds from the release of a stroke to the golfer's chase.</summary>
     public virtual float ChaseDelay => CHASE_DELAY;
 
@@ -177,6 +184,7 @@ public abstract partial class HoleDirector : Component
         EnvironmentController.instance?.ChangeEnvironment(courseInfo?.timeOfDay ?? TimeOfDay.day);
         StartRoutine(PlayCourseDemo());
         InGamePageController.instance?._courseInfoText?.ShowNumber(CurrentCourseNumber);
+        InGamePageController.instance?.SetHoleInfo(_currentCourseIndex + 1, HolesInRun, HolePar);
     }
 
     private IEnumerator PlayCourseDemo()

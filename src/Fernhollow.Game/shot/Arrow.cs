@@ -13,6 +13,10 @@ namespace FHW;
 /// <see cref="OnReleaseNoParam"/>, and removes the arrow; a weaker release leaves it for another try. A
 /// second finger cancels the drag. While idle the arrow turns to face the camera; after 5 s without a
 /// drag it asks for the aim tip. A press that began on a user-interface element never starts a drag.
+/// Both lengths follow the view and the pull's direction in every frame of a drag
+/// (<see cref="ScaleDragToView"/>), so that full power comes at a pull of
+/// <see cref="FULL_POWER_SCREEN_FRACTION"/> of the window's height on screen, whichever way the pull goes and
+/// whatever the window's size and the camera's zoom.
 /// </summary>
 public sealed class Arrow : Component
 {
@@ -20,6 +24,15 @@ public sealed class Arrow : Component
     public const float TOUCH_RAY_LENGTH = 100f;
     public const float MIN_RELEASE_POWER = 0.01f;
     public const float AIM_TIP_DELAY = 5f;
+
+    /// <summary>The pull straight back, as a fraction of the window's height, that gives full power.</summary>
+    public const float FULL_POWER_SCREEN_FRACTION = 0.3f;
+
+    /// <summary>The dead zone of a pull straight back, as a fraction of the window's height.</summary>
+    public const float DEAD_ZONE_SCREEN_FRACTION = 0.025f;
+
+    /// <summary>The longest pull on the drag plane the view's scale is looked for within, in metres.</summary>
+    public const float MAX_PULL_LENGTH = 60f;
 
     public ArrowDisplay? arrowDisplay;
     public Transform? arrowDisplayParent;
@@ -88,6 +101,7 @@ public sealed class Arrow : Component
         {
             isDraggingArrow = false;
             SetPower(0f);
+            InGamePageController.instance?.HidePower();
         }
 
         if (PrimaryPointer.Pressed)
@@ -105,6 +119,7 @@ public sealed class Arrow : Component
         else if (!PrimaryPointer.Held)
         {
             bool released = isDraggingArrow && power > MIN_RELEASE_POWER;
+            if (isDraggingArrow) InGamePageController.instance?.HidePower();
             isDraggingArrow = false;
             if (released)
             {
@@ -133,6 +148,7 @@ public sealed class Arrow : Component
     {
         if (!PointerRay(out var ray) || !ray.IntersectPlane(Transform.Position, Vector3.UnitY, out var p)) return;
         var v = new Vector3(p.X - Transform.Position.X, 0f, p.Z - Transform.Position.Z);
+        ScaleDragToView(v);
         float length = v.Length();
         if (length < minimumDragDistance) SetPower(0f);
         else
@@ -140,7 +156,48 @@ public sealed class Arrow : Component
             SetPower(Maths.Clamp01((length - minimumDragDistance) / dragSensitivity));
             Transform.Rotation = Rotations.LookRotation(v / length, Vector3.UnitY);
         }
+        InGamePageController.instance?.ShowPower(power);
         OnPullBack?.Invoke();
+    }
+
+    /// <summary>
+    /// Sets <see cref="minimumDragDistance"/> and <see cref="dragSensitivity"/> on the drag plane for a pull
+    /// from the ball along <paramref name="pull"/> (horizontal), so that the pull's dead zone and full power
+    /// span <see cref="DEAD_ZONE_SCREEN_FRACTION"/> and <see cref="FULL_POWER_SCREEN_FRACTION"/> of the
+    /// window's height on screen, whichever way it goes; without a camera or a window they stay as they are.
+    /// </summary>
+    public void ScaleDragToView(Vector3 pull)
+    {
+        if (gameplayCamera == null || !gameplayCamera.Exists || Input.ScreenHeight <= 0) return;
+        pull = pull with { Y = 0f };
+        if (pull.LengthSquared() < 1e-8f) return;
+        pull = Vector3.Normalize(pull);
+        float height = Input.ScreenHeight;
+        float deadZone = PlaneLengthSpanning(pull, DEAD_ZONE_SCREEN_FRACTION * height);
+        float full = PlaneLengthSpanning(pull, FULL_POWER_SCREEN_FRACTION * height);
+        if (full <= deadZone) return;
+        minimumDragDistance = deadZone;
+        dragSensitivity = full - deadZone;
+    }
+
+    /// <summary>
+    /// The length along <paramref name="pull"/> on the drag plane whose two ends lie <paramref name="pixels"/>
+    /// apart on screen, found by halving: the screen length grows with the plane length, and a point that
+    /// would pass behind the camera counts as too far.
+    /// </summary>
+    private float PlaneLengthSpanning(Vector3 pull, float pixels)
+    {
+        var ball = Transform.Position;
+        var a = gameplayCamera!.WorldToScreenPoint(ball);
+        float low = 0f, high = MAX_PULL_LENGTH;
+        for (int i = 0; i < 30; i++)
+        {
+            float mid = (low + high) * 0.5f;
+            var b = gameplayCamera.WorldToScreenPoint(ball + pull * mid);
+            if (b.Z > gameplayCamera.NearClip && new Vector2(b.X - a.X, b.Y - a.Y).Length() < pixels) low = mid;
+            else high = mid;
+        }
+        return (low + high) * 0.5f;
     }
 
     private void FaceCamera()
@@ -185,5 +242,6 @@ public sealed class Arrow : Component
         foreach (var s in seeThroughObjects)
             if (Component.IsAlive(s)) s.MakeNormal();
         StopRoutine(tipRoutine);
+        if (isDraggingArrow) InGamePageController.instance?.HidePower();
     }
 }

@@ -10,14 +10,18 @@ namespace FHW;
 /// facing back at it; the pivot follows the ball and slides toward <see cref="platformTransform"/> as the
 /// view zooms out. A touch that began on the aiming arrow, on a user-interface element or, with the taunt panel open, in the bottom tenth of the screen freezes the rig,
 /// inertia included, until it ends. The directors re-aim it between strokes unless the player touched
-/// the camera within the last 5 seconds.
+/// the camera within the last 5 seconds, or the player's setting keeps the camera's angle (<see cref="KeepsPlayersAngle"/>).
 /// </summary>
 public sealed class GameplayCamera : Component
 {
     public const float CAMERA_ADJUST_GRACE = 5f;
+
+    /// <summary>Device-store key of the camera setting: 1 keeps the player's angle between strokes, 0 (or absent) follows the course.</summary>
+    public const string KEEP_ANGLE_KEY = "CAMERA_KEEP_ANGLE";
     public const float LOW_TILT = 0.4f;
     public const float HIGH_TILT = 0.8f;
-    public const float STROKE_ZOOM = 0.03f;
+    /// <summary>The zoom of the view for a stroke: about 5.2 m from the ball with the default zoom limits.</summary>
+    public const float STROKE_ZOOM = 0.06f;
     public const float TAUNT_PANEL_HEIGHT = 0.1f;
 
     public static GameplayCamera? instance => SingleInstance.Of<GameplayCamera>();
@@ -25,7 +29,7 @@ public sealed class GameplayCamera : Component
     public static float timeSinceCameraAdjust;
 
     public Vector2 cameraXLimits = new(-5f, -60f);
-    public Vector2 cameraZoomLimits = new(14f, 37f);
+    public Vector2 cameraZoomLimits = new(3f, 40f);
     public float vAcceleration = 2000f;
     public float vDamping = 8f;
     public float hAcceleration = 50000f;
@@ -55,8 +59,11 @@ public sealed class GameplayCamera : Component
     public Action? OnCameraZoomCallback;
     public Action? OnCameraRotateCallback;
 
-    /// <summary>Zoom velocity (zoom fraction per second) one notch of the mouse wheel adds; away from the player zooms in, as spreading fingers does.</summary>
-    public float wheelZoomVelocity = 1.5f;
+    /// <summary>
+    /// Zoom velocity (zoom fraction per second) one notch of the mouse wheel adds; away from the player zooms
+    /// in, as spreading fingers does. With the zoom damping a notch moves the camera about 2 m.
+    /// </summary>
+    public float wheelZoomVelocity = 0.6f;
 
     /// <summary>Full speed until 80% of the way to an end of the tilt range, then down to standstill at the end.</summary>
     public static AnimationCurve DefaultTiltDampenCurve() => new(new Keyframe(0f, 1f), new Keyframe(0.8f, 1f), new Keyframe(1f, 0f));
@@ -94,9 +101,12 @@ public sealed class GameplayCamera : Component
         };
     }
 
+    /// <summary>The player chose to keep the camera's angle between strokes rather than follow the course.</summary>
+    public static bool KeepsPlayersAngle => Platform.DeviceStore.GetInt(KEEP_ANGLE_KEY, 0) == 1;
+
     public void SetCameraRotaion(Vector3 fwdVector, bool isHigh, bool forceCamRefresh)
     {
-        if (!forceCamRefresh && timeSinceCameraAdjust < CAMERA_ADJUST_GRACE) return;
+        if (!forceCamRefresh && (timeSinceCameraAdjust < CAMERA_ADJUST_GRACE || KeepsPlayersAngle)) return;
         zoomPercent = STROKE_ZOOM;
         xAnglePercent = isHigh ? HIGH_TILT : LOW_TILT;
         var flat = VectorMath.NormalizeOrZero(new Vector2(fwdVector.X, fwdVector.Z));
@@ -107,6 +117,18 @@ public sealed class GameplayCamera : Component
     }
 
     private float Pitch => Maths.Lerp(cameraXLimits.X, cameraXLimits.Y, xAnglePercent);
+
+    /// <summary>
+    /// Where the camera stands for the rig's present yaw, tilt and zoom with the ball at <paramref name="ball"/>,
+    /// as the next frame places it; the rig itself may not have turned there yet.
+    /// </summary>
+    public Vector3 StrokeCameraPosition(Vector3 ball)
+    {
+        var platform = platformTransform?.Position ?? ball;
+        var pivot = VectorMath.Lerp(ball, platform, Maths.Clamp01(zoomFocusCurve.Evaluate(zoomPercent)));
+        float distance = Maths.Lerp(cameraZoomLimits.X, cameraZoomLimits.Y, zoomPercent);
+        return pivot + Vector3.Transform(new Vector3(0f, 0f, distance), Rotations.Euler(Pitch, yAngle, 0f));
+    }
 
     protected override void OnFrame()
     {

@@ -31,6 +31,7 @@ public sealed class TournamentEndScreenController : Component
     public UIImage? _glowImage;
     public Transform? _beamsImage;
     public UILabel? _highScoreLabel;
+    public UILabel? _scoreBreakdownLabel;
 
     public bool _doWeGetASpin;
     public float _prevChance;
@@ -65,6 +66,7 @@ public sealed class TournamentEndScreenController : Component
             _leaderboard?.AddPlayerRank(ranking.ToString(CultureInfo.InvariantCulture), ChilliPlayerProperties.playerName,
                 score.ToString(CultureInfo.InvariantCulture));
         if (_highScoreLabel != null) _highScoreLabel.Text = ScoreText(score, lastHighScore);
+        if (_scoreBreakdownLabel != null) _scoreBreakdownLabel.Text = BreakdownText(_amountUnderPar, pickupsCollected);
 
         _leaderboard?.FetchLeaderboard();
         PlayWellDone();
@@ -82,6 +84,19 @@ public sealed class TournamentEndScreenController : Component
                 + ": " + lastHighScore.ToString(CultureInfo.InvariantCulture);
         return text;
     }
+
+    /// <summary>What the score is made of: "Strokes under par: n · Golden acorns: n · Food: n".</summary>
+    public static string BreakdownText(int amountUnderPar, List<FHW.PickUps> pickupsCollected)
+    {
+        int acorns = FHW.PickupCollection.GoldAcornCount(pickupsCollected);
+        int food = FHW.PickupCollection.FoodCount(pickupsCollected);
+        return string.Join("  ·  ",
+            Counted("breakdown_under_par", amountUnderPar),
+            Counted("breakdown_acorns", acorns),
+            Counted("breakdown_food", food));
+    }
+
+    private static string Counted(string key, int n) => Localization.GetLocalizedValue(key) + ": " + n.ToString(CultureInfo.InvariantCulture);
 
     private void PlayWellDone()
     {

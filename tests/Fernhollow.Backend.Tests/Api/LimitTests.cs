@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Fernhollow.Backend.Scripts;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Wire;
+using Fernhollow.Backend.Tests.ScriptTests;
 using Fernhollow.Backend.Tests.Support;
 using Fernhollow.Backend.Tournament;
 using static Fernhollow.Backend.Sdk.BackendDefaults;
@@ -19,9 +20,13 @@ public abstract class LimitTests<TFixture>(TFixture fixture) : ApiTests<TFixture
 {
     public const int Creator = 3, Participant = 4, Writes = 12, QuotaBytes = 64 * 1024, RunsPerDay = 3, Requests = 40;
 
+    // The caps hold for matches of every type; these use one without the versus turn rule, so their turns
+    // may be anything.
+    private const string AnyType = "LIMITED";
+
     private static Task<MatchResponse> Create(TestPlayer creator, params TestPlayer[] players)
     {
-        var request = new CreateMatchRequest { Type = "CASUAL_5_HOLES_B", AutoStart = players.Length > 0 };
+        var request = new CreateMatchRequest { Type = AnyType, AutoStart = players.Length > 0 };
         request.Players.AddRange(players.Select(p => p.Id));
         return creator.Connection.CallAsync(CreateMatch, request);
     }
@@ -82,11 +87,20 @@ public abstract class LimitTests<TFixture>(TFixture fixture) : ApiTests<TFixture
     {
         var me = await Server.NewPlayerAsync();
         var friend = await Server.NewPlayerAsync();
-        var match = (await Create(me, me, friend)).Match;
-        for (var turn = 1; turn <= 10; turn++)
-            await (turn % 2 == 1 ? me : friend).Connection.CallAsync(SubmitTurn, new SubmitTurnRequest { MatchId = match.Id, Data = ServerFixture.Turn(3) });
+        var match = (await me.Connection.CallAsync(CreateMatch, new CreateMatchRequest { Type = CasualMatch.Type, AutoStart = true, Players = { me.Id, friend.Id } })).Match;
+        // The visits of a friend match: its creator opens with two holes, then each plays one past the other.
+        int mine = 0, theirs = 0;
+        foreach (var (player, holes) in new[] { (me, 2), (friend, 3), (me, 2), (friend, 2), (me, 1) })
+        {
+            for (var i = 0; i < holes; i++)
+            {
+                int hole = player == me ? mine++ : theirs++;
+                await player.Connection.CallAsync(SubmitTurn, new SubmitTurnRequest { MatchId = match.Id, Data = CasualRecords.Hole(hole) });
+            }
+        }
 
-        await Expect.Code(BackendErrorCodes.TooManyTurns, () => me.Connection.CallAsync(SubmitTurn, new SubmitTurnRequest { MatchId = match.Id, Data = ServerFixture.Turn(3) }));
+        // The tenth turn completed the match.
+        await Expect.Code(BackendErrorCodes.MatchNotInProgress, () => me.Connection.CallAsync(SubmitTurn, new SubmitTurnRequest { MatchId = match.Id, Data = CasualRecords.Hole(0) }));
         Assert.Equal(10, (await me.Connection.CallAsync(GetMatchTurns, new GetMatchTurnsRequest { MatchId = match.Id })).Turns.Count);
     }
 
@@ -102,7 +116,7 @@ public abstract class LimitTests<TFixture>(TFixture fixture) : ApiTests<TFixture
         Assert.Contains("UTC midnight", refused.Message);
         Assert.Single((await me.Connection.CallAsync(GetMatchTurns, new GetMatchTurnsRequest { MatchId = match.Id })).Turns);
         await Expect.Code(BackendErrorCodes.QuotaExceeded, () => me.Connection.CallAsync(CreateMatch,
-            new CreateMatchRequest { Type = "CASUAL_5_HOLES_B", Properties = new JsonObject { ["HoleIndexes"] = new string('1', QuotaBytes * 7 / 16) } }));
+            new CreateMatchRequest { Type = AnyType, Properties = new JsonObject { ["HoleIndexes"] = new string('1', QuotaBytes * 7 / 16) } }));
         Assert.Equal(1, await Unfinished(me));
 
         Server.Clock.Advance(TimeSpan.FromDays(1));

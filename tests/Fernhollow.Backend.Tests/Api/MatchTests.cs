@@ -65,7 +65,7 @@ public abstract class MatchTests<TFixture>(TFixture fixture) : ApiTests<TFixture
         async Task<Match> CreateAsync(TestPlayer creator, params TestPlayer[] players)
         {
             Server.Clock.Advance(TimeSpan.FromMilliseconds(5));
-            var request = new CreateMatchRequest { Type = "CASUAL_5_HOLES_B", AutoStart = true, MaxPlayers = 4 };
+            var request = new CreateMatchRequest { Type = "LISTED", AutoStart = true, MaxPlayers = 4 };
             request.Players.AddRange(players.Select(p => p.Id));
             return (await creator.Connection.CallAsync(CreateMatch, request)).Match;
         }

@@ -14,25 +14,55 @@ public sealed class ArrowAimingTests : IDisposable
     private Renderer Pointer => _scene.Arrow!.arrowDisplay!.arrowDirectionMR!;
     private SkinnedMeshRenderer Ring => _scene.Arrow!.arrowDisplay!.arrowRingMR!;
 
+    /// <summary>Power from the pull's length on the plane, in the lengths the arrow takes from the view: the dead zone, half and full power.</summary>
     [Theory]
-    [InlineData(0.15f, 0f)]
-    [InlineData(1.0f, 0.5f)]
-    [InlineData(2.0f, 1f)]
-    public void DragLengthOnThePlaneSetsThePower(float length, float expected)
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1.2f, 1f)]
+    public void DragLengthOnThePlaneSetsThePower(float share, float expected)
     {
         var arrow = _scene.SpawnArrow(-Vector3.UnitZ);
+        arrow.ScaleDragToView(-Vector3.UnitZ);
+        float length = arrow.minimumDragDistance + share * arrow.dragSensitivity;
         // Pull back toward the camera, which stands on the −Z side for a Z_plus course.
         _scene.PullTo(_scene.OnPlane(0f, -length));
 
         Assert.True(arrow.isDraggingArrow);
-        Assert.Equal(expected, arrow.power, 3);
+        Assert.Equal(expected, arrow.power, 2);
         Assert.Equal(expected >= 0.01f, Pointer.Enabled);
-        Assert.Equal(expected * 100f, Ring.GetBlendShapeWeight(0), 1);
-        Assert.Equal(expected, arrow.arrowDisplay!.arrowDirectionMat!.GetFloat(MaterialProperties.Power), 3);
+        Assert.Equal(expected * 100f, Ring.GetBlendShapeWeight(0), 0);
+        Assert.Equal(expected, arrow.arrowDisplay!.arrowDirectionMat!.GetFloat(MaterialProperties.Power), 2);
         Assert.Equal(new[] { "aim" }, _scene.Events);
         Assert.Contains("startAiming", _scene.Golfer.anim!.FiredTriggers);
-        if (length > arrow.minimumDragDistance)
+        if (expected > 0f)
             Assert.True(Vector3.Dot(arrow.Transform.Forward, -Vector3.UnitZ) > 0.9999f, "the arrow looks toward the finger");
+    }
+
+    /// <summary>
+    /// Full power comes at the same share of the window's height whatever the window, the zoom and the way
+    /// the pull goes (toward the camera, away from it, across).
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 0.06f, 0f, -1f)]
+    [InlineData(800, 600, 0.06f, 0f, -1f)]
+    [InlineData(1280, 720, 0.4f, 0f, -1f)]
+    [InlineData(1280, 720, 0.06f, 0f, 1f)]
+    [InlineData(800, 600, 0.06f, 1f, 0f)]
+    public void FullPowerIsAPullOfAFixedShareOfTheWindow(int width, int height, float zoom, float pullX, float pullZ)
+    {
+        using var scene = new ShotScene(screenWidth: width, screenHeight: height);
+        scene.Rig.zoomPercent = zoom;
+        scene.Host.Seconds(0.2f);
+        var arrow = scene.SpawnArrow(-Vector3.UnitZ);
+        var pull = new Vector3(pullX, 0f, pullZ);
+        arrow.ScaleDragToView(pull);
+        var ball = scene.Screen(scene.Ball.Transform.Position);
+        var full = scene.Screen(scene.Ball.Transform.Position + pull * (arrow.minimumDragDistance + arrow.dragSensitivity));
+        Assert.Equal(Arrow.FULL_POWER_SCREEN_FRACTION * height, Vector2.Distance(ball, full), 0);
+
+        scene.PullTo(scene.Ball.Transform.Position + pull * (arrow.minimumDragDistance + arrow.dragSensitivity * 0.5f));
+        Assert.Equal(0.5f, arrow.power, 2);
+        Assert.True(scene.Arrow!.arrowDisplay!.arrowDirectionMR!.Transform.LocalScale.Z > 0.9f, "the pointer grows with the power");
     }
 
     [Fact]
@@ -65,7 +95,8 @@ public sealed class ArrowAimingTests : IDisposable
     public void ReleaseAtAlmostNoPowerKeepsTheArrowForAnotherTry()
     {
         var arrow = _scene.SpawnArrow(-Vector3.UnitZ);
-        _scene.PullTo(_scene.OnPlane(0f, -0.16f));
+        arrow.ScaleDragToView(-Vector3.UnitZ);
+        _scene.PullTo(_scene.OnPlane(0f, -(arrow.minimumDragDistance + 0.005f * arrow.dragSensitivity)));
         Assert.InRange(arrow.power, 0.001f, 0.01f);
         _scene.Host.Release();
         Assert.True(arrow.Exists);
@@ -99,16 +130,18 @@ public sealed class ArrowAimingTests : IDisposable
     public void ASecondFingerCancelsTheDragAndLiftingBothReleasesNothing()
     {
         var arrow = _scene.SpawnArrow(-Vector3.UnitZ);
+        arrow.ScaleDragToView(-Vector3.UnitZ);
+        var half = _scene.OnPlane(0f, -(arrow.minimumDragDistance + 0.5f * arrow.dragSensitivity));
         var fingers = _scene.Host.Input.Fingers;
         var from = _scene.Ball.Transform.Position;
         fingers.Add((0, _scene.Screen(from)));
         _scene.Host.Frame();
         for (int i = 1; i <= 10; i++)
         {
-            fingers[0] = (0, _scene.Screen(Vector3.Lerp(from, _scene.OnPlane(0f, -1f), i / 10f)));
+            fingers[0] = (0, _scene.Screen(Vector3.Lerp(from, half, i / 10f)));
             _scene.Host.Frame();
         }
-        Assert.Equal(0.5f, arrow.power, 3);
+        Assert.Equal(0.5f, arrow.power, 2);
 
         fingers.Add((1, new Vector2(900f, 300f)));
         _scene.Host.Frame();

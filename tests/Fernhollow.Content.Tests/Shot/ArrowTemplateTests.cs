@@ -46,7 +46,7 @@ public sealed class ArrowTemplateTests : IDisposable
         var toBall = (arrow.Transform.Position - stand.Position) with { Y = 0f };
         Assert.True(Vector3.Dot(Vector3.Normalize(toBall), stand.Forward) > 0.999f);
         var left = Vector3.Cross(shot, Vector3.UnitY);
-        Assert.Equal(0.6f, Vector3.Dot(stand.Position - arrow.Transform.Position, left), 4);
+        Assert.Equal(ArrowTemplate.StandDistance, Vector3.Dot(stand.Position - arrow.Transform.Position, left), 4);
         Assert.Equal(-0.0375f, stand.Position.Y - arrow.Transform.Position.Y, 4);
     }
 

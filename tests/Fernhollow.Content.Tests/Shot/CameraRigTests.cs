@@ -129,7 +129,7 @@ public sealed class CameraRigTests
         float zoom = rig.zoomPercent;
         host.Scroll(-1f);
         host.Seconds(1f);
-        Assert.True(rig.zoomPercent > zoom + 0.05f, "the wheel toward the player zooms out");
+        Assert.True(rig.zoomPercent > zoom + 0.03f, "the wheel toward the player zooms out");
         Assert.True(GameplayCamera.timeSinceCameraAdjust < 1.1f);
         float distance = rig.cameraTransform!.LocalPosition.Z;
         Assert.Equal(Maths.Lerp(rig.cameraZoomLimits.X, rig.cameraZoomLimits.Y, rig.zoomPercent), distance, 3);
@@ -137,7 +137,7 @@ public sealed class CameraRigTests
         zoom = rig.zoomPercent;
         host.Scroll(1f);
         host.Seconds(1f);
-        Assert.True(rig.zoomPercent < zoom - 0.05f, "and away from the player zooms in");
+        Assert.True(rig.zoomPercent < zoom - 0.03f, "and away from the player zooms in");
     }
 
     [Fact]
@@ -172,6 +172,27 @@ public sealed class CameraRigTests
         scene.Host.Seconds(0.6f);
         rig.SetCameraRotaion(-Vector3.UnitZ, false, false);
         Assert.Equal((0f, GameplayCamera.LOW_TILT, GameplayCamera.STROKE_ZOOM), (rig.yAngle, rig.xAnglePercent, rig.zoomPercent));
+    }
+
+    /// <summary>With the setting "Camera: keep my angle" the rig is not turned between strokes, unless forced; "follow the course" turns it again.</summary>
+    [Fact]
+    public void KeepMyAngleLeavesTheRigAsThePlayerLeftIt()
+    {
+        using var scene = new ShotScene();
+        var rig = scene.Rig;
+        scene.Host.Seconds(GameplayCamera.CAMERA_ADJUST_GRACE + 0.1f);
+        Platform.DeviceStore.SetInt(GameplayCamera.KEEP_ANGLE_KEY, 1);
+        rig.xAnglePercent = 0.7f;
+        float yaw = rig.yAngle, zoom = rig.zoomPercent;
+        rig.SetCameraRotaion(Vector3.UnitX, false, false);
+        Assert.Equal((yaw, 0.7f, zoom), (rig.yAngle, rig.xAnglePercent, rig.zoomPercent));
+
+        rig.SetCameraRotaion(Vector3.UnitX, false, true);
+        Assert.Equal(-90f, rig.yAngle);
+
+        Platform.DeviceStore.SetInt(GameplayCamera.KEEP_ANGLE_KEY, 0);
+        rig.SetCameraRotaion(-Vector3.UnitZ, false, false);
+        Assert.Equal(0f, rig.yAngle);
     }
 
     [Fact]

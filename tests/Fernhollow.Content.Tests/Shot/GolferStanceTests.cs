@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Content.Golfers;
+using Fernhollow.Content.Shot;
 using Fernhollow.Engine;
 using FHW;
 
@@ -37,7 +38,7 @@ public sealed class GolferStanceTests
         var body = golfer.Transform;
         var left = Vector3.Cross(shot, Vector3.UnitY);
         var offset = body.Position - ball;
-        Assert.Equal(0.6f, Vector3.Dot(offset, left), 3);
+        Assert.Equal(ArrowTemplate.StandDistance, Vector3.Dot(offset, left), 3);
         Assert.Equal(0f, Vector3.Dot(offset, shot), 3);
         Assert.Equal(0f, body.Position.Y, 3); // on the ground, not at the ball's centre
         Assert.True(Vector3.Dot(body.Forward, -left) > 0.9999f, $"faces {body.Forward}, not the ball");
@@ -46,6 +47,6 @@ public sealed class GolferStanceTests
 
         // The club head hangs in front of the golfer, between it and the ball.
         var head = golfer._clubInstance!.Transform.TransformPoint(new Vector3(0f, -0.5f, 0f)) - body.Position;
-        Assert.InRange(Vector3.Dot(head, -left), 0.02f, 0.6f);
+        Assert.InRange(Vector3.Dot(head, -left), 0.02f, ArrowTemplate.StandDistance + 0.1f);
     }
 }

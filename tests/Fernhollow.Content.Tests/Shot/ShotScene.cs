@@ -17,7 +17,7 @@ internal sealed class ShotScene : IDisposable
     public const float BallRadius = 0.0375f;
     public const float MaxBallHitForce = 13f;
 
-    public HeadlessHost Host { get; } = new(new HeadlessHostOptions { FrameRate = 50 });
+    public HeadlessHost Host { get; }
     public CameraController Cameras { get; }
     public GameplayCamera Rig => Cameras.gamePlayCamera!;
     public Camera Camera { get; }
@@ -31,8 +31,9 @@ internal sealed class ShotScene : IDisposable
     public float ReleasedPower { get; private set; }
     public int Strikes { get; private set; }
 
-    public ShotScene(CourseStartingDirection start = CourseStartingDirection.Z_plus)
+    public ShotScene(CourseStartingDirection start = CourseStartingDirection.Z_plus, int screenWidth = 1080, int screenHeight = 1920)
     {
+        Host = new HeadlessHost(new HeadlessHostOptions { FrameRate = 50, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         SoundContent.Register(Host.World.Resources);
         ArrowTemplate.Register(Host.World.Resources);
         Sound = AudioRig.BuildSoundController();

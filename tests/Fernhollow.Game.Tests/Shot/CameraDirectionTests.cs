@@ -66,6 +66,6 @@ public sealed class CameraDirectionTests : IDisposable
         rig.xAnglePercent = 1f;
         rig.zoomPercent = 1f;
         rig.SetCameraPosition(start);
-        Assert.Equal((yaw, 0.4f, 0.03f), (rig.yAngle, rig.xAnglePercent, rig.zoomPercent));
+        Assert.Equal((yaw, GameplayCamera.LOW_TILT, GameplayCamera.STROKE_ZOOM), (rig.yAngle, rig.xAnglePercent, rig.zoomPercent));
     }
 }

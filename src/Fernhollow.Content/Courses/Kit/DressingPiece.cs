@@ -3,7 +3,10 @@ using FHW;
 
 namespace Fernhollow.Content.Courses;
 
-/// <summary>Scatters bushes, flowers, stones, mushrooms and trees over the meadow round the course, from the course's seed, keeping clear of the track.</summary>
+/// <summary>
+/// Scatters bushes, flowers, stones, mushrooms and trees over the meadow round the course, from the course's
+/// seed, keeping clear of the track; each turns see-through while it stands between the camera and the ball.
+/// </summary>
 internal static class DressingPiece
 {
     private static readonly (string Kind, float Weight)[] Mix =
@@ -36,6 +39,8 @@ internal static class DressingPiece
             if (kind == "tree") CourseBuildContext.Render(o, PropMeshes.Tree(ctx.Random, size), KitMaterials.Grass);
             else PropElement.Dress(ctx, o, kind, size);
             o.AddComponent<ScaleUpProp>();
+            // Seen from a low camera across the meadow, even a piece this far out can hide the ball.
+            SeeThrough.Add(o, 0f);
             placed++;
         }
     }

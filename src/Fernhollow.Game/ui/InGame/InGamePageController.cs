@@ -7,7 +7,8 @@ using LanternUI;
 /// <summary>
 /// The on-screen parts of a hole in play: stroke counter, taunt and ball-reset buttons, the texts that fly
 /// across when the ball drops, leaves the course or the strokes run out, the your-turn banner and the
-/// course number. The mode directors drive it through <see cref="instance"/>.
+/// course number, the hole of the run with its par, and the power gauge while a stroke is aimed. The mode
+/// directors drive it through <see cref="instance"/>; the aiming arrow drives the gauge.
 /// </summary>
 public sealed class InGamePageController : Component
 {
@@ -24,6 +25,12 @@ public sealed class InGamePageController : Component
     public CourseNumberText? _courseInfoText;
     public UIPage? uiPage;
     public Action? _OnBallReset;
+    public SceneObject? _holeInfo;
+    public UILabel? holeInfoText;
+    public SceneObject? _powerGauge;
+    public UIImage? powerGaugeFill;
+    public UILabel? powerGaugeText;
+    public Gradient powerGaugeColors = new();
 
     protected override void OnCreated()
     {
@@ -57,6 +64,40 @@ public sealed class InGamePageController : Component
         t.LocalScale = Vector3.One;
         Tweens.PunchScale(t, new Vector3(1.5f), 0.2f, vibrato: 2).OnComplete(() => t.LocalScale = Vector3.One);
     }
+
+    /// <summary>Shows "Hole <paramref name="hole"/>/<paramref name="holes"/>" and, when known, the hole's par.</summary>
+    public void SetHoleInfo(int hole, int holes, int par)
+    {
+        if (holeInfoText == null) return;
+        string text = HoleOfRunText(hole, holes);
+        if (par > 0) text += "  ·  " + ParText(par);
+        holeInfoText.Text = text;
+        _holeInfo?.SetActive(true);
+    }
+
+    public static string HoleOfRunText(int hole, int holes) => Format("hole_of_run", hole, holes);
+
+    public static string ParText(int par) => Format("par_n", par);
+
+    public static string PowerText(float power) => Format("power_percent", (int)MathF.Round(Maths.Clamp01(power) * 100f));
+
+    private static string Format(string key, params object[] values) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.GetLocalizedValue(key), values);
+
+    /// <summary>The power gauge while a stroke is aimed: the bar filled to <paramref name="power"/> and its percentage.</summary>
+    public void ShowPower(float power)
+    {
+        if (_powerGauge == null) return;
+        _powerGauge.SetActive(true);
+        if (powerGaugeFill != null)
+        {
+            powerGaugeFill.FillAmount = power;
+            powerGaugeFill.Color = powerGaugeColors.Evaluate(power);
+        }
+        if (powerGaugeText != null) powerGaugeText.Text = PowerText(power);
+    }
+
+    public void HidePower() => _powerGauge?.SetActive(false);
 
     public void ShowTauntButton() => ScaleTauntButton(0.75f, Ease.OutCubic);
 

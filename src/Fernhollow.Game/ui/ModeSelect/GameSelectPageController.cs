@@ -5,10 +5,11 @@ using LanternUI;
 
 /// <summary>
 /// The mode page ("GameModeSelectPage"): the daily tournament's button with a live "Ends in" countdown to
-/// the next UTC midnight, the daily challenge's card with its "Resets in" countdown, the help pop-ups and
-/// the way back to the main menu. While a tournament is being started an input blocker covers the page;
-/// it comes down when the run is quit and whenever the main menu opens the page. The tutorial starts from
-/// its button, and is offered once, on the page's first visit on this device ("Played_Before").
+/// the next UTC midnight, the daily challenge's card with its "Resets in" countdown, the help pop-ups, the
+/// day's tournament leaderboard in a pop-up and the way back to the main menu. While a tournament is being
+/// started an input blocker covers the page; it comes down when the run is quit and whenever the main menu
+/// opens the page. The tutorial starts from its button, and is offered once, on the page's first visit on
+/// this device ("Played_Before").
 /// </summary>
 public sealed class GameSelectPageController : Component
 {
@@ -97,6 +98,33 @@ public sealed class GameSelectPageController : Component
     public void ShowTournamentHelp() =>
         ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("daily_tournament"),
             Localization.GetLocalizedValue("tournament_explination"), PopUPPriority.low, null);
+
+    /// <summary>Fetches the day's tournament leaderboard and shows its top rows in a pop-up; a failed fetch shows the error.</summary>
+    public void ShowLeaderboard()
+    {
+        SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
+        if (Chilli.chilliConnect is null)
+        {
+            Log.Info("No backend client: the leaderboard is not fetched.");
+            return;
+        }
+        Chilli.leaderBoards.GetScores(new Fernhollow.Backend.Sdk.Wire.GetScoresRequest { Key = LeaderBoard.LeaderboardKey },
+            (_, response) => ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("todays_leaderboard"),
+                LeaderboardText(response.Scores.Select(s => (s.UserName ?? "", s.Score)).ToList()), PopUPPriority.low, null),
+            (_, error) =>
+            {
+                Log.Warning("Leaderboard fetch failed: " + error.Description);
+                ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("error"), error.Description, PopUPPriority.high, null);
+            });
+    }
+
+    /// <summary>One line per row, "1. name   score", or the empty-board line when nobody has played today.</summary>
+    public static string LeaderboardText(IReadOnlyList<(string Name, long Score)> rows)
+    {
+        if (rows.Count == 0) return Localization.GetLocalizedValue("leaderboard_empty");
+        return string.Join("<br>", rows.Select((r, i) => string.Format(CultureInfo.InvariantCulture, "{0}. {1}   {2}",
+            i + 1, string.IsNullOrEmpty(r.Name) ? LeaderBoard.NamelessPlayer : r.Name, r.Score)));
+    }
 
     public void PutUpInputBlocker() => _inputBlocker?.SetActive(true);
 

@@ -42,6 +42,13 @@ public sealed class NotificationPanelController : Component
 
     public void QueueMultipleGamesNotification() => Queue("multiple_games_waiting_notification", null);
 
+    /// <summary>A finished hole waits for the server; the banner is queued once however often the hole is sent again.</summary>
+    public void QueueTurnWaitingNotification()
+    {
+        if (!notifications.Contains(Localization.GetLocalizedValue(ChilliMultiplayer.WAITING_NOTIFICATION_KEY)))
+            Queue(ChilliMultiplayer.WAITING_NOTIFICATION_KEY, null);
+    }
+
     /// <summary>Slides the banner out at once (in half the usual time) and goes on with the next text.</summary>
     public void HideNotification()
     {

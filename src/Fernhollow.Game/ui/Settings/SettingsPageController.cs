@@ -4,7 +4,8 @@ using LanternUI;
 /// <summary>
 /// The settings pages (from the main menu and during play): the music and sound-effect switches, kept in
 /// the device store ("MUSIC_ON", "SFX_ON": 1 on, 0 off, on when absent) and applied again on the
-/// controller's first frame; the ways to the language and credits pages and back; and the in-game quit
+/// controller's first frame; the camera setting (follow the course or keep my angle, "CAMERA_KEEP_ANGLE");
+/// the ways to the language and credits pages and back; and the in-game quit
 /// button, whose visibility and action the mode's director sets and which asks before it quits.
 /// </summary>
 public sealed class SettingsPageController : Component
@@ -18,6 +19,10 @@ public sealed class SettingsPageController : Component
     public SceneObject[] musicOffButton = Array.Empty<SceneObject>();
     public SceneObject[] sfxOnButton = Array.Empty<SceneObject>();
     public SceneObject[] sfxOffButton = Array.Empty<SceneObject>();
+    /// <summary>The camera setting in its two states ("follow the course", "keep my angle") and the row labels that name it.</summary>
+    public SceneObject[] cameraFollowButton = Array.Empty<SceneObject>();
+    public SceneObject[] cameraKeepButton = Array.Empty<SceneObject>();
+    public TextLocalizerUI[] cameraSettingLabel = Array.Empty<TextLocalizerUI>();
     public SceneObject? QuitGameButton;
     public Action? OnQuitGameButtonPressed;
 
@@ -30,6 +35,30 @@ public sealed class SettingsPageController : Component
         else TurnOffSFX();
         if (store.GetInt(MusicController.MUSIC_ON_KEY, 1) == 1) TurnOnMusic();
         else TurnOffMusic();
+        ShowCameraSetting(FHW.GameplayCamera.KeepsPlayersAngle);
+    }
+
+    /// <summary>Between strokes the camera turns to the course's view of the next shot (the default).</summary>
+    public void CameraFollowCourse() => SetCameraSetting(keepAngle: false);
+
+    /// <summary>Between strokes the camera keeps the angle the player left it at.</summary>
+    public void CameraKeepMyAngle() => SetCameraSetting(keepAngle: true);
+
+    private void SetCameraSetting(bool keepAngle)
+    {
+        Platform.DeviceStore.SetInt(FHW.GameplayCamera.KEEP_ANGLE_KEY, keepAngle ? 1 : 0);
+        SoundController.instance?.PlayAudioClip("FX/ZapSplat/pop", 0f);
+        ShowCameraSetting(keepAngle);
+    }
+
+    private void ShowCameraSetting(bool keepAngle)
+    {
+        ShowSwitch(cameraFollowButton, cameraKeepButton, on: !keepAngle);
+        foreach (var label in cameraSettingLabel)
+        {
+            label.key = keepAngle ? "camera_keep_angle" : "camera_follow_course";
+            label.SetLocalizedValue();
+        }
     }
 
     public void TurnOnMusic()

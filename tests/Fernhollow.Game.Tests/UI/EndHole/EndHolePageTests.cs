@@ -100,10 +100,11 @@ public sealed class EndHolePageTests(TestBackend backend) : IClassFixture<TestBa
         var s = Start();
         var opponent = await OpponentAsync();
         var local = Chilli.chilliConnect!.Connection;
-        // The opponent made the match, so the signed-in player is listed second.
+        // The opponent made the match, so the signed-in player is listed second. The page reads any
+        // match's turns; this one is of a type without the versus turn rule, so the turns may come in any order.
         var match = (await opponent.CallAsync(WireOperations.CreateMatch, new CreateMatchRequest
         {
-            Type = "CASUAL_5_HOLES_B", AutoStart = true, Players = new() { opponent.PlayerId!, s.LocalId },
+            Type = "SCOREBOARD", AutoStart = true, Players = new() { opponent.PlayerId!, s.LocalId },
         })).Match;
         await Submit(opponent, match.Id, 3);
         await Submit(local, match.Id, 2);

@@ -51,6 +51,7 @@ internal sealed class ObstacleElement : IKitElement
         var mesh = m.ToMesh(Type);
         CourseBuildContext.Render(o, mesh, material);
         CourseBuildContext.Solid(o, m.ToCollisionMesh());
-        if (s.SeeThrough) SeeThrough.Add(o);
+        // Every piece can stand between the camera and the ball; "seeThrough" also clears it round the arrow.
+        SeeThrough.Add(o, s.SeeThrough ? SeeThrough.NearArrowRadius : 0f);
     }
 }

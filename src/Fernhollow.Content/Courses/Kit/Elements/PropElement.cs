@@ -41,7 +41,8 @@ internal sealed class PropElement : IKitElement
         Dress(ctx, o, s.Kind, s.Size);
         var grow = o.AddComponent<ScaleUpProp>();
         grow.playSound = s.Pop;
-        if (s.SeeThrough) SeeThrough.Add(o);
+        // Every piece can stand between the camera and the ball; "seeThrough" also clears it round the arrow.
+        SeeThrough.Add(o, s.SeeThrough ? SeeThrough.NearArrowRadius : 0f);
     }
 
     /// <summary>Gives <paramref name="o"/> the model of a prop kind.</summary>

@@ -1,0 +1,258 @@
+using Fernhollow.Backend.Hosting;
+using Fernhollow.Backend.Sdk;
+using Fernhollow.Backend.Sdk.Wire;
+using Fernhollow.Engine;
+using FHW;
+using LanternUI;
+
+namespace Fernhollow.Desktop.Autoplay;
+
+/// <summary>
+/// Two scripted players play one versus match on one backend, each in a game of his own on his own data
+/// folder under <c>root</c> ("first", "second"), one game at a time as two people would: the second signs in
+/// once so he exists; the first makes a friend match for the two of them (<see cref="FriendMatch"/>) and
+/// plays its first two holes; then each visit opens the game, signs in, lists the player's matches through
+/// "FETCH_PLAYABLE_CASUAL_GAMES" as the lobby does and opens the match with the holes it offers
+/// (<see cref="ChilliMultiplayer.StartHole"/>), until the match is complete. Every hole skips the fly-over
+/// with a tap, watches the opponent's replay when there is one, sends a taunt when taunts are offered, plays
+/// each stroke through the arrow and closes the end-of-hole page once the hole has reached the server.
+/// </summary>
+public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = null, string? pictureFolder = null)
+{
+    public const int MostVisits = 12;
+
+    /// <summary>Game time a replay may take to play through.</summary>
+    public const float ReplaySeconds = 600f;
+
+    /// <summary>Replays of the opponent's holes watched so far.</summary>
+    public int ReplaysPlayed { get; private set; }
+
+    private string? _firstId;
+
+    public VersusAutoplayResult Play(string root, Uri? server)
+    {
+        EmbeddedBackend? embedded = null;
+        try
+        {
+            Uri url;
+            if (server != null) url = server;
+            else
+            {
+                embedded = new EmbeddedBackend();
+                url = new Uri(embedded.Start(Path.Combine(root, "server"), BackendDefaults.ApplicationToken));
+            }
+            string first = Path.Combine(root, "first"), second = Path.Combine(root, "second");
+            string secondId = Visit(second, url, "second", (host, player) => ChilliPlayerProperties.playerID);
+            string matchId = Visit(first, url, "first", (host, player) =>
+            {
+                _firstId = ChilliPlayerProperties.playerID;
+                bool failed = false;
+                FriendMatch.StartMatch(secondId, () => failed = true);
+                PlayVisit(host, player, () => failed, "the friend match is made and its first hole opens");
+                return ChilliMultiplayer.instance!.m_matchID;
+            });
+            progress.WriteLine($"versus: match {matchId} made by the first player for the two of them");
+            VersusAutoplayResult? result = null;
+            for (int visit = 2; visit <= MostVisits && result == null; visit++)
+            {
+                bool played = false;
+                foreach (var (folder, who) in new[] { (second, "second"), (first, "first") })
+                {
+                    if (played || result != null) continue;
+                    result = Visit(folder, url, who, (host, player) =>
+                    {
+                        var listed = List(player);
+                        if (listed.Playable.FirstOrDefault(e => e.MatchID == matchId) is not { } entry)
+                            return listed.Waiting.Any(e => e.MatchID == matchId) ? null : Finish(player, matchId);
+                        progress.WriteLine($"versus: visit {visit} ({who}): {entry.NumOfPlayableTurns} hole(s) from hole {entry.PlayerTurns + 1}, match turn {entry.TurnNumber}");
+                        bool failed = false;
+                        ChilliMultiplayer.instance!.StartHole(entry.MatchID, () => failed = true, entry.PlayerTurns, entry.NumOfPlayableTurns);
+                        PlayVisit(host, player, () => failed, "the listed match opens");
+                        played = true;
+                        return null;
+                    });
+                }
+                if (!played && result == null) throw new AutoplayFailedException($"neither player may play match {matchId}, which is not complete");
+            }
+            return result ?? throw new AutoplayFailedException($"match {matchId} is not complete after {MostVisits} visits");
+        }
+        finally
+        {
+            embedded?.StopAsync().GetAwaiter().GetResult();
+        }
+    }
+
+    /// <summary>
+    /// Opens the game on <paramref name="folder"/> (headless, or in the window when one was asked for), signs in and
+    /// runs <paramref name="visit"/>; the game is closed afterwards.
+    /// </summary>
+    private T Visit<T>(string folder, Uri server, string who, Func<AutoplayHost, TournamentAutoplayer, T> visit)
+    {
+        _visits++;
+        IDisposable game;
+        AutoplayHost host;
+        string log;
+        if (window != null)
+        {
+            var windowed = WindowGame.Start(new GameOptions { DataDir = folder, Server = server, WindowWidth = window.WindowWidth, WindowHeight = window.WindowHeight }, pictureFolder);
+            (game, host, log) = (windowed, windowed.Driver, windowed.LogPath);
+        }
+        else
+        {
+            var headless = HeadlessGame.Start(folder, server);
+            (game, host, log) = (headless, headless.Driver, headless.LogPath);
+        }
+        using (game)
+        {
+            try
+            {
+                var player = new TournamentAutoplayer(host, progress);
+                player.SignIn();
+                WaitForProfile(host, player);
+                return visit(host, player);
+            }
+            catch (Exception e) when (e is not AutoplayFailedException)
+            {
+                throw new AutoplayFailedException($"the {who} player's game failed: {e.GetType().Name}: {e.Message} (the log is {log})");
+            }
+        }
+    }
+
+    private int _visits;
+
+    /// <summary>Keeps a picture of the moment (where the host draws), named after the visit.</summary>
+    private void Picture(AutoplayHost host, string moment, float settle = 0.5f)
+    {
+        if (pictureFolder == null) return;
+        host.Seconds(settle);
+        host.Picture($"visit{_visits}-{moment}");
+    }
+
+    /// <summary>
+    /// Waits until the signed-in player's id, name and loadout are on the server: a new player's name and
+    /// loadout are made by the server's set-up scripts just after his first sign-in, and his opponent sees both.
+    /// </summary>
+    public static void WaitForProfile(AutoplayHost host, TournamentAutoplayer player)
+    {
+        player.WaitUntil(() => ChilliPlayerProperties.playerID.Length > 0, "the player's id is known", TournamentAutoplayer.BackendWait, 60);
+        for (int attempt = 0; ; attempt++)
+        {
+            bool? stored = null;
+            ChilliPlayerProperties.instance!.FetchCharacterConfig(_ => stored = true, () => stored = false, e => throw new AutoplayFailedException($"the loadout cannot be fetched: {e}"));
+            if (ChilliPlayerProperties.playerName == null) ChilliPlayerProperties.instance.GetPlayerName();
+            player.WaitUntil(() => stored != null, "the server answers with the player's loadout", TournamentAutoplayer.BackendWait, 60);
+            host.Frames(5);
+            if (stored == true && ChilliPlayerProperties.playerName != null) return;
+            if (attempt >= 100) throw new AutoplayFailedException("the new player's name and loadout are not stored");
+            // The set-up scripts run on the server's clock, not the game's stepped one.
+            Thread.Sleep(100);
+        }
+    }
+
+    private static (List<CasualGameEntry> Playable, List<CasualGameEntry> Waiting) List(TournamentAutoplayer player)
+    {
+        (List<CasualGameEntry>, List<CasualGameEntry>)? listed = null;
+        BackendError? error = null;
+        PlayableCasualGames.Fetch((playable, waiting) => listed = (playable, waiting), e => error = e);
+        player.WaitUntil(() => listed != null || error != null, "the server lists the player's matches", TournamentAutoplayer.BackendWait, 60);
+        return listed ?? throw new AutoplayFailedException($"the matches cannot be listed: {error}");
+    }
+
+    /// <summary>Plays every hole the director was started with and waits for the main menu.</summary>
+    private void PlayVisit(AutoplayHost host, TournamentAutoplayer player, Func<bool> failed, string what)
+    {
+        GameDirector? director = null;
+        player.WaitUntil(() => failed() || (director = host.World.FindObjectOfType<GameDirector>()) is { _courses.Length: > 0 }, what, TournamentAutoplayer.BackendWait, 60);
+        if (director == null) throw new AutoplayFailedException($"the match could not be opened ({what})");
+        if (host.World.FindObjectOfType<VersusAnimationController>() is { IsPlaying: true }) Picture(host, "introduction", 1.4f);
+        var taunts = new TauntSender(host, player);
+        int holes = director._courses.Length;
+        for (int hole = 0; hole < holes; hole++) PlayHole(host, player, taunts, director, hole);
+        player.WaitUntil(() => !director.Exists && UIManager.instance?.activePage?.Name == PageNames.MainMenuPage, "the visit ends on the main menu", 30f, 60);
+        if (ChilliMultiplayer.instance?.KeptTurns.Turns.Count is > 0) throw new AutoplayFailedException("a finished hole is still kept on the device");
+    }
+
+    private void PlayHole(AutoplayHost host, TournamentAutoplayer player, TauntSender taunts, GameDirector director, int hole)
+    {
+        int turn = director._turnNumber;
+        var (strokes, taunted) = PlayStrokes(host, player, taunts, director, hole);
+        CloseEndOfHole(host, player, director._courses[hole]);
+        progress.WriteLine($"versus: turn {turn}: course {director._courses[hole]} in {strokes} strokes{(taunted ? ", with a taunt" : "")}");
+    }
+
+    /// <summary>
+    /// Plays hole <paramref name="hole"/> of the visit until it ends: the fly-over skipped, the opponent's replay
+    /// watched when there is one, a taunt sent when taunts are offered, every stroke through the arrow. Returns
+    /// the hole's strokes and whether a taunt was sent.
+    /// </summary>
+    public (int Strokes, bool Taunted) PlayStrokes(AutoplayHost host, TournamentAutoplayer player, TauntSender taunts, GameDirector director, int hole)
+    {
+        int course = director._courses[hole];
+        player.WaitUntil(() => director._currentCourseIndex == hole && (director._isCourseDemoActive || Component.IsAlive(director._arrowInstance)),
+            $"course {course} (hole {hole + 1} of the visit) is loaded", 180f, 120);
+        if (director.courseInfo == null) throw new AutoplayFailedException($"course {course} could not be loaded: this game has no such course");
+        if (director._isCourseDemoActive) host.Tap(host.ScreenSize / 2f);
+        player.WaitUntil(() => Component.IsAlive(director._arrowInstance) || ReplayPageController._activeReplayController != null,
+            $"the replay or play starts on course {course}", 10f, 30);
+        if (ReplayPageController._activeReplayController != null)
+        {
+            ReplaysPlayed++;
+            progress.WriteLine($"versus: the opponent's hole on course {course} is played back");
+            Picture(host, $"replay-course{course}", 2.5f);
+            player.WaitUntil(() => Component.IsAlive(director._arrowInstance), $"the replay on course {course} ends", ReplaySeconds, 300);
+        }
+        var planner = new ShotPlanner(host.World, TournamentAutoplayer.ReadCourse(course));
+        bool taunted = false;
+        while (!TournamentAutoplayer.HoleIsOver(director, hole))
+        {
+            host.Seconds(TournamentAutoplayer.SettleSeconds);
+            if (TournamentAutoplayer.HoleIsOver(director, hole)) break;
+            if (!taunted && director._canWeShowTaunt)
+            {
+                taunts.Send();
+                Picture(host, $"taunt-course{course}", 0.3f);
+                taunted = true;
+            }
+            player.PlayStroke(director, hole, planner.Next(director._arrowInstance!.Transform.Position));
+        }
+        return (director.strokeCount, taunted);
+    }
+
+    /// <summary>Waits until the finished hole is on the server and the end-of-hole page is up, then closes the page.</summary>
+    public void CloseEndOfHole(AutoplayHost host, TournamentAutoplayer player, int course)
+    {
+        player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.EndHolePage && ChilliMultiplayer.instance?._sendingTurn == null,
+            $"the hole on course {course} reaches the server and the end-of-hole page comes up", TournamentAutoplayer.BackendWait, 120);
+        if (ChilliMultiplayer.instance?._lastRefusal is { } refusal) throw new AutoplayFailedException($"the server refused the hole on course {course}: {refusal}");
+        host.Seconds(1.5f);
+        Picture(host, $"end-of-hole-course{course}", 1.5f);
+        CloseAdvert(host, player);
+        host.TapUI("EndHoleButton");
+        host.Frames(3);
+    }
+
+    /// <summary>An advert shown between holes is closed once its close button comes up, as a player does.</summary>
+    private static void CloseAdvert(AutoplayHost host, TournamentAutoplayer player)
+    {
+        if (host.World.FindObject("HouseAdvert") == null) return;
+        player.WaitUntil(() => host.World.FindObject("CloseAdvertButton") is { ActiveInHierarchy: true }, "the advert can be closed", 60f, 60);
+        host.TapUI("CloseAdvertButton");
+        player.WaitUntil(() => host.World.FindObject("HouseAdvert") == null, "the advert is gone", 10f, 30);
+        host.Frames(3);
+    }
+
+    /// <summary>The match is listed for neither player: it must be complete, with its ten turns.</summary>
+    private VersusAutoplayResult Finish(TournamentAutoplayer player, string matchId)
+    {
+        Match? match = null;
+        List<MatchTurn>? turns = null;
+        BackendError? error = null;
+        Chilli.asyncMultiplayer.GetMatch(new GetMatchRequest { MatchId = matchId }, (_, r) => match = r.Match, (_, e) => error = e);
+        Chilli.asyncMultiplayer.GetMatchTurns(new GetMatchTurnsRequest { MatchId = matchId }, (_, r) => turns = r.Turns, (_, e) => error = e);
+        player.WaitUntil(() => (match != null && turns != null) || error != null, "the server answers with the match and its turns", TournamentAutoplayer.BackendWait, 60);
+        if (error != null) throw new AutoplayFailedException($"the match cannot be read: {error}");
+        if (match!.State != BackendDefaults.MatchComplete) throw new AutoplayFailedException($"match {matchId} is listed for neither player but is {match.State}");
+        var (firstStrokes, secondStrokes) = MatchTurnScores.Read(turns!, _firstId ?? "");
+        return new VersusAutoplayResult(matchId, turns!.Count, firstStrokes, secondStrokes, ReplaysPlayed);
+    }
+}

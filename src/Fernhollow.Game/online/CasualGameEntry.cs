@@ -1,0 +1,5 @@
+/// <summary>
+/// One match of the lobby's listing: its id, the opponent's name, the match's turn number and, for a match
+/// that is the player's move, the holes he has played and the holes he plays now (both 0 otherwise).
+/// </summary>
+public sealed record CasualGameEntry(string MatchID, string OpponentsName, int TurnNumber, int PlayerTurns, int NumOfPlayableTurns);
