@@ -197,7 +197,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
             host.Frames(2);
             if (!arrow.Exists) return;
         }
-        throw new AutoplayFailedException($"course {courseNumber}: the arrow did not take the drag for angle {stroke.Angle} power {stroke.Power} after {MaxAimTries} tries{LastProblem()}");
+        throw new AutoplayFailedException($"course {courseNumber}: the arrow did not take the drag for angle {stroke.Angle} power {stroke.Power} after {MaxAimTries} tries ({ScriptedShot.PressReport(host, arrow)}){LastProblem()}");
     }
 
     /// <summary>
