@@ -12,6 +12,8 @@ var verbs = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal)
     ["sound-synthesis"] = SoundSynthesisBench.Run,
     ["replay"] = ReplayBench.Run,
     ["start-up"] = StartupBench.Run,
+    ["verify"] = VerifyBench.Run,
+    ["ai"] = Fernhollow.Bench.Ai.AiBench.Run,
 };
 
 if (args.Length == 0 || !verbs.TryGetValue(args[0], out var run))

@@ -74,6 +74,12 @@ public sealed class BackendOptions
     /// <summary>Gifts for the players who sign in while each is open ("TIME_SPECIFIC_LOGIN_REWARD").</summary>
     public List<Gifts.LoginGift> LoginGifts { get; set; } = new();
 
+    /// <summary>Play every tournament run's strokes again and take only the score they produce (needs a stroke verifier).</summary>
+    public bool VerifyTournamentStrokes { get; set; } = true;
+
+    /// <summary>Games against the computer golfer one player may report per UTC day.</summary>
+    public int MaxSinglePlayerGamesPerDay { get; set; } = 100;
+
     /// <summary>A player's inbox keeps at most this many messages; the oldest go first.</summary>
     public int MaxInboxMessages { get; set; } = 200;
 

@@ -1,5 +1,6 @@
 using Fernhollow.Backend.Hosting;
 using Fernhollow.Server;
+using Fernhollow.Verification;
 using Microsoft.Extensions.Logging;
 
 ServerCommandLine line;
@@ -29,6 +30,7 @@ try
         : throw new ArgumentException($"Unknown log level {line.LogLevel}");
     var setup = new BackendServerSetup
     {
+        StrokeVerifier = new StrokeVerifier(),
         ConfigureLogging = logging => logging.SetMinimumLevel(level).AddFilter("Microsoft.AspNetCore", LogLevel.Warning).AddJsonConsole(json =>
         {
             json.UseUtcTimestamp = true;

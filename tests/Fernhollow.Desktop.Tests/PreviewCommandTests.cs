@@ -100,6 +100,8 @@ public sealed class PreviewCommandTests : IDisposable
         Assert.True(parsed.IsValid, parsed.Error);
 
         Assert.Equal(0, PreviewCommand.Run(parsed.Arguments, parsed.Options, parsed.VerbOptions[PreviewCommand.ViewOption]));
+        // The still shows its props at once; the game started after it grows them in and loads courses on its own time again.
+        Assert.False(FHW.ScaleUpProp.demoMode);
 
         var image = Raylib.LoadImage(file);
         try

@@ -26,6 +26,9 @@ internal static partial class BackendLog
     [LoggerMessage(Level = LogLevel.Error, Message = "Script {Script} run by {Player} failed")]
     public static partial void ScriptFailed(this ILogger log, Exception error, string script, string player);
 
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Stroke verification is on but this server has no stroke verifier: tournament runs are refused")]
+    public static partial void NoStrokeVerifier(this ILogger log);
+
     [LoggerMessage(Level = LogLevel.Warning, Message = "The identity provider issues auth codes to any caller (IdentityServesRemoteCallers): it takes the caller's word for its local user")]
     public static partial void IdentityServesAnyCaller(this ILogger log);
 

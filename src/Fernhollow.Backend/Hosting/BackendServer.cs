@@ -1,4 +1,5 @@
 using System.Net;
+using Fernhollow.Backend.Challenge;
 using Fernhollow.Backend.Daily;
 using Fernhollow.Backend.Economy;
 using Fernhollow.Backend.Http;
@@ -93,8 +94,11 @@ public sealed class BackendServer : IAsyncDisposable
             var collections = new ComputedCollections();
             var boards = new BoardAliases();
             DailyTournament.Register(collections, boards);
+            DailyChallenges.Register(collections);
             var context = new BackendContext(database, options, clock, GameEconomy.Register(new EconomyCatalog()), scripts, signer, loggers,
-                collections, boards, setup.Rolls ?? new ChanceRoller());
+                collections, boards, setup.Rolls ?? new ChanceRoller(), setup.StrokeVerifier);
+            if (setup.StrokeVerifier == null && options.VerifyTournamentStrokes)
+                loggers.CreateLogger("Fernhollow.Backend").NoStrokeVerifier();
             var players = new PlayerRequestLimiter(options.PlayerRequestBurst, options.PlayerRequestsPerMinute);
             var metrics = new ServerMetrics(store);
             var endpoint = new OperationEndpoint(new OperationTable(context), new SessionAuthenticator(context), new SignInRateLimiter(context), players,

@@ -1,5 +1,6 @@
 using Fernhollow.Backend.Progression;
 using Fernhollow.Backend.Scripts;
+using Fernhollow.Backend.Verification;
 using Microsoft.Extensions.Logging;
 
 namespace Fernhollow.Backend.Hosting;
@@ -15,6 +16,12 @@ public sealed class BackendServerSetup
 
     /// <summary>The clock; the system clock when none is given.</summary>
     public TimeProvider? Clock { get; init; }
+
+    /// <summary>
+    /// Plays submitted strokes again on the game's simulation. Without one, whatever
+    /// <see cref="BackendOptions.VerifyTournamentStrokes"/> asks to verify is refused.
+    /// </summary>
+    public IStrokeVerifier? StrokeVerifier { get; init; }
 
     /// <summary>The rolls of chances; the cryptographic generator when none is given.</summary>
     public ChanceRoller? Rolls { get; init; }

@@ -1,4 +1,5 @@
 using Fernhollow.Backend.Storage;
+using Fernhollow.Backend.Verification;
 using Microsoft.Extensions.Logging;
 
 namespace Fernhollow.Backend.Hosting;
@@ -20,10 +21,12 @@ public sealed class EmbeddedBackend : IAsyncDisposable
     /// <summary>
     /// Starts the backend and returns its base URL, for example "http://127.0.0.1:40123".
     /// <paramref name="configureLogging"/> adds log providers (none: the backend logs nothing);
-    /// <paramref name="clock"/> is the server's clock (the system's when none), which sets the day's content.
+    /// <paramref name="clock"/> is the server's clock (the system's when none), which sets the day's content;
+    /// <paramref name="strokeVerifier"/> plays submitted strokes again (verification is on, as on every server:
+    /// without a verifier the results to verify are refused).
     /// </summary>
     public string Start(string dataDirectory, string? applicationToken = null, Action<ILoggingBuilder>? configureLogging = null,
-        TimeProvider? clock = null)
+        TimeProvider? clock = null, IStrokeVerifier? strokeVerifier = null)
     {
         if (_server is not null)
             throw new InvalidOperationException("The embedded backend is running already");
@@ -36,7 +39,7 @@ public sealed class EmbeddedBackend : IAsyncDisposable
         };
         if (applicationToken is not null)
             options.ApplicationToken = applicationToken;
-        var setup = new BackendServerSetup { ConfigureLogging = configureLogging, Clock = clock };
+        var setup = new BackendServerSetup { ConfigureLogging = configureLogging, Clock = clock, StrokeVerifier = strokeVerifier };
         _server = BackendServer.StartAsync(options, "http://127.0.0.1:0", setup).GetAwaiter().GetResult();
         return _server.BaseUrl;
     }

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Fernhollow.Backend.Progression;
 
 /// <summary>
@@ -14,6 +16,17 @@ public sealed record ExperienceAward(
     int NextLevelXPCap,
     int NumOfLevelUps)
 {
+    /// <summary>Puts the numbers the game's experience bar takes into a script's <paramref name="answer"/> and returns it.</summary>
+    public JsonObject AddTo(JsonObject answer)
+    {
+        answer["startingXP"] = StartingXP;
+        answer["startingLevelCap"] = StartingLevelCap;
+        answer["currentXP"] = CurrentXP;
+        answer["nextLevelXPCap"] = NextLevelXPCap;
+        answer["numOfLevelUps"] = NumOfLevelUps;
+        return answer;
+    }
+
     /// <summary>Adds <paramref name="gained"/> experience to <paramref name="xp"/> within <paramref name="level"/>.</summary>
     public static ExperienceAward Add(int level, int xp, int gained)
     {

@@ -13,6 +13,7 @@ public static class BuiltInScripts
         .Add(new SetGolferConfigScript())
         .Add(new ChangeUserNameScript())
         .Add(new SubmitTournamentScoreScript())
+        .Add(new SinglePlayerMatchCompleteScript())
         .Add(new SpinWheelScript())
         .Add(new OpenLunchboxScript())
         .Add(new AddDailyRewardScript())

@@ -29,6 +29,9 @@ public sealed class ScriptContext
 
     public ILogger Logger { get; }
     public BackendOptions Options => _backend.Options;
+
+    /// <summary>Plays submitted strokes again; none when the host composed no verifier.</summary>
+    public Verification.IStrokeVerifier? StrokeVerifier => _backend.StrokeVerifier;
     public DateTimeOffset Now => _backend.Clock.GetUtcNow();
     private long NowMs => _backend.Now;
 

@@ -29,6 +29,15 @@ public static class ScriptErrorCodes
     /// <summary>The player has submitted as many tournament runs today as a day allows.</summary>
     public const int TournamentRunsUsedUp = 7114;
 
+    /// <summary>A result sent without its stroke log by a game too old to send one, on a server that verifies strokes.</summary>
+    public const int StrokeLogMissing = 7115;
+
+    /// <summary>A result its strokes, played again, do not produce.</summary>
+    public const int StrokesDoNotMatch = 7116;
+
+    /// <summary>A result the server should verify but cannot, having no stroke verifier.</summary>
+    public const int StrokesNotVerifiable = 7117;
+
     /// <summary>A lunchbox opening by a player who has no unopened lunchbox.</summary>
     public const int NoLunchbox = 7120;
 
@@ -37,4 +46,10 @@ public static class ScriptErrorCodes
 
     /// <summary>A casual match's turn record of a course other than the player's next hole.</summary>
     public const int WrongHole = 7131;
+
+    /// <summary>A game against the computer golfer reported with a score no such game can reach.</summary>
+    public const int ImplausibleSinglePlayerScore = 7140;
+
+    /// <summary>The player has reported as many games against the computer golfer today as a day allows.</summary>
+    public const int SinglePlayerGamesUsedUp = 7141;
 }

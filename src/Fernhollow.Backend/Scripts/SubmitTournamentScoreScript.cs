@@ -4,6 +4,7 @@ using Fernhollow.Backend.Rows;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Services;
 using Fernhollow.Backend.Tournament;
+using Fernhollow.Backend.Verification;
 
 namespace Fernhollow.Backend.Scripts;
 
@@ -13,7 +14,9 @@ namespace Fernhollow.Backend.Scripts;
 /// when the run started). Refused, with nothing recorded: another day's tournament (7110), a result out
 /// of bounds (7111, <see cref="TournamentScore.Implausible"/>), a run id the player already submitted
 /// (7112), a run past the day's <see cref="BackendOptions.MaxTournamentRunsPerDay"/> (7114), a missing or
-/// malformed parameter (1000). In one transaction it records the run, keeps the player's best score of the
+/// malformed parameter (1000). With <see cref="BackendOptions.VerifyTournamentStrokes"/> the run's
+/// "strokeLog" is played again first (<see cref="TournamentStrokeCheck"/>): none sent (an old game, 7115),
+/// strokes that do not produce the result (7116), no verifier on this server (7117). In one transaction it records the run, keeps the player's best score of the
 /// day on today's board, awards experience (<see cref="ExperienceService"/>, <see cref="ExperienceOf"/>)
 /// and, on the player's first run of the day, spins the free-lunchbox wheel (<see cref="FreeLunchboxSpin"/>).
 /// </summary>
@@ -50,6 +53,8 @@ public sealed class SubmitTournamentScoreScript : IServerScript
                 $"Tournament {tournamentIndex} is not today's: it ended at UTC midnight; today's is {today.Index}");
         if (TournamentScore.Implausible(underPar, goldAcorns, food, CoursePickupSpots.Shipped.Total(today.Courses)) is { } fault)
             throw new BackendException(ScriptErrorCodes.ImplausibleTournamentResult, fault);
+        if (context.Options.VerifyTournamentStrokes)
+            await TournamentStrokeCheck.VerifyAsync(context, parameters, today, runId, underPar, goldAcorns, food, cancellationToken);
 
         int finalScore = TournamentScore.Final(underPar, goldAcorns, food);
         // Rolled before the transaction, which PostgreSQL may run twice.
@@ -83,23 +88,18 @@ public sealed class SubmitTournamentScoreScript : IServerScript
                 ? await FreeLunchboxSpin.SettleAsync(s, playerId, spin.Chance, FreeLunchboxSpin.Grown(spin.Chance, finalScore), roll, allowSecondSpin: true, now)
                 : await FreeLunchboxSpin.SettleAsync(s, playerId, spin.Chance, spin.Chance, roll: null, allowSecondSpin: false, now);
 
-            return new JsonObject
+            return xp.AddTo(new JsonObject
             {
                 ["finalScore"] = finalScore,
                 ["lastBestScore"] = best is null ? -1 : (int)best.Value.Score,
                 ["ranking"] = rank!.Value.Rank,
                 ["didWeSubmitScore"] = taken,
-                ["startingXP"] = xp.StartingXP,
-                ["startingLevelCap"] = xp.StartingLevelCap,
-                ["currentXP"] = xp.CurrentXP,
-                ["nextLevelXPCap"] = xp.NextLevelXPCap,
-                ["numOfLevelUps"] = xp.NumOfLevelUps,
                 ["prevFreeLootboxSpinChance"] = outcome.PreviousChance,
                 ["freeLootboxSpinChance"] = outcome.Chance,
                 ["randomSpinValue"] = outcome.Roll,
                 ["spinForFreeLootbox"] = outcome.Spun,
                 ["rewardedFreeLootbox"] = outcome.Won,
-            };
+            });
         }, cancellationToken);
     }
 }

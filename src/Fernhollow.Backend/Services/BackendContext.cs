@@ -4,6 +4,7 @@ using Fernhollow.Backend.Identity;
 using Fernhollow.Backend.Progression;
 using Fernhollow.Backend.Scripts;
 using Fernhollow.Backend.Storage;
+using Fernhollow.Backend.Verification;
 using Microsoft.Extensions.Logging;
 
 namespace Fernhollow.Backend.Services;
@@ -13,8 +14,9 @@ public sealed class BackendContext
 {
     public BackendContext(IDatabase database, BackendOptions options, TimeProvider clock, EconomyCatalog economy,
         ServerScriptRegistry scripts, AuthCodeSigner authCodes, ILoggerFactory loggers,
-        ComputedCollections collections, BoardAliases boards, ChanceRoller rolls)
+        ComputedCollections collections, BoardAliases boards, ChanceRoller rolls, IStrokeVerifier? strokeVerifier = null)
     {
+        StrokeVerifier = strokeVerifier;
         Database = database;
         Options = options;
         Clock = clock;
@@ -42,6 +44,9 @@ public sealed class BackendContext
     public BoardAliases Boards { get; }
 
     public ChanceRoller Rolls { get; }
+
+    /// <summary>Plays submitted strokes again; none when the host composed no verifier.</summary>
+    public IStrokeVerifier? StrokeVerifier { get; }
 
     public long Now => Clock.GetUtcNow().ToUnixTimeMilliseconds();
 }

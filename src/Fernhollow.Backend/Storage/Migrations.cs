@@ -157,5 +157,18 @@ public static class Migrations
             CREATE INDEX matches_by_creator ON matches (creator_id, state);
             ALTER TABLE players ADD COLUMN banned_at BIGINT NULL;
             """),
+        new Migration(7, "single player games", """
+            CREATE TABLE single_player_games (
+                player_id TEXT NOT NULL,
+                game_id TEXT NOT NULL,
+                day_index BIGINT NOT NULL,
+                difficulty BIGINT NOT NULL,
+                beaten BIGINT NOT NULL,
+                answer TEXT NOT NULL,
+                submitted_at BIGINT NOT NULL,
+                PRIMARY KEY (player_id, game_id)
+            );
+            CREATE INDEX single_player_games_by_day ON single_player_games (player_id, day_index, difficulty);
+            """),
     };
 }

@@ -125,10 +125,10 @@ public static class CourseSceneBuilder
             var spec = course.AimMarkers[i];
             var marker = ctx.Placed($"AI_Marker {i}", spec.Place, markers.Transform);
             var target = ctx.Placed("Target", spec.Target, marker.Transform);
-            var m = marker.AddComponent<AuthoredAimMarker>();
-            m.Radius = spec.Radius;
-            m.Power = spec.Power;
-            m.HitTarget = target.Transform;
+            var m = marker.AddComponent<FHW.AI_Marker>();
+            m.radius = spec.Radius;
+            m.power = spec.Power;
+            m.hitTarget = target.Transform;
         }
 
         foreach (var cube in course.CameraCubes)

@@ -9,8 +9,8 @@ namespace Fernhollow.Content.Pages;
 /// "GameModeSelectPage", reached from the main menu's play button: a menu panel with the daily tournament's
 /// big sun-yellow card (its flag, the live "Ends in" countdown and a round help button beside it), the
 /// casual card in berry red that opens the games lobby (with its help button), the
-/// daily challenge's card with its "Resets in" countdown (shown, not pressable: the challenges come with
-/// their own page), the tutorial's green card, and the back button. The input blocker, a clear sheet over the whole page, catches
+/// daily challenge's card with its "Resets in" countdown (it opens the challenge page) and the round
+/// exhibition-match button beside it, the tutorial's green card, and the back button. The input blocker, a clear sheet over the whole page, catches
 /// every touch while a tournament is being started. Wired to a <see cref="GameSelectPageController"/>.
 /// </summary>
 public static class GameModeSelectPageLayout
@@ -36,9 +36,10 @@ public static class GameModeSelectPageLayout
         casualLabel.SceneObject.AddComponent(new TextLocalizerUI { key = "casual" });
         HelpButton(face, "CasualHelpButton", CardY(1) - (CardHeight - HelpSize) / 2f, controller.ShowCasualGameHelp);
 
-        var challenge = Card(face, "DailyChallengeCard", 2, UiStyle.Sky, UiStyle.SkyDark, UiIcons.Ball, UiStyle.White, null);
-        challenge.Interactable = false;
+        var challenge = Card(face, "DailyChallengeCard", 2, UiStyle.Sky, UiStyle.SkyDark, UiIcons.Ball, UiStyle.White, controller.ChallengeButtonPressed);
         controller._dailyChallengeButtonLabel = CardLabel(challenge, "DailyChallengeButtonLabel", UiStyle.White);
+        var exhibition = UiBuild.RoundButton(face, "ExhibitionButton", UiStyle.Berry, UiStyle.BerryDark, UiIcons.Flag, controller.ExhibitionButtonPressed);
+        exhibition.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, CardY(2) - (CardHeight - HelpSize) / 2f), new(HelpSize, HelpSize));
 
         // Under the tournament's help, a rank "1" badge opens the day's leaderboard.
         var board = UiBuild.RoundButton(face, "TournamentLeaderboardButton", UiStyle.Leaf, UiStyle.LeafDark, UiIcons.Digits[1], controller.ShowLeaderboard);

@@ -37,6 +37,8 @@ public static class PageFactory
         TournamentOverPageLayout.Build,
         TournamentWinBonusScreenLayout.Build,
         TutorialPageLayout.Build,
+        ChallengeModeSelectPageLayout.Build,
+        ChallengeGameOverScreenLayout.Build,
     };
 
     public const int PagesSortOrder = 0;

@@ -19,7 +19,8 @@ public static class PagePreview
         PageNames.InGamePage, "TauntPanel", PageNames.ReplayPage, PageNames.EndHolePage, PageNames.EndChallengeHolePage, PageNames.LoginPage, PageNames.AgeEntryPage,
         "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert",
         PageNames.MainMenuPage, PageNames.GameModeSelectPage, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
-        PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen, PageNames.CharacterCustomisePage, PageNames.LobbyPage, PageNames.GameOverScreen,
+        PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen, PageNames.CharacterCustomisePage, PageNames.ChallengeModeSelectPage,
+        PageNames.ChallengeGameOverScreen, PageNames.LobbyPage, PageNames.GameOverScreen,
     };
 
     private static readonly string[] Layers = { "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert", "TauntPanel" };
@@ -39,6 +40,9 @@ public static class PagePreview
         var login = world.FindObjectOfType<LoginPageController>(includeInactive: true)!;
         var terms = login.eulaPopUp!;
         login.eulaPopUp = null;
+        // The challenge page keeps sample challenges instead of asking a server for the day's.
+        var challenges = world.FindObjectOfType<ChallengePageController>(includeInactive: true)!;
+        challenges.lastChallengeDataFetchTime = 0f;
         Run(world, 0.05f);
         var hud = InGamePageController.instance!;
         hud.SetStrokeCount(3);
@@ -62,6 +66,16 @@ public static class PagePreview
                 challenge.SetScoreboardMode(false);
                 challenge.ShowEndHoleScores(new ScoreBoardData("Maëlle", "Golf Yeti", [2, 4, 0, 0, 0], [3, 3, 0, 0, 0]));
                 settle = 2f;
+                break;
+            case PageNames.ChallengeModeSelectPage:
+                Platform.DeviceStore.SetInt(FHW.ChallengeDirector.SILVER_KEY, 812);
+                ChallengePageController.AnimateSilverMedalOnNextLoad = true;
+                challenges.ShowChallenges(812, [3, 14, 20], [1, 7, 9], [0, 5, 11]);
+                settle = 1.5f;
+                break;
+            case PageNames.ChallengeGameOverScreen:
+                ChallengeResults();
+                settle = 4f;
                 break;
             case PageNames.LoginPage:
                 terms.SetActive(true);
@@ -179,6 +193,16 @@ public static class PagePreview
         var names = new List<string> { "Benoît", "GolfYeti_77", "Ana", "Chiara", "Dmitri", "Oluwaseun", "Léa", "Tomasz", "Hiroko", "Zoë" };
         var scores = new List<string> { "92", "88", "81", "77", "70", "64", "61", "55", "52", "48" };
         screen._leaderboard!.AddTopTenEnteries(names, scores);
+    }
+
+    /// <summary>A gold challenge won by a stroke, with a level gained.</summary>
+    private static void ChallengeResults()
+    {
+        var results = ChallengeGameOverPageController.instance!;
+        results.SetScoreboardMode(false);
+        results.Reset();
+        var data = new EndChallengeDataContainer(true, false, 810, 20, 0, 150, 1, 100, 80, [3, 2, 4], [3, 3, 4], "Gold Golfer", 1, 2);
+        results.StartAnimation(data, new ScoreBoardData("Maëlle", "Gold Golfer", [3, 2, 4, 0, 0], [3, 3, 4, 0, 0]));
     }
 
     private static void Run(World world, float seconds)

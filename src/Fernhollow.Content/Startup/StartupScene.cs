@@ -90,6 +90,7 @@ public static class StartupScene
         online.AddComponent<ChilliCheckVersion>();
         online.AddComponent<ChilliPlayerProperties>();
         online.AddComponent<ChilliTournament>();
+        online.AddComponent<ChilliChallenge>();
         online.AddComponent<ChilliMultiplayer>();
         online.AddComponent<ChilliMatchMaking>();
         online.AddComponent<ChilliMessaging>();

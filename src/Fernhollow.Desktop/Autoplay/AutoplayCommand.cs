@@ -21,6 +21,10 @@ namespace Fernhollow.Desktop.Autoplay;
 /// <c>fernhollow autoplay lunchbox [--window [WxH]] [--screenshots DIR] [--data-dir DIR]</c> has the operator grant
 /// the player a lunchbox on the embedded server and lets <see cref="LunchboxAutoplayer"/> open it through the main
 /// menu and the lunchbox page; it prints <c>lunchbox: opened 1, items K1 K2 K3 K4, tokens N</c>.
+/// <c>fernhollow autoplay challenge --difficulty bronze|silver|gold|exhibition [--window [WxH]] [--screenshots DIR]</c>
+/// lets <see cref="ChallengeAutoplayer"/> play the day's challenge of that difficulty (or an exhibition match)
+/// against the computer golfer through the menus; it prints
+/// <c>challenge: D, strokes A B C vs D E F, won|lost|draw, score S</c>.
 /// <c>fernhollow autoplay tutorial [--window [WxH]] [--screenshots DIR] [--data-dir DIR] [--server URL]</c> plays the
 /// tutorial through <see cref="TutorialAutoplayer"/> and prints <c>tutorial: complete, states N, strokes S</c>.
 /// <c>fernhollow autoplay hole &lt;course&gt; --record FILE</c> plays one hole offline with <see cref="HoleAutoplayer"/>, records it
@@ -35,11 +39,13 @@ public static class AutoplayCommand
         if (args.Count >= 1 && args[0] == "versus") return PlayVersus(parsed, output, errors);
         if (parsed.VerbOptions.ContainsKey("--record")) return Fail(errors, "autoplay: --record is for 'autoplay hole <course> --record FILE'", 2);
         if (parsed.VerbOptions.ContainsKey("--via-menu")) return Fail(errors, "autoplay: --via-menu is for 'autoplay versus'", 2);
-        if (args.Count != 1 || args[0] is not ("tournament" or "lunchbox" or "editor" or "tutorial"))
-            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, lunchbox, editor, tutorial, versus or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | lunchbox | editor | tutorial | versus | hole <course> --record FILE)", 2);
+        if (args.Count != 1 || args[0] is not ("tournament" or "lunchbox" or "editor" or "tutorial" or "challenge"))
+            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, challenge, lunchbox, editor, tutorial, versus or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | challenge | lunchbox | editor | tutorial | versus | hole <course> --record FILE)", 2);
         var options = parsed.Options;
         if (args[0] == "lunchbox") return RunLunchbox(parsed, output, errors);
         if (args[0] == "tutorial") return RunTutorial(parsed, output, errors);
+        if (args[0] == "challenge") return RunChallenge(parsed, output, errors);
+        if (parsed.VerbOptions.ContainsKey("--difficulty")) return Fail(errors, "autoplay: --difficulty is the challenge's", 2);
         parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
         bool playableDay = parsed.VerbOptions.ContainsKey("--playable-day");
         if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
@@ -189,6 +195,43 @@ public static class AutoplayCommand
             return 0;
         }
         catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+    }
+
+    private static int RunChallenge(CommandLineResult parsed, TextWriter output, TextWriter errors)
+    {
+        var options = parsed.Options;
+        parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
+        if (!parsed.VerbOptions.TryGetValue("--difficulty", out string? named) || !Enum.TryParse<FHW.ChallengeDifficulty>(named, ignoreCase: false, out var difficulty)
+            || !Enum.IsDefined(difficulty) || named!.Any(char.IsDigit))
+            return Fail(errors, "autoplay: challenge needs --difficulty bronze, silver, gold or exhibition", 2);
+        if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
+        if (parsed.VerbOptions.ContainsKey("--playable-day")) return Fail(errors, "autoplay: --playable-day is the tournament's", 2);
+        if (options.ScreenshotPath != null || options.Fullscreen) return Fail(errors, "autoplay: --screenshot and --fullscreen are the game's; use --window and --screenshots", 2);
+        try
+        {
+            var result = options.Window
+                ? PlayChallengeInWindow(options, difficulty, pictures == null ? null : Path.GetFullPath(pictures), output)
+                : PlayChallenge(options, difficulty, output);
+            output.WriteLine(result.Summary);
+            return 0;
+        }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+    }
+
+    /// <summary>Plays one game against the computer golfer of <paramref name="difficulty"/> in a fresh headless game; progress goes to <paramref name="progress"/>.</summary>
+    public static ChallengeAutoplayResult PlayChallenge(GameOptions options, FHW.ChallengeDifficulty difficulty, TextWriter progress)
+    {
+        using var game = HeadlessGame.Start(options.DataDir, options.Server);
+        return Run(() => new ChallengeAutoplayer(game.Driver, progress, difficulty).Play(), game.LogPath);
+    }
+
+    /// <summary>As <see cref="PlayChallenge"/>, in the desktop window, keeping its pictures in <paramref name="pictureFolder"/> when given.</summary>
+    public static ChallengeAutoplayResult PlayChallengeInWindow(GameOptions options, FHW.ChallengeDifficulty difficulty, string? pictureFolder, TextWriter progress)
+    {
+        using var game = WindowGame.Start(options, pictureFolder);
+        var result = Run(() => new ChallengeAutoplayer(game.Driver, progress, difficulty).Play(), game.LogPath);
+        if (game.Driver.Pictures.Count > 0) progress.WriteLine($"challenge: {game.Driver.Pictures.Count} pictures in {pictureFolder}");
+        return result;
     }
 
     /// <summary>Opens one granted lunchbox in a fresh headless game and returns what it held; progress goes to <paramref name="progress"/>.</summary>

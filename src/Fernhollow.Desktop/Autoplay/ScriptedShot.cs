@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Content.Courses;
 using Fernhollow.Engine;
+using Fernhollow.Engine.UI;
 using FHW;
 
 namespace Fernhollow.Desktop.Autoplay;
@@ -45,6 +46,19 @@ public static class ScriptedShot
             if (i == PullFrames + 1 && picture != null) host.Picture(picture);
         }
         host.Release();
+    }
+
+    /// <summary>What a press on the arrow's ball would reach now: a user-interface element over it, its touch area, or neither.</summary>
+    public static string PressReport(AutoplayHost host, Arrow arrow)
+    {
+        var camera = host.World.FindObject(CameraController.CAMERA_BRAIN_OBJECT)?.GetComponent<Camera>();
+        if (camera == null) return "no camera";
+        var point = Screen(camera, arrow.Transform.Position);
+        var ui = UISystem.Of(host.World).Raycast(point);
+        bool touch = Physics.Raycast(camera.ScreenPointToRay(point), Arrow.TOUCH_RAY_LENGTH, Arrow.TOUCH_LAYER_MASK, out _);
+        return $"press at ({point.X:0}, {point.Y:0}) of {host.ScreenSize.X:0}x{host.ScreenSize.Y:0}: "
+            + (ui != null ? $"user interface '{ui.Transform.Root.Name}/{ui.SceneObject.Name}'" : "no user interface") + (touch ? ", the ball's touch area" : ", not the ball's touch area")
+            + $", time scale {host.World.Clock.TimeScale}";
     }
 
     private static Vector2 Screen(Camera camera, Vector3 world)

@@ -47,11 +47,11 @@ public sealed class ShotPlanner(World world, CourseFile? course)
             _playedFrom.Add(ball);
             return solution[_playedFrom.Count - 1];
         }
-        var marker = world.FindObjectsOfType<AuthoredAimMarker>()
-            .Where(m => m.HitTarget != null && Flat(m.Transform.Position - ball).Length() <= m.Radius)
+        var marker = world.FindObjectsOfType<FHW.AI_Marker>()
+            .Where(m => m.hitTarget != null && Flat(m.Transform.Position - ball).Length() <= m.radius)
             .OrderBy(m => Flat(m.Transform.Position - ball).Length())
             .FirstOrDefault();
-        if (marker != null) return Towards(ball, marker.HitTarget!.Position, marker.Power);
+        if (marker != null) return Towards(ball, marker.hitTarget!.Position, marker.power);
         var cup = world.FindObjectsWithTag(FHW.HoleDirector.HOLE_TAG).FirstOrDefault()?.Transform.Position ?? ball + Vector3.UnitZ;
         bool stuck = _lastFallbackFrom is { } last && Flat(last - ball).Length() < Stuck && _centreLine.Count > 0;
         _lastFallbackFrom = ball;

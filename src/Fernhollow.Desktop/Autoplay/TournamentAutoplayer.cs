@@ -91,7 +91,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
     }
 
     /// <summary>Keeps a picture of the moment once the screen has had <paramref name="settle"/> seconds to finish its fades.</summary>
-    private void Picture(string moment, float settle = 0.5f)
+    public void Picture(string moment, float settle = 0.5f)
     {
         host.Seconds(settle);
         host.Picture(moment);
@@ -132,7 +132,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
     private void PlayHole(TournamentDirector director, int hole)
     {
         int courseNumber = director._courses[hole];
-        var planner = new ShotPlanner(World, ReadCourse(courseNumber));
+        var planner = PlannerFor(courseNumber);
         StartPlay(director, hole);
         bool first = true;
         while (!HoleIsOver(director, hole))
@@ -197,13 +197,16 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
             host.Frames(2);
             if (!arrow.Exists) return;
         }
-        throw new AutoplayFailedException($"course {courseNumber}: the arrow did not take the drag for angle {stroke.Angle} power {stroke.Power} after {MaxAimTries} tries{LastProblem()}");
+        throw new AutoplayFailedException($"course {courseNumber}: the arrow did not take the drag for angle {stroke.Angle} power {stroke.Power} after {MaxAimTries} tries ({ScriptedShot.PressReport(host, arrow)}){LastProblem()}");
     }
 
-    /// <summary>Waits for the next arrow or the end of the hole; a ball still rolling long after its strike is reset.</summary>
+    /// <summary>
+    /// Waits for the player's next arrow, the end of the player's part of the hole (another side may play on)
+    /// or the end of the hole; a ball still rolling long after its strike is reset.
+    /// </summary>
     private void WaitForStrokeEnd(HoleDirector director, int hole, Arrow released, int courseNumber)
     {
-        bool NextArrow() => Component.IsAlive(director._arrowInstance) && director._arrowInstance != released;
+        bool NextArrow() => (Component.IsAlive(director._arrowInstance) && director._arrowInstance != released) || director._playerSide.hasCompletedHole;
         var hud = InGamePageController.instance;
         if (host.RunUntil(() => NextArrow() || HoleIsOver(director, hole), StrokeSeconds)) return;
         if (hud?._resetButton is { ActiveInHierarchy: true } reset)
@@ -213,6 +216,9 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
         }
         WaitUntil(() => NextArrow() || HoleIsOver(director, hole), $"the stroke on course {courseNumber} ends", 30f, 60);
     }
+
+    /// <summary>The scripted player's strokes for course <paramref name="courseNumber"/>, once it is loaded.</summary>
+    public ShotPlanner PlannerFor(int courseNumber) => new(World, ReadCourse(courseNumber));
 
     /// <summary>The course file of <paramref name="courseNumber"/>, or null when this build cannot read one (the planner then plays without its solution).</summary>
     internal static CourseFile? ReadCourse(int courseNumber)
@@ -293,7 +299,7 @@ public sealed class TournamentAutoplayer(AutoplayHost host, TextWriter progress)
     internal static bool PageIsUp(string page) =>
         ActivePageIs(page) && UIManager.instance!.activePage!.canvasGroup is { } fader && fader.Alpha >= 1f;
 
-    private void Tap(string name)
+    public void Tap(string name)
     {
         host.TapUI(name);
         host.Frames(3);

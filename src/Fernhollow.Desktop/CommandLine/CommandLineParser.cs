@@ -13,8 +13,8 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, string> Verbs = new Dictionary<string, string>
     {
         [""] = "play the game (the default)",
-        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | lunchbox [--window [WxH]] [--screenshots DIR] | editor [--window [WxH]] [--screenshots DIR] | tutorial [--window [WxH]] [--screenshots DIR] | hole <course> --record FILE | versus [--via-menu] [--window [WxH]] [--screenshots DIR]: a scripted player plays today's tournament, opens a lunchbox the operator grants, dresses the golfer, plays the tutorial, or plays and records one hole, or two scripted players play a versus match on one backend, in the real game, headless or in the window, and prints the result",
-        ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write] | par <n|all> [--rounds N] [--write]",
+        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | challenge --difficulty bronze|silver|gold|exhibition [--window [WxH]] [--screenshots DIR] | lunchbox [--window [WxH]] [--screenshots DIR] | editor [--window [WxH]] [--screenshots DIR] | tutorial [--window [WxH]] [--screenshots DIR] | hole <course> --record FILE | versus [--via-menu] [--window [WxH]] [--screenshots DIR]: a scripted player plays today's tournament or a game against the computer golfer, opens a lunchbox the operator grants, dresses the golfer, plays the tutorial, or plays and records one hole, or two scripted players play a versus match on one backend, in the real game, headless or in the window, and prints the result",
+        ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write] | par <n|all> [--rounds N] [--write] | markers <n|all> [--fresh] [--write]",
         ["replay"] = "replay FILE [--screenshot FILE [--frames N]]: play a recorded hole back on its course",
         ["preview"] = "preview page NAME | golfers | arrow | versus | course <n|tutorial|menu> [--view overview|tee]: show it (with --screenshot FILE: save it)",
     };
@@ -23,8 +23,8 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, bool>> VerbOptions =
         new Dictionary<string, IReadOnlyDictionary<string, bool>>
         {
-            ["course"] = new Dictionary<string, bool> { ["--angle"] = true, ["--power"] = true, ["--write"] = false, ["--rounds"] = true },
-            ["autoplay"] = new Dictionary<string, bool> { ["--screenshots"] = true, ["--playable-day"] = false, ["--record"] = true, ["--via-menu"] = false },
+            ["course"] = new Dictionary<string, bool> { ["--angle"] = true, ["--power"] = true, ["--write"] = false, ["--rounds"] = true, ["--fresh"] = false },
+            ["autoplay"] = new Dictionary<string, bool> { ["--screenshots"] = true, ["--playable-day"] = false, ["--record"] = true, ["--difficulty"] = true, ["--via-menu"] = false },
             ["preview"] = new Dictionary<string, bool> { [PreviewCommand.ViewOption] = true },
         };
 
@@ -142,6 +142,7 @@ public static class CommandLineParser
                fernhollow preview page NAME [--window WxH] [--screenshot FILE]
                fernhollow preview golfers|arrow|versus [--window WxH] [--screenshot FILE]
                fernhollow autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day]
+               fernhollow autoplay challenge --difficulty bronze|silver|gold|exhibition [--window [WxH]]
                fernhollow autoplay editor [--window [WxH]] [--screenshots DIR]
                fernhollow autoplay tutorial [--window [WxH]] [--screenshots DIR]
                fernhollow autoplay hole <course> --record FILE
@@ -181,6 +182,11 @@ public static class CommandLineParser
                                                play N rounds (12) with a computer golfer of each skill,
                                                print the spread of strokes and the par it sets; --write
                                                stores that par in the course file
+          course markers <n|all> [--fresh] [--write]
+                                               author the computer golfer's aim markers (adding to
+                                               the tool's earlier ones unless --fresh) and compare the
+                                               gold golfer with the stored ones; --write stores the new
+                                               ones when they do better
           preview course <n|tutorial|menu> --screenshot FILE
                                                draw the course from its overview point
 
@@ -194,6 +200,10 @@ public static class CommandLineParser
                                                hole, the end screen, the wheel, the menu again)
             --playable-day                     the embedded server plays the nearest day whose five
                                                courses this build has (for builds still missing some)
+          autoplay challenge --difficulty D    the same player plays the day's bronze, silver or gold
+                                               challenge, or an exhibition match, against the computer
+                                               golfer and prints "challenge: D, strokes … vs …, won|lost|draw,
+                                               score S"; --window and --screenshots as above
           autoplay editor                      a scripted player dresses a fresh player's golfer in the
                                                golfer editor with the pointer, saves, starts the game
                                                again and prints the loadout the server gave back

@@ -1,6 +1,7 @@
 using Fernhollow.Backend.Hosting;
 using Fernhollow.Desktop.Online;
 using Fernhollow.Engine;
+using Fernhollow.Verification;
 
 namespace Fernhollow.Desktop.Hosting;
 
@@ -50,7 +51,7 @@ public sealed class GameBackend : IDisposable
     {
         if (settings.ApiEndpoint is { } hosted) return new GameBackend(hosted, null, settings);
         var embedded = new EmbeddedBackend();
-        string url = embedded.Start(folders.DataFolder, settings.ApplicationToken, clock: embeddedClock);
+        string url = embedded.Start(folders.DataFolder, settings.ApplicationToken, clock: embeddedClock, strokeVerifier: new StrokeVerifier());
         return new GameBackend(new Uri(url), embedded, settings);
     }
 

@@ -1,6 +1,6 @@
 namespace Fernhollow.Desktop.Tools;
 
-/// <summary>The "course" verb: hands its first argument (list, check, sight, shot, solve, par) to that tool.</summary>
+/// <summary>The "course" verb: hands its first argument (list, check, sight, shot, solve, par, markers) to that tool.</summary>
 public static class CourseCommand
 {
     public static int Run(CommandLineResult parsed, TextWriter output, TextWriter errors)
@@ -17,8 +17,9 @@ public static class CourseCommand
             "shot" => CourseShotCommand.Run(target, parsed.VerbOptions, output, errors),
             "solve" => CourseSolveCommand.Run(target, parsed.VerbOptions.ContainsKey("--write"), output, errors),
             "par" => CourseParCommand.Run(target, parsed.VerbOptions, output, errors),
-            "" => Fail(errors, "course: name a tool: list, check, sight, shot, solve or par"),
-            _ => Fail(errors, $"course: unknown tool '{tool}' (list, check, sight, shot, solve or par)"),
+            "markers" => CourseMarkersCommand.Run(target, parsed.VerbOptions.ContainsKey("--fresh"), parsed.VerbOptions.ContainsKey("--write"), output, errors),
+            "" => Fail(errors, "course: name a tool: list, check, sight, shot, solve, par or markers"),
+            _ => Fail(errors, $"course: unknown tool '{tool}' (list, check, sight, shot, solve, par or markers)"),
         };
     }
 

@@ -39,6 +39,9 @@ public sealed class FrameClock
     public float RealtimeSinceStartup { get; private set; }
 
     public long FrameCount { get; private set; }
+
+    /// <summary>Fixed steps taken since the world started; the step being run counts.</summary>
+    public long FixedStepCount { get; private set; }
     public bool InFixedStep { get; internal set; }
 
     private float _accumulator;
@@ -62,6 +65,7 @@ public sealed class FrameClock
         if (_accumulator + 1e-6f < FixedDeltaTime || FixedDeltaTime <= 0f) return false;
         _accumulator -= FixedDeltaTime;
         FixedTime += FixedDeltaTime;
+        FixedStepCount++;
         return true;
     }
 }

@@ -12,6 +12,7 @@ public static class Time
     public static float UnscaledTime => Clock.UnscaledTime;
     public static float RealtimeSinceStartup => Clock.RealtimeSinceStartup;
     public static long FrameCount => Clock.FrameCount;
+    public static long FixedStepCount => Clock.FixedStepCount;
 
     public static float TimeScale
     {

@@ -13,6 +13,10 @@ public sealed class World : IDisposable
 {
     private static World? _current;
 
+    // A world bound to one thread (a headless verification beside the game) is current only there.
+    [ThreadStatic] private static World? _threadCurrent;
+    private readonly bool _threadBound;
+
     private readonly ComponentList _fixed = new(0);
     private readonly ComponentList _frame = new(1);
     private readonly ComponentList _late = new(2);
@@ -23,13 +27,20 @@ public sealed class World : IDisposable
     private readonly List<Component> _deferred = new();
     private readonly List<Action>[] _systems;
     private readonly List<Action> _teardown = new();
-    private readonly Dictionary<Component, Action<Component>> _instanceClaims = new();
+    private readonly Dictionary<Component, Type> _instanceClaims = new();
+    private readonly Dictionary<Type, Component> _instances = new();
     private int _deferDepth;
     private bool _disposed;
 
-    public World(int seed = 0)
+    /// <param name="seed">Seed of the world's random service.</param>
+    /// <param name="threadBound">
+    /// The world is current only on the thread that made it, which must run all of its frames; the
+    /// process's world stays current everywhere else. For simulations run beside the game.
+    /// </param>
+    public World(int seed = 0, bool threadBound = false)
     {
-        if (_current is { _disposed: false })
+        _threadBound = threadBound;
+        if (!threadBound && _current is { _disposed: false })
             Log.ProcessLog.Write(LogLevel.Warning, "A new world replaces one that was never disposed.");
         _systems = new List<Action>[Enum.GetValues<FramePhase>().Length];
         for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<Action>();
@@ -39,13 +50,14 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this);
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
-        _current = this;
+        if (threadBound) _threadCurrent = this;
+        else _current = this;
     }
 
     /// <summary>The running world. Components reach the clocks, input and resources through it.</summary>
-    public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
+    public static World Current => _threadCurrent ?? _current ?? throw new InvalidOperationException("No world is running.");
 
-    public static World? CurrentOrNull => _current;
+    public static World? CurrentOrNull => _threadCurrent ?? _current;
 
     public FrameClock Clock { get; } = new();
     public InputState Input { get; } = new();
@@ -74,8 +86,20 @@ public sealed class World : IDisposable
     /// <summary>Registers a reset run when the world is disposed, e.g. clearing a static the world's objects filled in.</summary>
     public void OnTeardown(Action reset) => _teardown.Add(reset);
 
-    /// <summary>Ends <paramref name="component"/>'s <see cref="SingleInstance"/> claim when it is destroyed or this world is torn down.</summary>
-    internal void TrackInstanceClaim(Component component, Action<Component> release) => _instanceClaims[component] = release;
+    /// <summary>Makes <paramref name="component"/> this world's <see cref="SingleInstance"/> of <paramref name="type"/> until it is destroyed or replaced.</summary>
+    internal void ClaimInstance(Type type, Component component)
+    {
+        _instances[type] = component;
+        _instanceClaims[component] = type;
+    }
+
+    internal Component? InstanceOf(Type type) => _instances.GetValueOrDefault(type);
+
+    private void ReleaseInstance(Component component)
+    {
+        if (_instanceClaims.Remove(component, out var type) && _instances.TryGetValue(type, out var held) && ReferenceEquals(held, component))
+            _instances.Remove(type);
+    }
 
     // ---- the frame ---------------------------------------------------------------------------------
 
@@ -300,7 +324,7 @@ public sealed class World : IDisposable
             try { c.RunDestroyed(); }
             catch (Exception e) { HandleException(e, c, "the destroyed hook"); }
         }
-        if (_instanceClaims.Remove(c, out var release)) release(c);
+        ReleaseInstance(c);
     }
 
     // ---- finding -----------------------------------------------------------------------------------
@@ -377,8 +401,8 @@ public sealed class World : IDisposable
         finally
         {
             ExceptionPolicy = saved;
-            foreach (var (component, release) in _instanceClaims) release(component);
             _instanceClaims.Clear();
+            _instances.Clear();
             foreach (var reset in _teardown) reset();
             _teardown.Clear();
             Routines.Clear();
@@ -390,7 +414,8 @@ public sealed class World : IDisposable
             Logger.Dispose();
             Analytics.Dispose();
             _disposed = true;
-            if (_current == this) _current = null;
+            if (_threadBound) { if (_threadCurrent == this) _threadCurrent = null; }
+            else if (_current == this) _current = null;
         }
     }
 }

@@ -18,6 +18,11 @@ public abstract class Collider : Component
     private protected Collider() { }
 
     // Book-keeping of the physics world this collider is registered with.
+    private static long _nextSerial;
+
+    /// <summary>Order of creation; breaks ties between hits at the same distance (see <see cref="PhysicsWorld"/>).</summary>
+    internal readonly long Serial = Interlocked.Increment(ref _nextSerial);
+
     internal PhysicsWorld? Registry;
     internal int SetIndex = -1;
     internal int DynamicIndex = -1;

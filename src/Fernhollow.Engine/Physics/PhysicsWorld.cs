@@ -70,14 +70,33 @@ public sealed class PhysicsWorld
         if (bruteForce)
         {
             foreach (var c in _solids)
-                if (Layers.InMask(c.Layer, layerMask) && c.CastRayBruteForce(ray, best, ref hit)) { best = hit.Distance; found = true; }
+                if (Layers.InMask(c.Layer, layerMask) && TakeHit(c, ray, ref best, ref hit, bruteForce: true)) found = true;
             return found;
         }
         if (_treeDirty) RebuildStaticSet();
         found = _tree.Raycast(ray, layerMask, ref best, ref hit);
         foreach (var c in _dynamic)
-            if (Layers.InMask(c.Layer, layerMask) && c.CastRay(ray, best, ref hit)) { best = hit.Distance; found = true; }
+            if (Layers.InMask(c.Layer, layerMask) && TakeHit(c, ray, ref best, ref hit, bruteForce: false)) found = true;
         return found;
+    }
+
+    /// <summary>
+    /// Casts against <paramref name="c"/> and keeps its hit when it is nearer than <paramref name="best"/>.
+    /// At the same distance (two surfaces meeting at the point hit) the collider made first wins, so the
+    /// answer does not hang on the order the colliders are visited in, which follows from whatever else the
+    /// world holds: a simulation run again in another world gets the same hits.
+    /// </summary>
+    internal static bool TakeHit(Collider c, in RayQuery ray, ref float best, ref RaycastHit hit, bool bruteForce)
+    {
+        var previous = hit;
+        if (!(bruteForce ? c.CastRayBruteForce(ray, best, ref hit) : c.CastRay(ray, best, ref hit))) return false;
+        if (previous.HasHit && hit.Distance >= best && previous.Collider.Serial < c.Serial)
+        {
+            hit = previous;
+            return false;
+        }
+        best = hit.Distance;
+        return true;
     }
 
     /// <summary>Puts every solid collider that did not move since the last build into a fresh hierarchy.</summary>

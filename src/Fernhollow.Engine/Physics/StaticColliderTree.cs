@@ -56,9 +56,7 @@ internal sealed class StaticColliderTree
         public bool Test(int primitive, ref float maxDistance)
         {
             var c = _colliders[primitive];
-            if (!c.InStaticTree || !Layers.InMask(c.Layer, _mask) || !c.CastRay(_ray, maxDistance, ref Hit)) return false;
-            maxDistance = Hit.Distance;
-            return true;
+            return c.InStaticTree && Layers.InMask(c.Layer, _mask) && PhysicsWorld.TakeHit(c, _ray, ref maxDistance, ref Hit, bruteForce: false);
         }
     }
 }

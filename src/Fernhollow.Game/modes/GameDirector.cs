@@ -131,11 +131,4 @@ public sealed partial class GameDirector : HoleDirector, IReplayEndListener, IEn
         }
         BeginRun(_courses, _characterConfig!);
     }
-
-    private static void SetScale(Character? golfer, float scale)
-    {
-        if (!Component.IsAlive(golfer)) return;
-        Tweens.Kill(golfer!.Transform, Tweens.ScaleProperty);
-        golfer.Transform.LocalScale = new Vector3(scale);
-    }
 }

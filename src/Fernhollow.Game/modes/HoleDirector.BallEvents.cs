@@ -1,3 +1,4 @@
+using Fernhollow.Backend.Sdk.Strokes;
 using System.Numerics;
 using Fernhollow.Engine;
 
@@ -13,6 +14,7 @@ public abstract partial class HoleDirector
         var side = _activeSide;
         // A ball put back after the hole ended for its side settles with nothing left to play.
         if (side.hasCompletedHole) return;
+        if (side == _playerSide) _strokeLog.EndStroke(StrokeEnd.Rest, side.ball!.Transform.Position);
         if (side.strokeCount >= MAX_STROKES)
         {
             OutOfStrokes();
@@ -49,6 +51,7 @@ public abstract partial class HoleDirector
         var side = _activeSide;
         if (side.hasCompletedHole) return;
         SoundController.instance?.PlayAudioClip(OUT_OF_BOUNDS_SOUND, 0f);
+        if (side == _playerSide) _strokeLog.Reset(HoleClock.Current.Steps);
         if (side.strokeCount < MAX_STROKES)
         {
             ReturnBallToLastTeePoint(side);
@@ -60,23 +63,27 @@ public abstract partial class HoleDirector
         }
         OutOfStrokes();
         ReturnBallToLastTeePoint(side);
+        if (side == _playerSide) _strokeLog.EndStroke(StrokeEnd.Limit, side.LastTeePoint);
     }
 
     /// <summary>Stops the side's ball at the last place it was played from; it settles there and reports at rest.</summary>
     protected static void ReturnBallToLastTeePoint(HoleSide side)
     {
-        if (!Component.IsAlive(side.ball)) return;
-        side.ball!.velocity = Vector3.Zero;
-        side.ball.MoveBallToPosition(side.LastTeePoint, false);
+        if (Component.IsAlive(side.ball)) side.ball!.ReturnToPosition(side.LastTeePoint);
     }
 
-    public virtual void BallHitObject(SceneObject touchedObject) => PickupCollection.Collect(touchedObject, _activeSide.pickupsCollected);
+    public virtual void BallHitObject(SceneObject touchedObject)
+    {
+        bool acorn = touchedObject.CompareTag("GoldAcorn");
+        if (PickupCollection.Collect(touchedObject, _activeSide.pickupsCollected) && _activeSide == _playerSide) _strokeLog.Pickup(acorn);
+    }
 
     public virtual void BallInHole()
     {
         var side = _activeSide;
         if (side.hasCompletedHole) return;
         side.hasCompletedHole = true;
+        if (side == _playerSide) _strokeLog.EndStroke(StrokeEnd.Hole, side.ball!.Transform.Position);
         CelebrateAtHole(side);
         isChasingBall = false;
         CancelInvoke(nameof(StartChasingBall));

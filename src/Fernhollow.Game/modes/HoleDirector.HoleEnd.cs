@@ -1,5 +1,6 @@
 using System.Collections;
 using Fernhollow.Engine;
+using LanternUI;
 
 namespace FHW;
 
@@ -44,6 +45,38 @@ public abstract partial class HoleDirector
         _isCelebratingLevelEnd = false;
         isChasingBall = false;
         return true;
+    }
+
+    // ---- quitting ---------------------------------------------------------------------------------
+
+    public const string QUIT_SOUND = "FX/ZapSplat/Chime/Back";
+
+    /// <summary>
+    /// Abandons the run from the in-game quit button <paramref name="quit"/>: every side's golfer, ball,
+    /// carrier and arrow removed, the button unbound, the mode page over the menu scene and the director gone.
+    /// </summary>
+    protected void AbandonRun(Action quit, string analyticsEvent)
+    {
+        StopAllRoutines();
+        ShrinkAndRemoveGolfers();
+        RemoveBalls();
+        RemoveCarriers();
+        RemoveArrows();
+        ReleaseQuitButton(quit);
+        Analytics.Event(analyticsEvent);
+        UIManager.instance?.ChangePage(PageNames.GameModeSelectPage);
+        GameSelectPageController.instance?.TakeDownInputBlocker();
+        SoundController.instance?.PlayAudioClip(QUIT_SOUND, 0f);
+        CourseFactory.instance?.LoadMenu();
+        CameraController.instance?.ChangeCamera(Cameras.demo);
+        SceneObject.Destroy();
+    }
+
+    /// <summary>Unbinds the in-game quit button from <paramref name="quit"/> once the run is over, so it cannot reach a removed director.</summary>
+    protected static void ReleaseQuitButton(Action quit)
+    {
+        if (SettingsPageController.instance is { } settings && settings.OnQuitGameButtonPressed == quit)
+            settings.OnQuitGameButtonPressed = null;
     }
 
     // ---- removal ----------------------------------------------------------------------------------

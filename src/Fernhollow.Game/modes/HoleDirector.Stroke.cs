@@ -11,7 +11,9 @@ public abstract partial class HoleDirector
     /// <summary>The arrow's release (or the computer's shot): the active side's golfer swings and the chase is scheduled.</summary>
     public virtual void PlayerHasSwung(Vector3 hitDirection, float force)
     {
-        hitForce = hitDirection * force * maxBallHitForce;
+        hitForce = GolfBallEngine.StrikeVelocity(hitDirection, force, maxBallHitForce);
+        _swingDirection = hitDirection;
+        _swingPower = force;
         var controller = Component.IsAlive(_activeSide.golfer) ? _activeSide.golfer!.controller : null;
         // Without a golfer to swing (its model could not be built) the release strikes at once.
         if (controller != null) controller.StartSwinging(ApplyForceToBall, force, false);
@@ -26,6 +28,7 @@ public abstract partial class HoleDirector
         side.strokeCount++;
         InGamePageController.instance?.SetStrokeCount(side.strokeCount);
         if (ResetButtonDuration(side) is { } duration) _ballResetButtonRoutine = StartRoutine(ShowResetButtonLater(duration));
+        if (side == _playerSide) _strokeLog.Strike(HoleClock.Current.Steps, _swingDirection, _swingPower);
         side.ball?.HitBall(hitForce, NormalizedHitPower);
     }
 

@@ -37,6 +37,13 @@ public abstract partial class HoleDirector
         }
 
         side.ball = CreateBall(side, ballPosition);
+        if (side == _playerSide)
+        {
+            // The hole's clock starts with the player's ball on the tee: moving course pieces and the stroke
+            // log count from here.
+            HoleClock.Current.StartHole();
+            _strokeLog.BeginHole(CourseSceneNames.ClampCourse(_courses.Length > _currentCourseIndex ? _courses[_currentCourseIndex] : 0), ballPosition);
+        }
 
         if (Component.IsAlive(side.carrier)) side.carrier!.SceneObject.Destroy();
         side.carrier = carrier.AddComponent<TransformFollow>();
@@ -51,12 +58,14 @@ public abstract partial class HoleDirector
         side.StartHole(TeePosition);
     }
 
-    /// <summary>A ball at <paramref name="position"/> reporting to this director's handlers, with the side's ball model.</summary>
+    /// <summary>A ball at <paramref name="position"/> reporting to this director's handlers while its side is active, with the side's ball model.</summary>
     protected GolfBallEngine CreateBall(HoleSide side, Vector3 position)
     {
         var ball = BallTemplate!.Instantiate(position, Quaternion.Identity);
         var engine = ball.GetComponent<GolfBallEngine>()!;
-        engine.Initialise(RecorderFor(side), BallInHole, BallOutOfBounds, BallAtRest, BallHitObject);
+        // A waiting side's ball can be nudged by the active one; only the active side's ball drives the hole.
+        engine.Initialise(RecorderFor(side), () => { if (_activeSide == side) BallInHole(); }, () => { if (_activeSide == side) BallOutOfBounds(); },
+            () => { if (_activeSide == side) BallAtRest(); }, touched => { if (_activeSide == side) BallHitObject(touched); });
         engine.LoadBallMesh(side.config?.selected_ball ?? GolfBallMeshLoader.FALLBACK_BALL_KEY);
         engine.GetComponent<BallGlow>()?.ShowFor(courseInfo?.timeOfDay ?? TimeOfDay.day);
         return engine;
@@ -100,6 +109,14 @@ public abstract partial class HoleDirector
 
     /// <summary>A golfer's size in play: <see cref="GOLFER_SCALE"/>, or <see cref="GOLF_OWL_SCALE"/> for the owl, whose model is drawn smaller.</summary>
     public static float BaseScale(CharacterConfig? config) => config?.selected_golfer == GOLF_OWL ? GOLF_OWL_SCALE : GOLFER_SCALE;
+
+    /// <summary>Sets a golfer's size at once, stopping any size tween on it (a golfer hidden at 0 between holes, say).</summary>
+    protected static void SetScale(Character? golfer, float scale)
+    {
+        if (!Component.IsAlive(golfer)) return;
+        Tweens.Kill(golfer!.Transform, Tweens.ScaleProperty);
+        golfer.Transform.LocalScale = new Vector3(scale);
+    }
 
     /// <summary>The golfer's pop-in: from three quarters of its size to full size with an elastic ease.</summary>
     protected static void BounceScale(HoleSide side)

@@ -68,6 +68,13 @@ public abstract partial class HoleDirector : Component
     public Routine? _ballResetButtonRoutine;
     public bool _isCelebratingLevelEnd;
 
+    /// <summary>The player's strokes of the run, exact, for the server to play again.</summary>
+    public readonly StrokeLogRecorder _strokeLog = new();
+
+    /// <summary>The direction and power of the swing under way, logged when it strikes.</summary>
+    private Vector3 _swingDirection;
+    private float _swingPower;
+
     protected HoleDirector() : this(CARRIER_NAME) { }
 
     /// <summary>A director whose player's golfer is carried by an object named <paramref name="playerCarrierName"/>.</summary>
@@ -162,6 +169,7 @@ public abstract partial class HoleDirector : Component
         _characterConfig = cc;
         _currentCourseIndex = 0;
         _courses = courses;
+        _strokeLog.Clear();
         CourseFactory.instance?.LoadCourse(_courses[0], OnLevelFinishedLoading);
         foreach (var side in _sides)
         {

@@ -17,7 +17,6 @@ public sealed class TournamentDirector : HoleDirector, IEndHoleScreenListener
     public const int TOURNAMENT_PAR = 5;
     public const int HOLES_PER_RUN = 5;
     public const string OBJECT_NAME = "TournamentDirector";
-    public const string QUIT_SOUND = "FX/ZapSplat/Chime/Back";
 
     /// <summary>Starts the run over the first five of <paramref name="courses"/> with the loadout <paramref name="cc"/>.</summary>
     public void InitTournament(int[] courses, CharacterConfig cc)
@@ -107,36 +106,16 @@ public sealed class TournamentDirector : HoleDirector, IEndHoleScreenListener
         ShrinkAndRemoveGolfers();
         RemoveBalls();
         RemoveCarriers();
-        ReleaseQuitButton();
+        ReleaseQuitButton(QuitTournament);
         Analytics.Event("Finished Tournament");
-        ChilliTournament.instance?.SubmitTournamentScore(amountUnderPar, goldAcorns, food, _pickupsCollected);
+        ChilliTournament.instance?.SubmitTournamentScore(amountUnderPar, goldAcorns, food, _pickupsCollected, _strokeLog.Log);
         SceneObject.Destroy();
-    }
-
-    /// <summary>Unbinds the in-game quit button once the run is over, so it cannot reach a removed director.</summary>
-    private void ReleaseQuitButton()
-    {
-        if (SettingsPageController.instance is { } settings && settings.OnQuitGameButtonPressed == (Action)QuitTournament)
-            settings.OnQuitGameButtonPressed = null;
     }
 
     /// <summary>The in-game quit button: abandons the run (not while a course is loading) and goes back to the mode page.</summary>
     public void QuitTournament()
     {
         if (CourseFactory.isLoadingLevel) return;
-        StopAllRoutines();
-        ShrinkAndRemoveGolfers();
-        RemoveBalls();
-        RemoveCarriers();
-        RemoveArrows();
-        ReleaseQuitButton();
-        Analytics.Event("Quitting Tournament");
-        UIManager.instance?.ChangePage(PageNames.GameModeSelectPage);
-        GameSelectPageController.instance?.TakeDownInputBlocker();
-        SoundController.instance?.PlayAudioClip(QUIT_SOUND, 0f);
-        CourseFactory.instance?.LoadMenu();
-        CameraController.instance?.ChangeCamera(Cameras.demo);
-        StopAllRoutines();
-        SceneObject.Destroy();
+        AbandonRun(QuitTournament, "Quitting Tournament");
     }
 }

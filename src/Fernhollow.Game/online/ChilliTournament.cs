@@ -1,3 +1,4 @@
+using Fernhollow.Backend.Sdk.Strokes;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Fernhollow.Backend.Sdk;
@@ -124,25 +125,27 @@ public sealed class ChilliTournament : Component
             PopUPPriority.high,
             onDismiss);
 
-    /// <summary>The director's result after the fifth hole: sent to the server with the run's id.</summary>
-    public void SubmitTournamentScore(int amountUnderPar, int numOfGoldAcorns, int numOfFood, List<PickUps> pickupsCollected)
+    /// <summary>
+    /// The director's result after the fifth hole: sent to the server with the run's id and the run's
+    /// <paramref name="strokeLog"/>, which the server plays again before it takes the score.
+    /// </summary>
+    public void SubmitTournamentScore(int amountUnderPar, int numOfGoldAcorns, int numOfFood, List<PickUps> pickupsCollected,
+        StrokeLog? strokeLog = null)
     {
         _pickupsCollected = pickupsCollected;
         Log.Info($"Submitting tournament {_activeTournamentIndex}: {amountUnderPar} under par, {numOfGoldAcorns} gold acorns, {numOfFood} food");
         _lastSubmissionAnswer = null;
         _lastSubmissionError = null;
-        Chilli.cloudCode.RunScript(new RunScriptRequest
-            {
-                Key = SUBMIT_SCRIPT,
-                Parameters = new JsonObject
-                {
-                    ["tournamentIndex"] = _activeTournamentIndex,
-                    ["underPar"] = amountUnderPar,
-                    ["numOfGoldAcorns"] = numOfGoldAcorns,
-                    ["numOfFood"] = numOfFood,
-                    ["runId"] = _runId,
-                },
-            },
+        var parameters = new JsonObject
+        {
+            ["tournamentIndex"] = _activeTournamentIndex,
+            ["underPar"] = amountUnderPar,
+            ["numOfGoldAcorns"] = numOfGoldAcorns,
+            ["numOfFood"] = numOfFood,
+            ["runId"] = _runId,
+        };
+        if (strokeLog != null) parameters["strokeLog"] = StrokeLogText.Write(strokeLog);
+        Chilli.cloudCode.RunScript(new RunScriptRequest { Key = SUBMIT_SCRIPT, Parameters = parameters },
             (_, response) => OnScoreSubmitted(response.Output),
             (_, error) =>
             {

@@ -25,14 +25,21 @@ public sealed partial class GolfBallEngine
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFixedStep()
     {
-        if (!ballInMotion || _activePipeCollection != null) return;
+        if (!ballInMotion || _activePipeCollection != null || _pipeExitStep == Time.FixedStepCount) return;
         bool ownMove = Transform.Position == _lastStepEnd;
-        if (_inHole) InHoleStep();
+        if (_inHole)
+        {
+            InHoleStep();
+            _inHoleTimer += Time.FixedDeltaTime;
+        }
         else Integrate();
         _lastStepEnd = Transform.Position;
         // The step's move is the ball's own motion, swept for triggers however fast it was; a move that
         // includes a placement by someone else keeps the reporter's teleport rule.
         if (ownMove) (_triggerReporter ??= GetComponent<TriggerReporter>())?.SweepWholeMove();
+        // Last, as a director may put the ball elsewhere: a placement, not the ball's own move.
+        if (Transform.Position.Y < -6f) _OnBallOffCourse?.Invoke();
+        CheckInHoleTimer();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

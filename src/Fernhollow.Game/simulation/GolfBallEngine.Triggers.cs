@@ -39,6 +39,7 @@ public sealed partial class GolfBallEngine
                 break;
             case "BallRestricter":
                 _currentlyTriggeredRestrictorColliders.Add(other);
+                UpdateActiveRestrictor();
                 break;
             case "ConveyorBelt":
                 _activeConveyorBelt = Require<ConveyorBelt>(other);
@@ -57,6 +58,7 @@ public sealed partial class GolfBallEngine
         {
             case "BallRestricter":
                 _currentlyTriggeredRestrictorColliders.Remove(other);
+                UpdateActiveRestrictor();
                 break;
             case "ConveyorBelt":
                 var belt = other.GetComponent<ConveyorBelt>();

@@ -31,6 +31,7 @@ public sealed partial class GolfBallEngine : Component
     public GolfBallEffects? golfBallEffects;
     public bool _inHole;
     public bool playHitSound;
+    /// <summary>Seconds since the ball entered the hole, in fixed steps.</summary>
     public float _inHoleTimer;
     public float _inHoleRadius = 0.14f;
     public Transform? _inHoleTransform;
@@ -103,6 +104,12 @@ public sealed partial class GolfBallEngine : Component
         _replayRecorder?.StartRecordingBallStroke(GolfMath.Normalise(hitVelocity), normalizedHitPower);
     }
 
+    /// <summary>
+    /// The velocity a stroke in unit <paramref name="direction"/> at normalised <paramref name="power"/> gives
+    /// the ball; the directors and the verifier work it out the same way, to the bit.
+    /// </summary>
+    public static Vector3 StrikeVelocity(Vector3 direction, float power, float fullPowerSpeed) => direction * power * fullPowerSpeed;
+
     /// <summary>Puts the ball at <paramref name="newPos"/>, out of the hole, keeping its velocity; optionally stops it.</summary>
     public void MoveBallToPosition(Vector3 newPos, bool freezeBall)
     {
@@ -115,12 +122,23 @@ public sealed partial class GolfBallEngine : Component
         TriggeredInHoleAction = false;
     }
 
+    /// <summary>Stops the ball at <paramref name="point"/> still in motion, so it settles there and reports at rest (a return after going off the course, or a reset).</summary>
+    public void ReturnToPosition(Vector3 point)
+    {
+        velocity = Vector3.Zero;
+        MoveBallToPosition(point, false);
+    }
+
     /// <summary>The pipe has carried the ball to its exit: the ball leaves at 3 units a second along <paramref name="fowardDir"/>.</summary>
     public void ExitPipe(Vector3 fowardDir)
     {
         _activePipeCollection = null;
         velocity = fowardDir * 3f;
+        // The ball moves on from the next step, whether its own step of this one came before the pipe's or not.
+        _pipeExitStep = Time.FixedStepCount;
     }
+
+    private long _pipeExitStep = -1;
 
     public void LoadBallMesh(string ballKey)
     {
@@ -132,36 +150,36 @@ public sealed partial class GolfBallEngine : Component
 
     protected override void OnFrame()
     {
-        if (Transform.Position.Y < -6f) _OnBallOffCourse?.Invoke();
-
-        if (_inHole)
-        {
-            _inHoleTimer += Time.DeltaTime;
-            if (_inHoleTimer > 0.4f && !TriggeredInHoleAction)
-            {
-                Log.Info("Ball In Hole");
-                _inHole = true;
-                TriggeredInHoleAction = true;
-                PlaySound("FX/InterfaceAndItemSounds/Special_6");
-                if (_OnBallInHole != null)
-                {
-                    _replayRecorder?.StopRecordingBallStroke();
-                    _OnBallInHole();
-                }
-            }
-        }
-
         if (playHitSound && Time.Now - _lastHitSoundTime > 0.2f)
         {
             _lastHitSoundTime = Time.Now;
             playHitSound = false;
             SoundController.instance?.PlayAudioClip("FX/ZapSplat/ball_hit2", Rng.Range(0.8f, 1.2f), 0f);
         }
+    }
 
+    /// <summary>
+    /// The ball has been in the cup long enough: the in-hole event, once. Counted in fixed steps, like
+    /// the fall below the course, so both come on the same step of the hole at any frame rate.
+    /// </summary>
+    private void CheckInHoleTimer()
+    {
+        if (!_inHole || !(_inHoleTimer > 0.4f) || TriggeredInHoleAction) return;
+        Log.Info("Ball In Hole");
+        TriggeredInHoleAction = true;
+        PlaySound("FX/InterfaceAndItemSounds/Special_6");
+        if (_OnBallInHole != null)
+        {
+            _replayRecorder?.StopRecordingBallStroke();
+            _OnBallInHole();
+        }
+    }
+
+    /// <summary>The restricter of the first loop volume the ball is inside, worked out whenever that list changes.</summary>
+    private void UpdateActiveRestrictor() =>
         _activeRestrictor = _currentlyTriggeredRestrictorColliders.Count == 0
             ? null
             : _currentlyTriggeredRestrictorColliders[0].Transform.Parent?.SceneObject.GetComponent<LoopTheLoopBallRestricter>();
-    }
 
     private static void PlaySound(string name) => SoundController.instance?.PlayAudioClip(name, 0f);
 }

@@ -10,7 +10,28 @@ namespace FHW;
 /// </summary>
 public sealed class ScaleUpProp : Component
 {
-    public static bool demoMode;
+    private static bool _demoMode;
+    private static World? _demoModeWorld;
+
+    /// <summary>
+    /// Turns both animations off until the world that turned it on ends, so a still or a preview never
+    /// leaves a later world's courses appearing at once (and loading while the game's time stands still).
+    /// </summary>
+    public static bool demoMode
+    {
+        get => _demoMode;
+        set
+        {
+            _demoMode = value;
+            if (!value || World.CurrentOrNull is not { } world || world == _demoModeWorld) return;
+            _demoModeWorld = world;
+            world.OnTeardown(() =>
+            {
+                _demoMode = false;
+                _demoModeWorld = null;
+            });
+        }
+    }
 
     public Ease easetype = Ease.OutBack;
 

@@ -18,8 +18,8 @@ public sealed class ServerCommandTests : IDisposable
         var db = "sqlite:" + Path.Combine(_folder, "ops.db");
         var (code, output) = await ServerProcess.RunAsync("migrate", "--db", db);
         Assert.Equal(0, code);
-        Assert.Contains("applied migrations 1, 2, 3, 4, 5, 6; schema version 6", output);
-        Assert.Contains("schema is up to date (version 6)", (await ServerProcess.RunAsync("migrate", "--db", db)).Output);
+        Assert.Contains("applied migrations 1, 2, 3, 4, 5, 6, 7; schema version 7", output);
+        Assert.Contains("schema is up to date (version 7)", (await ServerProcess.RunAsync("migrate", "--db", db)).Output);
         Assert.Contains("0 players", (await ServerProcess.RunAsync("players", "count", "--db", db)).Output);
 
         await using (var server = await ServerProcess.ServeAsync("--db", db, "--urls", "http://127.0.0.1:0"))
@@ -43,6 +43,37 @@ public sealed class ServerCommandTests : IDisposable
         var missing = await ServerProcess.RunAsync("player", "show", "nobody", "--db", db);
         Assert.Equal(1, missing.ExitCode);
         Assert.Contains("No player with the id or user name \"nobody\"", missing.Output);
+    }
+
+    /// <summary>The executable composes the stroke verifier: a run without strokes is told to update (7115, not 7117), until the operator turns verification off.</summary>
+    [Fact]
+    public async Task The_server_verifies_tournament_runs_unless_the_operator_turns_it_off()
+    {
+        Directory.CreateDirectory(_folder);
+        foreach (bool verify in new[] { true, false })
+        {
+            string config = Path.Combine(_folder, $"verify-{verify}.json");
+            File.WriteAllText(config, verify ? "{}" : """{ "VerifyTournamentStrokes": false }""");
+            await using var server = await ServerProcess.ServeAsync("--db", "sqlite:" + Path.Combine(_folder, $"verify-{verify}.db"),
+                "--urls", "http://127.0.0.1:0", "--config", config);
+            using var connection = new BackendConnection(new BackendClientOptions { ApiEndpoint = new Uri(server.Url) });
+            var created = await connection.CallAsync(CreatePlayer, new CreatePlayerRequest());
+            await connection.SignInAsync(LoginUsingPlayerSecret, new LoginUsingPlayerSecretRequest { PlayerId = created.PlayerId, Secret = created.Secret });
+            var run = new RunScriptRequest
+            {
+                Key = "SUBMIT_TOURNAMENT_SCORE",
+                Parameters = new System.Text.Json.Nodes.JsonObject
+                {
+                    ["tournamentIndex"] = Fernhollow.Backend.Tournament.TournamentDay.At(DateTimeOffset.UtcNow).Index,
+                    ["underPar"] = 0, ["numOfGoldAcorns"] = 0, ["numOfFood"] = 0, ["runId"] = Guid.NewGuid().ToString("N"),
+                },
+            };
+            if (verify)
+                Assert.Contains("please update the game",
+                    (await Expect.Code(Fernhollow.Backend.Scripts.ScriptErrorCodes.StrokeLogMissing, () => connection.CallAsync(RunScript, run))).Message);
+            else
+                Assert.NotNull((await connection.CallAsync(RunScript, run)).Output["finalScore"]);
+        }
     }
 
     [Fact]

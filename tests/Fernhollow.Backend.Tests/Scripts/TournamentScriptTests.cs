@@ -49,15 +49,6 @@ public abstract class TournamentScriptTests<TFixture>(TFixture fixture) : ApiTes
     private static async Task<long> Lunchboxes(TestPlayer player) =>
         (await player.Connection.CallAsync(GetCurrencyBalances, new GetCurrencyBalancesRequest { Keys = { GameEconomy.BasicLootbox } })).Balances.Single().Balance;
 
-    private static async Task<JsonObject?> LevelAndXp(TestPlayer player) =>
-        (await player.Connection.CallAsync(GetPlayerData, new GetPlayerDataRequest { Keys = { "LEVEL_AND_XP" } })).Values.SingleOrDefault()?.Value;
-
-    /// <summary>Moves the server to noon of the next UTC day: a fresh tournament and an empty board.</summary>
-    private void NextDay()
-    {
-        var now = Server.Clock.GetUtcNow();
-        Server.Clock.Advance(new DateTimeOffset(now.UtcDateTime.Date.AddDays(1).AddHours(12), TimeSpan.Zero) - now);
-    }
 
     private static void AssertStrictRule(JsonObject output) =>
         Assert.Equal(output["randomSpinValue"]!.GetValue<float>() < output["freeLootboxSpinChance"]!.GetValue<float>(),

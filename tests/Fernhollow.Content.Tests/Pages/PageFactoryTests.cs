@@ -28,6 +28,7 @@ public sealed class PageFactoryTests : IDisposable
             PageNames.LoginPage, PageNames.AgeEntryPage, PageNames.InGamePage, PageNames.ReplayPage, PageNames.EndHolePage, PageNames.EndChallengeHolePage,
             PageNames.MainMenuPage, PageNames.LootboxPage, PageNames.GameModeSelectPage, PageNames.LobbyPage, PageNames.GameOverScreen, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
             PageNames.CharacterCustomisePage, PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen, PageNames.TutorialPage,
+            PageNames.ChallengeModeSelectPage, PageNames.ChallengeGameOverScreen,
         }, manager.pages.Select(p => p.Name));
         Assert.Equal(PageNames.InGamePage, manager.activePage?.Name);
         Assert.NotNull(InGamePageController.instance);
@@ -82,7 +83,8 @@ public sealed class PageFactoryTests : IDisposable
         _host.TapUI("ChallengeEndHoleButton");
         _host.Frames(1);
         Assert.Equal(1, director.Dismissed);
-        Assert.Contains($"UIPage {PageNames.ChallengeModeSelectPage} not found", _host.LogTexts);
+        _host.Seconds(0.5f);
+        Assert.Equal(PageNames.ChallengeModeSelectPage, UIManager.instance!.activePage!.Name);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using Fernhollow.Backend.Scripts;
 using Fernhollow.Backend.Tournament;
+using Fernhollow.Verification;
 using Fernhollow.Desktop.Autoplay;
 using Fernhollow.Engine.UI;
 using FHW;
@@ -16,11 +18,33 @@ public sealed class TournamentSubmissionTests : IDisposable
 
     public void Dispose() => _signedIn.Dispose();
 
-    private void Submit(ChilliTournament tournament)
+    /// <summary>Sends today's run: honest strokes played from each course's solution, with the result they add up to; or no strokes at all, as an older game does.</summary>
+    private void Submit(ChilliTournament tournament, bool withStrokes = true)
     {
-        tournament.SubmitTournamentScore(3, 1, 2, new List<PickUps> { PickUps.GoldAcorn, PickUps.Burger, PickUps.Donut });
+        var courses = TournamentDay.At(DateTimeOffset.UtcNow).Courses;
+        var log = SolutionLog.Of(courses);
+        var result = new StrokeVerifier().Verify(log, courses, startAtTee: true);
+        Assert.True(result.Matches, result.Divergence);
+        var pickups = Enumerable.Repeat(PickUps.GoldAcorn, result.GoldAcorns).Concat(Enumerable.Repeat(PickUps.Burger, result.Food)).ToList();
+        tournament._lastSubmissionAnswer = null;
+        tournament._lastSubmissionError = null;
+        tournament.SubmitTournamentScore(TournamentDirector.AmountUnderPar(result.StrokesPerHole), result.GoldAcorns, result.Food, pickups,
+            withStrokes ? log : null);
         Player.WaitUntil(() => tournament._lastSubmissionAnswer != null || tournament._lastSubmissionError != null,
             "the server answers", TournamentAutoplayer.BackendWait, 30);
+    }
+
+    [Fact]
+    public void A_run_without_its_strokes_from_an_older_game_is_refused_with_a_message_to_update()
+    {
+        var tournament = ChilliTournament.instance!;
+        tournament._activeTournamentIndex = TournamentDay.At(DateTimeOffset.UtcNow).Index;
+        tournament._runId = "fedcba9876543210fedcba9876543210";
+
+        Submit(tournament, withStrokes: false);
+        Assert.Equal(ScriptErrorCodes.StrokeLogMissing, tournament._lastSubmissionError!.Code);
+        Player.WaitUntil(() => ModalPopUpController.instance!.isPopUpOnDisplay, "the refusal is shown", 5f, 10);
+        Assert.Contains("please update the game", ModalPopUpController.instance!.bodyTMP!.Text);
     }
 
     [Fact]

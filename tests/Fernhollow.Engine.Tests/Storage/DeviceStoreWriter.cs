@@ -16,6 +16,10 @@ public static class DeviceStoreWriter
     {
         var store = new DeviceStore(path, message => Console.Error.WriteLine(message));
         int round = store.GetInt("counter");
+        // One whole write before "ready" (this writer's process id, under its own key): the parent's
+        // kill delay then falls on the loop's writes, not on the first write's start-up cost, which on a
+        // loaded machine outlasts the delay.
+        store.SetInt("writer", Environment.ProcessId);
         Console.Out.WriteLine("ready");
         Console.Out.Flush();
         while (true)

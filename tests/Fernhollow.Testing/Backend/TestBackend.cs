@@ -64,6 +64,8 @@ public class TestBackend : IAsyncLifetime
             ApplicationToken = ApplicationToken,
             SignInBurst = 0,
             ShutdownTimeoutSeconds = 2,
+            // Most tests send hand-made results; the fixtures of the verification tests turn it on with a verifier.
+            VerifyTournamentStrokes = false,
         };
         Prepare(options);
         Configure(options);

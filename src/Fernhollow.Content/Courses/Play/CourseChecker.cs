@@ -57,9 +57,9 @@ public static class CourseChecker
 
             var path = world.FindObjectOfType<PathPositionFinder>();
             if (path == null || path.walkPath.AnchorCount < 2) Fault("there is no walking path");
-            var markers = world.FindObjectsOfType<AuthoredAimMarker>();
+            var markers = world.FindObjectsOfType<FHW.AI_Marker>();
             if (markers.Count == 0) Fault("there are no AI markers");
-            foreach (var m in markers.Where(m => m.HitTarget == null)) Fault($"AI marker '{m.Name}' has no target");
+            foreach (var m in markers.Where(m => m.hitTarget == null)) Fault($"AI marker '{m.Name}' has no target");
             // The spawner has filled its spots and removed itself by now: count what it made. A tutorial
             // course only marks its spots (its director fills them later), so nothing may lie there yet.
             int spots = course.FoodSpots.Count + course.AcornSpots.Count;

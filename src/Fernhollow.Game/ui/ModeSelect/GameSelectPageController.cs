@@ -6,10 +6,10 @@ using LanternUI;
 /// <summary>
 /// The mode page ("GameModeSelectPage"): the daily tournament's button with a live "Ends in" countdown to
 /// the next UTC midnight, the casual card to the games lobby, the daily challenge's card with its "Resets in"
-/// countdown, the help pop-ups, the day's tournament leaderboard in a pop-up and the way back to the main menu.
-/// While a tournament is being started an input blocker covers the page; it comes down when the run is quit
-/// and whenever the main menu opens the page. The tutorial starts from its button, and is offered once, on the
-/// page's first visit on this device ("Played_Before").
+/// countdown (to the challenge page), the exhibition button, the help pop-ups, the day's tournament
+/// leaderboard in a pop-up and the way back to the main menu. While a tournament is being started an input
+/// blocker covers the page; it comes down when the run is quit and whenever the main menu opens the page. The
+/// tutorial starts from its button, and is offered once, on the page's first visit on this device ("Played_Before").
 /// </summary>
 public sealed class GameSelectPageController : Component
 {
@@ -85,6 +85,22 @@ public sealed class GameSelectPageController : Component
         if (FHW.CourseFactory.isLoadingLevel) return;
         SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
         UIManager.instance?.ChangePage(PageNames.LobbyPage);
+    }
+
+    /// <summary>The daily challenge's card: the challenge page.</summary>
+    public void ChallengeButtonPressed()
+    {
+        SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
+        UIManager.instance?.ChangePage(PageNames.ChallengeModeSelectPage);
+    }
+
+    /// <summary>The exhibition button: a five-hole match against the computer golfer on random courses.</summary>
+    public void ExhibitionButtonPressed()
+    {
+        if (FHW.CourseFactory.isLoadingLevel || World.FindObjectOfType<FHW.HoleDirector>() != null) return;
+        SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
+        if (ChilliChallenge.instance is { } challenge) challenge.StartExhibitionGame();
+        else Log.Error("There is no challenge entry in the scene; the exhibition match cannot start.");
     }
 
     /// <summary>Starts the tutorial, unless a course is loading or a mode is already being played (an offer answered late, say).</summary>

@@ -1,0 +1,55 @@
+using System.Text.Json.Nodes;
+using Fernhollow.Backend.Scripts;
+using Fernhollow.Backend.Sdk;
+using Fernhollow.Backend.Sdk.Strokes;
+using Fernhollow.Backend.Services;
+using Fernhollow.Backend.Tournament;
+
+namespace Fernhollow.Backend.Verification;
+
+/// <summary>
+/// A tournament run's claim checked against its strokes: the run's "strokeLog" (text, <see cref="StrokeLogText"/>)
+/// is played again on today's five courses from their tees, and the run is taken only when every stroke
+/// ends as the game said and the strokes under par and the pickups are what they add up to.
+/// </summary>
+public static class TournamentStrokeCheck
+{
+    public const int Par = 5;
+    public const string Parameter = "strokeLog";
+
+    public static async Task VerifyAsync(ScriptContext context, JsonObject parameters, TournamentDay today, string runId,
+        int underPar, int goldAcorns, int food, CancellationToken cancellationToken)
+    {
+        if (parameters[Parameter] is null)
+            throw new BackendException(ScriptErrorCodes.StrokeLogMissing,
+                "This version of the game sends no strokes with a tournament run, and the server takes only runs it can play again: please update the game");
+        var verifier = context.StrokeVerifier
+            ?? throw new BackendException(ScriptErrorCodes.StrokesNotVerifiable, "This server cannot play strokes again, so it takes no tournament runs");
+
+        StrokeLog log;
+        try { log = StrokeLogText.Read(ScriptParameters.Text(parameters, Parameter)); }
+        catch (FormatException e) { throw Validate.Bad("The stroke log is malformed: " + e.Message); }
+
+        string? fault = null;
+        if (log.Holes.Count != today.Courses.Count)
+            fault = $"the log has {log.Holes.Count} holes, the tournament {today.Courses.Count}";
+        for (int h = 0; fault == null && h < log.Holes.Count; h++)
+            if (log.Holes[h].Course != today.Courses[h])
+                fault = $"hole {h + 1} was played on course {log.Holes[h].Course}, not on today's {today.Courses[h]}";
+
+        if (fault == null)
+        {
+            var verdict = await verifier.VerifyAsync(log, today.Courses, startAtTee: true, cancellationToken);
+            fault = verdict.Divergence;
+            if (fault == null)
+            {
+                int realUnderPar = verdict.StrokesPerHole.Sum(s => Par - s);
+                if (realUnderPar != underPar || verdict.GoldAcorns != goldAcorns || verdict.Food != food)
+                    fault = $"the strokes give {realUnderPar} under par, {verdict.GoldAcorns} gold acorns and {verdict.Food} food; the run claims {underPar}, {goldAcorns} and {food}";
+            }
+        }
+        if (fault == null) return;
+        context.Logger.TournamentRunRefused(runId, context.PlayerId, fault);
+        throw new BackendException(ScriptErrorCodes.StrokesDoNotMatch, "The strokes of this run do not produce its result: " + fault);
+    }
+}

@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Numerics;
+using Fernhollow.Backend.Sdk.Strokes;
+using Fernhollow.Engine;
+
+namespace FHW;
+
+/// <summary>
+/// Plays one logged hole again on a loaded course with a real ball, by the hole loop's own rules: each
+/// stroke struck on its logged step of the hole clock with the velocity the director gives it, a ball off
+/// the course put back where it was played from, a reset where the player pressed it, pickups collected
+/// as the director collects them, the hole over when the ball drops or the stroke limit is reached. Steps
+/// in which the ball lies still are skipped (everything that moves is posed from the hole clock), so a
+/// hole costs only the steps its ball rolls. Reports the first stroke whose end, position or pickups
+/// differ from what the log says the game saw.
+/// </summary>
+public sealed class StrokeLogPlayer
+{
+    /// <summary>The longest a stroke may roll before the player gives up on it: two minutes.</summary>
+    public const int MAX_STROKE_STEPS = 6000;
+
+    private readonly GolfBallEngine _ball;
+    private readonly HoleClock _clock;
+    private readonly Action _runStep;
+    private readonly float _fullPowerSpeed;
+    private StrokeEnd? _ended;
+    private Vector3 _endPosition;
+    private Vector3 _lastTeePoint;
+    private readonly List<PickUps> _collected = new();
+
+    /// <param name="ball">The ball, still, where the hole starts; its callbacks become this player's.</param>
+    /// <param name="runStep">Runs the world for exactly one fixed step.</param>
+    public StrokeLogPlayer(GolfBallEngine ball, HoleClock clock, Action runStep, float fullPowerSpeed = 13f)
+    {
+        _ball = ball;
+        _clock = clock;
+        _runStep = runStep;
+        _fullPowerSpeed = fullPowerSpeed;
+        ball.Initialise(null, OnInHole, OnOffCourse, OnAtRest, OnHitObject);
+    }
+
+    /// <summary>Fixed steps simulated so far.</summary>
+    public long StepsRun { get; private set; }
+
+    /// <summary>Plays <paramref name="hole"/> from its start, the hole clock at 0.</summary>
+    public HolePlayResult Play(HoleStrokes hole, int holeNumber)
+    {
+        Begin(hole.Start);
+        for (int i = 0; i < hole.Strokes.Count; i++)
+        {
+            var played = PlayNext(hole.Strokes[i], holeNumber, record: false);
+            if (played.Divergence != null) return HolePlayResult.Diverged(i + 1, played.Divergence);
+            if (!HoleIsOver) continue;
+            if (i + 1 < hole.Strokes.Count)
+                return HolePlayResult.Diverged(i + 2, $"hole {holeNumber}, stroke {i + 2}: played after the hole was over");
+            return Result;
+        }
+        return HolePlayResult.Diverged(hole.Strokes.Count + 1, $"hole {holeNumber}: it ends after {hole.Strokes.Count} strokes, neither holed nor out of strokes");
+    }
+
+    /// <summary>The hole clock now: a next stroke may be struck on this step or later.</summary>
+    public long Step => _clock.Steps;
+
+    /// <summary>The hole is over: holed, or the stroke limit reached.</summary>
+    public bool HoleIsOver => _holeOver;
+
+    /// <summary>The hole as played so far (complete once <see cref="HoleIsOver"/>).</summary>
+    public HolePlayResult Result => new(_holedIn ?? HoleDirector.OUT_OF_STROKES_COUNT, _goldAcorns, _food, 0, null);
+
+    private int _strokes, _goldAcorns, _food;
+    private int? _holedIn;
+    private bool _holeOver;
+
+    /// <summary>Puts the ball still at <paramref name="start"/> and starts the hole clock.</summary>
+    public void Begin(Vector3 start)
+    {
+        _lastTeePoint = start;
+        _ball.velocity = Vector3.Zero;
+        _ball.MoveBallToPosition(start, freezeBall: true);
+        _clock.StartHole();
+        _strokes = _goldAcorns = _food = 0;
+        _holedIn = null;
+        _holeOver = false;
+    }
+
+    /// <summary>
+    /// Plays the next stroke. Compares its end with what <paramref name="logged"/> says, or, with
+    /// <paramref name="record"/>, writes the end into it (to make a log of strokes chosen elsewhere).
+    /// </summary>
+    public (string? Divergence, StrokeEnd End) PlayNext(LoggedStroke logged, int holeNumber, bool record)
+    {
+        _strokes++;
+        string at = $"hole {holeNumber}, stroke {_strokes}";
+        if (StrikeFault(logged) is { } fault) return ($"{at}: {fault}", StrokeEnd.Rest);
+        var played = PlayStroke(logged, _strokes);
+        if (played == null) return ($"{at}: the ball is still moving {MAX_STROKE_STEPS / 50} s after the strike", StrokeEnd.Rest);
+        var (end, position, acorns, foods) = played.Value;
+        if (record)
+        {
+            logged.End = end;
+            logged.Position = position;
+            logged.GoldAcorns = acorns;
+            logged.Food = foods;
+        }
+        else if (end != logged.End || position != logged.Position || acorns != logged.GoldAcorns || foods != logged.Food)
+            return ($"{at}: the game says {Describe(logged.End, logged.Position, logged.GoldAcorns, logged.Food)}, the strokes give {Describe(end, position, acorns, foods)}", end);
+        _goldAcorns += acorns;
+        _food += foods;
+        if (end == StrokeEnd.Hole) _holedIn = _strokes;
+        _holeOver = end != StrokeEnd.Rest || _strokes >= HoleDirector.MAX_STROKES;
+        _lastTeePoint = position;
+        return (null, end);
+    }
+
+    private string? StrikeFault(LoggedStroke s)
+    {
+        if (s.Step < _clock.Steps) return $"struck on step {s.Step}, before the ball came to rest on step {_clock.Steps}";
+        float length = s.Direction.Length();
+        if (!(MathF.Abs(length - 1f) < 1e-3f) || !(s.Power >= 0f && s.Power <= 1f)) return "not a stroke the arrow can play";
+        if (s.ResetStep is { } reset && reset < s.Step) return "reset before it was struck";
+        return null;
+    }
+
+    /// <summary>One stroke from the ball's place; none when it has not ended within <see cref="MAX_STROKE_STEPS"/>.</summary>
+    private (StrokeEnd End, Vector3 Position, int GoldAcorns, int Food)? PlayStroke(LoggedStroke s, int strokeNumber)
+    {
+        _ended = null;
+        _collected.Clear();
+        _clock.SetSteps(s.Step);
+        _ball.HitBall(GolfBallEngine.StrikeVelocity(s.Direction, s.Power, _fullPowerSpeed), 0f);
+        for (int n = 0; n <= MAX_STROKE_STEPS; n++)
+        {
+            if (s.ResetStep == _clock.Steps && _ended == null)
+            {
+                _ball.ReturnToPosition(_lastTeePoint);
+                if (strokeNumber >= HoleDirector.MAX_STROKES) End(StrokeEnd.Limit, _lastTeePoint);
+            }
+            if (_ended is { } end)
+            {
+                int acorns = PickupCollection.GoldAcornCount(_collected);
+                return (end, _endPosition, acorns, _collected.Count - acorns);
+            }
+            if (n == MAX_STROKE_STEPS) break;
+            _runStep();
+            StepsRun++;
+        }
+        return null;
+    }
+
+    private void End(StrokeEnd end, Vector3 position)
+    {
+        if (_ended != null) return;
+        _ended = end;
+        _endPosition = position;
+        // A ball that has ended lies still until the next strike, as it does once the director has it.
+        _ball.ballInMotion = false;
+    }
+
+    private void OnAtRest() => End(StrokeEnd.Rest, _ball.Transform.Position);
+
+    private void OnInHole() => End(StrokeEnd.Hole, _ball.Transform.Position);
+
+    private void OnOffCourse()
+    {
+        if (_ended == null) _ball.ReturnToPosition(_lastTeePoint);
+    }
+
+    private void OnHitObject(SceneObject touched)
+    {
+        if (_ended == null) PickupCollection.Collect(touched, _collected);
+    }
+
+    private static string Describe(StrokeEnd end, Vector3 p, int acorns, int food) => string.Create(CultureInfo.InvariantCulture,
+        $"{(end == StrokeEnd.Hole ? "in the hole" : end == StrokeEnd.Limit ? "out of strokes" : "at rest")} at ({p.X:R}, {p.Y:R}, {p.Z:R}) with {acorns} gold acorns and {food} food");
+}
+
+/// <summary>What playing a logged hole again gave: its strokes as scored, its pickups, or the first stroke that differs.</summary>
+public sealed record HolePlayResult(int Strokes, int GoldAcorns, int Food, int DivergingStroke, string? Divergence)
+{
+    public bool Matches => Divergence == null;
+
+    public static HolePlayResult Diverged(int stroke, string why) => new(0, 0, 0, stroke, why);
+}
