@@ -5,12 +5,22 @@ namespace Fernhollow.Engine.Tests;
 /// <summary>What the game calls every frame must not allocate once warmed up.</summary>
 public class PerFrameAllocationTests
 {
+    /// <summary>
+    /// Bytes allocated by 200 frames, the least of three rounds: the runtime's own one-off work (a method
+    /// moving to its optimised code while a round runs) can land in one round, an allocation of the frame's
+    /// own lands in every round.
+    /// </summary>
     private static long AllocatedBy(Action frame)
     {
         frame(); // warm up: lazy caches, JIT, first pose fill
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) frame();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        long least = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++) frame();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
     }
 
     [Fact]
