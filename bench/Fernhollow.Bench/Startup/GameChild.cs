@@ -61,13 +61,13 @@ internal sealed class GameChild : IDisposable
             throw new InvalidOperationException($"the game did not reach '{step}' (its errors are above)");
     }
 
-    /// <summary>The steps marked so far, with their seconds from process start.</summary>
+    /// <summary>The steps the game has marked, with their seconds from process start.</summary>
     public Dictionary<string, double> Steps
     {
         get { lock (_steps) return new Dictionary<string, double>(_steps); }
     }
 
-    /// <summary>Processor time of all the game's threads so far.</summary>
+    /// <summary>Processor time of all the game's threads since it started.</summary>
     public TimeSpan ProcessorTime
     {
         get

@@ -77,7 +77,7 @@ public sealed class BackendClient : IDisposable
         }
     }
 
-    /// <summary>Runs the callbacks of the calls completed so far. Call it once per frame on the main thread.</summary>
+    /// <summary>Runs the callbacks of the calls that have completed. Call it once per frame on the main thread.</summary>
     public int DeliverPendingCallbacks() => _callbacks.DeliverPending();
 
     internal void Run<TRequest, TResponse>(WireOperation<TRequest, TResponse> operation, TRequest request,

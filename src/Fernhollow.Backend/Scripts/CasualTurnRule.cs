@@ -27,7 +27,7 @@ public static class CasualTurnRule
     /// </summary>
     /// <param name="turnOrder">The two players, the one who opens first.</param>
     /// <param name="creatorId">The player who made the match.</param>
-    /// <param name="turnPlayers">The player of each turn so far, in order.</param>
+    /// <param name="turnPlayers">The player of each recorded turn, in order.</param>
     public static (int PlayerTurns, int PlayableTurns) For(string player, IReadOnlyList<string> turnOrder, string creatorId, IReadOnlyList<string> turnPlayers)
     {
         int mine = turnPlayers.Count(p => p == player);

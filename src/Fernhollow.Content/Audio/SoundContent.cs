@@ -82,7 +82,7 @@ public static class SoundContent
     public static void Prepare() => _ = AllClips.Value;
 
     /// <summary>
-    /// Registers every clip, made (see <see cref="Prepare"/>) or waited for now: for start-up, so no sound
+    /// Registers every clip, made (see <see cref="Prepare"/>) or waited for in this call: for start-up, so no sound
     /// is made in the middle of play.
     /// </summary>
     public static void RegisterAll(ResourceRegistry registry)

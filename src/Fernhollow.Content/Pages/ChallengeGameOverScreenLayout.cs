@@ -52,30 +52,8 @@ public static class ChallengeGameOverScreenLayout
         return page;
     }
 
-    private static Transform Beams(UIRect area, string name, float size, float alpha)
-    {
-        var beams = UiBuild.Image(area, name, UiStyle.Sun.WithAlpha(alpha), TournamentArt.BeamRays);
-        beams.RaycastTarget = false;
-        beams.GetComponent<UIRect>()!.Place(new(0.5f, 0.5f), Vector2.Zero, new(size, size));
-        return beams.Transform;
-    }
+    private static Transform Beams(UIRect area, string name, float size, float alpha) =>
+        ResultRibbon.Beams(area, name, size, UiStyle.Sun.WithAlpha(alpha)).Transform;
 
-    private static UIImage Ribbon(UIRect area, string name, string key)
-    {
-        var ribbon = UiBuild.Image(area, name, Color.White, TournamentArt.WellDoneRibbon);
-        ribbon.RaycastTarget = false;
-        ribbon.GetComponent<UIRect>()!.Place(new(0.5f, 0.5f), Vector2.Zero, new(800f, 200f));
-        var words = UiBuild.Label(ribbon, name + "Words", "", UiStyle.FontTitle, UiStyle.Paper, bold: true);
-        var rect = words.GetComponent<UIRect>()!;
-        rect.Stretch();
-        rect.SizeDelta = new(-260f, -80f);
-        rect.AnchoredPosition = new(0f, 8f);
-        words.AutoSize = true;
-        words.FontSizeMin = 40f;
-        words.FontSizeMax = UiStyle.FontTitle;
-        words.WordWrap = false;
-        words.SceneObject.AddComponent(new TextLocalizerUI { key = key, capitalise = true });
-        ribbon.SceneObject.SetActive(false);
-        return ribbon;
-    }
+    private static UIImage Ribbon(UIRect area, string name, string key) => ResultRibbon.Build(area, name, name + "Words", key, UiStyle.Paper);
 }

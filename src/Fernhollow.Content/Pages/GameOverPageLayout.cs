@@ -55,30 +55,15 @@ public static class GameOverPageLayout
 
     private static (Transform, GroupFader) Beams(UIRect area, string name, float size, Color color)
     {
-        var beams = UiBuild.Image(area, name, color, TournamentArt.BeamRays);
-        beams.RaycastTarget = false;
-        beams.GetComponent<UIRect>()!.Place(new(0.5f, 0.5f), Vector2.Zero, new(size, size));
+        var beams = ResultRibbon.Beams(area, name, size, color);
         beams.Transform.LocalScale = Vector3.Zero;
         return (beams.Transform, UiBuild.Fader(beams.SceneObject));
     }
 
     private static UIImage Ribbon(UIRect area, string name, string key, Color ink)
     {
-        var ribbon = UiBuild.Image(area, name, Color.White, TournamentArt.WellDoneRibbon);
-        ribbon.RaycastTarget = false;
-        ribbon.GetComponent<UIRect>()!.Place(new(0.5f, 0.5f), Vector2.Zero, new(800f, 200f));
-        var words = UiBuild.Label(ribbon, "Text", "", UiStyle.FontTitle, ink, bold: true);
-        var rect = words.GetComponent<UIRect>()!;
-        rect.Stretch();
-        rect.SizeDelta = new(-260f, -80f);
-        rect.AnchoredPosition = new(0f, 8f);
-        words.AutoSize = true;
-        words.FontSizeMin = 40f;
-        words.FontSizeMax = UiStyle.FontTitle;
-        words.WordWrap = false;
-        words.SceneObject.AddComponent(new TextLocalizerUI { key = key, capitalise = true });
+        var ribbon = ResultRibbon.Build(area, name, "Text", key, ink);
         ribbon.Transform.LocalScale = Vector3.Zero;
-        ribbon.SceneObject.SetActive(false);
         return ribbon;
     }
 }

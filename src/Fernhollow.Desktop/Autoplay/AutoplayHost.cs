@@ -22,7 +22,7 @@ public abstract class AutoplayHost
     /// <summary>The size of the screen the game lays its UI out on.</summary>
     public abstract Vector2 ScreenSize { get; }
 
-    /// <summary>Game time (unscaled) run through this host so far.</summary>
+    /// <summary>Game time (unscaled) run through this host.</summary>
     public double GameSeconds { get; private set; }
 
     /// <summary>Runs one frame of the game with the pointer as last set.</summary>

@@ -44,7 +44,7 @@ public sealed class CourseRun : IDisposable
     public CourseInfo? Info { get; }
     public GolfBallEngine Ball { get; }
 
-    /// <summary>Fixed steps run so far by <see cref="Strike"/> calls.</summary>
+    /// <summary>Fixed steps run by <see cref="Strike"/> calls.</summary>
     public long StepsRun { get; private set; }
 
     public Vector3 Tee => Info?.teePoint?.Position ?? Vector3.Zero;

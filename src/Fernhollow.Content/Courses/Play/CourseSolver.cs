@@ -12,7 +12,7 @@ namespace Fernhollow.Content.Courses;
 /// Some elements move with the clock (windmill sails), so a stroke struck after a hundred trial shots
 /// meets them in another place than the same stroke replayed from a freshly loaded course. The fan is
 /// therefore screened on one shared run, and the most promising shots are then confirmed by replaying
-/// the strokes so far plus the candidate on a fresh run, exactly as a stored solution is replayed; only
+/// the strokes chosen plus the candidate on a fresh run, exactly as a stored solution is replayed; only
 /// confirmed outcomes are kept. A world runs one at a time, so each run is disposed before the next.
 /// </remarks>
 public sealed class CourseSolver
