@@ -6,7 +6,8 @@ using LanternUI;
 /// <summary>
 /// The mode page ("GameModeSelectPage"): the daily tournament's button with a live "Ends in" countdown to
 /// the next UTC midnight, the casual card to the games lobby, the daily challenge's card with its "Resets in"
-/// countdown (to the challenge page), the exhibition button, the help pop-ups, the day's tournament
+/// countdown (to the challenge page), the exhibition button, the help pop-ups of the tournament, casual,
+/// challenge and exhibition entries, the day's tournament
 /// leaderboard in a pop-up and the way back to the main menu. While a tournament is being started an input
 /// blocker covers the page; it comes down when the run is quit and whenever the main menu opens the page. The
 /// tutorial starts from its button, and is offered once, on the page's first visit on this device ("Played_Before").
@@ -88,7 +89,7 @@ public sealed class GameSelectPageController : Component
     }
 
     /// <summary>The daily challenge's card: the challenge page.</summary>
-    public void ChallengeButtonPressed()
+    public void ChallengePressed()
     {
         SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
         UIManager.instance?.ChangePage(PageNames.ChallengeModeSelectPage);
@@ -126,6 +127,14 @@ public sealed class GameSelectPageController : Component
     public void ShowCasualGameHelp() =>
         ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("casual"),
             Localization.GetLocalizedValue("casual_explination"), PopUPPriority.low, null);
+
+    public void ShowChallengeGameHelp() =>
+        ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("daily_challenge"),
+            Localization.GetLocalizedValue("challenge_explination"), PopUPPriority.low, null);
+
+    public void ShowExhibitionGameHelp() =>
+        ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("single_player"),
+            Localization.GetLocalizedValue("exhibition_explination"), PopUPPriority.low, null);
 
     /// <summary>Fetches the day's tournament leaderboard and shows its top rows in a pop-up; a failed fetch shows the error.</summary>
     public void ShowLeaderboard()
