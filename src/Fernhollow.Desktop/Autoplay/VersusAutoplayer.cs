@@ -60,7 +60,16 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
                     {
                         var listed = List(player);
                         if (listed.Playable.FirstOrDefault(e => e.MatchID == matchId) is not { } entry)
-                            return listed.Waiting.Any(e => e.MatchID == matchId) ? null : Finish(player, matchId);
+                        {
+                            if (!listed.Waiting.Any(e => e.MatchID == matchId)) return Finish(player, matchId);
+                            // A picture of the match waiting for the opponent, greyed, once in a run.
+                            if (viaMenu && pictureFolder != null && !_waitingPictured)
+                            {
+                                ShowLobbyEntry(host, player, matchId, LobbyButtonState.theirTurn);
+                                _waitingPictured = true;
+                            }
+                            return null;
+                        }
                         progress.WriteLine($"versus: visit {visit} ({who}): {entry.NumOfPlayableTurns} hole(s) from hole {entry.PlayerTurns + 1}, match turn {entry.TurnNumber}");
                         bool failed = false;
                         if (viaMenu)
@@ -144,7 +153,8 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
         string matchId = Visit(second, url, "second", (host, player) =>
         {
             _secondId = ChilliPlayerProperties.playerID;
-            OpenLobby(host, player);
+            OpenLobby(host, player, pictures: true);
+            Picture(host, "lobby-before-a-stranger", 0.3f);
             host.TapUI("ChallengeAStrangerButton");
             PlayVisit(host, player, () => false, "the stranger's open match is joined and its first hole opens");
             return ChilliMultiplayer.instance!.m_matchID;
@@ -153,27 +163,34 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
         return matchId;
     }
 
-    /// <summary>Main menu → mode page → lobby, as a player taps his way there.</summary>
-    private static void OpenLobby(AutoplayHost host, TournamentAutoplayer player)
+    /// <summary>Main menu → mode page → lobby, as a player taps his way there; with <paramref name="pictures"/>, a picture of each page on the way.</summary>
+    private void OpenLobby(AutoplayHost host, TournamentAutoplayer player, bool pictures = false)
     {
         player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.MainMenuPage, "the main menu is up", 30f, 60);
         host.Seconds(0.5f);
+        if (pictures) Picture(host, "main-menu");
         player.OpenModePage();
         host.Seconds(0.5f);
+        if (pictures) Picture(host, "mode-page", 0.3f);
         host.TapUI("CasualButton");
         player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.LobbyPage, "the lobby is up", 10f, 30);
         host.Seconds(0.5f);
     }
 
     /// <summary>Opens the lobby and presses <paramref name="matchId"/>'s entry once it shows <paramref name="state"/>.</summary>
-    private static void OpenLobbyEntry(AutoplayHost host, TournamentAutoplayer player, string matchId, LobbyButtonState state)
+    private void OpenLobbyEntry(AutoplayHost host, TournamentAutoplayer player, string matchId, LobbyButtonState state) =>
+        host.TapUI(ShowLobbyEntry(host, player, matchId, state));
+
+    /// <summary>Opens the lobby and waits until <paramref name="matchId"/>'s entry shows <paramref name="state"/>; returns the entry's name.</summary>
+    private string ShowLobbyEntry(AutoplayHost host, TournamentAutoplayer player, string matchId, LobbyButtonState state)
     {
         OpenLobby(host, player);
         string name = GameLobbyButton.EntryName(matchId);
         player.WaitUntil(() => host.World.FindObject(name)?.GetComponent<GameLobbyButton>() is { } e && e.buttonState == state,
             $"the lobby lists match {matchId} as {state}", TournamentAutoplayer.BackendWait, 60);
         host.Frames(2);
-        host.TapUI(name);
+        Picture(host, $"lobby-{state}", 0.3f);
+        return name;
     }
 
     /// <summary>Watches the result on "GameOverScreen", notes its line and goes back to the main menu.</summary>
@@ -181,7 +198,10 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     {
         player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.GameOverScreen && GameOverPageController.instance?._endGameData != null,
             "the results screen comes up", TournamentAutoplayer.BackendWait, 60);
-        host.Seconds(7f);
+        // The board is revealed after a second and a half; the bar then fills for five seconds under its bonus lines.
+        host.Seconds(3f);
+        Picture(host, "results-filling", 0.1f);
+        host.Seconds(4f);
         Picture(host, "results", 0.1f);
         var data = GameOverPageController.instance!._endGameData!;
         int ours = data.playerScores.Sum(), theirs = data.opponentScores.Sum();
@@ -206,6 +226,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
         if (window != null)
         {
             var windowed = WindowGame.Start(new GameOptions { DataDir = folder, Server = server, WindowWidth = window.WindowWidth, WindowHeight = window.WindowHeight }, pictureFolder);
+            windowed.Driver.FirstNumber = _picturesSaved + 1;
             (game, host, log) = (windowed, windowed.Driver, windowed.LogPath);
         }
         else
@@ -226,10 +247,19 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
             {
                 throw new AutoplayFailedException($"the {who} player's game failed: {e.GetType().Name}: {e.Message} (the log is {log})");
             }
+            finally
+            {
+                if (host is WindowAutoplayHost windowHost) _picturesSaved += windowHost.Pictures.Count;
+            }
         }
     }
 
     private int _visits;
+
+    private bool _waitingPictured;
+
+    /// <summary>Pictures saved by the visits so far: the next visit's are numbered on from there.</summary>
+    private int _picturesSaved;
 
     /// <summary>Keeps a picture of the moment (where the host draws), named after the visit.</summary>
     private void Picture(AutoplayHost host, string moment, float settle = 0.5f)
@@ -275,7 +305,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
         GameDirector? director = null;
         player.WaitUntil(() => failed() || (director = host.World.FindObjectOfType<GameDirector>()) is { _courses.Length: > 0 }, what, TournamentAutoplayer.BackendWait, 60);
         if (director == null) throw new AutoplayFailedException($"the match could not be opened ({what})");
-        if (host.World.FindObjectOfType<VersusAnimationController>() is { IsPlaying: true }) Picture(host, "introduction", 1.4f);
+        if (director.playIntro && host.World.FindObjectOfType<VersusAnimationController>() is { IsPlaying: true }) Picture(host, "introduction", 1.4f);
         var taunts = new TauntSender(host, player);
         int holes = director._courses.Length;
         for (int hole = 0; hole < holes; hole++) PlayHole(host, player, taunts, director, hole);
@@ -315,11 +345,14 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
             player.WaitUntil(() => Component.IsAlive(director._arrowInstance), $"the replay on course {course} ends", ReplaySeconds, 300);
         }
         var planner = new ShotPlanner(host.World, TournamentAutoplayer.ReadCourse(course));
-        bool taunted = false;
+        bool taunted = false, first = true;
         while (!TournamentAutoplayer.HoleIsOver(director, hole))
         {
             host.Seconds(TournamentAutoplayer.SettleSeconds);
             if (TournamentAutoplayer.HoleIsOver(director, hole)) break;
+            // Both golfers at the tee: the player beside the ball, the opponent watching from his spot.
+            if (first) Picture(host, $"tee-course{course}", 0.3f);
+            first = false;
             if (!taunted && director._canWeShowTaunt)
             {
                 taunts.Send();

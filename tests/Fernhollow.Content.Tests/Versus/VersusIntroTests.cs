@@ -13,6 +13,16 @@ public sealed class VersusIntroTests
 {
     private static CharacterConfig Loadout(string golfer, string skin) => new(golfer, skin, "ORANGE_BALL", "BLUE_PUTTER_CLUB", "NO_HAT", "NO_COSTUME");
 
+    /// <summary>The started game's stage and two golfers on it, the player's yeti and the opponent's owl bear.</summary>
+    private static (VersusAnimationController Stage, Character Player, Character Opponent) StageWithGolfers(StartedGame game)
+    {
+        var stage = game.World.FindObjectOfType<VersusAnimationController>()!;
+        game.Host.Frames(2);
+        var factory = CharacterFactory.instance!;
+        var on = game.World.FindObject("VersusStage")!.Transform;
+        return (stage, factory.CreateCharacter(Loadout("GOLF_YETI", "HH0"), on)!, factory.CreateCharacter(Loadout("OWL_BEAR", "HO0"), on)!);
+    }
+
     private sealed record Run(double Seconds, List<string> Sounds, bool CameraOnDuring, bool ShinesSeen, bool TitlePlayed, int Finished);
 
     private static Run Play(StartedGame game, VersusAnimationController stage, Character player, Character? opponent)
@@ -42,11 +52,7 @@ public sealed class VersusIntroTests
     public void Both_golfers_slide_in_the_title_clangs_the_shines_flash_and_the_stage_is_left_as_it_was()
     {
         using var game = new StartedGame();
-        var stage = game.World.FindObjectOfType<VersusAnimationController>()!;
-        game.Host.Frames(2);
-        var factory = CharacterFactory.instance!;
-        var player = factory.CreateCharacter(Loadout("GOLF_YETI", "HH0"), game.World.FindObject("VersusStage")!.Transform)!;
-        var opponent = factory.CreateCharacter(Loadout("OWL_BEAR", "HO0"), game.World.FindObject("VersusStage")!.Transform)!;
+        var (stage, player, opponent) = StageWithGolfers(game);
 
         var run = Play(game, stage, player, opponent);
 
@@ -77,11 +83,7 @@ public sealed class VersusIntroTests
     public void Each_name_rides_in_on_its_plate_from_its_own_side_and_the_players_shows_his_name_once_it_arrives()
     {
         using var game = new StartedGame();
-        var stage = game.World.FindObjectOfType<VersusAnimationController>()!;
-        game.Host.Frames(2);
-        var factory = CharacterFactory.instance!;
-        var player = factory.CreateCharacter(Loadout("GOLF_YETI", "HH0"), game.World.FindObject("VersusStage")!.Transform)!;
-        var opponent = factory.CreateCharacter(Loadout("OWL_BEAR", "HO0"), game.World.FindObject("VersusStage")!.Transform)!;
+        var (stage, player, opponent) = StageWithGolfers(game);
         string? before = ChilliPlayerProperties.playerName;
         try
         {
@@ -112,10 +114,7 @@ public sealed class VersusIntroTests
     public void Without_an_opponent_animator_the_sequence_still_runs_to_its_end()
     {
         using var game = new StartedGame();
-        var stage = game.World.FindObjectOfType<VersusAnimationController>()!;
-        game.Host.Frames(2);
-        var player = CharacterFactory.instance!.CreateCharacter(Loadout("GOLF_YETI", "HH0"), game.World.FindObject("VersusStage")!.Transform)!;
-        var opponent = CharacterFactory.instance!.CreateCharacter(Loadout("OWL_BEAR", "HO0"), game.World.FindObject("VersusStage")!.Transform)!;
+        var (stage, player, opponent) = StageWithGolfers(game);
         opponent.controller!.anim = null;
 
         var run = Play(game, stage, player, opponent);

@@ -120,21 +120,16 @@ public sealed class GameSelectPageController : Component
         UIManager.instance?.ChangePage(PageNames.MainMenuPage);
     }
 
-    public void ShowTournamentHelp() =>
-        ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("daily_tournament"),
-            Localization.GetLocalizedValue("tournament_explination"), PopUPPriority.low, null);
+    public void ShowTournamentHelp() => ShowHelp("daily_tournament", "tournament_explination");
 
-    public void ShowCasualGameHelp() =>
-        ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("casual"),
-            Localization.GetLocalizedValue("casual_explination"), PopUPPriority.low, null);
+    public void ShowCasualGameHelp() => ShowHelp("casual", "casual_explination");
 
-    public void ShowChallengeGameHelp() =>
-        ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("daily_challenge"),
-            Localization.GetLocalizedValue("challenge_explination"), PopUPPriority.low, null);
+    public void ShowChallengeGameHelp() => ShowHelp("daily_challenge", "challenge_explination");
 
-    public void ShowExhibitionGameHelp() =>
-        ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("single_player"),
-            Localization.GetLocalizedValue("exhibition_explination"), PopUPPriority.low, null);
+    public void ShowExhibitionGameHelp() => ShowHelp("single_player", "exhibition_explination");
+
+    private static void ShowHelp(string titleKey, string bodyKey) =>
+        ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue(titleKey), Localization.GetLocalizedValue(bodyKey), PopUPPriority.low, null);
 
     /// <summary>Fetches the day's tournament leaderboard and shows its top rows in a pop-up; a failed fetch shows the error.</summary>
     public void ShowLeaderboard()
