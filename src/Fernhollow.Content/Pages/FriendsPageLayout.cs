@@ -34,21 +34,8 @@ public static class FriendsPageLayout
         addLabel.GetComponent<UIRect>()!.Stretch(20f);
         addLabel.SceneObject.AddComponent(new TextLocalizerUI { key = "add_friend" });
 
-        var viewport = UiBuild.Image(face, "FriendList", UiStyle.PaperShade, UiStyle.Cell);
         float listHeight = LobbyPageLayout.ListHeight - 90f;
-        viewport.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(0f, -(MenuPanelLayout.TitleHeight + 260f)), new(MenuPanelLayout.RowWidth + 40f, listHeight));
-        var content = UiBuild.Rect(viewport, "Entries");
-        content.AnchorMin = new(0f, 1f);
-        content.AnchorMax = new(1f, 1f);
-        content.Pivot = new(0.5f, 1f);
-        content.SizeDelta = new(-40f, listHeight);
-        content.AnchoredPosition = new(0f, -20f);
-        var list = content.SceneObject.AddComponent<UIListLayout>();
-        list.Spacing = LobbyPageLayout.EntryGap;
-        list.ControlChildWidth = true;
-        content.SceneObject.AddComponent<UISizeFitter>();
-        viewport.SceneObject.AddComponent<UIMask>();
-        viewport.SceneObject.AddComponent<UIScrollView>().Content = content;
+        var (viewport, content) = MenuPanelLayout.ScrollList(face, "FriendList", MenuPanelLayout.TitleHeight + 260f, listHeight, LobbyPageLayout.EntryGap);
         controller._entriesParent = content.Transform;
         controller._friendsButtonTemplate = new ObjectTemplate(EntryTemplatePath, BuildEntry);
 
@@ -82,20 +69,9 @@ public static class FriendsPageLayout
     /// <summary>The add-friend dialog over the page: a dimmer, a panel with the name field and its two answers.</summary>
     private static void BuildAddDialog(UIPage page, FriendsPageController controller)
     {
-        var dimmer = UiBuild.Image(page, "FriendAddModal", Color.Black.WithAlpha(0.55f));
-        dimmer.GetComponent<UIRect>()!.Stretch();
-        var panel = UiBuild.Panel(dimmer, "FriendAddPanel", UiStyle.Paper);
-        panel.GetComponent<UIRect>()!.Place(new(0.5f, 0.5f), new(0f, 120f), new(920f, 640f));
-        var face = UiBuild.Face(panel);
-        TitleBand.Build(face, 920f, 170f).SceneObject.AddComponent<TextLocalizerUI>().key = "add_friend";
-
-        var field = UiBuild.Image(face, "FriendNameEntry", UiStyle.White, UiStyle.Cell);
-        field.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(0f, -230f), new(780f, 150f));
-        var input = field.SceneObject.AddComponent<UITextInput>();
-        input.MaxLength = MaxTypedName;
-        input.TextLabel = FieldLabel(field, "Text", UiStyle.Ink);
-        input.Placeholder = FieldLabel(field, "Placeholder", UiStyle.Ink.WithAlpha(0.45f));
-        input.Placeholder.SceneObject.AddComponent<TextLocalizerUI>().key = "friend_name_placeholder";
+        var (dimmer, face) = DialogLayout.Build(page, "FriendAddModal", "FriendAddPanel", 640f, "add_friend");
+        var input = DialogLayout.NameField(face, "FriendNameEntry", MaxTypedName);
+        input.Placeholder!.SceneObject.AddComponent<TextLocalizerUI>().key = "friend_name_placeholder";
         input.OnSubmit += _ => controller.AddFriendButtonPressed();
         controller._friendNameEntry = input;
 
@@ -105,15 +81,6 @@ public static class FriendsPageLayout
 
         dimmer.SceneObject.SetActive(false);
         controller._friendAddModal = dimmer.SceneObject;
-    }
-
-    private static UILabel FieldLabel(Component field, string name, Color color)
-    {
-        var label = UiBuild.Label(field, name, "", UiStyle.FontHeading, color, bold: true);
-        label.GetComponent<UIRect>()!.Stretch(24f);
-        label.RichText = false;
-        label.Overflow = TextOverflow.Truncate;
-        return label;
     }
 
     /// <summary>One friend's row: the whole row is its button; the name on the left, a play badge on the right.</summary>

@@ -39,21 +39,7 @@ public static class LobbyPageLayout
         friends.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(MenuPanelLayout.RowWidth / 2f - FriendsButtonSize / 2f, -(MenuPanelLayout.TitleHeight + 40f)), new(FriendsButtonSize, 180f));
         UiBuild.Icon(UiBuild.Face(friends), "Icon", UiIcons.Friend, 130f);
 
-        var viewport = UiBuild.Image(face, "MatchList", UiStyle.PaperShade, UiStyle.Cell);
-        viewport.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(0f, -(MenuPanelLayout.TitleHeight + 260f)), new(MenuPanelLayout.RowWidth + 40f, ListHeight));
-        var content = UiBuild.Rect(viewport, "Entries");
-        content.AnchorMin = new(0f, 1f);
-        content.AnchorMax = new(1f, 1f);
-        content.Pivot = new(0.5f, 1f);
-        content.SizeDelta = new(-40f, ListHeight);
-        content.AnchoredPosition = new(0f, -20f);
-        var list = content.SceneObject.AddComponent<UIListLayout>();
-        list.Spacing = EntryGap;
-        list.ControlChildWidth = true;
-        content.SceneObject.AddComponent<UISizeFitter>();
-        viewport.SceneObject.AddComponent<UIMask>();
-        var scroll = viewport.SceneObject.AddComponent<UIScrollView>();
-        scroll.Content = content;
+        var (viewport, content) = MenuPanelLayout.ScrollList(face, "MatchList", MenuPanelLayout.TitleHeight + 260f, ListHeight, EntryGap);
         controller.entriesParent = content.Transform;
         controller.buttonTemplate = new ObjectTemplate(EntryTemplatePath, BuildEntry);
 

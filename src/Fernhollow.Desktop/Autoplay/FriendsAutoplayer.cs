@@ -1,4 +1,3 @@
-using Fernhollow.Backend.Hosting;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Wire;
 using Fernhollow.Engine;
@@ -19,18 +18,8 @@ public sealed class FriendsAutoplayer(TextWriter progress, GameOptions? window =
 {
     private readonly VersusAutoplayer _visits = new(progress, window, pictureFolder);
 
-    public FriendsAutoplayResult Play(string root, Uri? server)
-    {
-        EmbeddedBackend? embedded = null;
-        try
+    public FriendsAutoplayResult Play(string root, Uri? server) => VersusAutoplayer.OnBackend(root, server, url =>
         {
-            Uri url;
-            if (server != null) url = server;
-            else
-            {
-                embedded = new EmbeddedBackend();
-                url = new Uri(embedded.Start(Path.Combine(root, "server"), BackendDefaults.ApplicationToken));
-            }
             string first = Path.Combine(root, "first"), second = Path.Combine(root, "second");
             var (secondId, secondName) = _visits.Visit(second, url, "second", (_, _) => (ChilliPlayerProperties.playerID, ChilliPlayerProperties.playerName!));
             string firstId = _visits.Visit(first, url, "first", (host, player) =>
@@ -82,12 +71,7 @@ public sealed class FriendsAutoplayer(TextWriter progress, GameOptions? window =
                 return Turns(player, matchId);
             });
             return new FriendsAutoplayResult(matchId, turns);
-        }
-        finally
-        {
-            embedded?.StopAsync().GetAwaiter().GetResult();
-        }
-    }
+        });
 
     /// <summary>Main menu → mode page → lobby → the friends button, as a player taps his way there.</summary>
     private static void OpenFriendsPage(AutoplayHost host, TournamentAutoplayer player)

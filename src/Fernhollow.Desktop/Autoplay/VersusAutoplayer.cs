@@ -35,18 +35,8 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
 
     private string? _firstId;
 
-    public VersusAutoplayResult Play(string root, Uri? server)
-    {
-        EmbeddedBackend? embedded = null;
-        try
+    public VersusAutoplayResult Play(string root, Uri? server) => OnBackend(root, server, url =>
         {
-            Uri url;
-            if (server != null) url = server;
-            else
-            {
-                embedded = new EmbeddedBackend();
-                url = new Uri(embedded.Start(Path.Combine(root, "server"), BackendDefaults.ApplicationToken));
-            }
             string first = Path.Combine(root, "first"), second = Path.Combine(root, "second");
             string matchId = viaMenu ? MeetAStranger(url, first, second) : MakeFriendMatch(url, first, second);
             VersusAutoplayResult? result = null;
@@ -90,11 +80,15 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
                         return true;
                     });
             return result with { Results = new[] { _collected[_firstId!], _collected[_secondId!] } };
-        }
-        finally
-        {
-            embedded?.StopAsync().GetAwaiter().GetResult();
-        }
+        });
+
+    /// <summary>Runs <paramref name="play"/> against <paramref name="server"/>, or a backend embedded in <paramref name="root"/>/server for the run.</summary>
+    internal static T OnBackend<T>(string root, Uri? server, Func<Uri, T> play)
+    {
+        if (server != null) return play(server);
+        var embedded = new EmbeddedBackend();
+        try { return play(new Uri(embedded.Start(Path.Combine(root, "server"), BackendDefaults.ApplicationToken))); }
+        finally { embedded.StopAsync().GetAwaiter().GetResult(); }
     }
 
     private string? _secondId;
