@@ -116,11 +116,13 @@ public sealed class FriendsPageController : Component
         }
     }
 
-    /// <summary>The page's add button: opens the dialog with an empty name.</summary>
+    /// <summary>The page's add button: opens the dialog with an empty name, ready for typing.</summary>
     public void ShowAddFriendModal()
     {
-        if (_friendNameEntry != null) _friendNameEntry.Text = "";
         _friendAddModal?.SetActive(true);
+        if (_friendNameEntry == null) return;
+        _friendNameEntry.Text = "";
+        _friendNameEntry.Focus();
     }
 
     public void HideAddFriendModal() => _friendAddModal?.SetActive(false);
