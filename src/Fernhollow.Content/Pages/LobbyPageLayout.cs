@@ -7,9 +7,10 @@ namespace Fernhollow.Content.Pages;
 
 /// <summary>
 /// "LobbyPage", the games lobby, reached from the mode page's casual card: the menu panel with the big
-/// play-a-stranger button and the friends button beside it at its top, then a scrolling list of the player's matches (each a row with the
-/// opponent's name, a peg per hole and its face on the right: your turn in green, their turn greyed, a
-/// finished match's result in sun yellow), the no-games text when there are none, and the back button. A
+/// play-a-stranger button and the friends button beside it at its top, then a scrolling list of the
+/// player's matches (each a row with the opponent's name, a peg per hole and its face on the right: your
+/// turn in green, their turn greyed, a finished match's result in sun yellow), the no-games text when
+/// there are none, and the back button. A
 /// clear input blocker covers the page while a match is being opened. Wired to a <see cref="GamesLobbyPageController"/>.
 /// </summary>
 public static class LobbyPageLayout
