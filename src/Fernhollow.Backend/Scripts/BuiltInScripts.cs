@@ -18,5 +18,6 @@ public static class BuiltInScripts
         .Add(new OpenLunchboxScript())
         .Add(new AddDailyRewardScript())
         .Add(new FetchPlayableCasualGamesScript())
-        .Add(new TimeSpecificLoginRewardScript());
+        .Add(new TimeSpecificLoginRewardScript())
+        .Add(new BecomeHouseGolferScript());
 }

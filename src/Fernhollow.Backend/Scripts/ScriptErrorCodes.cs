@@ -52,4 +52,7 @@ public static class ScriptErrorCodes
 
     /// <summary>The player has reported as many games against the computer golfer today as a day allows.</summary>
     public const int SinglePlayerGamesUsedUp = 7141;
+
+    /// <summary>A house-golfer set-up without the server's house key (or on a server that runs no house golfers).</summary>
+    public const int NotAHouseRunner = 7160;
 }
