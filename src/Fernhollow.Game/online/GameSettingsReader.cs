@@ -47,6 +47,16 @@ internal static class GameSettingsReader
                         settings = settings with { FrameRate = rate };
                     else Refuse($"must be a whole number from 0 (no cap) to {GameSettings.MaxFrameRate}");
                     break;
+                case "housegolfers":
+                    if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int golfers) && golfers is >= 0 and <= GameSettings.MaxHouseGolfers)
+                        settings = settings with { HouseGolfers = golfers };
+                    else Refuse($"must be a whole number from 0 (none) to {GameSettings.MaxHouseGolfers}");
+                    break;
+                case "housegolferwaitseconds":
+                    if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int wait) && wait is >= 0 and <= GameSettings.MaxHouseGolferWaitSeconds)
+                        settings = settings with { HouseGolferWaitSeconds = wait };
+                    else Refuse($"must be a whole number of seconds from 0 to {GameSettings.MaxHouseGolferWaitSeconds}");
+                    break;
                 default:
                     warning($"Settings: {source} has an unknown setting \"{property.Name}\"; it is ignored.");
                     break;

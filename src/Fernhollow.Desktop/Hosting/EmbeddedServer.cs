@@ -1,0 +1,62 @@
+using System.Security.Cryptography;
+using Fernhollow.Backend.Hosting;
+using Fernhollow.Engine;
+using Fernhollow.HouseGolfers;
+using Fernhollow.Verification;
+
+namespace Fernhollow.Desktop.Hosting;
+
+/// <summary>
+/// The backend inside the game with what it needs to stand alone: the stroke verifier and a pool of house
+/// golfers (<see cref="GameSettings.HouseGolfers"/>, on by default) who take an open match that has waited
+/// <see cref="GameSettings.HouseGolferWaitSeconds"/>, so a player with nobody else on his server still has
+/// versus opponents. The house golfers prove themselves with a key made for the run. Stopping stops the
+/// house golfers first (a turn being sent lands, a hole being played is dropped), then the server.
+/// </summary>
+public sealed class EmbeddedServer : IDisposable
+{
+    public const string HouseFolderName = "house-golfers";
+
+    private readonly EmbeddedBackend _backend = new();
+    private HouseGolferRunner? _houseGolfers;
+
+    public Uri Endpoint { get; private set; } = null!;
+
+    public HouseGolferRunner? HouseGolfers => _houseGolfers;
+
+    /// <summary>Starts the server under <paramref name="dataFolder"/> and, when the settings ask for them, its house golfers.</summary>
+    public static EmbeddedServer Start(string dataFolder, GameSettings settings, TimeProvider? clock = null)
+    {
+        var server = new EmbeddedServer();
+        string houseKey = Convert.ToHexString(RandomNumberGenerator.GetBytes(32));
+        server.Endpoint = new Uri(server._backend.Start(dataFolder, settings.ApplicationToken, clock: clock, strokeVerifier: new StrokeVerifier(), houseGolferKey: houseKey));
+        if (settings.HouseGolfers == 0) return server;
+        var house = new HouseGolferSettings
+        {
+            Endpoint = server.Endpoint,
+            ApplicationToken = settings.ApplicationToken,
+            HouseKey = houseKey,
+            Folder = Path.Combine(dataFolder, EmbeddedBackend.FolderName, HouseFolderName),
+            Count = settings.HouseGolfers,
+            WaitSeconds = settings.HouseGolferWaitSeconds,
+            PollSeconds = 2,
+        };
+        try
+        {
+            server._houseGolfers = HouseGolferRunner.StartAsync(house, text => Log.ProcessLog.Write(LogLevel.Information, text)).GetAwaiter().GetResult();
+            server._houseGolfers.Run();
+        }
+        catch (Exception e) when (e is Backend.Sdk.BackendException or IOException or UnauthorizedAccessException)
+        {
+            Log.ProcessLog.Write(LogLevel.Warning, $"The house golfers could not start ({e.Message}); versus matches wait for people.");
+        }
+        return server;
+    }
+
+    public void Dispose()
+    {
+        if (_houseGolfers != null) _houseGolfers.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _houseGolfers = null;
+        _backend.StopAsync().GetAwaiter().GetResult();
+    }
+}
