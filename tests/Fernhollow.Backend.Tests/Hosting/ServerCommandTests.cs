@@ -77,6 +77,29 @@ public sealed class ServerCommandTests : IDisposable
     }
 
     [Fact]
+    public async Task A_server_set_to_run_house_golfers_has_one_take_an_open_match_that_has_waited_and_play_its_first_hole()
+    {
+        Directory.CreateDirectory(_folder);
+        string config = Path.Combine(_folder, "house.json");
+        File.WriteAllText(config, """{ "HouseGolfers": { "Count": 1, "WaitSeconds": 0 } }""");
+        await using var server = await ServerProcess.ServeAsync("--db", "sqlite:" + Path.Combine(_folder, "house.db"), "--urls", "http://127.0.0.1:0", "--config", config);
+        using var connection = new BackendConnection(new BackendClientOptions { ApiEndpoint = new Uri(server.Url) });
+        var created = await connection.CallAsync(CreatePlayer, new CreatePlayerRequest());
+        await connection.SignInAsync(LoginUsingPlayerSecret, new LoginUsingPlayerSecretRequest { PlayerId = created.PlayerId, Secret = created.Secret });
+        var open = (await connection.CallAsync(CreateMatch, new CreateMatchRequest
+        {
+            Type = "CASUAL_5_HOLES_B",
+            Properties = new System.Text.Json.Nodes.JsonObject { ["HoleIndexes"] = "3,4,5,6,7," },
+        })).Match;
+        Match match = open;
+        for (var waited = System.Diagnostics.Stopwatch.StartNew(); match.TurnNumber < 2 && waited.Elapsed < TimeSpan.FromSeconds(60); await Task.Delay(200))
+            match = (await connection.CallAsync(GetMatch, new GetMatchRequest { MatchId = open.Id })).Match;
+        Assert.Equal(2, match.TurnNumber);
+        Assert.Equal(created.PlayerId, match.TurnOrder[1]);
+        Assert.Contains(server.Output, l => l.Contains("house golfers signed in"));
+    }
+
+    [Fact]
     public async Task The_operator_grants_currency_and_bans_and_unbans_a_player_of_a_running_server()
     {
         var db = "sqlite:" + Path.Combine(_folder, "ops.db");
