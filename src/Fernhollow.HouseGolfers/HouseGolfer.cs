@@ -98,11 +98,19 @@ public sealed class HouseGolfer(BackendConnection connection, string playerId, s
         for (int i = 0; i < queued.Count; i++)
         {
             bool watched = i == 0 && replayCourse == queued[i];
-            int seed = HashCode.Combine(matchId, match.TurnNumber + i);
+            int seed = Seed(matchId, match.TurnNumber + i);
             var hole = await holes.PlayAsync(queued[i], skill, tauntsOffered: firstVisit || !watched, seed, cancel);
             var record = ChilliMultiplayer.AsMultiTypeDictionary(hole.Strokes, ReplayText.ToJson(hole.Replay), ReplayText.ToJson(hole.Taunts), hole.Food, hole.GoldAcorns);
             if (!await SubmitAsync(matchId, record, completes)) return;
         }
+    }
+
+    /// <summary>The same draws for the same turn of the same match, in any process (a hole dropped by a stop is played the same again).</summary>
+    public static int Seed(string matchId, int turn)
+    {
+        uint hash = 2166136261;
+        foreach (char c in matchId) hash = (hash ^ c) * 16777619;
+        return (int)((hash ^ (uint)turn) * 16777619);
     }
 
     private static int? ReplayCourse(MatchTurn last)

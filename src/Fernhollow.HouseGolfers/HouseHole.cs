@@ -57,6 +57,8 @@ public static class HouseHole
             stepsRun += player.StepsRun - before;
             stroked?.Invoke(hole.Strokes.Count);
         }
+        // A stop that came with the last stroke still drops the hole: only a hole handed back is sent.
+        cancel.ThrowIfCancellationRequested();
         var result = player.Result;
         return new HouseHoleResult(courseNumber, result.Strokes, result.Food, result.GoldAcorns,
             recorder.GetHoleReplay() ?? new HoleReplay(courseNumber), recorder.GetHoleTaunts() ?? new TauntReplay(), hole,

@@ -124,27 +124,36 @@ public sealed class HouseGolferTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_stop_in_the_middle_of_a_hole_sends_nothing_and_the_hole_is_played_whole_next_time()
+    public async Task A_stop_in_the_middle_of_a_hole_sends_nothing_and_after_a_restart_the_hole_is_played_whole()
     {
         var human = await _backend.NewPlayerAsync("Patient_Pat");
         var open = await HouseBackend.OpenMatchAsync(human);
-        await using var runner = await HouseGolferRunner.StartAsync(_backend.Settings());
         _backend.Clock.Advance(TimeSpan.FromMinutes(1));
-
-        using var stop = new CancellationTokenSource();
-        runner.Holes.StrokePlayed = strokes => { if (strokes == 1) stop.Cancel(); };
-        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => runner.RoundAsync(stop.Token));
+        var stopping = new TaskCompletionSource<Task>(TaskCreationOptions.RunContinuationsAsynchronously);
+        string houseId;
+        await using (var runner = await HouseGolferRunner.StartAsync(_backend.Settings()))
+        {
+            houseId = runner.Golfers.Single().PlayerId;
+            // The shutdown comes while the joined match's first hole is being played, after its first stroke.
+            runner.Holes.StrokePlayed = strokes => { if (strokes == 1 && !stopping.Task.IsCompleted) stopping.SetResult(runner.StopAsync()); };
+            runner.Run();
+            await (await stopping.Task.WaitAsync(TimeSpan.FromSeconds(60)));
+            Assert.Equal(0, runner.TurnsSubmitted);
+        }
         var stopped = await HouseBackend.MatchAsync(human, open.Id);
         Assert.Equal(BackendDefaults.MatchInProgress, stopped.State);
+        Assert.Equal(houseId, stopped.TurnOrder[0]);
         Assert.Empty(await HouseBackend.TurnsAsync(human, open.Id));
         Assert.Null(await ListedAsync(human, open.Id));
 
+        await using var restarted = await HouseGolferRunner.StartAsync(_backend.Settings());
+        Assert.Equal(houseId, restarted.Golfers.Single().PlayerId);
         int strokes = 0;
-        runner.Holes.StrokePlayed = n => strokes = n;
-        await runner.RoundAsync();
-        var turns = await HouseBackend.TurnsAsync(human, open.Id);
-        var turn = Assert.Single(turns);
-        Assert.Equal(strokes, turn.PlayerTurns[0].Data["StrokeCount"]!.GetValue<int>());
+        restarted.Holes.StrokePlayed = n => strokes = n;
+        await restarted.RoundAsync();
+        var turn = Assert.Single(await HouseBackend.TurnsAsync(human, open.Id));
+        int counted = turn.PlayerTurns[0].Data["StrokeCount"]!.GetValue<int>();
+        Assert.True(counted == strokes || (strokes == HoleDirector.MAX_STROKES && counted == HoleDirector.OUT_OF_STROKES_COUNT), $"{counted} counted for {strokes} strokes");
         Assert.True(ReplayText.TryParseHole(turn.PlayerTurns[0].Data["ReplayData"]!.GetValue<string>(), out var replay, out _));
         Assert.Equal(strokes, replay._strokeReplays.Count);
         Assert.NotNull(await ListedAsync(human, open.Id));

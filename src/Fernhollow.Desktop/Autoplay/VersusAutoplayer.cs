@@ -228,10 +228,11 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
             for (int attempt = 0; ; attempt++)
             {
                 List<Match>? matches = null;
-                Chilli.asyncMultiplayer.GetMatches(new GetMatchesRequest { State = BackendDefaults.MatchWaiting }, (_, r) => matches = r.Matches,
+                // Any state: a house golfer may have taken the open match already.
+                Chilli.asyncMultiplayer.GetMatches(new GetMatchesRequest(), (_, r) => matches = r.Matches,
                     (_, e) => throw new AutoplayFailedException($"the first player's matches cannot be listed: {e}"));
                 player.WaitUntil(() => matches != null, "the server lists the first player's open matches", TournamentAutoplayer.BackendWait, 60);
-                if (matches!.Count > 0) return (ChilliPlayerProperties.playerID, matches[0].Id);
+                if (matches!.FirstOrDefault(m => m.CreatorId == ChilliPlayerProperties.playerID) is { } open) return (ChilliPlayerProperties.playerID, open.Id);
                 if (attempt >= 50) throw new AutoplayFailedException("the first player has no open match in the pool");
                 host.Frames(5);
             }
@@ -250,13 +251,14 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     }
 
     /// <summary>Opens the lobby and presses <paramref name="matchId"/>'s entry once it shows <paramref name="state"/>.</summary>
-    private static void OpenLobbyEntry(AutoplayHost host, TournamentAutoplayer player, string matchId, LobbyButtonState state)
+    private void OpenLobbyEntry(AutoplayHost host, TournamentAutoplayer player, string matchId, LobbyButtonState state)
     {
         OpenLobby(host, player);
         string name = GameLobbyButton.EntryName(matchId);
         player.WaitUntil(() => host.World.FindObject(name)?.GetComponent<GameLobbyButton>() is { } e && e.buttonState == state,
             $"the lobby lists match {matchId} as {state}", TournamentAutoplayer.BackendWait, 60);
         host.Frames(2);
+        Picture(host, "lobby", 0.3f);
         host.TapUI(name);
     }
 
