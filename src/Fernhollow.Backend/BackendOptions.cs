@@ -84,7 +84,7 @@ public sealed class BackendOptions
     public int MaxInboxMessages { get; set; } = 200;
 
     /// <summary>Player data keys any signed-in player may read for other players.</summary>
-    public List<string> PublicPlayerDataKeys { get; set; } = new() { "GOLFER_CONFIG", "HOUSE_GOLFER", "LEVEL_AND_XP" };
+    public List<string> PublicPlayerDataKeys { get; set; } = new() { "GOLFER_CONFIG", "HOUSE_GOLFER" };
 
     /// <summary>
     /// The secret a house-golfer runner proves itself with when it makes its players ("BECOME_HOUSE_GOLFER");

@@ -24,7 +24,7 @@ public sealed class HouseGolfer(BackendConnection connection, string playerId, s
 {
     public const string MatchType = "CASUAL_5_HOLES_B";
     public const string ListingScript = "FETCH_PLAYABLE_CASUAL_GAMES";
-    public const string LevelKey = "LEVEL_AND_XP";
+    public const string LevelScript = "HOUSE_OPPONENT_LEVEL";
     public const int SubmitAttempts = 4;
 
     public string PlayerId => playerId;
@@ -88,8 +88,7 @@ public sealed class HouseGolfer(BackendConnection connection, string playerId, s
     {
         var match = (await connection.CallAsync(WireOperations.GetMatch, new GetMatchRequest { MatchId = matchId }, cancel)).Match;
         var queued = ChilliMultiplayer.QueuedHoles(ChilliMultiplayer.ReadHoleIndexes(match.Properties), playerTurns, playableTurns);
-        var opponent = match.Players.FirstOrDefault(p => p.PlayerId != playerId)?.PlayerId;
-        var skill = HouseSkill.For(opponent == null ? 1 : await LevelOfAsync(opponent, cancel));
+        var skill = HouseSkill.For(await OpponentLevelAsync(matchId, cancel));
         // As the versus director: a visit after the first starts by watching the opponent's last hole when
         // it is of the first course, and a hole just watched offers no taunts.
         bool firstVisit = match.LastTurn is not { PlayerTurns.Count: > 0 };
@@ -120,11 +119,11 @@ public sealed class HouseGolfer(BackendConnection connection, string playerId, s
         return ReplayText.TryParseHole(replay, out var parsed, out _) ? parsed._courseNumber : null;
     }
 
-    private async Task<int> LevelOfAsync(string player, CancellationToken cancel)
+    private async Task<int> OpponentLevelAsync(string matchId, CancellationToken cancel)
     {
-        var values = await connection.CallAsync(WireOperations.GetPlayerDataForPlayers,
-            new GetPlayerDataForPlayersRequest { Key = LevelKey, PlayerIds = new List<string> { player } }, cancel);
-        return values.Values.FirstOrDefault()?.Value["currentLevel"] is JsonValue level && level.TryGetValue<int>(out int n) ? n : 1;
+        var answer = await connection.CallAsync(WireOperations.RunScript,
+            new RunScriptRequest { Key = LevelScript, Parameters = new JsonObject { ["MatchID"] = matchId } }, cancel);
+        return answer.Output["currentLevel"] is JsonValue level && level.TryGetValue<int>(out int n) ? n : 1;
     }
 
     /// <summary>

@@ -64,18 +64,34 @@ public sealed class HouseGolferRunner : IAsyncDisposable
             var connection = NewConnection();
             if (i >= credentials.Count)
             {
-                var created = await connection.CallAsync(WireOperations.CreatePlayer, new CreatePlayerRequest(), cancel);
+                var created = await Patiently(() => connection.CallAsync(WireOperations.CreatePlayer, new CreatePlayerRequest(), cancel), cancel);
                 credentials.Add(new HouseCredential(created.PlayerId, created.Secret));
                 store.Save(credentials);
             }
             var credential = credentials[i];
-            await connection.SignInAsync(WireOperations.LoginUsingPlayerSecret,
-                new LoginUsingPlayerSecretRequest { PlayerId = credential.PlayerId, Secret = credential.Secret }, cancel);
+            await Patiently(() => connection.SignInAsync(WireOperations.LoginUsingPlayerSecret,
+                new LoginUsingPlayerSecretRequest { PlayerId = credential.PlayerId, Secret = credential.Secret }, cancel), cancel);
             string name = await SetUpAsync(connection, random, cancel);
             golfers.Add(new HouseGolfer(connection, credential.PlayerId, name, _settings, Holes, _log));
         }
         Golfers = golfers;
         _log($"{golfers.Count} house golfers signed in: {string.Join(", ", golfers.Select(g => g.Name))}.");
+    }
+
+    /// <summary>
+    /// A sign-in call that waits out the server's sign-in limit per address (a runner signs many players in from
+    /// one machine): after a refusal for too many requests it tries again after a growing pause.
+    /// </summary>
+    private static async Task<T> Patiently<T>(Func<Task<T>> call, CancellationToken cancel)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try { return await call(); }
+            catch (BackendException e) when (e.Code == BackendErrorCodes.TooManyRequests)
+            {
+                await Task.Delay(TimeSpan.FromSeconds(ChilliMultiplayer.RetryDelay(attempt)), cancel);
+            }
+        }
     }
 
     /// <summary>Marks the player as a house golfer with a name of the game's random names (another one while a name is taken).</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Fernhollow.Backend.Sdk;
+using Fernhollow.Backend.Rows;
 using Fernhollow.Backend.Sdk.Wire;
 using FHW;
 
@@ -177,6 +178,27 @@ public sealed class HouseGolferTests : IAsyncLifetime
         var loadouts = await pretender.Connection.CallAsync(WireOperations.GetPlayerDataForPlayers,
             new GetPlayerDataForPlayersRequest { Key = "GOLFER_CONFIG", PlayerIds = ids.ToList() });
         Assert.Equal(2, loadouts.Values.Count);
+        // Only a house golfer learns an opponent's level, and only in a match he plays.
+        var human = await _backend.NewPlayerAsync("Level_Six");
+        var open = await HouseBackend.OpenMatchAsync(human);
+        await _backend.Server.Context.Database.WriteAsync(s => DataRows.SetPlayerValueAsync(s, human.Id, "LEVEL_AND_XP", new JsonObject { ["currentLevel"] = 6 }, 0)
+            .ContinueWith(_ => true));
+        var level = new RunScriptRequest { Key = HouseGolfer.LevelScript, Parameters = new JsonObject { ["MatchID"] = open.Id } };
+        Assert.Equal(7160, (await Assert.ThrowsAsync<BackendException>(() => pretender.Connection.CallAsync(WireOperations.RunScript, level))).Code);
+        var house = again.Golfers[0];
+        _backend.Clock.Advance(TimeSpan.FromMinutes(20));
+        await again.RoundAsync();
+        Assert.Equal(house.PlayerId, (await HouseBackend.MatchAsync(human, open.Id)).TurnOrder[0]);
+        var other = await HouseBackend.OpenMatchAsync(await _backend.NewPlayerAsync("Not_Joined"));
+        var asHouse = new List<Fernhollow.Backend.Sdk.Client.BackendConnection>();
+        foreach (var credential in new HouseCredentialStore(_backend.CredentialFolder).Load())
+        {
+            asHouse.Add(_backend.NewConnection());
+            await asHouse[^1].SignInAsync(WireOperations.LoginUsingPlayerSecret, new LoginUsingPlayerSecretRequest { PlayerId = credential.PlayerId, Secret = credential.Secret });
+        }
+        Assert.Equal(6, (await asHouse[0].CallAsync(WireOperations.RunScript, level)).Output["currentLevel"]!.GetValue<int>());
+        Assert.Equal(4002, (await Assert.ThrowsAsync<BackendException>(() => asHouse[1].CallAsync(WireOperations.RunScript,
+            new RunScriptRequest { Key = HouseGolfer.LevelScript, Parameters = new JsonObject { ["MatchID"] = other.Id } }))).Code);
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(_backend.CredentialFolder, HouseCredentialStore.FileName)));
     }

@@ -19,5 +19,6 @@ public static class BuiltInScripts
         .Add(new AddDailyRewardScript())
         .Add(new FetchPlayableCasualGamesScript())
         .Add(new TimeSpecificLoginRewardScript())
-        .Add(new BecomeHouseGolferScript());
+        .Add(new BecomeHouseGolferScript())
+        .Add(new HouseOpponentLevelScript());
 }
