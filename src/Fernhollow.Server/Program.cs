@@ -32,12 +32,15 @@ try
         if (line.Url is null) throw new ArgumentException("house-golfers needs --url, the server's public address");
         if (!Uri.TryCreate(line.Url, UriKind.Absolute, out var url)) throw new ArgumentException($"--url {line.Url} is not an address");
         if (line.Count is null) throw new ArgumentException("house-golfers needs --count");
-        await using var runner = await HouseGolferRunner.StartAsync(house.For(url, options.ApplicationToken, options.HouseGolferKey, options.DataDirectory), Console.WriteLine);
-        runner.Run();
-        Console.WriteLine($"fernhollow-server: {runner.Golfers.Count} house golfers playing against {url}");
         var (stop, registration) = StopSignal();
-        using (registration) await stop.Task;
-        await runner.StopAsync();
+        using (registration)
+        {
+            await using var runner = await HouseGolferRunner.StartAsync(house.For(url, options.ApplicationToken, options.HouseGolferKey, options.DataDirectory), Console.WriteLine);
+            runner.Run();
+            Console.WriteLine($"fernhollow-server: {runner.Golfers.Count} house golfers playing against {url}");
+            await stop.Task;
+            await runner.StopAsync();
+        }
         Console.WriteLine("fernhollow-server: house golfers stopped");
         return 0;
     }
@@ -60,10 +63,7 @@ try
     };
     await using var server = await BackendServer.StartAsync(options, line.Urls ?? ServerSettings.DefaultUrls, setup);
     Console.WriteLine($"fernhollow-server listening on {string.Join(" ", server.Urls)}");
-    await using var houseGolfers = house.Count > 0
-        ? await HouseGolferRunner.StartAsync(house.For(new Uri(server.BaseUrl), options.ApplicationToken, options.HouseGolferKey, options.DataDirectory),
-            text => Console.WriteLine(text))
-        : null;
+    await using var houseGolfers = house.Count > 0 ? await StartHouseGolfersAsync(house, server.BaseUrl, options) : null;
     houseGolfers?.Run();
     await server.WaitForShutdownAsync();
     if (houseGolfers != null) await houseGolfers.StopAsync();
@@ -71,10 +71,25 @@ try
     Console.WriteLine("fernhollow-server stopped");
     return 0;
 }
-catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException or System.Data.Common.DbException or System.Net.Sockets.SocketException)
+catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException or System.Data.Common.DbException or System.Net.Sockets.SocketException
+    or Fernhollow.Backend.Sdk.BackendException)
 {
     Console.Error.WriteLine($"fernhollow-server: {e.Message}");
     return 1;
+}
+
+// House golfers beside the server; the server goes on serving when they cannot start.
+static async Task<HouseGolferRunner?> StartHouseGolfersAsync(HouseGolferServerSettings house, string url, Fernhollow.Backend.BackendOptions options)
+{
+    try
+    {
+        return await HouseGolferRunner.StartAsync(house.For(new Uri(url), options.ApplicationToken, options.HouseGolferKey, options.DataDirectory), Console.WriteLine);
+    }
+    catch (Exception e) when (e is Fernhollow.Backend.Sdk.BackendException or ArgumentException or IOException)
+    {
+        Console.Error.WriteLine($"fernhollow-server: the house golfers could not start ({e.Message}); serving without them");
+        return null;
+    }
 }
 
 // Ctrl+C or SIGTERM: the house golfers' own process stops cleanly.

@@ -10,19 +10,21 @@ namespace Fernhollow.Desktop.Hosting;
 /// The backend inside the game with what it needs to stand alone: the stroke verifier and a pool of house
 /// golfers (<see cref="GameSettings.HouseGolfers"/>, on by default) who take an open match that has waited
 /// <see cref="GameSettings.HouseGolferWaitSeconds"/>, so a player with nobody else on his server still has
-/// versus opponents. The house golfers prove themselves with a key made for the run. Stopping stops the
-/// house golfers first (a turn being sent lands, a hole being played is dropped), then the server.
+/// versus opponents. The house golfers prove themselves with a key made for the run and sign in beside the
+/// game's start, not before it. Stopping stops the house golfers first (a turn being sent lands, a hole being
+/// played is dropped), then the server.
 /// </summary>
 public sealed class EmbeddedServer : IDisposable
 {
     public const string HouseFolderName = "house-golfers";
 
     private readonly EmbeddedBackend _backend = new();
-    private HouseGolferRunner? _houseGolfers;
+    private Task<HouseGolferRunner?> _houseGolfers = Task.FromResult<HouseGolferRunner?>(null);
 
     public Uri Endpoint { get; private set; } = null!;
 
-    public HouseGolferRunner? HouseGolfers => _houseGolfers;
+    /// <summary>The house golfers once signed in and playing; none when the settings ask for none or they could not start.</summary>
+    public HouseGolferRunner? HouseGolfers => _houseGolfers.GetAwaiter().GetResult();
 
     /// <summary>Starts the server under <paramref name="dataFolder"/> and, when the settings ask for them, its house golfers.</summary>
     public static EmbeddedServer Start(string dataFolder, GameSettings settings, TimeProvider? clock = null)
@@ -41,22 +43,26 @@ public sealed class EmbeddedServer : IDisposable
             WaitSeconds = settings.HouseGolferWaitSeconds,
             PollSeconds = 2,
         };
-        try
+        server._houseGolfers = Task.Run(async () =>
         {
-            server._houseGolfers = HouseGolferRunner.StartAsync(house, text => Log.ProcessLog.Write(LogLevel.Information, text)).GetAwaiter().GetResult();
-            server._houseGolfers.Run();
-        }
-        catch (Exception e) when (e is Backend.Sdk.BackendException or IOException or UnauthorizedAccessException)
-        {
-            Log.ProcessLog.Write(LogLevel.Warning, $"The house golfers could not start ({e.Message}); versus matches wait for people.");
-        }
+            try
+            {
+                var runner = await HouseGolferRunner.StartAsync(house, text => Log.ProcessLog.Write(LogLevel.Information, text));
+                runner.Run();
+                return runner;
+            }
+            catch (Exception e) when (e is Backend.Sdk.BackendException or IOException or UnauthorizedAccessException)
+            {
+                Log.ProcessLog.Write(LogLevel.Warning, $"The house golfers could not start ({e.Message}); versus matches wait for people.");
+                return null;
+            }
+        });
         return server;
     }
 
     public void Dispose()
     {
-        if (_houseGolfers != null) _houseGolfers.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        _houseGolfers = null;
+        HouseGolfers?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         _backend.StopAsync().GetAwaiter().GetResult();
     }
 }

@@ -25,6 +25,9 @@ public sealed class GameBackend : IDisposable
     public Uri Endpoint { get; }
     public bool IsEmbedded => _embedded != null;
 
+    /// <summary>The embedded server's house golfers, once signed in; none on a hosted server or when the settings ask for none.</summary>
+    public HouseGolfers.HouseGolferRunner? HouseGolfers => _embedded?.HouseGolfers;
+
     /// <summary>What the client talks to, for the log: "Backend: embedded server at http://127.0.0.1:PORT/" or "Backend: hosted server at URL".</summary>
     public string Description => (IsEmbedded ? "Backend: embedded server at " : "Backend: hosted server at ") + Endpoint;
 

@@ -100,6 +100,26 @@ public sealed class ServerCommandTests : IDisposable
     }
 
     [Fact]
+    public async Task House_golfers_run_on_their_own_against_a_servers_address_with_its_key_and_stop_on_sigterm()
+    {
+        Directory.CreateDirectory(_folder);
+        string config = Path.Combine(_folder, "keyed.json");
+        File.WriteAllText(config, """{ "HouseGolferKey": "the-operators-house-key" }""");
+        await using var server = await ServerProcess.ServeAsync("--db", "sqlite:" + Path.Combine(_folder, "keyed.db"), "--urls", "http://127.0.0.1:0", "--config", config);
+        var refused = await ServerProcess.RunAsync("house-golfers", "--count", "1", "--url", server.Url, "--data-dir", Path.Combine(_folder, "nokey"));
+        Assert.Equal(1, refused.ExitCode);
+        Assert.Contains("house key", refused.Output);
+
+        await using var runner = await ServerProcess.StartAsync("fernhollow-server: 2 house golfers playing against ",
+            "house-golfers", "--count", "2", "--url", server.Url, "--wait", "5", "--config", config, "--data-dir", Path.Combine(_folder, "house"));
+        Assert.StartsWith(server.Url.TrimEnd('/'), runner.Url.TrimEnd('/'));
+        Assert.Equal(0, await runner.TerminateAsync());
+        Assert.Contains(runner.Output, l => l == "fernhollow-server: house golfers stopped");
+        Assert.DoesNotContain(runner.Output, l => l.Contains("the-operators-house-key"));
+        Assert.True(File.Exists(Path.Combine(_folder, "house", "house-golfers", "house-golfers.json")));
+    }
+
+    [Fact]
     public async Task The_operator_grants_currency_and_bans_and_unbans_a_player_of_a_running_server()
     {
         var db = "sqlite:" + Path.Combine(_folder, "ops.db");
@@ -180,6 +200,7 @@ public sealed class ServerCommandTests : IDisposable
     [InlineData("--db", "mysql://somewhere", "Unknown database \"mysql:…\"")]
     [InlineData("--frobnicate", "1", "Unknown option --frobnicate")]
     [InlineData("players", "dance", "Unknown command \"players dance\"")]
+    [InlineData("--count", "many", "--count needs a whole number, not many")]
     public async Task Bad_command_lines_are_refused_plainly(string first, string second, string message)
     {
         var (code, output) = await ServerProcess.RunAsync(first, second, "--data-dir", _folder);
