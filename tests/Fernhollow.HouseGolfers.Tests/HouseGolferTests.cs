@@ -120,6 +120,8 @@ public sealed class HouseGolferTests : IAsyncLifetime
         for (int i = 0; i < 3; i++) await runner.RoundAsync();
         Assert.Equal(BackendDefaults.MatchInProgress, (await HouseBackend.MatchAsync(late, second.Id)).State);
         Assert.Equal(2, runner.Golfers.Single().MatchesJoined);
+        var unbounded = new JoinAvailableMatchRequest { Type = HouseGolfer.MatchType, WaitedSeconds = -1 };
+        Assert.Equal(BackendErrorCodes.BadRequest, (await Assert.ThrowsAsync<BackendException>(() => late.Connection.CallAsync(WireOperations.JoinAvailableMatch, unbounded))).Code);
         Assert.Contains(third.Id, (await early.Connection.CallAsync(WireOperations.QueryAvailableMatches,
             new QueryAvailableMatchesRequest { Type = HouseGolfer.MatchType })).Matches.Select(m => m.Id));
     }
