@@ -19,6 +19,8 @@ public static class BuiltInScripts
         .Add(new AddDailyRewardScript())
         .Add(new FetchPlayableCasualGamesScript())
         .Add(new TimeSpecificLoginRewardScript())
+        .Add(new AddFriendScript())
+        .Add(new RemoveFriendScript())
         .Add(new BecomeHouseGolferScript())
         .Add(new HouseOpponentLevelScript());
 }
