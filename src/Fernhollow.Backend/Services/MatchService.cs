@@ -19,6 +19,9 @@ namespace Fernhollow.Backend.Services;
 public sealed class MatchService
 {
     public const int MaxListed = 100;
+
+    /// <summary>The longest wait a join may ask of the match it takes: thirty days.</summary>
+    public const int MaxWaitedSeconds = 30 * 24 * 3600;
     private const int MaxPlayersLimit = 8;
     private readonly BackendContext _backend;
 
@@ -81,10 +84,11 @@ public sealed class MatchService
     public async Task<JoinAvailableMatchResponse> JoinAvailableMatchAsync(Caller caller, JoinAvailableMatchRequest request)
     {
         var type = Validate.Key(request.Type, "type");
+        long? createdBy = request.WaitedSeconds is { } waited ? _backend.Now - 1000L * Validate.Range(waited, "waitedSeconds", 0, MaxWaitedSeconds) : null;
         var joined = await _backend.Database.WriteAsync(async s =>
         {
             await MatchLimits.CheckJoinAsync(s, _backend.Options, caller.Player);
-            var open = await MatchRows.FindJoinableAsync(s, type, caller.Player, MatchWaiting);
+            var open = await MatchRows.FindJoinableAsync(s, type, caller.Player, MatchWaiting, createdBy);
             if (open is null)
                 return null;
             var count = open.PlayerCount + 1;
