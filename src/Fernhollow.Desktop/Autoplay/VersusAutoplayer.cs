@@ -2,6 +2,7 @@ using Fernhollow.Backend.Hosting;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Wire;
 using Fernhollow.Engine;
+using Fernhollow.Verification;
 using FHW;
 using LanternUI;
 
@@ -45,7 +46,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
             else
             {
                 embedded = new EmbeddedBackend();
-                url = new Uri(embedded.Start(Path.Combine(root, "server"), BackendDefaults.ApplicationToken));
+                url = new Uri(embedded.Start(Path.Combine(root, "server"), BackendDefaults.ApplicationToken, strokeVerifier: new StrokeVerifier()));
             }
             string first = Path.Combine(root, "first"), second = Path.Combine(root, "second");
             string matchId = viaMenu ? MeetAStranger(url, first, second) : MakeFriendMatch(url, first, second);
