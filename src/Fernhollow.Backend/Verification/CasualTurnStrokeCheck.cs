@@ -1,15 +1,13 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Fernhollow.Backend.Scripts;
 using Fernhollow.Backend.Sdk;
-using Fernhollow.Backend.Sdk.Strokes;
 using Fernhollow.Backend.Services;
 using Microsoft.Extensions.Logging;
 
 namespace Fernhollow.Backend.Verification;
 
 /// <summary>
-/// A versus turn's claim checked against its strokes: the record's "StrokeLog" (text, <see cref="StrokeLogText"/>)
+/// A versus turn's claim checked against its strokes: the record's "StrokeLog" (text, <see cref="Sdk.Strokes.StrokeLogText"/>)
 /// is played again on the player's next hole from its tee, and the turn is taken only when every stroke ends
 /// as the game said and "StrokeCount", "GoldAcornCount" and "FoodCount" are what the strokes give (a hole
 /// holed in n strokes counts n, one ended by the stroke limit 8).
@@ -21,18 +19,7 @@ public static class CasualTurnStrokeCheck
     public static async Task VerifyAsync(BackendContext backend, string player, string matchId, JsonObject data, int course,
         CancellationToken cancellationToken = default)
     {
-        if (data[Key] is null)
-            throw new BackendException(ScriptErrorCodes.StrokeLogMissing,
-                "This version of the game sends no strokes with a versus turn, and the server takes only turns it can play again: please update the game");
-        var verifier = backend.StrokeVerifier
-            ?? throw new BackendException(ScriptErrorCodes.StrokesNotVerifiable, "This server cannot play strokes again, so it takes no versus turns");
-        if (data[Key] is not JsonValue text || text.GetValueKind() != JsonValueKind.String)
-            throw Validate.Bad($"\"{Key}\" must be a text");
-
-        StrokeLog log;
-        try { log = StrokeLogText.Read(text.GetValue<string>()); }
-        catch (FormatException e) { throw Validate.Bad("The stroke log is malformed: " + e.Message); }
-
+        var (log, verifier) = SubmittedStrokes.Read(data[Key], Key, backend.StrokeVerifier, "versus turns");
         var verdict = await verifier.VerifyTurnAsync(log, course, cancellationToken);
         string? fault = verdict.Divergence;
         if (fault == null)

@@ -178,19 +178,13 @@ public sealed partial class GameDirector
         PutBallBack(clearChase: strokeCount < MAX_STROKES);
     }
 
+    /// <summary>The hole loop's reset (logged there), and the arrows gone; below the limit the taunt button comes back.</summary>
     public override void BallReset()
     {
         if (_playerSide.hasCompletedHole) return;
-        SoundController.instance?.PlayAudioClip(OUT_OF_BOUNDS_SOUND, 0f);
-        _strokeLog.Reset(HoleClock.Current.Steps);
-        if (strokeCount < MAX_STROKES)
-        {
-            PutBallBack(clearChase: true);
-            return;
-        }
-        OutOfStrokes();
-        PutBallBack(clearChase: false);
-        _strokeLog.EndStroke(StrokeEnd.Limit, _playerSide.LastTeePoint);
+        base.BallReset();
+        RemoveArrows();
+        if (strokeCount < MAX_STROKES && _canWeShowTaunt) InGamePageController.instance?.ShowTauntButton();
     }
 
     /// <summary>The ball back where it was last played from, the arrows gone; below the limit the golfer waits there for the next arrow.</summary>
