@@ -200,4 +200,26 @@ public sealed class StrokeVerifierTests
         Assert.False(verdict.Matches, name);
         Assert.StartsWith(divergence, verdict.Divergence);
     }
+
+    /// <summary>
+    /// Floating platforms and the bandit's rollers move on frame time, which the verifier does not run: they must
+    /// carry nothing the ball can touch, on every course.
+    /// </summary>
+    [Fact]
+    public void What_moves_on_frame_time_carries_no_collider_on_any_course()
+    {
+        int seen = 0;
+        for (int course = 0; course < Globals.NUMBER_OF_COURSES; course++)
+        {
+            using var world = new World(1, threadBound: true);
+            using var run = new CourseRun(CourseCatalogue.Read(CourseSceneNames.Course(course)), world);
+            var moving = world.FindObjectsOfType<PlatformFloaty>(includeInactive: true).Select(p => p.SceneObject)
+                .Concat(world.FindObjectsOfType<Bandit>(includeInactive: true).SelectMany(b => b._rollers ?? Array.Empty<Transform>()).Select(t => t.SceneObject))
+                .ToList();
+            seen += moving.Count;
+            foreach (var o in moving)
+                Assert.True(o.GetComponentsInChildren<Collider>(includeInactive: true).Count == 0, $"course {course}: {o.Name} carries a collider");
+        }
+        Assert.True(seen > 0, "no course has a floating platform or a bandit");
+    }
 }
