@@ -50,6 +50,7 @@ public sealed class VerifiedTurnTests : IDisposable
         Assert.True(multiplayer._lastRefusal == null, $"refused: {multiplayer._lastRefusal}");
 
         var data = Assert.Single(_t.Turns(match)).PlayerTurns[0].Data;
+        Assert.Equal(new[] { "StrokeCount", "ReplayData", "TauntReplay", "FoodCount", "GoldAcornCount", ChilliMultiplayer.STROKE_LOG_KEY }, data.Select(p => p.Key));
         var log = StrokeLogText.Read(data[ChilliMultiplayer.STROKE_LOG_KEY]!.GetValue<string>());
         Assert.Equal(2, log.Holes.Count);
         Assert.Equal(whileRolling ? StrokeEnd.Cut : StrokeEnd.Rest, log.Holes[0].Strokes[^1].End);
