@@ -72,6 +72,17 @@ public sealed class ServerCommandTests : IDisposable
                 },
             };
             var friend = await connection.CallAsync(CreatePlayer, new CreatePlayerRequest());
+            using (var friendConnection = new BackendConnection(new BackendClientOptions { ApiEndpoint = new Uri(server.Url) }))
+            {
+                await friendConnection.SignInAsync(LoginUsingPlayerSecret, new LoginUsingPlayerSecretRequest { PlayerId = friend.PlayerId, Secret = friend.Secret });
+                await friendConnection.CallAsync(SetPlayerDetails, new SetPlayerDetailsRequest { UserName = "Friend_" + friend.PlayerId[..6] });
+            }
+            await connection.CallAsync(SetPlayerDetails, new SetPlayerDetailsRequest { UserName = "Verifier_" + created.PlayerId[..6] });
+            await connection.CallAsync(RunScript, new RunScriptRequest
+            {
+                Key = "ADD_FRIEND",
+                Parameters = new System.Text.Json.Nodes.JsonObject { ["FriendUsername"] = "Friend_" + friend.PlayerId[..6], ["IsSecondaryFriendAdd"] = false },
+            });
             var match = (await connection.CallAsync(CreateMatch, new CreateMatchRequest
             {
                 Type = Fernhollow.Backend.Scripts.CasualMatch.Type,

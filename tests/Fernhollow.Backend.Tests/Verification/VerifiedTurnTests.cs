@@ -46,14 +46,17 @@ internal static class VersusTurns
         return record;
     }
 
-    public static async Task<string> FriendMatchAsync(TestPlayer creator, TestPlayer friend) =>
-        (await creator.Connection.CallAsync(CreateMatch, new CreateMatchRequest
+    public static async Task<string> FriendMatchAsync(ServerFixture server, TestPlayer creator, TestPlayer friend)
+    {
+        await server.AddFriendsAsync(creator.Id, friend.Id);
+        return (await creator.Connection.CallAsync(CreateMatch, new CreateMatchRequest
         {
             Type = CasualMatch.Type,
             AutoStart = true,
             Players = { creator.Id, friend.Id },
             Properties = new JsonObject { ["HoleIndexes"] = string.Concat(CasualRecords.Holes.Select(h => $"{h},")) },
         })).Match.Id;
+    }
 
     public static Task<SubmitTurnResponse> Submit(TestPlayer player, string matchId, JsonObject data) =>
         player.Connection.CallAsync(SubmitTurn, new SubmitTurnRequest { MatchId = matchId, Data = data });
@@ -74,7 +77,7 @@ public sealed class VerifiedTurnTests(VerifyingServerFixture fixture) : ApiTests
     {
         var creator = await Server.NewPlayerAsync();
         var friend = await Server.NewPlayerAsync();
-        var matchId = await VersusTurns.FriendMatchAsync(creator, friend);
+        var matchId = await VersusTurns.FriendMatchAsync(Server, creator, friend);
         var honest = VersusTurns.Result();
         int strokes = honest.StrokesPerHole[0];
         var log = VersusTurns.Honest();
@@ -145,7 +148,7 @@ public sealed class UnverifiedTurnTests(VersusUnverifiedServerFixture fixture) :
     {
         var creator = await Server.NewPlayerAsync();
         var friend = await Server.NewPlayerAsync();
-        var matchId = await VersusTurns.FriendMatchAsync(creator, friend);
+        var matchId = await VersusTurns.FriendMatchAsync(Server, creator, friend);
         await VersusTurns.Submit(creator, matchId, VersusTurns.Record(1, 0, 0, log: null));
         var nextCourse = VersusTurns.Record(1, 0, 0, VersusTurns.Honest());
         nextCourse["ReplayData"] = nextCourse["ReplayData"]!.GetValue<string>().Replace($"\"_courseNumber\":{CasualRecords.Holes[0]}", $"\"_courseNumber\":{CasualRecords.Holes[1]}");
