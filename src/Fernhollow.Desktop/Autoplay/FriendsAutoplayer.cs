@@ -54,7 +54,7 @@ public sealed class FriendsAutoplayer(TextWriter progress, GameOptions? window =
             progress.WriteLine($"friends: match {matchId} made from the friends page");
             _visits.Visit(second, url, "second", (host, player) =>
             {
-                _visits.OpenLobbyEntry(host, player, matchId, LobbyButtonState.yourTurn);
+                VersusAutoplayer.OpenLobbyEntry(host, player, matchId, LobbyButtonState.yourTurn);
                 _visits.PlayVisit(host, player, () => false, "the lobby entry opens the friend match");
                 return true;
             });
