@@ -48,6 +48,9 @@ public sealed class AimMarkerMaker(CourseFile course)
         new(0.21f, 0f, 0.21f), new(-0.21f, 0f, 0.21f), new(0.21f, 0f, -0.21f), new(-0.21f, 0f, -0.21f),
     ];
 
+    /// <summary>How far back along the track a stroke may leave the ball before it counts against the stroke, metres.</summary>
+    public const float SetBack = 1f;
+
     /// <summary>How far a ball put down still may settle and count as lying where it was put, metres.</summary>
     public const float Settle = 0.05f;
 
@@ -59,7 +62,9 @@ public sealed class AimMarkerMaker(CourseFile course)
     /// The stored markers (written as world points) are kept and added to unless <paramref name="fresh"/>. A new
     /// marker takes over the balls nearer to it than to the others, so one that serves its own lie well can still
     /// spoil its neighbours' balls: of a lie's few best markers, the one the gold golfer does best with is kept, and
-    /// only when it does better than without. Last, markers the golfer does as well without are dropped. The ball's
+    /// only when it does clearly better than without. Last, markers the golfer does exactly as well without (it
+    /// never takes them) are dropped; a marker it does better without by a few holes is kept, as that is mostly
+    /// luck. The ball's
     /// path is chaotic (a sail's phase, a bank a hair off), so markers chosen on one set of holes would fit those
     /// holes' paths and not the course: every choice is judged on holes of new draws, with and without the marker
     /// played on the same draws, and the result returned is that of the first draws, which no choice was made on.
@@ -86,7 +91,7 @@ public sealed class AimMarkerMaker(CourseFile course)
                 {
                     var with = markers.Append(marker).ToList();
                     var holes = Evaluate(with, seeds);
-                    if (IsBetter(holes, best.Holes)) best = (with, holes);
+                    if (IsClearlyBetter(holes, best.Holes)) best = (with, holes);
                 }
                 markers = best.Markers;
                 now = best.Holes;
@@ -97,8 +102,9 @@ public sealed class AimMarkerMaker(CourseFile course)
         {
             int seeds = SeedsOf(++draw);
             var without = markers.Where((_, j) => j != i).ToList();
-            if (IsBetter(Evaluate(markers, seeds), Evaluate(without, seeds))) continue;
-            markers = without;
+            var holesWith = Evaluate(markers, seeds);
+            var holesWithout = Evaluate(without, seeds);
+            if (holesWith.AtLimit == holesWithout.AtLimit && Math.Abs(holesWith.Mean - holesWithout.Mean) < 1e-9) markers = without;
         }
         now = Evaluate(markers);
         progress?.Invoke(string.Create(CultureInfo.InvariantCulture, $"pruned: {markers.Count} markers, gold {now.Mean:0.00} strokes a hole, {now.AtLimit} of {Trials} at the limit"));
@@ -111,8 +117,12 @@ public sealed class AimMarkerMaker(CourseFile course)
     /// <summary>A marker as this tool writes it: its place and target as world points.</summary>
     private AimMarkerSpec AsWorldPoints(AimMarkerSpec m) => m with { Place = At(_track.Position(m.Place)), Target = At(_track.Position(m.Target)) };
 
-    /// <summary>Fewer holes at the stroke limit, or as many and fewer strokes.</summary>
-    public static bool IsBetter(GoldHoles a, GoldHoles b) => a.AtLimit < b.AtLimit || (a.AtLimit == b.AtLimit && a.Mean < b.Mean - 1e-9);
+    /// <summary>
+    /// Better by more than a draw's chance: two holes fewer at the stroke limit, or no more and a tenth of a stroke
+    /// fewer a hole. A marker that changes the paths of some holes changes their luck too.
+    /// </summary>
+    public static bool IsClearlyBetter(GoldHoles a, GoldHoles b) =>
+        a.AtLimit <= b.AtLimit - 2 || (a.AtLimit <= b.AtLimit && a.Mean <= b.Mean - 0.1);
 
     /// <summary>Gold holes with <paramref name="markers"/>: at the limit, mean strokes, rest places far from every marker, and every lie played from.</summary>
     public GoldHoles Evaluate(IReadOnlyList<AimMarkerSpec> markers, int firstSeed = FirstSeed)
@@ -200,17 +210,19 @@ public sealed class AimMarkerMaker(CourseFile course)
             .Select(c => new AimMarkerSpec(At(lie), Radius, At(TargetOf(lie, c.Stroke)), c.Stroke.Power)).ToList();
     }
 
-    /// <summary>What a stroke from <paramref name="place"/> is worth: 3 holed, 1 farther along the track, 0 not, −4 off the course.</summary>
+    /// <summary>
+    /// What a stroke from <paramref name="place"/> is worth: 3 holed, 1 farther along the track, 0 not, −2 more than
+    /// <see cref="SetBack"/> back down it (a ball turned back by a windmill's sails that rolls down a climb costs
+    /// the strokes that brought it up), −4 off the course.
+    /// </summary>
     private int Worth(CourseRun run, Vector3 place, StrokeSpec stroke)
     {
         run.PlaceBall(place);
         var result = run.Strike(stroke);
-        return result.Outcome switch
-        {
-            ShotOutcome.InHole => 3,
-            ShotOutcome.AtRest => _progress.Of(result.Position) > _progress.Of(place) ? 1 : 0,
-            _ => -4,
-        };
+        if (result.Outcome == ShotOutcome.InHole) return 3;
+        if (result.Outcome != ShotOutcome.AtRest) return -4;
+        float gain = _progress.Of(result.Position) - _progress.Of(place);
+        return gain > 0f ? 1 : gain > -SetBack / TrackProgress.Spacing ? 0 : -2;
     }
 
     /// <summary>The target of a marker at <paramref name="lie"/> that plays <paramref name="stroke"/>: <see cref="TargetDistance"/> along its heading.</summary>
