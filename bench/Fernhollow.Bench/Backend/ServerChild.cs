@@ -24,8 +24,11 @@ internal sealed class ServerChild : IDisposable
     // Servers sharing a database must sign alike; any fixed key serves a benchmark.
     private const string IdentityKey = "ZmVybmhvbGxvdy1iZW5jaC1pZGVudGl0eS1rZXktMzJieXRlcw==";
 
-    /// <summary>Starts a server on a free loopback port over <paramref name="place"/> and waits until it listens.</summary>
-    public static ServerChild Start(BenchDatabase place)
+    /// <summary>
+    /// Starts a server on a free loopback port over <paramref name="place"/> and waits until it listens; with
+    /// <paramref name="processors"/> (a list as "0-2") it runs on those processors only, its runtime sized to them.
+    /// </summary>
+    public static ServerChild Start(BenchDatabase place, string? processors = null, int processorCount = 0)
     {
         // Every client signs in from the one loopback address: no sign-in limit. Each client asks far more
         // than a game does, so the per-player limits are set out of reach, but still counted as in a
@@ -40,12 +43,21 @@ internal sealed class ServerChild : IDisposable
             ["PlayerWriteBurst"] = 1_000_000,
             ["PlayerWritesPerMinute"] = 60_000,
         }));
-        var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "fernhollow-server"))
+        var executable = Path.Combine(AppContext.BaseDirectory, "fernhollow-server");
+        var info = new ProcessStartInfo(processors is null ? executable : "taskset")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (processors is not null)
+        {
+            // taskset sets the processors and then becomes the server (same process), so every thread the
+            // runtime starts stays on them; the runtime sizes its heaps and thread pool to their count.
+            foreach (var arg in new[] { "-c", processors, executable })
+                info.ArgumentList.Add(arg);
+            info.Environment["DOTNET_PROCESSOR_COUNT"] = processorCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         foreach (var arg in new[] { "--db", place.Location, "--data-dir", place.Folder, "--config", config, "--urls", "http://127.0.0.1:0", "--log-level", "Warning" })
             info.ArgumentList.Add(arg);
         var server = new ServerChild(new Process { StartInfo = info });
