@@ -9,20 +9,9 @@ namespace Fernhollow.Bench.Backend;
 /// budget and two servers have twice as much, so the ratio shows how the servers scale on one database,
 /// not how many idle processors one server could take. PostgreSQL, shared, is left wherever it runs.
 /// </summary>
-internal sealed class CoreBudget
+/// <param name="PerServer">Processors each server may use.</param>
+internal sealed record CoreBudget(int PerServer, int Servers, int Total)
 {
-    private CoreBudget(int perServer, int servers, int total)
-    {
-        PerServer = perServer;
-        Servers = servers;
-        Total = total;
-    }
-
-    /// <summary>Processors each server may use.</summary>
-    public int PerServer { get; }
-    public int Servers { get; }
-    public int Total { get; }
-
     /// <summary>
     /// A budget of <paramref name="perServer"/> processors (or, at 0, one share of the machine's: n servers
     /// and three more shares for the clients and the database) for each of <paramref name="servers"/>.
