@@ -92,31 +92,35 @@ public static class BackendBench
     }
 
     /// <summary>
-    /// Unmeasured load until the servers run as a live one does: the runtime compiles hot code again, with
-    /// what it learnt, in the background, and until it has, a request costs more processor time (twice as much
-    /// in the first seconds). Rounds of the measured load go on, at least <see cref="MinWarmUpRounds"/>, until
-    /// one costs within a twentieth of the processor time per request of the one before (at most
-    /// <see cref="MaxWarmUpRounds"/>).
+    /// Unmeasured load until the servers run as a live one does: for a while after start the runtime
+    /// recompiles hot code in the background with what it has learnt, and until it has, a request costs up
+    /// to twice the processor time. Rounds of the measured load go on (at least <see cref="MinWarmUpRounds"/>,
+    /// at most <see cref="MaxWarmUpRounds"/>) until in two rounds running no server's recompiling thread used
+    /// more than <see cref="SettledRecompiling"/> of the round (it starts only once the first compilations
+    /// have quietened, so one quiet round early on proves nothing).
     /// </summary>
     private static void WarmUp(IReadOnlyList<ServerChild> servers, IReadOnlyList<string> urls, int clients, double rate, bool detail)
     {
-        double? last = null;
+        var settled = 0;
         for (var round = 1; round <= MaxWarmUpRounds; round++)
         {
             var before = servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.ProcessorTime);
+            var recompiling = servers.Select(s => s.RecompilingTime()).ToList();
             var result = LoadRun.RunAsync(urls, clients, WarmUpRound, rate).GetAwaiter().GetResult();
             var cost = (servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.ProcessorTime) - before).TotalMilliseconds
                 / Math.Max(1, result.RequestsPerSecond * WarmUpRound.TotalSeconds);
+            var busiest = servers.Select((s, i) => s.RecompilingTime(recompiling[i])).Max();
             if (detail)
-                Console.Error.WriteLine($"  warm-up round {round}: {result.RequestsPerSecond:0} req/s, {cost:0.000} ms of server processor time a request");
-            if (round >= MinWarmUpRounds && last is { } previous && Math.Abs(cost - previous) <= previous / 20)
+                Console.Error.WriteLine($"  warm-up round {round}: {result.RequestsPerSecond:0} req/s, {cost:0.000} ms of server processor time a request, recompiling {busiest.TotalMilliseconds:0} ms");
+            settled = busiest <= WarmUpRound * SettledRecompiling ? settled + 1 : 0;
+            if (round >= MinWarmUpRounds && settled >= 2)
                 return;
-            last = cost;
         }
     }
 
     private const int MinWarmUpRounds = 4;
-    private const int MaxWarmUpRounds = 10;
+    private const int MaxWarmUpRounds = 15;
+    private const double SettledRecompiling = 0.01;
     private static readonly TimeSpan WarmUpRound = TimeSpan.FromSeconds(3);
 
     private static string Line(string store, int servers, LoadResult result) =>

@@ -13,14 +13,16 @@ namespace Fernhollow.Bench.Backend;
 internal sealed record CoreBudget(int PerServer, int Servers, int Total)
 {
     /// <summary>
-    /// A budget of <paramref name="perServer"/> processors (or, at 0, one share of the machine's: n servers
-    /// and three more shares for the clients and the database) for each of <paramref name="servers"/>.
+    /// A budget of <paramref name="perServer"/> processors for each of <paramref name="servers"/>, or at 0 a
+    /// quarter of each server's share of the machine: in this load PostgreSQL spends about two and a half
+    /// times a server's processor time per request and the clients a third of it, so with that budget every
+    /// server can be held to it while the database and the clients keep up with all of them.
     /// None when the machine has too few processors to leave the clients any.
     /// </summary>
     public static CoreBudget? For(int servers, int perServer)
     {
         var total = Environment.ProcessorCount;
-        var k = perServer > 0 ? perServer : Math.Max(1, total / (servers + 3));
+        var k = perServer > 0 ? perServer : Math.Max(1, total / (4 * servers));
         return k * servers < total && total <= 64 ? new CoreBudget(k, servers, total) : null;
     }
 

@@ -21,6 +21,43 @@ internal sealed class ServerChild : IDisposable
 
     public TimeSpan ProcessorTime => _process.TotalProcessorTime;
 
+    /// <summary>
+    /// Processor time of the runtime's background recompiling thread(s) by thread id (".NET Tiered Com…",
+    /// which exits when idle), read from /proc.
+    /// </summary>
+    public Dictionary<int, TimeSpan> RecompilingTime()
+    {
+        var times = new Dictionary<int, TimeSpan>();
+        foreach (var task in Directory.Exists($"/proc/{_process.Id}/task") ? Directory.GetDirectories($"/proc/{_process.Id}/task") : [])
+        {
+            try
+            {
+                var stat = File.ReadAllText(Path.Combine(task, "stat"));
+                var name = stat[(stat.IndexOf('(') + 1)..stat.LastIndexOf(')')];
+                if (!name.StartsWith(".NET Tiered", StringComparison.Ordinal))
+                    continue;
+                // After the name: state, then fields 4.. ; utime and stime are fields 14 and 15, in clock ticks.
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                var ticks = long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture);
+                times[int.Parse(Path.GetFileName(task), System.Globalization.CultureInfo.InvariantCulture)] = TimeSpan.FromSeconds(ticks / (double)sysconf(ClockTicks));
+            }
+            catch (IOException)
+            {
+                // the thread ended meanwhile
+            }
+        }
+        return times;
+    }
+
+    /// <summary>The recompiling threads' processor time since <paramref name="before"/> (from <see cref="RecompilingTime()"/>).</summary>
+    public TimeSpan RecompilingTime(Dictionary<int, TimeSpan> before) =>
+        RecompilingTime().Aggregate(TimeSpan.Zero, (sum, t) => sum + t.Value - before.GetValueOrDefault(t.Key));
+
+    private const int ClockTicks = 2; // _SC_CLK_TCK
+
+    [DllImport("libc")]
+    private static extern long sysconf(int name);
+
     // Servers sharing a database must sign alike; any fixed key serves a benchmark.
     private const string IdentityKey = "ZmVybmhvbGxvdy1iZW5jaC1pZGVudGl0eS1rZXktMzJieXRlcw==";
 
