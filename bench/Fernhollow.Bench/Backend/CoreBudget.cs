@@ -26,12 +26,14 @@ internal sealed record CoreBudget(int PerServer, int Servers, int Total)
         return k * servers < total && total <= 64 ? new CoreBudget(k, servers, total) : null;
     }
 
-    public string ServerList(int server) => $"{server * PerServer}-{(server + 1) * PerServer - 1}";
+    public string ServerList(int server) => Range(server * PerServer, (server + 1) * PerServer - 1);
 
-    public string ClientList => $"{Servers * PerServer}-{Total - 1}";
+    public string ClientList => Range(Servers * PerServer, Total - 1);
 
     public override string ToString() =>
-        $"each server on {PerServer} processors of {Total} ({string.Join(", ", Enumerable.Range(0, Servers).Select(ServerList))}), clients on {ClientList}";
+        $"each server on {PerServer} of {Total} processors ({string.Join(", ", Enumerable.Range(0, Servers).Select(ServerList))}), clients on {ClientList}";
+
+    private static string Range(int first, int last) => first == last ? $"{first}" : $"{first}-{last}";
 
     /// <summary>Keeps every thread of this process (and those they start) on the clients' processors.</summary>
     public void PinClients()
