@@ -80,6 +80,16 @@ public sealed class BackendOptions
     /// <summary>Games against the computer golfer one player may report per UTC day.</summary>
     public int MaxSinglePlayerGamesPerDay { get; set; } = 100;
 
+    /// <summary>Friends one player's list may hold ("ADD_FRIEND" refuses more).</summary>
+    public int MaxFriends { get; set; } = 20;
+
+    /// <summary>
+    /// Friends one player may add at once, and per minute after that (0: no limit). Counted in the database,
+    /// so the limit holds across servers; each add leaves a message in the other player's inbox.
+    /// </summary>
+    public int FriendAddBurst { get; set; } = 10;
+    public int FriendAddsPerMinute { get; set; } = 4;
+
     /// <summary>A player's inbox keeps at most this many messages; the oldest go first.</summary>
     public int MaxInboxMessages { get; set; } = 200;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Fernhollow.Backend.Friends;
 using Fernhollow.Backend.Limits;
 using Fernhollow.Backend.Rows;
 using Fernhollow.Backend.Scripts;
@@ -38,8 +39,8 @@ public sealed class MatchService
             throw Validate.Bad(request.AutoStart
                 ? "\"players\" of a started match must include the creator"
                 : "An open match starts with its creator only; leave \"players\" empty");
-        // Creating enrols the creator and at most one other player (a match for two friends); anyone else
-        // comes in by joining, so nobody can be put into many matches without a say.
+        // Creating enrols the creator and at most one other player, who must be on the creator's friends list;
+        // anyone else comes in by joining, so nobody can be put into matches without a say.
         if (players.Count > 2)
             throw Validate.Bad("A match is created with at most one player besides the creator; others join it");
         if (players.Count == 0)
@@ -52,6 +53,8 @@ public sealed class MatchService
         {
             if (!await PlayerRows.ExistAsync(s, players))
                 throw new BackendException(BackendErrorCodes.PlayerNotFound, "A listed player does not exist");
+            if (players.FirstOrDefault(p => p != me) is { } other && !await FriendList.HasAsync(s, me, other))
+                throw new BackendException(BackendErrorCodes.NotAFriend, "A match for two can only be made with a player on your friends list");
             await MatchLimits.CheckCreateAsync(s, _backend.Options, me, players);
             await StoredBytesQuota.ChargeAsync(s, _backend, me, Encoding.UTF8.GetByteCount(propertiesText));
             var now = _backend.Now;

@@ -10,7 +10,7 @@ namespace Fernhollow.Desktop.Autoplay;
 /// <summary>
 /// Two scripted players play one versus match on one backend, each in a game of his own on his own data
 /// folder under <c>root</c> ("first", "second"), one game at a time as two people would: the second signs in
-/// once so he exists; the first makes a friend match for the two of them (<see cref="ChilliMatchMaking.StartFriendMatch"/>) and
+/// once so he exists; the first adds him as a friend and makes a friend match for the two of them (<see cref="ChilliMatchMaking.StartFriendMatch"/>) and
 /// plays its first two holes; then each visit opens the game, signs in, lists the player's matches through
 /// "FETCH_PLAYABLE_CASUAL_GAMES" as the lobby does and opens the match with the holes it offers
 /// (<see cref="ChilliMultiplayer.StartHole"/>), until the match is complete. Every hole skips the fly-over
@@ -35,18 +35,8 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
 
     private string? _firstId;
 
-    public VersusAutoplayResult Play(string root, Uri? server)
-    {
-        EmbeddedBackend? embedded = null;
-        try
+    public VersusAutoplayResult Play(string root, Uri? server) => OnBackend(root, server, url =>
         {
-            Uri url;
-            if (server != null) url = server;
-            else
-            {
-                embedded = new EmbeddedBackend();
-                url = new Uri(embedded.Start(Path.Combine(root, "server"), BackendDefaults.ApplicationToken));
-            }
             string first = Path.Combine(root, "first"), second = Path.Combine(root, "second");
             string matchId = viaMenu ? MeetAStranger(url, first, second) : MakeFriendMatch(url, first, second);
             VersusAutoplayResult? result = null;
@@ -90,11 +80,15 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
                         return true;
                     });
             return result with { Results = new[] { _collected[_firstId!], _collected[_secondId!] } };
-        }
-        finally
-        {
-            embedded?.StopAsync().GetAwaiter().GetResult();
-        }
+        });
+
+    /// <summary>Runs <paramref name="play"/> against <paramref name="server"/>, or a backend embedded in <paramref name="root"/>/server for the run.</summary>
+    internal static T OnBackend<T>(string root, Uri? server, Func<Uri, T> play)
+    {
+        if (server != null) return play(server);
+        var embedded = new EmbeddedBackend();
+        try { return play(new Uri(embedded.Start(Path.Combine(root, "server"), BackendDefaults.ApplicationToken))); }
+        finally { embedded.StopAsync().GetAwaiter().GetResult(); }
     }
 
     private string? _secondId;
@@ -107,11 +101,12 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     /// <summary>The second signs in once so he exists; the first makes a friend match for the two and plays its opening.</summary>
     private string MakeFriendMatch(Uri url, string first, string second)
     {
-        string secondId = Visit(second, url, "second", (host, player) => ChilliPlayerProperties.playerID);
+        var (secondId, secondName) = Visit(second, url, "second", (host, player) => (ChilliPlayerProperties.playerID, ChilliPlayerProperties.playerName!));
         _secondId = secondId;
         string matchId = Visit(first, url, "first", (host, player) =>
         {
             _firstId = ChilliPlayerProperties.playerID;
+            AddFriend(player, secondName);
             bool failed = false;
             ChilliMatchMaking.StartFriendMatch(secondId, () => failed = true);
             PlayVisit(host, player, () => failed, "the friend match is made and its first hole opens");
@@ -119,6 +114,22 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
         });
         progress.WriteLine($"versus: match {matchId} made by the first player for the two of them");
         return matchId;
+    }
+
+    /// <summary>Puts <paramref name="name"/> on the signed-in player's friends list (one already there stays), as matches for two need.</summary>
+    private static void AddFriend(TournamentAutoplayer player, string name)
+    {
+        bool? added = null;
+        BackendError? error = null;
+        Chilli.cloudCode.RunScript(new RunScriptRequest
+            {
+                Key = FriendsPageController.ADD_FRIEND_SCRIPT,
+                Parameters = new System.Text.Json.Nodes.JsonObject { ["FriendUsername"] = name, ["IsSecondaryFriendAdd"] = false },
+            },
+            (_, r) => added = r.Output["Success"]?.GetValue<bool>() == true || r.Output["code"]?.GetValue<int>() == 1003,
+            (_, e) => error = e);
+        player.WaitUntil(() => added != null || error != null, $"the server adds {name} as a friend", TournamentAutoplayer.BackendWait, 60);
+        if (added != true) throw new AutoplayFailedException($"{name} cannot be added as a friend: {error?.ToString() ?? "refused"}");
     }
 
     /// <summary>
@@ -154,7 +165,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     }
 
     /// <summary>Main menu → mode page → lobby, as a player taps his way there.</summary>
-    private static void OpenLobby(AutoplayHost host, TournamentAutoplayer player)
+    internal static void OpenLobby(AutoplayHost host, TournamentAutoplayer player)
     {
         player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.MainMenuPage, "the main menu is up", 30f, 60);
         host.Seconds(0.5f);
@@ -166,7 +177,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     }
 
     /// <summary>Opens the lobby and presses <paramref name="matchId"/>'s entry once it shows <paramref name="state"/>.</summary>
-    private static void OpenLobbyEntry(AutoplayHost host, TournamentAutoplayer player, string matchId, LobbyButtonState state)
+    internal static void OpenLobbyEntry(AutoplayHost host, TournamentAutoplayer player, string matchId, LobbyButtonState state)
     {
         OpenLobby(host, player);
         string name = GameLobbyButton.EntryName(matchId);
@@ -197,7 +208,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     /// Opens the game on <paramref name="folder"/> (headless, or in the window when one was asked for), signs in and
     /// runs <paramref name="visit"/>; the game is closed afterwards.
     /// </summary>
-    private T Visit<T>(string folder, Uri server, string who, Func<AutoplayHost, TournamentAutoplayer, T> visit)
+    internal T Visit<T>(string folder, Uri server, string who, Func<AutoplayHost, TournamentAutoplayer, T> visit)
     {
         _visits++;
         IDisposable game;
@@ -232,7 +243,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     private int _visits;
 
     /// <summary>Keeps a picture of the moment (where the host draws), named after the visit.</summary>
-    private void Picture(AutoplayHost host, string moment, float settle = 0.5f)
+    internal void Picture(AutoplayHost host, string moment, float settle = 0.5f)
     {
         if (pictureFolder == null) return;
         host.Seconds(settle);
@@ -270,7 +281,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     }
 
     /// <summary>Plays every hole the director was started with and waits for the main menu.</summary>
-    private void PlayVisit(AutoplayHost host, TournamentAutoplayer player, Func<bool> failed, string what)
+    internal void PlayVisit(AutoplayHost host, TournamentAutoplayer player, Func<bool> failed, string what)
     {
         GameDirector? director = null;
         player.WaitUntil(() => failed() || (director = host.World.FindObjectOfType<GameDirector>()) is { _courses.Length: > 0 }, what, TournamentAutoplayer.BackendWait, 60);

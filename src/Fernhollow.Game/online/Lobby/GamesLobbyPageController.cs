@@ -142,7 +142,11 @@ public sealed class GamesLobbyPageController : Component
         entries.Clear();
     }
 
-    public void PlayWithFriendsButtonPressed() => UIManager.instance?.ChangePage(PageNames.FriendsPage);
+    public void PlayWithFriendsButtonPressed()
+    {
+        UIManager.instance?.ChangePage(PageNames.FriendsPage);
+        FriendsPageController.instance?.GetFriendsList();
+    }
 
     public void ChallengeAStrangerButtonPressed()
     {
