@@ -77,6 +77,9 @@ public sealed class BackendOptions
     /// <summary>Play every tournament run's strokes again and take only the score they produce (needs a stroke verifier).</summary>
     public bool VerifyTournamentStrokes { get; set; } = true;
 
+    /// <summary>Play every versus turn's strokes again and take only the strokes and pickups they produce (needs a stroke verifier).</summary>
+    public bool VerifyVersusStrokes { get; set; } = true;
+
     /// <summary>Games against the computer golfer one player may report per UTC day.</summary>
     public int MaxSinglePlayerGamesPerDay { get; set; } = 100;
 
@@ -94,7 +97,13 @@ public sealed class BackendOptions
     public int MaxInboxMessages { get; set; } = 200;
 
     /// <summary>Player data keys any signed-in player may read for other players.</summary>
-    public List<string> PublicPlayerDataKeys { get; set; } = new() { "GOLFER_CONFIG" };
+    public List<string> PublicPlayerDataKeys { get; set; } = new() { "GOLFER_CONFIG", "HOUSE_GOLFER" };
+
+    /// <summary>
+    /// The secret a house-golfer runner proves itself with when it makes its players ("BECOME_HOUSE_GOLFER");
+    /// empty: no player can become one. Never logged.
+    /// </summary>
+    public string HouseGolferKey { get; set; } = "";
 
     /// <summary>The game version the script "GET_LIVE_VERSION_NUMBER" reports.</summary>
     public string LiveVersion { get; set; } = "1.0";

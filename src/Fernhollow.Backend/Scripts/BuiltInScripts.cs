@@ -20,5 +20,7 @@ public static class BuiltInScripts
         .Add(new FetchPlayableCasualGamesScript())
         .Add(new TimeSpecificLoginRewardScript())
         .Add(new AddFriendScript())
-        .Add(new RemoveFriendScript());
+        .Add(new RemoveFriendScript())
+        .Add(new BecomeHouseGolferScript())
+        .Add(new HouseOpponentLevelScript());
 }

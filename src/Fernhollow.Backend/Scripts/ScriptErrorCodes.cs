@@ -58,4 +58,7 @@ public static class ScriptErrorCodes
 
     /// <summary>A player without a user name tried to add a friend, who could not be told who added him.</summary>
     public const int NoUserName = 7152;
+
+    /// <summary>A house-golfer set-up without the server's house key (or on a server that runs no house golfers).</summary>
+    public const int NotAHouseRunner = 7160;
 }

@@ -19,6 +19,9 @@ namespace Fernhollow.Backend.Services;
 public sealed class MatchService
 {
     public const int MaxListed = 100;
+
+    /// <summary>The longest wait a join may ask of the match it takes: thirty days.</summary>
+    public const int MaxWaitedSeconds = 30 * 24 * 3600;
     private const int MaxPlayersLimit = 8;
     private readonly BackendContext _backend;
 
@@ -81,10 +84,11 @@ public sealed class MatchService
     public async Task<JoinAvailableMatchResponse> JoinAvailableMatchAsync(Caller caller, JoinAvailableMatchRequest request)
     {
         var type = Validate.Key(request.Type, "type");
+        long? createdBy = request.WaitedSeconds is { } waited ? _backend.Now - 1000L * Validate.Range(waited, "waitedSeconds", 0, MaxWaitedSeconds) : null;
         var joined = await _backend.Database.WriteAsync(async s =>
         {
             await MatchLimits.CheckJoinAsync(s, _backend.Options, caller.Player);
-            var open = await MatchRows.FindJoinableAsync(s, type, caller.Player, MatchWaiting);
+            var open = await MatchRows.FindJoinableAsync(s, type, caller.Player, MatchWaiting, createdBy);
             if (open is null)
                 return null;
             var count = open.PlayerCount + 1;
@@ -155,6 +159,11 @@ public sealed class MatchService
         var submissionId = Validate.Key(request.SubmissionId, "submissionId");
         var data = Validate.BoundedObject(request.Data, "data", _backend.Options.MaxTurnDataBytes);
         var dataText = JsonValues.Serialize(data);
+        // The strokes are played again before the match is locked: no lock is held while the verifier works.
+        bool verify = _backend.Options.VerifyVersusStrokes;
+        int? verifiedCourse = verify
+            ? await CasualMatchTurns.VerifyAsync(_backend, me, matchId, submissionId, data, s => OwnMatchAsync(s, matchId, me, lockRow: false))
+            : null;
         var (turnNumber, repeated) = await _backend.Database.WriteAsync(async s =>
         {
             var match = await OwnMatchAsync(s, matchId, me, lockRow: true);
@@ -169,7 +178,7 @@ public sealed class MatchService
             if (match.TurnType == TurnTypeSequential && order[match.TurnsSubmitted % order.Count] != me)
                 throw new BackendException(BackendErrorCodes.NotYourTurn, "It is not your turn");
             var state = CasualMatch.Is(match.Type)
-                ? await CasualMatchTurns.CheckSubmissionAsync(s, match, me, data, request.CompleteMatch)
+                ? await CasualMatchTurns.CheckSubmissionAsync(s, match, me, data, request.CompleteMatch, verify, verifiedCourse)
                 : request.CompleteMatch ? MatchComplete : MatchInProgress;
             await StoredBytesQuota.ChargeAsync(s, _backend, me, Encoding.UTF8.GetByteCount(dataText));
             var now = _backend.Now;

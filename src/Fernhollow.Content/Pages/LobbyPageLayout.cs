@@ -106,6 +106,21 @@ public static class LobbyPageLayout
         entry.holeHalfCompletePegTemplate = Peg("HoleHalfCompletePeg", UiStyle.Leaf, 0.5f);
         entry.holeIncompletePegTemplate = Peg("HoleIncompletePeg", UiStyle.Bark.WithAlpha(0.22f), 1f);
 
+        // A small tag beside the pegs when the opponent is one of the server's house golfers.
+        var house = UiBuild.Image(face, "HouseBadge", UiStyle.Sky, UiStyle.Cell);
+        house.RaycastTarget = false;
+        house.GetComponent<UIRect>()!.Place(new(0f, 0f), new(60f + 5f * PegSize + 4f * 14f, 14f), new(230f, PegSize + 8f));
+        house.GetComponent<UIRect>()!.Pivot = new(0f, 0f);
+        var houseLabel = UiBuild.Label(house, "Label", "", UiStyle.FontSmall, UiStyle.White, bold: true);
+        houseLabel.RaycastTarget = false;
+        houseLabel.AutoSize = true;
+        houseLabel.FontSizeMin = 18f;
+        houseLabel.FontSizeMax = 28f;
+        houseLabel.GetComponent<UIRect>()!.Stretch(6f);
+        houseLabel.SceneObject.AddComponent(new TextLocalizerUI { key = "house_golfer_badge" });
+        house.SceneObject.SetActive(false);
+        entry.houseBadge = house.SceneObject;
+
         entry.yourTurnButton = Face(face, "YourTurn", UiStyle.Leaf, UiStyle.White, "your_turn");
         entry.theirTurnButton = Face(face, "TheirTurn", UiStyle.Bark.WithAlpha(0.18f), UiStyle.Bark, "their_turn");
         entry.collectXPButton = Face(face, "CollectXP", UiStyle.Sun, UiStyle.Ink, "collect_result");

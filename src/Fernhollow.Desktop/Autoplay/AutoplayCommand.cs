@@ -40,7 +40,8 @@ public static class AutoplayCommand
         if (args.Count >= 1 && args[0] == "versus") return PlayVersus(parsed, output, errors);
         if (args.Count >= 1 && args[0] == "friends") return PlayFriends(parsed, output, errors);
         if (parsed.VerbOptions.ContainsKey("--record")) return Fail(errors, "autoplay: --record is for 'autoplay hole <course> --record FILE'", 2);
-        if (parsed.VerbOptions.ContainsKey("--via-menu")) return Fail(errors, "autoplay: --via-menu is for 'autoplay versus'", 2);
+        if (parsed.VerbOptions.Keys.FirstOrDefault(k => k is "--via-menu" or "--alone" or "--house-wait") is { } versusOnly)
+            return Fail(errors, $"autoplay: {versusOnly} is for 'autoplay versus'", 2);
         if (args.Count != 1 || args[0] is not ("tournament" or "lunchbox" or "editor" or "tutorial" or "challenge"))
             return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, challenge, lunchbox, editor, tutorial, versus, friends or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | challenge | lunchbox | editor | tutorial | versus | friends | hole <course> --record FILE)", 2);
         var options = parsed.Options;
@@ -147,20 +148,31 @@ public static class AutoplayCommand
     /// <c>versus: match ID complete, turns 10, strokes A B C D E vs F G H I J, replays N played</c>. With
     /// <c>--via-menu</c> the players meet through stranger matchmaking, open every later visit from the lobby and
     /// collect the result on the results screen; then <c>result: win|loss|draw for NAME, xp A -> B</c> follows for each.
+    /// With <c>--alone</c> as well the first player is alone on the server: a house golfer takes his open match once it
+    /// has waited (<c>--house-wait S</c> on the embedded server, 30 by default) and plays the other side.
     /// </summary>
     private static int PlayVersus(CommandLineResult parsed, TextWriter output, TextWriter errors)
     {
         var options = parsed.Options;
         parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
         bool viaMenu = parsed.VerbOptions.ContainsKey("--via-menu");
-        if (parsed.Arguments.Count != 1 || parsed.VerbOptions.Keys.Any(k => k is not ("--screenshots" or "--via-menu")) || options.ScreenshotPath != null || options.Fullscreen)
-            return Fail(errors, "autoplay versus takes only --via-menu, --window [WxH], --screenshots DIR, --data-dir DIR and --server URL", 2);
+        bool alone = parsed.VerbOptions.ContainsKey("--alone");
+        int houseWait = GameSettings.DefaultHouseGolferWaitSeconds;
+        if (parsed.Arguments.Count != 1 || parsed.VerbOptions.Keys.Any(k => k is not ("--screenshots" or "--via-menu" or "--alone" or "--house-wait")) || options.ScreenshotPath != null || options.Fullscreen)
+            return Fail(errors, "autoplay versus takes only --via-menu, --alone, --house-wait S, --window [WxH], --screenshots DIR, --data-dir DIR and --server URL", 2);
+        if (alone && !viaMenu) return Fail(errors, "autoplay: --alone needs --via-menu (a player alone meets his opponent through the pool)", 2);
+        if (parsed.VerbOptions.TryGetValue("--house-wait", out string? wait)
+            && (!alone || !int.TryParse(wait, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out houseWait) || houseWait > GameSettings.MaxHouseGolferWaitSeconds))
+            return Fail(errors, $"autoplay: --house-wait needs --alone and a whole number of seconds up to {GameSettings.MaxHouseGolferWaitSeconds}", 2);
         if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
         string root = options.DataDir ?? Directory.CreateTempSubdirectory("fernhollow-versus-").FullName;
         try
         {
             if (pictures != null) Directory.CreateDirectory(pictures);
-            var player = new VersusAutoplayer(output, options.Window ? options : null, pictures == null ? null : Path.GetFullPath(pictures), viaMenu);
+            var player = new VersusAutoplayer(output, options.Window ? options : null, pictures == null ? null : Path.GetFullPath(pictures), viaMenu)
+            {
+                HouseWaitSeconds = alone ? houseWait : null,
+            };
             output.WriteLine(player.Play(root, options.Server).Summary);
             return 0;
         }

@@ -1,7 +1,9 @@
 using Fernhollow.Backend.Hosting;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Wire;
+using Fernhollow.Desktop.Hosting;
 using Fernhollow.Engine;
+using Fernhollow.Verification;
 using FHW;
 using LanternUI;
 
@@ -23,6 +25,12 @@ namespace Fernhollow.Desktop.Autoplay;
 /// menu → mode page → lobby and presses the match's entry; and each player collects the result on
 /// "GameOverScreen", right after the last hole or from the lobby's finished-match entry.
 /// </para>
+/// <para>
+/// Alone (<see cref="HouseWaitSeconds"/> set) the first player is the only person on the server: his open
+/// match waits in the pool until a house golfer of the embedded server takes it after that many seconds
+/// (on <c>--server</c>, that server's house golfers) and plays the other side; each of his visits opens
+/// the match from the lobby once it is his move, and he collects the result.
+/// </para>
 public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = null, string? pictureFolder = null, bool viaMenu = false)
 {
     public const int MostVisits = 12;
@@ -33,11 +41,20 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     /// <summary>Replays of the opponent's holes watched so far.</summary>
     public int ReplaysPlayed { get; private set; }
 
+    /// <summary>The first player plays alone against a house golfer who takes his open match after this wait; none: two players.</summary>
+    public int? HouseWaitSeconds { get; init; }
+
+    /// <summary>How long, in real time past the wait, a house golfer may take over its own move.</summary>
+    public const double HouseMoveSeconds = 120;
+
     private string? _firstId;
 
-    public VersusAutoplayResult Play(string root, Uri? server) => OnBackend(root, server, url =>
+    public VersusAutoplayResult Play(string root, Uri? server) => server == null && HouseWaitSeconds is { } wait
+        ? WithHouseGolfer(root, wait, url => PlayAlone(url, Path.Combine(root, "first")))
+        : OnBackend(root, server, url =>
         {
             string first = Path.Combine(root, "first"), second = Path.Combine(root, "second");
+            if (HouseWaitSeconds != null) return PlayAlone(url, first);
             string matchId = viaMenu ? MeetAStranger(url, first, second) : MakeFriendMatch(url, first, second);
             VersusAutoplayResult? result = null;
             for (int visit = 2; visit <= MostVisits && result == null; visit++)
@@ -87,10 +104,76 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     {
         if (server != null) return play(server);
         var embedded = new EmbeddedBackend();
-        try { return play(new Uri(embedded.Start(Path.Combine(root, "server"), BackendDefaults.ApplicationToken))); }
+        try { return play(new Uri(embedded.Start(Path.Combine(root, "server"), BackendDefaults.ApplicationToken, strokeVerifier: new StrokeVerifier()))); }
         finally { embedded.StopAsync().GetAwaiter().GetResult(); }
     }
 
+    /// <summary>Runs <paramref name="play"/> against a backend embedded in <paramref name="root"/>/server with one house golfer who waits <paramref name="wait"/> seconds.</summary>
+    private static T WithHouseGolfer<T>(string root, int wait, Func<Uri, T> play)
+    {
+        using var server = EmbeddedServer.Start(Path.Combine(root, "server"), new GameSettings { HouseGolfers = 1, HouseGolferWaitSeconds = wait });
+        if (server.HouseGolfers == null) throw new AutoplayFailedException("the embedded server's house golfers did not start");
+        return play(server.Endpoint);
+    }
+
+    /// <summary>
+    /// The first player alone: he signs in, so his open match waits in the pool; every later visit waits until
+    /// the lobby's listing says it is his move (the house golfer having played), opens the match from its lobby
+    /// entry and plays; once the match is complete he has collected the result after his last hole.
+    /// </summary>
+    private VersusAutoplayResult PlayAlone(Uri url, string first)
+    {
+        var (firstId, matchId) = HostOpenMatch(url, first);
+        _firstId = firstId;
+        progress.WriteLine($"versus: match {matchId} of the first player waits in the pool for a house golfer");
+        for (int visit = 2; visit <= MostVisits; visit++)
+        {
+            var result = Visit(first, url, "first", (host, player) =>
+            {
+                if (WaitForMove(host, player, matchId) is not { } entry) return Finish(player, matchId);
+                progress.WriteLine($"versus: visit {visit} (first): {entry.NumOfPlayableTurns} hole(s) from hole {entry.PlayerTurns + 1}, match turn {entry.TurnNumber}, against {(entry.OpponentIsHouse ? "the house golfer " : "")}{entry.OpponentsName}");
+                OpenLobbyEntry(host, player, matchId, LobbyButtonState.yourTurn, () => Picture(host, "lobby", 0.3f));
+                PlayVisit(host, player, () => false, "the lobby entry opens the match");
+                return null;
+            });
+            if (result == null) continue;
+            if (!_collected.TryGetValue(firstId, out string? line)) throw new AutoplayFailedException($"match {matchId} is complete but its result was not shown");
+            return result with { Results = new[] { line } };
+        }
+        throw new AutoplayFailedException($"match {matchId} is not complete after {MostVisits} visits");
+    }
+
+    /// <summary>
+    /// Waits, in real time as well as the game's (the house golfer plays on the server's clock, and the lobby
+    /// lists anew only some game seconds after its last listing), until <paramref name="matchId"/> is the player's
+    /// move (its listing entry) or complete (none).
+    /// </summary>
+    private CasualGameEntry? WaitForMove(AutoplayHost host, TournamentAutoplayer player, string matchId)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            host.Seconds(0.5f);
+            if (List(player).Playable.FirstOrDefault(e => e.MatchID == matchId) is { } entry)
+            {
+                host.Seconds(2.5f);
+                return entry;
+            }
+            if (MatchState(player, matchId) == BackendDefaults.MatchComplete) return null;
+            if (clock.Elapsed.TotalSeconds > (HouseWaitSeconds ?? 0) + HouseMoveSeconds)
+                throw new AutoplayFailedException($"no house golfer has played match {matchId} in {clock.Elapsed.TotalSeconds:0} s");
+            Thread.Sleep(250);
+        }
+    }
+
+    private static string MatchState(TournamentAutoplayer player, string matchId)
+    {
+        Match? match = null;
+        BackendError? error = null;
+        Chilli.asyncMultiplayer.GetMatch(new GetMatchRequest { MatchId = matchId }, (_, r) => match = r.Match, (_, e) => error = e);
+        player.WaitUntil(() => match != null || error != null, "the server answers with the match", TournamentAutoplayer.BackendWait, 60);
+        return match?.State ?? throw new AutoplayFailedException($"the match cannot be read: {error}");
+    }
     private string? _secondId;
 
     /// <summary>The result line of each player who has collected the match's result, by player id.</summary>
@@ -138,20 +221,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     /// </summary>
     private string MeetAStranger(Uri url, string first, string second)
     {
-        _firstId = Visit(first, url, "first", (host, player) =>
-        {
-            player.WaitUntil(() => ChilliMatchMaking.instance?.matchmakingActive == true, "the hosting check starts", TournamentAutoplayer.BackendWait, 60);
-            for (int attempt = 0; ; attempt++)
-            {
-                List<Match>? matches = null;
-                Chilli.asyncMultiplayer.GetMatches(new GetMatchesRequest { State = BackendDefaults.MatchWaiting }, (_, r) => matches = r.Matches,
-                    (_, e) => throw new AutoplayFailedException($"the first player's matches cannot be listed: {e}"));
-                player.WaitUntil(() => matches != null, "the server lists the first player's open matches", TournamentAutoplayer.BackendWait, 60);
-                if (matches!.Count > 0) return ChilliPlayerProperties.playerID;
-                if (attempt >= 50) throw new AutoplayFailedException("the first player has no open match in the pool");
-                host.Frames(5);
-            }
-        });
+        _firstId = HostOpenMatch(url, first).PlayerId;
         string matchId = Visit(second, url, "second", (host, player) =>
         {
             _secondId = ChilliPlayerProperties.playerID;
@@ -163,6 +233,24 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
         progress.WriteLine($"versus: match {matchId} of the first player joined by the second through the lobby");
         return matchId;
     }
+
+    /// <summary>The first signs in, which leaves his open match in the pool: his id and the match's.</summary>
+    private (string PlayerId, string MatchId) HostOpenMatch(Uri url, string first) =>
+        Visit(first, url, "first", (host, player) =>
+        {
+            player.WaitUntil(() => ChilliMatchMaking.instance?.matchmakingActive == true, "the hosting check starts", TournamentAutoplayer.BackendWait, 60);
+            for (int attempt = 0; ; attempt++)
+            {
+                List<Match>? matches = null;
+                // Any state: a house golfer may have taken the open match already.
+                Chilli.asyncMultiplayer.GetMatches(new GetMatchesRequest(), (_, r) => matches = r.Matches,
+                    (_, e) => throw new AutoplayFailedException($"the first player's matches cannot be listed: {e}"));
+                player.WaitUntil(() => matches != null, "the server lists the first player's open matches", TournamentAutoplayer.BackendWait, 60);
+                if (matches!.FirstOrDefault(m => m.CreatorId == ChilliPlayerProperties.playerID) is { } open) return (ChilliPlayerProperties.playerID, open.Id);
+                if (attempt >= 50) throw new AutoplayFailedException("the first player has no open match in the pool");
+                host.Frames(5);
+            }
+        });
 
     /// <summary>Main menu → mode page → lobby, as a player taps his way there.</summary>
     internal static void OpenLobby(AutoplayHost host, TournamentAutoplayer player)
@@ -177,13 +265,14 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     }
 
     /// <summary>Opens the lobby and presses <paramref name="matchId"/>'s entry once it shows <paramref name="state"/>.</summary>
-    internal static void OpenLobbyEntry(AutoplayHost host, TournamentAutoplayer player, string matchId, LobbyButtonState state)
+    internal static void OpenLobbyEntry(AutoplayHost host, TournamentAutoplayer player, string matchId, LobbyButtonState state, Action? beforeTap = null)
     {
         OpenLobby(host, player);
         string name = GameLobbyButton.EntryName(matchId);
         player.WaitUntil(() => host.World.FindObject(name)?.GetComponent<GameLobbyButton>() is { } e && e.buttonState == state,
             $"the lobby lists match {matchId} as {state}", TournamentAutoplayer.BackendWait, 60);
         host.Frames(2);
+        beforeTap?.Invoke();
         host.TapUI(name);
     }
 

@@ -45,15 +45,18 @@ public sealed class ServerCommandTests : IDisposable
         Assert.Contains("No player with the id or user name \"nobody\"", missing.Output);
     }
 
-    /// <summary>The executable composes the stroke verifier: a run without strokes is told to update (7115, not 7117), until the operator turns verification off.</summary>
+    /// <summary>
+    /// The executable composes the stroke verifier: a tournament run or a versus turn without strokes is told to
+    /// update (7115, not 7117), until the operator turns verification off.
+    /// </summary>
     [Fact]
-    public async Task The_server_verifies_tournament_runs_unless_the_operator_turns_it_off()
+    public async Task The_server_verifies_tournament_runs_and_versus_turns_unless_the_operator_turns_it_off()
     {
         Directory.CreateDirectory(_folder);
         foreach (bool verify in new[] { true, false })
         {
             string config = Path.Combine(_folder, $"verify-{verify}.json");
-            File.WriteAllText(config, verify ? "{}" : """{ "VerifyTournamentStrokes": false }""");
+            File.WriteAllText(config, verify ? "{}" : """{ "VerifyTournamentStrokes": false, "VerifyVersusStrokes": false }""");
             await using var server = await ServerProcess.ServeAsync("--db", "sqlite:" + Path.Combine(_folder, $"verify-{verify}.db"),
                 "--urls", "http://127.0.0.1:0", "--config", config);
             using var connection = new BackendConnection(new BackendClientOptions { ApiEndpoint = new Uri(server.Url) });
@@ -68,12 +71,82 @@ public sealed class ServerCommandTests : IDisposable
                     ["underPar"] = 0, ["numOfGoldAcorns"] = 0, ["numOfFood"] = 0, ["runId"] = Guid.NewGuid().ToString("N"),
                 },
             };
+            var friend = await connection.CallAsync(CreatePlayer, new CreatePlayerRequest());
+            using (var friendConnection = new BackendConnection(new BackendClientOptions { ApiEndpoint = new Uri(server.Url) }))
+            {
+                await friendConnection.SignInAsync(LoginUsingPlayerSecret, new LoginUsingPlayerSecretRequest { PlayerId = friend.PlayerId, Secret = friend.Secret });
+                await friendConnection.CallAsync(SetPlayerDetails, new SetPlayerDetailsRequest { UserName = "Friend_" + friend.PlayerId[..6] });
+            }
+            await connection.CallAsync(SetPlayerDetails, new SetPlayerDetailsRequest { UserName = "Verifier_" + created.PlayerId[..6] });
+            await connection.CallAsync(RunScript, new RunScriptRequest
+            {
+                Key = "ADD_FRIEND",
+                Parameters = new System.Text.Json.Nodes.JsonObject { ["FriendUsername"] = "Friend_" + friend.PlayerId[..6], ["IsSecondaryFriendAdd"] = false },
+            });
+            var match = (await connection.CallAsync(CreateMatch, new CreateMatchRequest
+            {
+                Type = Fernhollow.Backend.Scripts.CasualMatch.Type,
+                AutoStart = true,
+                Players = { created.PlayerId, friend.PlayerId },
+                Properties = new System.Text.Json.Nodes.JsonObject { ["HoleIndexes"] = string.Concat(ScriptTests.CasualRecords.Holes.Select(h => $"{h},")) },
+            })).Match;
+            var turn = new SubmitTurnRequest { MatchId = match.Id, Data = ScriptTests.CasualRecords.Hole(ScriptTests.CasualRecords.Holes[0]) };
             if (verify)
+            {
                 Assert.Contains("please update the game",
                     (await Expect.Code(Fernhollow.Backend.Scripts.ScriptErrorCodes.StrokeLogMissing, () => connection.CallAsync(RunScript, run))).Message);
+                Assert.Contains("please update the game",
+                    (await Expect.Code(Fernhollow.Backend.Scripts.ScriptErrorCodes.StrokeLogMissing, () => connection.CallAsync(SubmitTurn, turn))).Message);
+            }
             else
+            {
                 Assert.NotNull((await connection.CallAsync(RunScript, run)).Output["finalScore"]);
+                Assert.Equal(1, (await connection.CallAsync(SubmitTurn, turn)).TurnNumber);
+            }
         }
+    }
+
+    [Fact]
+    public async Task A_server_set_to_run_house_golfers_has_one_take_an_open_match_that_has_waited_and_play_its_first_hole()
+    {
+        Directory.CreateDirectory(_folder);
+        string config = Path.Combine(_folder, "house.json");
+        File.WriteAllText(config, """{ "HouseGolfers": { "Count": 1, "WaitSeconds": 0 } }""");
+        await using var server = await ServerProcess.ServeAsync("--db", "sqlite:" + Path.Combine(_folder, "house.db"), "--urls", "http://127.0.0.1:0", "--config", config);
+        using var connection = new BackendConnection(new BackendClientOptions { ApiEndpoint = new Uri(server.Url) });
+        var created = await connection.CallAsync(CreatePlayer, new CreatePlayerRequest());
+        await connection.SignInAsync(LoginUsingPlayerSecret, new LoginUsingPlayerSecretRequest { PlayerId = created.PlayerId, Secret = created.Secret });
+        var open = (await connection.CallAsync(CreateMatch, new CreateMatchRequest
+        {
+            Type = "CASUAL_5_HOLES_B",
+            Properties = new System.Text.Json.Nodes.JsonObject { ["HoleIndexes"] = "3,4,5,6,7," },
+        })).Match;
+        Match match = open;
+        for (var waited = System.Diagnostics.Stopwatch.StartNew(); match.TurnNumber < 2 && waited.Elapsed < TimeSpan.FromSeconds(60); await Task.Delay(200))
+            match = (await connection.CallAsync(GetMatch, new GetMatchRequest { MatchId = open.Id })).Match;
+        Assert.Equal(2, match.TurnNumber);
+        Assert.Equal(created.PlayerId, match.TurnOrder[1]);
+        Assert.Contains(server.Output, l => l.Contains("house golfers signed in"));
+    }
+
+    [Fact]
+    public async Task House_golfers_run_on_their_own_against_a_servers_address_with_its_key_and_stop_on_sigterm()
+    {
+        Directory.CreateDirectory(_folder);
+        string config = Path.Combine(_folder, "keyed.json");
+        File.WriteAllText(config, """{ "HouseGolferKey": "the-operators-house-key" }""");
+        await using var server = await ServerProcess.ServeAsync("--db", "sqlite:" + Path.Combine(_folder, "keyed.db"), "--urls", "http://127.0.0.1:0", "--config", config);
+        var refused = await ServerProcess.RunAsync("house-golfers", "--count", "1", "--url", server.Url, "--data-dir", Path.Combine(_folder, "nokey"));
+        Assert.Equal(1, refused.ExitCode);
+        Assert.Contains("house key", refused.Output);
+
+        await using var runner = await ServerProcess.StartAsync("fernhollow-server: 2 house golfers playing against ",
+            "house-golfers", "--count", "2", "--url", server.Url, "--wait", "5", "--config", config, "--data-dir", Path.Combine(_folder, "house"));
+        Assert.StartsWith(server.Url.TrimEnd('/'), runner.Url.TrimEnd('/'));
+        Assert.Equal(0, await runner.TerminateAsync());
+        Assert.Contains(runner.Output, l => l == "fernhollow-server: house golfers stopped");
+        Assert.DoesNotContain(runner.Output, l => l.Contains("the-operators-house-key"));
+        Assert.True(File.Exists(Path.Combine(_folder, "house", "house-golfers", "house-golfers.json")));
     }
 
     [Fact]
@@ -157,6 +230,7 @@ public sealed class ServerCommandTests : IDisposable
     [InlineData("--db", "mysql://somewhere", "Unknown database \"mysql:…\"")]
     [InlineData("--frobnicate", "1", "Unknown option --frobnicate")]
     [InlineData("players", "dance", "Unknown command \"players dance\"")]
+    [InlineData("--count", "many", "--count needs a whole number, not many")]
     public async Task Bad_command_lines_are_refused_plainly(string first, string second, string message)
     {
         var (code, output) = await ServerProcess.RunAsync(first, second, "--data-dir", _folder);
