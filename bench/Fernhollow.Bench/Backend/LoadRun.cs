@@ -8,13 +8,16 @@ namespace Fernhollow.Bench.Backend;
 /// <summary>The clients of one run and what they measured.</summary>
 internal static class LoadRun
 {
+    private static readonly Lazy<PlayedHoles> Holes = new(PlayedHoles.Play);
+
     /// <param name="rate">Requests a second each client aims at (0: as fast as the server answers).</param>
     /// <param name="urls">The servers; client i talks to server i mod their count.</param>
     public static async Task<LoadResult> RunAsync(IReadOnlyList<string> urls, int clients, TimeSpan duration, double rate)
     {
+        var holes = Holes.Value;
         var start = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var deadline = Stopwatch.GetTimestamp() + (long)(duration.TotalSeconds * Stopwatch.Frequency);
-        var runs = Enumerable.Range(0, clients).Select(i => Task.Run(() => ClientAsync(urls[i % urls.Count], i, start.Task, deadline, rate))).ToList();
+        var runs = Enumerable.Range(0, clients).Select(i => Task.Run(() => ClientAsync(urls[i % urls.Count], i, holes, start.Task, deadline, rate))).ToList();
         var began = Stopwatch.GetTimestamp();
         start.SetResult();
         var results = await Task.WhenAll(runs);
@@ -32,7 +35,7 @@ internal static class LoadRun
     }
 
     /// <summary>One player: signs in, then mixes reads (player data, own matches, inbox) with versus play.</summary>
-    private static async Task<ClientPacer> ClientAsync(string url, int index, Task start, long deadline, double rate)
+    private static async Task<ClientPacer> ClientAsync(string url, int index, PlayedHoles holes, Task start, long deadline, double rate)
     {
         using var connection = new BackendConnection(new BackendClientOptions { ApiEndpoint = new Uri(url) });
         var random = new Random(index);
@@ -42,7 +45,7 @@ internal static class LoadRun
         if (created is null || await pacer.TimedAsync("loginUsingPlayerSecret", () => connection.SignInAsync(LoginUsingPlayerSecret,
                 new LoginUsingPlayerSecretRequest { PlayerId = created.PlayerId, Secret = created.Secret })) is null)
             return pacer;
-        var versus = new VersusPlayer(pacer, created.PlayerId, random);
+        var versus = new VersusPlayer(pacer, holes, created.PlayerId, random);
         while (pacer.DueBefore(deadline))
         {
             var pick = random.Next(100);

@@ -79,6 +79,10 @@ internal sealed class ServerChild : IDisposable
             ["PlayerRequestsPerMinute"] = 60_000_000,
             ["PlayerWriteBurst"] = 1_000_000,
             ["PlayerWritesPerMinute"] = 60_000,
+            // Its clients send a turn about every half second, a player one a hole (half a minute or more):
+            // playing every turn's strokes again at that rate would measure the strokes check alone, whose
+            // cost the "verify" bench measures. The turns carry real stroke logs all the same.
+            ["VerifyVersusStrokes"] = false,
         }));
         var executable = Path.Combine(AppContext.BaseDirectory, "fernhollow-server");
         var info = new ProcessStartInfo(processors is null ? executable : "taskset")

@@ -1,8 +1,6 @@
-using System.Text;
 using System.Text.Json.Nodes;
 using Fernhollow.Backend.Scripts;
 using Fernhollow.Backend.Sdk.Wire;
-using Fernhollow.Backend.Tournament;
 using static Fernhollow.Backend.Sdk.Wire.WireOperations;
 
 namespace Fernhollow.Bench.Backend;
@@ -10,7 +8,8 @@ namespace Fernhollow.Bench.Backend;
 /// <summary>
 /// A client's versus play, step by step as the game does it: keep one open match of one's own waiting for a
 /// stranger; read the games lobby ("FETCH_PLAYABLE_CASUAL_GAMES") to learn where it is one's move; fetch
-/// such a match and play the holes the server grants, one turn each, with a record of the right course;
+/// such a match and play the holes the server grants, one turn each, with a played hole of the right course
+/// (<see cref="PlayedHoles"/>);
 /// with nothing to play, challenge a stranger (join an open match, start it with oneself first, play its
 /// first hole). No turn is sent unless the lobby said it is this player's move, so every refusal the
 /// server gives is a fault to look into.
@@ -24,6 +23,7 @@ internal sealed class VersusPlayer
     private const int ChallengeBelow = 3;
 
     private readonly ClientPacer _pacer;
+    private readonly PlayedHoles _holes;
     private readonly string _me;
     private readonly Random _random;
     private string? _openMatch;
@@ -31,9 +31,10 @@ internal sealed class VersusPlayer
     private Visit? _visit;
     private int _underWay;
 
-    public VersusPlayer(ClientPacer pacer, string playerId, Random random)
+    public VersusPlayer(ClientPacer pacer, PlayedHoles holes, string playerId, Random random)
     {
         _pacer = pacer;
+        _holes = holes;
         _me = playerId;
         _random = random;
     }
@@ -110,7 +111,7 @@ internal sealed class VersusPlayer
         {
             MatchId = visit.MatchId,
             CompleteMatch = turn == CasualTurnRule.TurnsPerMatch,
-            Data = HoleRecord(course),
+            Data = _holes.Of(course),
         });
         _visit = answer is not null && visit.Holes > 1
             ? visit with { Position = visit.Position + 1, Holes = visit.Holes - 1, TurnNumber = turn + 1 }
@@ -119,34 +120,8 @@ internal sealed class VersusPlayer
 
     private string HoleIndexes()
     {
-        var courses = Enumerable.Range(0, CasualMatch.CourseCount).OrderBy(_ => _random.Next()).Take(CasualTurnRule.HolesPerPlayer);
+        var courses = Enumerable.Range(0, PlayedHoles.Courses).OrderBy(_ => _random.Next()).Take(CasualTurnRule.HolesPerPlayer);
         return string.Concat(courses.Select(c => c + ","));
-    }
-
-    /// <summary>A played hole as the game records it: a few strokes of ball samples (about 2 KB of replay), no taunts.</summary>
-    private JsonObject HoleRecord(int course)
-    {
-        var strokes = _random.Next(1, 4);
-        var replay = new StringBuilder($"{{\"_courseNumber\":{course},\"_strokeReplays\":[");
-        for (var s = 0; s < strokes; s++)
-        {
-            replay.Append(s == 0 ? "" : ",").Append("{\"_strokeReplay\":[");
-            var samples = 48 / strokes;
-            for (var i = 0; i < samples; i++)
-                replay.Append(i == 0 ? "" : ",").Append($"{{\"time\":{i * 33},\"x\":{_random.Next(-9000, 9000)},\"y\":{_random.Next(0, 900)},\"z\":{_random.Next(-9000, 9000)}}}");
-            replay.Append("]}");
-        }
-        replay.Append("]}");
-        var taunts = "{\"_strokes\":[" + string.Join(",", Enumerable.Repeat("{\"_tauntBubbles\":[]}", strokes + 1)) + "]}";
-        var spots = CoursePickupSpots.Shipped.Of(course);
-        return new JsonObject
-        {
-            [CasualTurnRecord.StrokeCount] = strokes + _random.Next(0, 2),
-            [CasualTurnRecord.ReplayData] = replay.ToString(),
-            [CasualTurnRecord.TauntReplay] = taunts,
-            [CasualTurnRecord.FoodCount] = _random.Next(0, spots.Food + 1),
-            [CasualTurnRecord.GoldAcornCount] = _random.Next(0, spots.Acorns + 1),
-        };
     }
 
     /// <summary>Holes granted in one match: the courses, the position of the next, how many remain and the number of the next turn.</summary>
