@@ -14,6 +14,7 @@ var verbs = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal)
     ["start-up"] = StartupBench.Run,
     ["verify"] = VerifyBench.Run,
     ["ai"] = Fernhollow.Bench.Ai.AiBench.Run,
+    ["house-golfers"] = HouseGolfersBench.Run,
 };
 
 if (args.Length == 0 || !verbs.TryGetValue(args[0], out var run))

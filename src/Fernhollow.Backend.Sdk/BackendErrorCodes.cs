@@ -89,6 +89,9 @@ public static class BackendErrorCodes
     /// <summary>The creator, or a player who would be enrolled, already has as many unfinished matches as the server allows.</summary>
     public const int TooManyOpenMatches = 4008;
 
+    /// <summary>A match for two is made only with a player on the creator's friends list.</summary>
+    public const int NotAFriend = 7151;
+
     // Messaging.
     /// <summary>No such message in the caller's inbox.</summary>
     public const int MessageNotFound = 5001;

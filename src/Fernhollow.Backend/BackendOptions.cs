@@ -80,11 +80,27 @@ public sealed class BackendOptions
     /// <summary>Games against the computer golfer one player may report per UTC day.</summary>
     public int MaxSinglePlayerGamesPerDay { get; set; } = 100;
 
+    /// <summary>Friends one player's list may hold ("ADD_FRIEND" refuses more).</summary>
+    public int MaxFriends { get; set; } = 20;
+
+    /// <summary>
+    /// Friends one player may add at once, and per minute after that (0: no limit). Counted in the database,
+    /// so the limit holds across servers; each add leaves a message in the other player's inbox.
+    /// </summary>
+    public int FriendAddBurst { get; set; } = 10;
+    public int FriendAddsPerMinute { get; set; } = 4;
+
     /// <summary>A player's inbox keeps at most this many messages; the oldest go first.</summary>
     public int MaxInboxMessages { get; set; } = 200;
 
     /// <summary>Player data keys any signed-in player may read for other players.</summary>
-    public List<string> PublicPlayerDataKeys { get; set; } = new() { "GOLFER_CONFIG" };
+    public List<string> PublicPlayerDataKeys { get; set; } = new() { "GOLFER_CONFIG", "HOUSE_GOLFER" };
+
+    /// <summary>
+    /// The secret a house-golfer runner proves itself with when it makes its players ("BECOME_HOUSE_GOLFER");
+    /// empty: no player can become one. Never logged.
+    /// </summary>
+    public string HouseGolferKey { get; set; } = "";
 
     /// <summary>The game version the script "GET_LIVE_VERSION_NUMBER" reports.</summary>
     public string LiveVersion { get; set; } = "1.0";

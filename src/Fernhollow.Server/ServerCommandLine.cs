@@ -9,6 +9,9 @@ internal sealed class ServerCommandLine
     public string? ConfigFile { get; private set; }
     public string? DataDirectory { get; private set; }
     public string? LogLevel { get; private set; }
+    public int? Count { get; private set; }
+    public string? Url { get; private set; }
+    public int? WaitSeconds { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -23,6 +26,8 @@ internal sealed class ServerCommandLine
                                                            end the player's sessions and refuse sign-ins
                fernhollow-server player unban ID|NAME [options]
                                                            lift a ban
+               fernhollow-server house-golfers --count N --url URL [--wait S] [options]
+                                                           run N house golfers against the server at URL
 
         options:
           --urls URLS          addresses to listen on (default http://127.0.0.1:5080; ";" between several)
@@ -31,6 +36,13 @@ internal sealed class ServerCommandLine
           --data-dir DIR       where the server keeps its files (default: the SQLite file's folder,
                                else ./fernhollow-data)
           --log-level LEVEL    Trace, Debug, Information (default), Warning, Error
+          --count N            house golfers to run (1 to 1000)
+          --url URL            the server's public address, for house golfers run on their own
+          --wait S             seconds an open match waits before a house golfer takes it (default 600)
+
+        House golfers prove themselves with the setting HouseGolferKey (config file or FERNHOLLOW_HouseGolferKey),
+        which must be the server's. A server runs them in its own process with HouseGolfers:Count above 0
+        (FERNHOLLOW_HouseGolfers__Count; also WaitSeconds, MatchesPerGolfer); off by default.
           --help               this text
         """;
 
@@ -48,6 +60,9 @@ internal sealed class ServerCommandLine
                 case "--config": line.ConfigFile = Value(); break;
                 case "--data-dir": line.DataDirectory = Value(); break;
                 case "--log-level": line.LogLevel = Value(); break;
+                case "--count": line.Count = Number(Value(), arg); break;
+                case "--url": line.Url = Value(); break;
+                case "--wait": line.WaitSeconds = Number(Value(), arg); break;
                 case "--help" or "-h": line.Help = true; break;
                 default:
                     if (arg.StartsWith("--", StringComparison.Ordinal))
@@ -58,4 +73,8 @@ internal sealed class ServerCommandLine
         }
         return line;
     }
+
+    private static int Number(string text, string option) =>
+        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
+            ? n : throw new ArgumentException($"{option} needs a whole number, not {text}");
 }

@@ -18,14 +18,7 @@ internal static class ServerSettings
     public static BackendOptions Load(ServerCommandLine line)
     {
         var options = new BackendOptions();
-        var configuration = new ConfigurationBuilder();
-        if (line.ConfigFile is not null)
-        {
-            if (!File.Exists(line.ConfigFile))
-                throw new ArgumentException($"No config file {line.ConfigFile}");
-            configuration.AddJsonFile(Path.GetFullPath(line.ConfigFile), optional: false);
-        }
-        configuration.AddEnvironmentVariables(EnvironmentPrefix).Build().Bind(options);
+        Configuration(line).Bind(options);
         if (line.Database is not null)
             options.Database = line.Database;
         if (line.DataDirectory is not null)
@@ -39,5 +32,27 @@ internal static class ServerSettings
         if (string.IsNullOrEmpty(options.Database))
             options.Database = "sqlite:" + Path.Combine(options.DataDirectory, DatabaseLocation.DefaultFileName);
         return options;
+    }
+
+    /// <summary>The house golfers' settings: the section "HouseGolfers" of the same sources, then the command line.</summary>
+    public static HouseGolferServerSettings LoadHouseGolfers(ServerCommandLine line)
+    {
+        var settings = new HouseGolferServerSettings();
+        Configuration(line).GetSection(HouseGolferServerSettings.Section).Bind(settings);
+        if (line.Count is { } count) settings.Count = count;
+        if (line.WaitSeconds is { } wait) settings.WaitSeconds = wait;
+        return settings;
+    }
+
+    private static IConfiguration Configuration(ServerCommandLine line)
+    {
+        var configuration = new ConfigurationBuilder();
+        if (line.ConfigFile is not null)
+        {
+            if (!File.Exists(line.ConfigFile))
+                throw new ArgumentException($"No config file {line.ConfigFile}");
+            configuration.AddJsonFile(Path.GetFullPath(line.ConfigFile), optional: false);
+        }
+        return configuration.AddEnvironmentVariables(EnvironmentPrefix).Build();
     }
 }

@@ -35,10 +35,14 @@ public sealed class MatchListResponse
     public List<Match> Matches { get; set; } = new();
 }
 
-/// <summary>Joins the oldest open match of a type that is not the caller's own.</summary>
+/// <summary>
+/// Joins the oldest open match of a type that is not the caller's own; with <see cref="WaitedSeconds"/>, only
+/// a match that has waited in the pool at least that long by the server's clock.
+/// </summary>
 public sealed class JoinAvailableMatchRequest
 {
     public string Type { get; set; } = "";
+    public int? WaitedSeconds { get; set; }
 }
 
 /// <summary><see cref="Success"/> is false, without a match, when no open match was free.</summary>

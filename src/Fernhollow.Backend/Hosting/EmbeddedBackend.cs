@@ -23,10 +23,11 @@ public sealed class EmbeddedBackend : IAsyncDisposable
     /// <paramref name="configureLogging"/> adds log providers (none: the backend logs nothing);
     /// <paramref name="clock"/> is the server's clock (the system's when none), which sets the day's content;
     /// <paramref name="strokeVerifier"/> plays submitted strokes again (verification is on, as on every server:
-    /// without a verifier the results to verify are refused).
+    /// without a verifier the results to verify are refused); <paramref name="houseGolferKey"/> is the key the host's
+    /// house-golfer runner makes its players with (none: no house golfers).
     /// </summary>
     public string Start(string dataDirectory, string? applicationToken = null, Action<ILoggingBuilder>? configureLogging = null,
-        TimeProvider? clock = null, IStrokeVerifier? strokeVerifier = null)
+        TimeProvider? clock = null, IStrokeVerifier? strokeVerifier = null, string? houseGolferKey = null)
     {
         if (_server is not null)
             throw new InvalidOperationException("The embedded backend is running already");
@@ -39,6 +40,8 @@ public sealed class EmbeddedBackend : IAsyncDisposable
         };
         if (applicationToken is not null)
             options.ApplicationToken = applicationToken;
+        if (houseGolferKey is not null)
+            options.HouseGolferKey = houseGolferKey;
         var setup = new BackendServerSetup { ConfigureLogging = configureLogging, Clock = clock, StrokeVerifier = strokeVerifier };
         _server = BackendServer.StartAsync(options, "http://127.0.0.1:0", setup).GetAwaiter().GetResult();
         return _server.BaseUrl;

@@ -12,12 +12,12 @@ internal static class ErrorStatus
         UnknownOperation or PlayerNotFound or PlatformAccountNotLinked or MatchNotFound or MessageNotFound or ScriptNotFound
             or UnknownCurrency or UnknownPurchase => 404,
         InternalError or ScriptFailed => 500,
-        TooManyRequests or QuotaExceeded => 429,
+        TooManyRequests or QuotaExceeded or Scripts.ScriptErrorCodes.FriendAddsTooFast => 429,
         InvalidApplicationToken or NotSignedIn or InvalidSession or SessionExpired or InvalidCredentials
             or InvalidAuthCode or AuthCodeExpired or InvalidRefreshToken => 401,
         ServiceUnavailable => 503,
         ScriptTimedOut => 504,
-        IdentityProviderUnavailable or Forbidden or NotAParticipant or PlayerBanned => 403,
+        IdentityProviderUnavailable or Forbidden or NotAParticipant or PlayerBanned or NotAFriend => 403,
         UserNameTaken or PlatformAccountLinkedToAnotherPlayer or PlayerAlreadyLinked or MatchStateConflict
             or MatchNotInProgress or NotYourTurn or TooManyTurns or TooManyOpenMatches or NotEnoughCurrency => 409,
         _ => 400,

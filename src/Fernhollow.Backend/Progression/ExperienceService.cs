@@ -30,6 +30,9 @@ public static class ExperienceService
         return award;
     }
 
+    /// <summary>The level kept in a "LEVEL_AND_XP" value; the first level when it holds none.</summary>
+    public static int LevelOf(JsonObject? stored) => stored is null ? LevelTable.FirstLevel : ReadInt(stored, LevelField, LevelTable.FirstLevel);
+
     private static int ReadInt(JsonObject value, string field, int fallback) =>
         value[field] is JsonValue number && number.TryGetValue<int>(out var n) ? n : fallback;
 }

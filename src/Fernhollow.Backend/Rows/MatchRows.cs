@@ -62,13 +62,14 @@ public static class MatchRows
         new (string, object?)[] { ("@state", state), ("@count", (long)playerCount), ("@order", turnOrder), ("@turns", (long)turnsSubmitted), ("@now", now), ("@id", matchId) };
 
     /// <summary>The oldest open match of a type that has room and that the player is not in, locked.</summary>
-    public static Task<MatchRecord?> FindJoinableAsync(DbSession s, string type, string playerId, string waitingState) =>
+    /// <summary>The oldest open match <paramref name="playerId"/> may join; with <paramref name="createdBy"/>, one created then or earlier.</summary>
+    public static Task<MatchRecord?> FindJoinableAsync(DbSession s, string type, string playerId, string waitingState, long? createdBy = null) =>
         s.QueryFirstAsync($"""
             SELECT {Columns} FROM matches m
             WHERE m.state = @state AND m.match_type = @type AND m.player_count < m.max_players
-              AND NOT EXISTS (SELECT 1 FROM match_players mp WHERE mp.match_id = m.id AND mp.player_id = @p)
+              AND NOT EXISTS (SELECT 1 FROM match_players mp WHERE mp.match_id = m.id AND mp.player_id = @p){(createdBy is null ? "" : " AND m.created_at <= @before")}
             ORDER BY m.created_at, m.id LIMIT 1{s.Dialect.ForUpdateSkipLocked}
-            """, Read, ("@state", waitingState), ("@type", type), ("@p", playerId));
+            """, Read, ("@state", waitingState), ("@type", type), ("@p", playerId), ("@before", createdBy ?? 0L));
 
     public static Task<List<MatchRecord>> ListAvailableAsync(DbSession s, string type, string playerId, string waitingState, int limit) =>
         s.QueryAsync($"""

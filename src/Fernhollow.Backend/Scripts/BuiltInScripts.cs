@@ -18,5 +18,9 @@ public static class BuiltInScripts
         .Add(new OpenLunchboxScript())
         .Add(new AddDailyRewardScript())
         .Add(new FetchPlayableCasualGamesScript())
-        .Add(new TimeSpecificLoginRewardScript());
+        .Add(new TimeSpecificLoginRewardScript())
+        .Add(new AddFriendScript())
+        .Add(new RemoveFriendScript())
+        .Add(new BecomeHouseGolferScript())
+        .Add(new HouseOpponentLevelScript());
 }

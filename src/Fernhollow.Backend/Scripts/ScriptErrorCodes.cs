@@ -52,4 +52,13 @@ public static class ScriptErrorCodes
 
     /// <summary>The player has reported as many games against the computer golfer today as a day allows.</summary>
     public const int SinglePlayerGamesUsedUp = 7141;
+
+    /// <summary>The player has added many friends in a short time ("ADD_FRIEND" is rate-limited per player).</summary>
+    public const int FriendAddsTooFast = 7150;
+
+    /// <summary>A player without a user name tried to add a friend, who could not be told who added him.</summary>
+    public const int NoUserName = 7152;
+
+    /// <summary>A house-golfer set-up without the server's house key (or on a server that runs no house golfers).</summary>
+    public const int NotAHouseRunner = 7160;
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Fernhollow.Backend.Friends;
 using Fernhollow.Backend.Limits;
 using Fernhollow.Backend.Rows;
 using Fernhollow.Backend.Scripts;
@@ -18,6 +19,9 @@ namespace Fernhollow.Backend.Services;
 public sealed class MatchService
 {
     public const int MaxListed = 100;
+
+    /// <summary>The longest wait a join may ask of the match it takes: thirty days.</summary>
+    public const int MaxWaitedSeconds = 30 * 24 * 3600;
     private const int MaxPlayersLimit = 8;
     private readonly BackendContext _backend;
 
@@ -38,8 +42,8 @@ public sealed class MatchService
             throw Validate.Bad(request.AutoStart
                 ? "\"players\" of a started match must include the creator"
                 : "An open match starts with its creator only; leave \"players\" empty");
-        // Creating enrols the creator and at most one other player (a match for two friends); anyone else
-        // comes in by joining, so nobody can be put into many matches without a say.
+        // Creating enrols the creator and at most one other player, who must be on the creator's friends list;
+        // anyone else comes in by joining, so nobody can be put into matches without a say.
         if (players.Count > 2)
             throw Validate.Bad("A match is created with at most one player besides the creator; others join it");
         if (players.Count == 0)
@@ -52,6 +56,8 @@ public sealed class MatchService
         {
             if (!await PlayerRows.ExistAsync(s, players))
                 throw new BackendException(BackendErrorCodes.PlayerNotFound, "A listed player does not exist");
+            if (players.FirstOrDefault(p => p != me) is { } other && !await FriendList.HasAsync(s, me, other))
+                throw new BackendException(BackendErrorCodes.NotAFriend, "A match for two can only be made with a player on your friends list");
             await MatchLimits.CheckCreateAsync(s, _backend.Options, me, players);
             await StoredBytesQuota.ChargeAsync(s, _backend, me, Encoding.UTF8.GetByteCount(propertiesText));
             var now = _backend.Now;
@@ -78,10 +84,11 @@ public sealed class MatchService
     public async Task<JoinAvailableMatchResponse> JoinAvailableMatchAsync(Caller caller, JoinAvailableMatchRequest request)
     {
         var type = Validate.Key(request.Type, "type");
+        long? createdBy = request.WaitedSeconds is { } waited ? _backend.Now - 1000L * Validate.Range(waited, "waitedSeconds", 0, MaxWaitedSeconds) : null;
         var joined = await _backend.Database.WriteAsync(async s =>
         {
             await MatchLimits.CheckJoinAsync(s, _backend.Options, caller.Player);
-            var open = await MatchRows.FindJoinableAsync(s, type, caller.Player, MatchWaiting);
+            var open = await MatchRows.FindJoinableAsync(s, type, caller.Player, MatchWaiting, createdBy);
             if (open is null)
                 return null;
             var count = open.PlayerCount + 1;

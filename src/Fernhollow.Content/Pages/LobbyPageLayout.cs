@@ -7,9 +7,10 @@ namespace Fernhollow.Content.Pages;
 
 /// <summary>
 /// "LobbyPage", the games lobby, reached from the mode page's casual card: the menu panel with the big
-/// play-a-stranger button at its top, then a scrolling list of the player's matches (each a row with the
-/// opponent's name, a peg per hole and its face on the right: your turn in green, their turn greyed, a
-/// finished match's result in sun yellow), the no-games text when there are none, and the back button. A
+/// play-a-stranger button and the friends button beside it at its top, then a scrolling list of the
+/// player's matches (each a row with the opponent's name, a peg per hole and its face on the right: your
+/// turn in green, their turn greyed, a finished match's result in sun yellow), the no-games text when
+/// there are none, and the back button. A
 /// clear input blocker covers the page while a match is being opened. Wired to a <see cref="GamesLobbyPageController"/>.
 /// </summary>
 public static class LobbyPageLayout
@@ -19,6 +20,7 @@ public static class LobbyPageLayout
     public const float EntryHeight = 150f;
     public const float EntryGap = 20f;
     public const float PegSize = 38f;
+    public const float FriendsButtonSize = 200f;
 
     public static UIPage Build(Transform pagesRoot, Transform controllers)
     {
@@ -28,27 +30,17 @@ public static class LobbyPageLayout
         controller.lobbyPage = page;
 
         var stranger = UiBuild.Button(face, "ChallengeAStrangerButton", UiStyle.Sun, UiStyle.SunDark, null, controller.ChallengeAStrangerButtonPressed);
-        stranger.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(0f, -(MenuPanelLayout.TitleHeight + 40f)), new(MenuPanelLayout.RowWidth, 180f));
+        stranger.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(-FriendsButtonSize / 2f - 10f, -(MenuPanelLayout.TitleHeight + 40f)), new(MenuPanelLayout.RowWidth - FriendsButtonSize - 20f, 180f));
         var strangerLabel = UiBuild.Label(UiBuild.Face(stranger), "Label", "", UiStyle.FontHeading, UiStyle.Ink, bold: true);
         strangerLabel.RaycastTarget = false;
         strangerLabel.GetComponent<UIRect>()!.Stretch(20f);
         strangerLabel.SceneObject.AddComponent(new TextLocalizerUI { key = "challenge_a_stranger" });
 
-        var viewport = UiBuild.Image(face, "MatchList", UiStyle.PaperShade, UiStyle.Cell);
-        viewport.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(0f, -(MenuPanelLayout.TitleHeight + 260f)), new(MenuPanelLayout.RowWidth + 40f, ListHeight));
-        var content = UiBuild.Rect(viewport, "Entries");
-        content.AnchorMin = new(0f, 1f);
-        content.AnchorMax = new(1f, 1f);
-        content.Pivot = new(0.5f, 1f);
-        content.SizeDelta = new(-40f, ListHeight);
-        content.AnchoredPosition = new(0f, -20f);
-        var list = content.SceneObject.AddComponent<UIListLayout>();
-        list.Spacing = EntryGap;
-        list.ControlChildWidth = true;
-        content.SceneObject.AddComponent<UISizeFitter>();
-        viewport.SceneObject.AddComponent<UIMask>();
-        var scroll = viewport.SceneObject.AddComponent<UIScrollView>();
-        scroll.Content = content;
+        var friends = UiBuild.Button(face, "PlayWithFriendsButton", UiStyle.Sky, UiStyle.SkyDark, null, controller.PlayWithFriendsButtonPressed);
+        friends.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(MenuPanelLayout.RowWidth / 2f - FriendsButtonSize / 2f, -(MenuPanelLayout.TitleHeight + 40f)), new(FriendsButtonSize, 180f));
+        UiBuild.Icon(UiBuild.Face(friends), "Icon", UiIcons.Friend, 130f);
+
+        var (viewport, content) = MenuPanelLayout.ScrollList(face, "MatchList", MenuPanelLayout.TitleHeight + 260f, ListHeight, EntryGap);
         controller.entriesParent = content.Transform;
         controller.buttonTemplate = new ObjectTemplate(EntryTemplatePath, BuildEntry);
 
@@ -113,6 +105,21 @@ public static class LobbyPageLayout
         entry.holeCompletePegTemplate = Peg("HoleCompletePeg", UiStyle.Leaf, 1f);
         entry.holeHalfCompletePegTemplate = Peg("HoleHalfCompletePeg", UiStyle.Leaf, 0.5f);
         entry.holeIncompletePegTemplate = Peg("HoleIncompletePeg", UiStyle.Bark.WithAlpha(0.22f), 1f);
+
+        // A small tag beside the pegs when the opponent is one of the server's house golfers.
+        var house = UiBuild.Image(face, "HouseBadge", UiStyle.Sky, UiStyle.Cell);
+        house.RaycastTarget = false;
+        house.GetComponent<UIRect>()!.Place(new(0f, 0f), new(60f + 5f * PegSize + 4f * 14f, 14f), new(230f, PegSize + 8f));
+        house.GetComponent<UIRect>()!.Pivot = new(0f, 0f);
+        var houseLabel = UiBuild.Label(house, "Label", "", UiStyle.FontSmall, UiStyle.White, bold: true);
+        houseLabel.RaycastTarget = false;
+        houseLabel.AutoSize = true;
+        houseLabel.FontSizeMin = 18f;
+        houseLabel.FontSizeMax = 28f;
+        houseLabel.GetComponent<UIRect>()!.Stretch(6f);
+        houseLabel.SceneObject.AddComponent(new TextLocalizerUI { key = "house_golfer_badge" });
+        house.SceneObject.SetActive(false);
+        entry.houseBadge = house.SceneObject;
 
         entry.yourTurnButton = Face(face, "YourTurn", UiStyle.Leaf, UiStyle.White, "your_turn");
         entry.theirTurnButton = Face(face, "TheirTurn", UiStyle.Bark.WithAlpha(0.18f), UiStyle.Bark, "their_turn");

@@ -82,6 +82,29 @@ public static class MenuPanelLayout
         return button;
     }
 
+    /// <summary>
+    /// A scrolling list of rows on the panel, <paramref name="top"/> below the panel's top and
+    /// <paramref name="height"/> tall; its rows go on the returned content, one under the other.
+    /// </summary>
+    public static (UIImage Viewport, UIRect Content) ScrollList(Component face, string name, float top, float height, float gap)
+    {
+        var viewport = UiBuild.Image(face, name, UiStyle.PaperShade, UiStyle.Cell);
+        viewport.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(0f, -top), new(RowWidth + 40f, height));
+        var content = UiBuild.Rect(viewport, "Entries");
+        content.AnchorMin = new(0f, 1f);
+        content.AnchorMax = new(1f, 1f);
+        content.Pivot = new(0.5f, 1f);
+        content.SizeDelta = new(-40f, height);
+        content.AnchoredPosition = new(0f, -20f);
+        var list = content.SceneObject.AddComponent<UIListLayout>();
+        list.Spacing = gap;
+        list.ControlChildWidth = true;
+        content.SceneObject.AddComponent<UISizeFitter>();
+        viewport.SceneObject.AddComponent<UIMask>();
+        viewport.SceneObject.AddComponent<UIScrollView>().Content = content;
+        return (viewport, content);
+    }
+
     /// <summary>The round back button hanging from the foot of the panel.</summary>
     public static UIButton BackButton(Component face, string name, Action onClick)
     {

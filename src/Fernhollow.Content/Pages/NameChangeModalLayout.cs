@@ -18,21 +18,10 @@ public static class NameChangeModalLayout
         var root = UiBuild.Rect(canvas, "NameChangeModal").Stretch();
         var controller = root.SceneObject.AddComponent<NameChangeModalController>();
 
-        var dimmer = UiBuild.Image(root, "NameChangeDialog", Color.Black.WithAlpha(0.55f));
-        dimmer.GetComponent<UIRect>()!.Stretch();
+        var (dimmer, face) = DialogLayout.Build(root, "NameChangeDialog", "NameChangePanel", 900f, "name_change_title");
         controller._nameChangeModal = dimmer.SceneObject;
-        var panel = UiBuild.Panel(dimmer, "NameChangePanel", UiStyle.Paper);
-        panel.GetComponent<UIRect>()!.Place(new(0.5f, 0.5f), new(0f, 120f), new(920f, 900f));
-        var face = UiBuild.Face(panel);
-        TitleBand.Build(face, 920f, 170f).SceneObject.AddComponent<TextLocalizerUI>().key = "name_change_title";
-
-        var field = UiBuild.Image(face, "NameEntry", UiStyle.White, UiStyle.Cell);
-        field.GetComponent<UIRect>()!.Place(new(0.5f, 1f), new(0f, -230f), new(780f, 150f));
-        var input = field.SceneObject.AddComponent<UITextInput>();
+        var input = DialogLayout.NameField(face, "NameEntry", NameChangeModalController.MAX_NAME_LENGTH);
         input.ContentType = UIContentType.Username;
-        input.MaxLength = NameChangeModalController.MAX_NAME_LENGTH;
-        input.TextLabel = FieldLabel(field, "Text", UiStyle.Ink);
-        input.Placeholder = FieldLabel(field, "Placeholder", UiStyle.Ink.WithAlpha(0.45f));
         controller._nameEntry = input;
         controller._placeholderLabel = input.Placeholder;
 
@@ -49,15 +38,6 @@ public static class NameChangeModalLayout
 
         dimmer.SceneObject.SetActive(false);
         return controller;
-    }
-
-    private static UILabel FieldLabel(Component field, string name, Color color)
-    {
-        var label = UiBuild.Label(field, name, "", UiStyle.FontHeading, color, bold: true);
-        label.GetComponent<UIRect>()!.Stretch(24f);
-        label.RichText = false;
-        label.Overflow = TextOverflow.Truncate;
-        return label;
     }
 
     /// <summary>A berry-red notice under the rule; the controller shows it for two seconds.</summary>

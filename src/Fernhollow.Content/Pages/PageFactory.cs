@@ -28,6 +28,7 @@ public static class PageFactory
         Lootbox.LootboxPageLayout.Build,
         GameModeSelectPageLayout.Build,
         LobbyPageLayout.Build,
+        FriendsPageLayout.Build,
         GameOverPageLayout.Build,
         SettingsPageLayout.Build,
         InGamesSettingsPageLayout.Build,

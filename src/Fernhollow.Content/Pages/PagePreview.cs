@@ -20,7 +20,7 @@ public static class PagePreview
         "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert",
         PageNames.MainMenuPage, PageNames.GameModeSelectPage, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
         PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen, PageNames.CharacterCustomisePage, PageNames.ChallengeModeSelectPage,
-        PageNames.ChallengeGameOverScreen, PageNames.LobbyPage, PageNames.GameOverScreen,
+        PageNames.ChallengeGameOverScreen, PageNames.LobbyPage, PageNames.FriendsPage, PageNames.GameOverScreen,
     };
 
     private static readonly string[] Layers = { "ModalPopUp", "NotificationBanner", "Tips", "NameChangeModal", "HouseAdvert", "TauntPanel" };
@@ -98,6 +98,12 @@ public static class PagePreview
                 lobby.FillGamesList(new() { new("m1", "Benoît", 1, 0, 1), new("m2", "GolfYeti_77", 6, 2, 2) },
                     new() { new("m3", "Chiara", 4, 0, 0) });
                 lobby.GenerateCollectXPButtons(new() { SampleResult("m4", "Oluwaseun") });
+                break;
+            case PageNames.FriendsPage:
+                var friends = FriendsPageController.instance!;
+                foreach (var (id, friendName) in new[] { ("f1", "Benoît"), ("f2", "GolfYeti_77"), ("f3", "Chiara"), ("f4", "Oluwaseun_Adebayo") })
+                    friends.friendList.Add(id, friendName);
+                friends.GenerateNonFBFriendsButtons();
                 break;
             case PageNames.GameOverScreen:
                 ChilliPlayerProperties.playerName = "Maëlle";

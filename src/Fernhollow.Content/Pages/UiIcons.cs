@@ -28,6 +28,9 @@ public static class UiIcons
     private static readonly Lazy<Sprite> LazyPause = Icon("Icon/Pause", () => Sdf.Union(
         Sdf.RoundedBox(new(0.36f, 0.5f), new(0.08f, 0.25f), 0.04f), Sdf.RoundedBox(new(0.64f, 0.5f), new(0.08f, 0.25f), 0.04f)));
     private static readonly Lazy<Sprite> LazyPlay = Icon("Icon/Play", () => Sdf.Grow(Sdf.Polygon(new(0.34f, 0.26f), new(0.34f, 0.74f), new(0.74f, 0.5f)), 0.03f));
+    private static readonly Lazy<Sprite> LazyFriend = Icon("Icon/Friend", () => Person(0f, 1f));
+    private static readonly Lazy<Sprite> LazyAddFriend = Icon("Icon/AddFriend", () => Sdf.Union(
+        Person(-0.1f, 0.9f), Sdf.Capsule(new(0.62f, 0.62f), new(0.86f, 0.62f), Stroke * 0.8f), Sdf.Capsule(new(0.74f, 0.5f), new(0.74f, 0.74f), Stroke * 0.8f)));
     private static readonly Lazy<Sprite> LazyBall = new(GolfBall);
     private static readonly Lazy<Sprite[]> LazyDigits = new(() => Enumerable.Range(0, 10).Select(Digit).ToArray());
 
@@ -39,6 +42,8 @@ public static class UiIcons
     public static Sprite Next => LazyNext.Value;
     public static Sprite Flag => LazyFlag.Value;
     public static Sprite Bell => LazyBell.Value;
+    public static Sprite Friend => LazyFriend.Value;
+    public static Sprite AddFriend => LazyAddFriend.Value;
     public static Sprite AimTip => LazyAim.Value;
     public static Sprite RotateTip => LazyRotate.Value;
     public static Sprite Pause => LazyPause.Value;
@@ -96,6 +101,15 @@ public static class UiIcons
         Sdf.Capsule(new(0.36f, 0.16f), new(0.36f, 0.86f), 0.04f),
         Sdf.Polygon(new(0.38f, 0.88f), new(0.38f, 0.54f), new(0.8f, 0.71f)),
         Sdf.Capsule(new(0.22f, 0.14f), new(0.52f, 0.14f), 0.04f));
+
+    /// <summary>A head over rounded shoulders, moved <paramref name="dx"/> sideways and scaled about the icon's middle.</summary>
+    private static Sdf.Shape Person(float dx, float scale)
+    {
+        var c = new Vector2(0.5f, 0.5f);
+        Vector2 At(float x, float y) => c + (new Vector2(x, y) - c) * scale + new Vector2(dx, 0f);
+        var shoulders = Sdf.Subtract(Sdf.Circle(At(0.5f, 0.16f), 0.3f * scale), Sdf.Polygon(At(0f, 0.16f), At(1f, 0.16f), At(1f, -0.3f), At(0f, -0.3f)));
+        return Sdf.Union(Sdf.Circle(At(0.5f, 0.64f), 0.14f * scale), shoulders);
+    }
 
     private static Sdf.Shape BellShape() => Sdf.Union(
         Sdf.Circle(new(0.5f, 0.56f), 0.21f),

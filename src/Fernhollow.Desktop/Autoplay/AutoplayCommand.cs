@@ -27,6 +27,7 @@ namespace Fernhollow.Desktop.Autoplay;
 /// <c>challenge: D, strokes A B C vs D E F, won|lost|draw, score S</c>.
 /// <c>fernhollow autoplay tutorial [--window [WxH]] [--screenshots DIR] [--data-dir DIR] [--server URL]</c> plays the
 /// tutorial through <see cref="TutorialAutoplayer"/> and prints <c>tutorial: complete, states N, strokes S</c>.
+/// <c>fernhollow autoplay friends</c> (below) lets two players befriend each other, play a friend match and part.
 /// <c>fernhollow autoplay hole &lt;course&gt; --record FILE</c> plays one hole offline with <see cref="HoleAutoplayer"/>, records it
 /// and writes its replay and taunt texts to FILE; it prints <c>hole: course N, S strokes, K samples, T taunts, written to FILE</c>.
 /// </summary>
@@ -37,10 +38,12 @@ public static class AutoplayCommand
         var args = parsed.Arguments;
         if (args.Count >= 1 && args[0] == "hole") return RecordHole(parsed, output, errors);
         if (args.Count >= 1 && args[0] == "versus") return PlayVersus(parsed, output, errors);
+        if (args.Count >= 1 && args[0] == "friends") return PlayFriends(parsed, output, errors);
         if (parsed.VerbOptions.ContainsKey("--record")) return Fail(errors, "autoplay: --record is for 'autoplay hole <course> --record FILE'", 2);
-        if (parsed.VerbOptions.ContainsKey("--via-menu")) return Fail(errors, "autoplay: --via-menu is for 'autoplay versus'", 2);
+        if (parsed.VerbOptions.Keys.FirstOrDefault(k => k is "--via-menu" or "--alone" or "--house-wait") is { } versusOnly)
+            return Fail(errors, $"autoplay: {versusOnly} is for 'autoplay versus'", 2);
         if (args.Count != 1 || args[0] is not ("tournament" or "lunchbox" or "editor" or "tutorial" or "challenge"))
-            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, challenge, lunchbox, editor, tutorial, versus or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | challenge | lunchbox | editor | tutorial | versus | hole <course> --record FILE)", 2);
+            return Fail(errors, args.Count == 0 ? "autoplay: name what to play: tournament, challenge, lunchbox, editor, tutorial, versus, friends or hole <course>" : $"autoplay: unknown or extra argument '{string.Join(" ", args)}' (autoplay tournament | challenge | lunchbox | editor | tutorial | versus | friends | hole <course> --record FILE)", 2);
         var options = parsed.Options;
         if (args[0] == "lunchbox") return RunLunchbox(parsed, output, errors);
         if (args[0] == "tutorial") return RunTutorial(parsed, output, errors);
@@ -145,32 +148,73 @@ public static class AutoplayCommand
     /// <c>versus: match ID complete, turns 10, strokes A B C D E vs F G H I J, replays N played</c>. With
     /// <c>--via-menu</c> the players meet through stranger matchmaking, open every later visit from the lobby and
     /// collect the result on the results screen; then <c>result: win|loss|draw for NAME, xp A -> B</c> follows for each.
+    /// With <c>--alone</c> as well the first player is alone on the server: a house golfer takes his open match once it
+    /// has waited (<c>--house-wait S</c> on the embedded server, 30 by default) and plays the other side.
     /// </summary>
     private static int PlayVersus(CommandLineResult parsed, TextWriter output, TextWriter errors)
     {
         var options = parsed.Options;
         parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
         bool viaMenu = parsed.VerbOptions.ContainsKey("--via-menu");
-        if (parsed.Arguments.Count != 1 || parsed.VerbOptions.Keys.Any(k => k is not ("--screenshots" or "--via-menu")) || options.ScreenshotPath != null || options.Fullscreen)
-            return Fail(errors, "autoplay versus takes only --via-menu, --window [WxH], --screenshots DIR, --data-dir DIR and --server URL", 2);
+        bool alone = parsed.VerbOptions.ContainsKey("--alone");
+        int houseWait = GameSettings.DefaultHouseGolferWaitSeconds;
+        if (parsed.Arguments.Count != 1 || parsed.VerbOptions.Keys.Any(k => k is not ("--screenshots" or "--via-menu" or "--alone" or "--house-wait")) || options.ScreenshotPath != null || options.Fullscreen)
+            return Fail(errors, "autoplay versus takes only --via-menu, --alone, --house-wait S, --window [WxH], --screenshots DIR, --data-dir DIR and --server URL", 2);
+        if (alone && !viaMenu) return Fail(errors, "autoplay: --alone needs --via-menu (a player alone meets his opponent through the pool)", 2);
+        if (parsed.VerbOptions.TryGetValue("--house-wait", out string? wait)
+            && (!alone || !int.TryParse(wait, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out houseWait) || houseWait > GameSettings.MaxHouseGolferWaitSeconds))
+            return Fail(errors, $"autoplay: --house-wait needs --alone and a whole number of seconds up to {GameSettings.MaxHouseGolferWaitSeconds}", 2);
         if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
         string root = options.DataDir ?? Directory.CreateTempSubdirectory("fernhollow-versus-").FullName;
         try
         {
             if (pictures != null) Directory.CreateDirectory(pictures);
-            var player = new VersusAutoplayer(output, options.Window ? options : null, pictures == null ? null : Path.GetFullPath(pictures), viaMenu);
+            var player = new VersusAutoplayer(output, options.Window ? options : null, pictures == null ? null : Path.GetFullPath(pictures), viaMenu)
+            {
+                HouseWaitSeconds = alone ? houseWait : null,
+            };
             output.WriteLine(player.Play(root, options.Server).Summary);
             return 0;
         }
         catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
         finally
         {
-            if (options.DataDir == null)
-            {
-                try { Directory.Delete(root, recursive: true); }
-                catch (IOException) { /* the OS cleans the temporary folder */ }
-            }
+            if (options.DataDir == null) RemoveTemporary(root);
         }
+    }
+
+    /// <summary>
+    /// <c>autoplay friends [--window [WxH]] [--screenshots DIR] [--data-dir DIR] [--server URL]</c>: two scripted players on
+    /// one backend, as for versus, become friends through the friends page and the inbox, play a friend match started
+    /// from the page (the first his two opening holes, the second his visit from the lobby), and the first removes the
+    /// second with a long press; prints <c>friends: added both ways, match ID turns N, removed</c>.
+    /// </summary>
+    private static int PlayFriends(CommandLineResult parsed, TextWriter output, TextWriter errors)
+    {
+        var options = parsed.Options;
+        parsed.VerbOptions.TryGetValue("--screenshots", out string? pictures);
+        if (parsed.Arguments.Count != 1 || parsed.VerbOptions.Keys.Any(k => k != "--screenshots") || options.ScreenshotPath != null || options.Fullscreen)
+            return Fail(errors, "autoplay friends takes only --window [WxH], --screenshots DIR, --data-dir DIR and --server URL", 2);
+        if (pictures != null && !options.Window) return Fail(errors, "autoplay: --screenshots needs --window", 2);
+        string root = options.DataDir ?? Directory.CreateTempSubdirectory("fernhollow-friends-").FullName;
+        try
+        {
+            if (pictures != null) Directory.CreateDirectory(pictures);
+            var player = new FriendsAutoplayer(output, options.Window ? options : null, pictures == null ? null : Path.GetFullPath(pictures));
+            output.WriteLine(player.Play(root, options.Server).Summary);
+            return 0;
+        }
+        catch (AutoplayFailedException e) { return Fail(errors, "autoplay: " + e.Message, 1); }
+        finally
+        {
+            if (options.DataDir == null) RemoveTemporary(root);
+        }
+    }
+
+    private static void RemoveTemporary(string root)
+    {
+        try { Directory.Delete(root, recursive: true); }
+        catch (IOException) { /* the OS cleans the temporary folder */ }
     }
 
     private static bool CourseNumber(string text, out int course)

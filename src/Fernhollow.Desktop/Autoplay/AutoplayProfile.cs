@@ -6,7 +6,8 @@ namespace Fernhollow.Desktop.Autoplay;
 /// <summary>
 /// The profile a scripted run plays on, whatever the host: the folder given, or a fresh temporary one
 /// removed on disposal (so a scripted run never signs in as the player), with the game's log and analytics
-/// files and the desktop's platform services in it, and the backend (embedded unless a server is given).
+/// files and the desktop's platform services in it, and the backend (embedded unless a server is given, and
+/// without house golfers: a scripted run's matches are between its own players).
 /// </summary>
 public sealed class AutoplayProfile : IDisposable
 {
@@ -33,7 +34,7 @@ public sealed class AutoplayProfile : IDisposable
         if (_backend != null) throw new InvalidOperationException("A profile serves one world.");
         DesktopServices.Register(world, Folders);
         DesktopServices.OpenLogFiles(world, Folders);
-        try { _backend = GameBackend.Open(server, Folders, world, serverClock); }
+        try { _backend = GameBackend.Open(server, Folders, world, serverClock, houseGolfers: false); }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Data.Common.DbException)
         {
             throw new AutoplayFailedException("the backend could not start: " + e.Message);

@@ -1,6 +1,7 @@
 using Fernhollow.Backend.Hosting;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Wire;
+using Fernhollow.Desktop.Hosting;
 using Fernhollow.Engine;
 using FHW;
 using LanternUI;
@@ -10,7 +11,7 @@ namespace Fernhollow.Desktop.Autoplay;
 /// <summary>
 /// Two scripted players play one versus match on one backend, each in a game of his own on his own data
 /// folder under <c>root</c> ("first", "second"), one game at a time as two people would: the second signs in
-/// once so he exists; the first makes a friend match for the two of them (<see cref="ChilliMatchMaking.StartFriendMatch"/>) and
+/// once so he exists; the first adds him as a friend and makes a friend match for the two of them (<see cref="ChilliMatchMaking.StartFriendMatch"/>) and
 /// plays its first two holes; then each visit opens the game, signs in, lists the player's matches through
 /// "FETCH_PLAYABLE_CASUAL_GAMES" as the lobby does and opens the match with the holes it offers
 /// (<see cref="ChilliMultiplayer.StartHole"/>), until the match is complete. Every hole skips the fly-over
@@ -23,6 +24,12 @@ namespace Fernhollow.Desktop.Autoplay;
 /// menu → mode page → lobby and presses the match's entry; and each player collects the result on
 /// "GameOverScreen", right after the last hole or from the lobby's finished-match entry.
 /// </para>
+/// <para>
+/// Alone (<see cref="HouseWaitSeconds"/> set) the first player is the only person on the server: his open
+/// match waits in the pool until a house golfer of the embedded server takes it after that many seconds
+/// (on <c>--server</c>, that server's house golfers) and plays the other side; each of his visits opens
+/// the match from the lobby once it is his move, and he collects the result.
+/// </para>
 public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = null, string? pictureFolder = null, bool viaMenu = false)
 {
     public const int MostVisits = 12;
@@ -33,21 +40,20 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     /// <summary>Replays of the opponent's holes watched so far.</summary>
     public int ReplaysPlayed { get; private set; }
 
+    /// <summary>The first player plays alone against a house golfer who takes his open match after this wait; none: two players.</summary>
+    public int? HouseWaitSeconds { get; init; }
+
+    /// <summary>How long, in real time past the wait, a house golfer may take over its own move.</summary>
+    public const double HouseMoveSeconds = 120;
+
     private string? _firstId;
 
-    public VersusAutoplayResult Play(string root, Uri? server)
-    {
-        EmbeddedBackend? embedded = null;
-        try
+    public VersusAutoplayResult Play(string root, Uri? server) => server == null && HouseWaitSeconds is { } wait
+        ? WithHouseGolfer(root, wait, url => PlayAlone(url, Path.Combine(root, "first")))
+        : OnBackend(root, server, url =>
         {
-            Uri url;
-            if (server != null) url = server;
-            else
-            {
-                embedded = new EmbeddedBackend();
-                url = new Uri(embedded.Start(Path.Combine(root, "server"), BackendDefaults.ApplicationToken));
-            }
             string first = Path.Combine(root, "first"), second = Path.Combine(root, "second");
+            if (HouseWaitSeconds != null) return PlayAlone(url, first);
             string matchId = viaMenu ? MeetAStranger(url, first, second) : MakeFriendMatch(url, first, second);
             VersusAutoplayResult? result = null;
             for (int visit = 2; visit <= MostVisits && result == null; visit++)
@@ -90,13 +96,83 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
                         return true;
                     });
             return result with { Results = new[] { _collected[_firstId!], _collected[_secondId!] } };
-        }
-        finally
+        });
+
+    /// <summary>Runs <paramref name="play"/> against <paramref name="server"/>, or a backend embedded in <paramref name="root"/>/server for the run.</summary>
+    internal static T OnBackend<T>(string root, Uri? server, Func<Uri, T> play)
+    {
+        if (server != null) return play(server);
+        var embedded = new EmbeddedBackend();
+        try { return play(new Uri(embedded.Start(Path.Combine(root, "server"), BackendDefaults.ApplicationToken))); }
+        finally { embedded.StopAsync().GetAwaiter().GetResult(); }
+    }
+
+    /// <summary>Runs <paramref name="play"/> against a backend embedded in <paramref name="root"/>/server with one house golfer who waits <paramref name="wait"/> seconds.</summary>
+    private static T WithHouseGolfer<T>(string root, int wait, Func<Uri, T> play)
+    {
+        using var server = EmbeddedServer.Start(Path.Combine(root, "server"), new GameSettings { HouseGolfers = 1, HouseGolferWaitSeconds = wait });
+        if (server.HouseGolfers == null) throw new AutoplayFailedException("the embedded server's house golfers did not start");
+        return play(server.Endpoint);
+    }
+
+    /// <summary>
+    /// The first player alone: he signs in, so his open match waits in the pool; every later visit waits until
+    /// the lobby's listing says it is his move (the house golfer having played), opens the match from its lobby
+    /// entry and plays; once the match is complete he has collected the result after his last hole.
+    /// </summary>
+    private VersusAutoplayResult PlayAlone(Uri url, string first)
+    {
+        var (firstId, matchId) = HostOpenMatch(url, first);
+        _firstId = firstId;
+        progress.WriteLine($"versus: match {matchId} of the first player waits in the pool for a house golfer");
+        for (int visit = 2; visit <= MostVisits; visit++)
         {
-            embedded?.StopAsync().GetAwaiter().GetResult();
+            var result = Visit(first, url, "first", (host, player) =>
+            {
+                if (WaitForMove(host, player, matchId) is not { } entry) return Finish(player, matchId);
+                progress.WriteLine($"versus: visit {visit} (first): {entry.NumOfPlayableTurns} hole(s) from hole {entry.PlayerTurns + 1}, match turn {entry.TurnNumber}, against {(entry.OpponentIsHouse ? "the house golfer " : "")}{entry.OpponentsName}");
+                OpenLobbyEntry(host, player, matchId, LobbyButtonState.yourTurn, () => Picture(host, "lobby", 0.3f));
+                PlayVisit(host, player, () => false, "the lobby entry opens the match");
+                return null;
+            });
+            if (result == null) continue;
+            if (!_collected.TryGetValue(firstId, out string? line)) throw new AutoplayFailedException($"match {matchId} is complete but its result was not shown");
+            return result with { Results = new[] { line } };
+        }
+        throw new AutoplayFailedException($"match {matchId} is not complete after {MostVisits} visits");
+    }
+
+    /// <summary>
+    /// Waits, in real time as well as the game's (the house golfer plays on the server's clock, and the lobby
+    /// lists anew only some game seconds after its last listing), until <paramref name="matchId"/> is the player's
+    /// move (its listing entry) or complete (none).
+    /// </summary>
+    private CasualGameEntry? WaitForMove(AutoplayHost host, TournamentAutoplayer player, string matchId)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            host.Seconds(0.5f);
+            if (List(player).Playable.FirstOrDefault(e => e.MatchID == matchId) is { } entry)
+            {
+                host.Seconds(2.5f);
+                return entry;
+            }
+            if (MatchState(player, matchId) == BackendDefaults.MatchComplete) return null;
+            if (clock.Elapsed.TotalSeconds > (HouseWaitSeconds ?? 0) + HouseMoveSeconds)
+                throw new AutoplayFailedException($"no house golfer has played match {matchId} in {clock.Elapsed.TotalSeconds:0} s");
+            Thread.Sleep(250);
         }
     }
 
+    private static string MatchState(TournamentAutoplayer player, string matchId)
+    {
+        Match? match = null;
+        BackendError? error = null;
+        Chilli.asyncMultiplayer.GetMatch(new GetMatchRequest { MatchId = matchId }, (_, r) => match = r.Match, (_, e) => error = e);
+        player.WaitUntil(() => match != null || error != null, "the server answers with the match", TournamentAutoplayer.BackendWait, 60);
+        return match?.State ?? throw new AutoplayFailedException($"the match cannot be read: {error}");
+    }
     private string? _secondId;
 
     /// <summary>The result line of each player who has collected the match's result, by player id.</summary>
@@ -107,11 +183,12 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     /// <summary>The second signs in once so he exists; the first makes a friend match for the two and plays its opening.</summary>
     private string MakeFriendMatch(Uri url, string first, string second)
     {
-        string secondId = Visit(second, url, "second", (host, player) => ChilliPlayerProperties.playerID);
+        var (secondId, secondName) = Visit(second, url, "second", (host, player) => (ChilliPlayerProperties.playerID, ChilliPlayerProperties.playerName!));
         _secondId = secondId;
         string matchId = Visit(first, url, "first", (host, player) =>
         {
             _firstId = ChilliPlayerProperties.playerID;
+            AddFriend(player, secondName);
             bool failed = false;
             ChilliMatchMaking.StartFriendMatch(secondId, () => failed = true);
             PlayVisit(host, player, () => failed, "the friend match is made and its first hole opens");
@@ -121,26 +198,29 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
         return matchId;
     }
 
+    /// <summary>Puts <paramref name="name"/> on the signed-in player's friends list (one already there stays), as matches for two need.</summary>
+    private static void AddFriend(TournamentAutoplayer player, string name)
+    {
+        bool? added = null;
+        BackendError? error = null;
+        Chilli.cloudCode.RunScript(new RunScriptRequest
+            {
+                Key = FriendsPageController.ADD_FRIEND_SCRIPT,
+                Parameters = new System.Text.Json.Nodes.JsonObject { ["FriendUsername"] = name, ["IsSecondaryFriendAdd"] = false },
+            },
+            (_, r) => added = r.Output["Success"]?.GetValue<bool>() == true || r.Output["code"]?.GetValue<int>() == 1003,
+            (_, e) => error = e);
+        player.WaitUntil(() => added != null || error != null, $"the server adds {name} as a friend", TournamentAutoplayer.BackendWait, 60);
+        if (added != true) throw new AutoplayFailedException($"{name} cannot be added as a friend: {error?.ToString() ?? "refused"}");
+    }
+
     /// <summary>
     /// The first signs in, which leaves his open match in the pool; the second presses the lobby's
     /// play-a-stranger button, joins it and plays its first hole.
     /// </summary>
     private string MeetAStranger(Uri url, string first, string second)
     {
-        _firstId = Visit(first, url, "first", (host, player) =>
-        {
-            player.WaitUntil(() => ChilliMatchMaking.instance?.matchmakingActive == true, "the hosting check starts", TournamentAutoplayer.BackendWait, 60);
-            for (int attempt = 0; ; attempt++)
-            {
-                List<Match>? matches = null;
-                Chilli.asyncMultiplayer.GetMatches(new GetMatchesRequest { State = BackendDefaults.MatchWaiting }, (_, r) => matches = r.Matches,
-                    (_, e) => throw new AutoplayFailedException($"the first player's matches cannot be listed: {e}"));
-                player.WaitUntil(() => matches != null, "the server lists the first player's open matches", TournamentAutoplayer.BackendWait, 60);
-                if (matches!.Count > 0) return ChilliPlayerProperties.playerID;
-                if (attempt >= 50) throw new AutoplayFailedException("the first player has no open match in the pool");
-                host.Frames(5);
-            }
-        });
+        _firstId = HostOpenMatch(url, first).PlayerId;
         string matchId = Visit(second, url, "second", (host, player) =>
         {
             _secondId = ChilliPlayerProperties.playerID;
@@ -153,8 +233,26 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
         return matchId;
     }
 
+    /// <summary>The first signs in, which leaves his open match in the pool: his id and the match's.</summary>
+    private (string PlayerId, string MatchId) HostOpenMatch(Uri url, string first) =>
+        Visit(first, url, "first", (host, player) =>
+        {
+            player.WaitUntil(() => ChilliMatchMaking.instance?.matchmakingActive == true, "the hosting check starts", TournamentAutoplayer.BackendWait, 60);
+            for (int attempt = 0; ; attempt++)
+            {
+                List<Match>? matches = null;
+                // Any state: a house golfer may have taken the open match already.
+                Chilli.asyncMultiplayer.GetMatches(new GetMatchesRequest(), (_, r) => matches = r.Matches,
+                    (_, e) => throw new AutoplayFailedException($"the first player's matches cannot be listed: {e}"));
+                player.WaitUntil(() => matches != null, "the server lists the first player's open matches", TournamentAutoplayer.BackendWait, 60);
+                if (matches!.FirstOrDefault(m => m.CreatorId == ChilliPlayerProperties.playerID) is { } open) return (ChilliPlayerProperties.playerID, open.Id);
+                if (attempt >= 50) throw new AutoplayFailedException("the first player has no open match in the pool");
+                host.Frames(5);
+            }
+        });
+
     /// <summary>Main menu → mode page → lobby, as a player taps his way there.</summary>
-    private static void OpenLobby(AutoplayHost host, TournamentAutoplayer player)
+    internal static void OpenLobby(AutoplayHost host, TournamentAutoplayer player)
     {
         player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.MainMenuPage, "the main menu is up", 30f, 60);
         host.Seconds(0.5f);
@@ -166,13 +264,14 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     }
 
     /// <summary>Opens the lobby and presses <paramref name="matchId"/>'s entry once it shows <paramref name="state"/>.</summary>
-    private static void OpenLobbyEntry(AutoplayHost host, TournamentAutoplayer player, string matchId, LobbyButtonState state)
+    internal static void OpenLobbyEntry(AutoplayHost host, TournamentAutoplayer player, string matchId, LobbyButtonState state, Action? beforeTap = null)
     {
         OpenLobby(host, player);
         string name = GameLobbyButton.EntryName(matchId);
         player.WaitUntil(() => host.World.FindObject(name)?.GetComponent<GameLobbyButton>() is { } e && e.buttonState == state,
             $"the lobby lists match {matchId} as {state}", TournamentAutoplayer.BackendWait, 60);
         host.Frames(2);
+        beforeTap?.Invoke();
         host.TapUI(name);
     }
 
@@ -197,7 +296,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     /// Opens the game on <paramref name="folder"/> (headless, or in the window when one was asked for), signs in and
     /// runs <paramref name="visit"/>; the game is closed afterwards.
     /// </summary>
-    private T Visit<T>(string folder, Uri server, string who, Func<AutoplayHost, TournamentAutoplayer, T> visit)
+    internal T Visit<T>(string folder, Uri server, string who, Func<AutoplayHost, TournamentAutoplayer, T> visit)
     {
         _visits++;
         IDisposable game;
@@ -232,7 +331,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     private int _visits;
 
     /// <summary>Keeps a picture of the moment (where the host draws), named after the visit.</summary>
-    private void Picture(AutoplayHost host, string moment, float settle = 0.5f)
+    internal void Picture(AutoplayHost host, string moment, float settle = 0.5f)
     {
         if (pictureFolder == null) return;
         host.Seconds(settle);
@@ -270,7 +369,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     }
 
     /// <summary>Plays every hole the director was started with and waits for the main menu.</summary>
-    private void PlayVisit(AutoplayHost host, TournamentAutoplayer player, Func<bool> failed, string what)
+    internal void PlayVisit(AutoplayHost host, TournamentAutoplayer player, Func<bool> failed, string what)
     {
         GameDirector? director = null;
         player.WaitUntil(() => failed() || (director = host.World.FindObjectOfType<GameDirector>()) is { _courses.Length: > 0 }, what, TournamentAutoplayer.BackendWait, 60);

@@ -13,7 +13,7 @@ public static class CommandLineParser
     public static readonly IReadOnlyDictionary<string, string> Verbs = new Dictionary<string, string>
     {
         [""] = "play the game (the default)",
-        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | challenge --difficulty bronze|silver|gold|exhibition [--window [WxH]] [--screenshots DIR] | lunchbox [--window [WxH]] [--screenshots DIR] | editor [--window [WxH]] [--screenshots DIR] | tutorial [--window [WxH]] [--screenshots DIR] | hole <course> --record FILE | versus [--via-menu] [--window [WxH]] [--screenshots DIR]: a scripted player plays today's tournament or a game against the computer golfer, opens a lunchbox the operator grants, dresses the golfer, plays the tutorial, or plays and records one hole, or two scripted players play a versus match on one backend, in the real game, headless or in the window, and prints the result",
+        ["autoplay"] = "autoplay tournament [--window [WxH]] [--screenshots DIR] [--playable-day] | challenge --difficulty bronze|silver|gold|exhibition [--window [WxH]] [--screenshots DIR] | lunchbox [--window [WxH]] [--screenshots DIR] | editor [--window [WxH]] [--screenshots DIR] | tutorial [--window [WxH]] [--screenshots DIR] | hole <course> --record FILE | versus [--via-menu [--alone [--house-wait S]]] [--window [WxH]] [--screenshots DIR] | friends [--window [WxH]] [--screenshots DIR]: a scripted player plays today's tournament or a game against the computer golfer, opens a lunchbox the operator grants, dresses the golfer, plays the tutorial, or plays and records one hole, or two scripted players play a versus match on one backend or befriend each other and play a friend match, in the real game, headless or in the window, and prints the result",
         ["course"] = "course tools: course list | check <n|all|tutorial|menu> | shot <n> --angle DEG --power P | solve <n|all> [--write] | par <n|all> [--rounds N] [--write] | markers <n|all> [--fresh] [--write]",
         ["replay"] = "replay FILE [--screenshot FILE [--frames N]]: play a recorded hole back on its course",
         ["preview"] = "preview page NAME | golfers | arrow | versus | course <n|tutorial|menu> [--view overview|tee]: show it (with --screenshot FILE: save it)",
@@ -24,7 +24,7 @@ public static class CommandLineParser
         new Dictionary<string, IReadOnlyDictionary<string, bool>>
         {
             ["course"] = new Dictionary<string, bool> { ["--angle"] = true, ["--power"] = true, ["--write"] = false, ["--rounds"] = true, ["--fresh"] = false },
-            ["autoplay"] = new Dictionary<string, bool> { ["--screenshots"] = true, ["--playable-day"] = false, ["--record"] = true, ["--difficulty"] = true, ["--via-menu"] = false },
+            ["autoplay"] = new Dictionary<string, bool> { ["--screenshots"] = true, ["--playable-day"] = false, ["--record"] = true, ["--difficulty"] = true, ["--via-menu"] = false, ["--alone"] = false, ["--house-wait"] = true },
             ["preview"] = new Dictionary<string, bool> { [PreviewCommand.ViewOption] = true },
         };
 
@@ -146,7 +146,8 @@ public static class CommandLineParser
                fernhollow autoplay editor [--window [WxH]] [--screenshots DIR]
                fernhollow autoplay tutorial [--window [WxH]] [--screenshots DIR]
                fernhollow autoplay hole <course> --record FILE
-               fernhollow autoplay versus [--via-menu] [--window [WxH]] [--screenshots DIR] [--data-dir DIR] [--server URL]
+               fernhollow autoplay versus [--via-menu [--alone [--house-wait S]]] [--window [WxH]] [--screenshots DIR] [--data-dir DIR] [--server URL]
+               fernhollow autoplay friends [--window [WxH]] [--screenshots DIR] [--data-dir DIR] [--server URL]
                fernhollow replay FILE [--window WxH] [--screenshot FILE [--frames N]]
 
         Plays Fernhollow. With no options the game runs its own backend on this machine.
@@ -227,6 +228,18 @@ public static class CommandLineParser
                                                lobby entry, both collect the result on the results
                                                screen; then prints "result: win|loss|draw for NAME,
                                                xp A -> B" for each player
+            --alone                            with --via-menu: one player alone on the server; a house
+                                               golfer takes his open match once it has waited and plays
+                                               the other side; prints his result line only
+            --house-wait S                     seconds the embedded server's open match waits before a
+                                               house golfer takes it (default 30)
+          autoplay friends                     two scripted players as for versus: the first adds the
+                                               second on the friends page, the second's inbox adds him
+                                               back, the first starts a friend match from the page and
+                                               plays its two holes, the second his visit from the lobby,
+                                               then the first removes the second with a long press;
+                                               prints "friends: added both ways, match ID turns N,
+                                               removed"; --window and --screenshots as for versus
 
         Replays:
           replay FILE                          play a recorded hole back on its course in the window,

@@ -1,23 +1,21 @@
-using Fernhollow.Backend.Hosting;
 using Fernhollow.Desktop.Online;
 using Fernhollow.Engine;
-using Fernhollow.Verification;
 
 namespace Fernhollow.Desktop.Hosting;
 
 /// <summary>
 /// Where the game meets its backend: with --server (or an apiEndpoint in the profile's settings file) the
 /// client talks to that hosted server; without one the embedded backend runs in this process on 127.0.0.1
-/// with a SQLite file in the data folder, checking the settings' application token, and is stopped
-/// (finishing requests in flight) when the game closes. The settings, with the backend's address, and the
+/// with a SQLite file in the data folder, checking the settings' application token, with its house golfers
+/// (<see cref="EmbeddedServer"/>), and is stopped (finishing requests in flight) when the game closes. The settings, with the backend's address, and the
 /// online platform services are registered in the world for the online components to use.
 /// </summary>
 public sealed class GameBackend : IDisposable
 {
-    private readonly EmbeddedBackend? _embedded;
+    private readonly EmbeddedServer? _embedded;
     private readonly GameSettings _settings;
 
-    private GameBackend(Uri endpoint, EmbeddedBackend? embedded, GameSettings settings)
+    private GameBackend(Uri endpoint, EmbeddedServer? embedded, GameSettings settings)
     {
         Endpoint = endpoint;
         _embedded = embedded;
@@ -27,13 +25,20 @@ public sealed class GameBackend : IDisposable
     public Uri Endpoint { get; }
     public bool IsEmbedded => _embedded != null;
 
+    /// <summary>The embedded server's house golfers, once signed in; none on a hosted server or when the settings ask for none.</summary>
+    public HouseGolfers.HouseGolferRunner? HouseGolfers => _embedded?.HouseGolfers;
+
     /// <summary>What the client talks to, for the log: "Backend: embedded server at http://127.0.0.1:PORT/" or "Backend: hosted server at URL".</summary>
     public string Description => (IsEmbedded ? "Backend: embedded server at " : "Backend: hosted server at ") + Endpoint;
 
-    /// <summary>Starts the backend (or reads where the hosted one is) and registers it with <paramref name="world"/>.</summary>
-    public static GameBackend Open(Uri? server, DataFolders folders, World world, TimeProvider? embeddedClock = null)
+    /// <summary>
+    /// Starts the backend (or reads where the hosted one is) and registers it with <paramref name="world"/>; without
+    /// <paramref name="houseGolfers"/> the embedded one runs none (a scripted run's matches are its own players').
+    /// </summary>
+    public static GameBackend Open(Uri? server, DataFolders folders, World world, TimeProvider? embeddedClock = null, bool houseGolfers = true)
     {
-        var connection = Start(server, folders, embeddedClock);
+        var settings = DesktopOnline.LoadSettings(folders.ConfigFolder, server);
+        var connection = Start(houseGolfers ? settings : settings with { HouseGolfers = 0 }, folders, embeddedClock);
         world.Logger.Write(LogLevel.Information, connection.Description);
         connection.Register(world);
         return connection;
@@ -50,9 +55,8 @@ public sealed class GameBackend : IDisposable
     public static GameBackend Start(GameSettings settings, DataFolders folders, TimeProvider? embeddedClock = null)
     {
         if (settings.ApiEndpoint is { } hosted) return new GameBackend(hosted, null, settings);
-        var embedded = new EmbeddedBackend();
-        string url = embedded.Start(folders.DataFolder, settings.ApplicationToken, clock: embeddedClock, strokeVerifier: new StrokeVerifier());
-        return new GameBackend(new Uri(url), embedded, settings);
+        var embedded = EmbeddedServer.Start(folders.DataFolder, settings, embeddedClock);
+        return new GameBackend(embedded.Endpoint, embedded, settings);
     }
 
     /// <summary>Registers the settings and online services with <paramref name="world"/> (a restart's fresh world talks to the same backend).</summary>
@@ -60,8 +64,7 @@ public sealed class GameBackend : IDisposable
 
     public void Dispose()
     {
-        if (_embedded == null) return;
         // Outside the frame loop: blocking here lets the server finish what it is doing before the process ends.
-        _embedded.StopAsync().GetAwaiter().GetResult();
+        _embedded?.Dispose();
     }
 }

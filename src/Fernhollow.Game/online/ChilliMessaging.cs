@@ -4,7 +4,8 @@ using LanternUI;
 
 /// <summary>
 /// The player's inbox. <see cref="GetAllMessages"/> turns the end-of-match summaries into the lobby's
-/// finished-match entries and shows gifts once (they are marked read). <see cref="GetEndGameSummaryMessage"/>
+/// finished-match entries, shows gifts once (they are marked read) and adds back whoever added the player as
+/// a friend. <see cref="GetEndGameSummaryMessage"/>
 /// finds one match's summary right after its last hole and opens the results screen with it. Summaries are
 /// marked read only when their result is shown, so a finished match waits in the lobby until then.
 /// </summary>
@@ -57,6 +58,8 @@ public sealed class ChilliMessaging : Component
             if (message.Title.Contains(NEW_FRIEND, StringComparison.Ordinal))
             {
                 NotificationPanelController.instance?.QueueNewFriendNotification(message.Text);
+                // Adding back makes the friendship mutual; it shows nothing, whatever the answer.
+                FriendsPageController.instance?.AddFriend(message.Text, true);
                 MarkMessageAsRead(message.Id);
             }
         }

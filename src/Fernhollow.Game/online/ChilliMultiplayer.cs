@@ -156,6 +156,7 @@ public sealed class ChilliMultiplayer : Component
 
     private void OnMatchFetched(Match match)
     {
+        FriendsPageController.instance?.HideInputBlocker();
         currentMatch = match;
         _queuedHoles = QueuedHoles(ReadHoleIndexes(match.Properties), _numOfPlayerTurns, _numOfPlayableTurns);
         if (_queuedHoles.Count == 0)

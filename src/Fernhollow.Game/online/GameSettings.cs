@@ -41,6 +41,17 @@ public sealed record GameSettings
 
     public const int MaxFrameRate = 1000;
 
+    /// <summary>House golfers the embedded backend runs, so a player alone has versus opponents; 0 for none.</summary>
+    public int HouseGolfers { get; init; } = DefaultHouseGolfers;
+
+    /// <summary>Seconds an open match of the embedded backend waits before a house golfer takes it.</summary>
+    public int HouseGolferWaitSeconds { get; init; } = DefaultHouseGolferWaitSeconds;
+
+    public const int DefaultHouseGolfers = 2;
+    public const int MaxHouseGolfers = 20;
+    public const int DefaultHouseGolferWaitSeconds = 30;
+    public const int MaxHouseGolferWaitSeconds = 86400;
+
     /// <summary>These settings with the backend at <paramref name="server"/> (the command line's --server, or the embedded server's address).</summary>
     public GameSettings WithApiEndpoint(Uri server) => this with { ApiEndpoint = server };
 

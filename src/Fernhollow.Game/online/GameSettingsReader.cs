@@ -43,9 +43,16 @@ internal static class GameSettingsReader
                     else Refuse("must be true or false");
                     break;
                 case "framerate":
-                    if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int rate) && rate is >= 0 and <= GameSettings.MaxFrameRate)
-                        settings = settings with { FrameRate = rate };
+                    if (Whole(property.Value, 0, GameSettings.MaxFrameRate, out int rate)) settings = settings with { FrameRate = rate };
                     else Refuse($"must be a whole number from 0 (no cap) to {GameSettings.MaxFrameRate}");
+                    break;
+                case "housegolfers":
+                    if (Whole(property.Value, 0, GameSettings.MaxHouseGolfers, out int golfers)) settings = settings with { HouseGolfers = golfers };
+                    else Refuse($"must be a whole number from 0 (none) to {GameSettings.MaxHouseGolfers}");
+                    break;
+                case "housegolferwaitseconds":
+                    if (Whole(property.Value, 0, GameSettings.MaxHouseGolferWaitSeconds, out int wait)) settings = settings with { HouseGolferWaitSeconds = wait };
+                    else Refuse($"must be a whole number of seconds from 0 to {GameSettings.MaxHouseGolferWaitSeconds}");
                     break;
                 default:
                     warning($"Settings: {source} has an unknown setting \"{property.Name}\"; it is ignored.");
@@ -53,6 +60,14 @@ internal static class GameSettingsReader
             }
         }
         return settings;
+    }
+
+    /// <summary>A whole number from <paramref name="least"/> to <paramref name="most"/>.</summary>
+    private static bool Whole(JsonElement value, int least, int most, out int n)
+    {
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out n) && n >= least && n <= most) return true;
+        n = 0;
+        return false;
     }
 
     private static bool IsToken(string text) => text.Length == 32 && text.All(char.IsAsciiLetterOrDigit);

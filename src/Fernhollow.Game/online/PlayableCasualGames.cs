@@ -41,7 +41,8 @@ public static class PlayableCasualGames
                 int played = 0, holes = 0;
                 if (!playable || (ScriptOutput.TryInt(entry, "playerTurns", out played) && ScriptOutput.TryInt(entry, "numOfPlayableTurns", out holes)))
                 {
-                    entries.Add(new CasualGameEntry(id, Text(entry, "opponentsName") ?? "", turnNumber, played, holes));
+                    bool house = entry["opponentIsHouse"] is JsonValue h && h.GetValueKind() == JsonValueKind.True;
+                    entries.Add(new CasualGameEntry(id, Text(entry, "opponentsName") ?? "", turnNumber, played, holes, house));
                     continue;
                 }
             }

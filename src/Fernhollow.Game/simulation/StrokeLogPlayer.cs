@@ -30,13 +30,14 @@ public sealed class StrokeLogPlayer
 
     /// <param name="ball">The ball, still, where the hole starts; its callbacks become this player's.</param>
     /// <param name="runStep">Runs the world for exactly one fixed step.</param>
-    public StrokeLogPlayer(GolfBallEngine ball, HoleClock clock, Action runStep, float fullPowerSpeed = 13f)
+    /// <param name="recorder">Records the strokes as a replay, as the versus director's recorder does; none to record nothing.</param>
+    public StrokeLogPlayer(GolfBallEngine ball, HoleClock clock, Action runStep, float fullPowerSpeed = 13f, ReplayRecorder? recorder = null)
     {
         _ball = ball;
         _clock = clock;
         _runStep = runStep;
         _fullPowerSpeed = fullPowerSpeed;
-        ball.Initialise(null, OnInHole, OnOffCourse, OnAtRest, OnHitObject);
+        ball.Initialise(recorder, OnInHole, OnOffCourse, OnAtRest, OnHitObject);
     }
 
     /// <summary>Fixed steps simulated so far.</summary>
@@ -127,7 +128,7 @@ public sealed class StrokeLogPlayer
         _ended = null;
         _collected.Clear();
         _clock.SetSteps(s.Step);
-        _ball.HitBall(GolfBallEngine.StrikeVelocity(s.Direction, s.Power, _fullPowerSpeed), 0f);
+        _ball.HitBall(GolfBallEngine.StrikeVelocity(s.Direction, s.Power, _fullPowerSpeed), s.Power);
         for (int n = 0; n <= MAX_STROKE_STEPS; n++)
         {
             if (s.ResetStep == _clock.Steps && _ended == null)

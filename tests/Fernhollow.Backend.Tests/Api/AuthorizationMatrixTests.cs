@@ -39,6 +39,7 @@ public abstract class AuthorizationMatrixTests<TFixture>(TFixture fixture) : Api
         var owner = await Server.NewPlayerAsync();
         var friend = await Server.NewPlayerAsync();
         var intruder = await Server.NewPlayerAsync();
+        await Server.AddFriendsAsync(owner.Id, friend.Id);
         var matchId = (await owner.Connection.CallAsync(CreateMatch, new CreateMatchRequest { Type = "PRIVATE", AutoStart = true, Players = { owner.Id, friend.Id } })).Match.Id;
         var open = (await owner.Connection.CallAsync(CreateMatch, new CreateMatchRequest { Type = ServerFixture.UniqueName("OPEN") })).Match.Id;
         await owner.Connection.CallAsync(SubmitTurn, new SubmitTurnRequest { MatchId = matchId, Data = ServerFixture.Turn(3) });

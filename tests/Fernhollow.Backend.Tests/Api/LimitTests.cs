@@ -24,11 +24,12 @@ public abstract class LimitTests<TFixture>(TFixture fixture) : ApiTests<TFixture
     // may be anything.
     private const string AnyType = "LIMITED";
 
-    private static Task<MatchResponse> Create(TestPlayer creator, params TestPlayer[] players)
+    private async Task<MatchResponse> Create(TestPlayer creator, params TestPlayer[] players)
     {
+        await Server.AddFriendsAsync(creator.Id, players.Where(p => p != creator).Select(p => p.Id).ToArray());
         var request = new CreateMatchRequest { Type = AnyType, AutoStart = players.Length > 0 };
         request.Players.AddRange(players.Select(p => p.Id));
-        return creator.Connection.CallAsync(CreateMatch, request);
+        return await creator.Connection.CallAsync(CreateMatch, request);
     }
 
     private static async Task<int> Unfinished(TestPlayer player) =>
@@ -87,6 +88,7 @@ public abstract class LimitTests<TFixture>(TFixture fixture) : ApiTests<TFixture
     {
         var me = await Server.NewPlayerAsync();
         var friend = await Server.NewPlayerAsync();
+        await Server.AddFriendsAsync(me.Id, friend.Id);
         var match = (await me.Connection.CallAsync(CreateMatch, new CreateMatchRequest { Type = CasualMatch.Type, AutoStart = true, Players = { me.Id, friend.Id } })).Match;
         // The visits of a friend match: its creator opens with two holes, then each plays one past the other.
         int mine = 0, theirs = 0;

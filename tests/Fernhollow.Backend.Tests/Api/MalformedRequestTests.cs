@@ -73,6 +73,7 @@ public abstract class MalformedRequestTests<TFixture>(TFixture fixture) : ApiTes
     {
         var player = await Server.NewPlayerAsync();
         var friend = await Server.NewPlayerAsync();
+        await Server.AddFriendsAsync(player.Id, friend.Id);
         var matchId = (await player.Connection.CallAsync(CreateMatch, new CreateMatchRequest { Type = "T", AutoStart = true, Players = { player.Id, friend.Id } })).Match.Id;
         return (player, await new RawClient(Server.BaseUrl).SignInAsync(player.Id, player.Secret), matchId);
     }

@@ -62,6 +62,8 @@ public abstract class MatchTests<TFixture>(TFixture fixture) : ApiTests<TFixture
     {
         var me = await Server.NewPlayerAsync(ServerFixture.UniqueName("me"));
         var friend = await Server.NewPlayerAsync(ServerFixture.UniqueName("friend"));
+        await Server.AddFriendsAsync(me.Id, friend.Id);
+        await Server.AddFriendsAsync(friend.Id, me.Id);
         async Task<Match> CreateAsync(TestPlayer creator, params TestPlayer[] players)
         {
             Server.Clock.Advance(TimeSpan.FromMilliseconds(5));
@@ -88,16 +90,18 @@ public abstract class MatchTests<TFixture>(TFixture fixture) : ApiTests<TFixture
     }
 
     [SkippableFact]
-    public async Task A_friend_match_starts_at_once_with_the_listed_players()
+    public async Task A_friend_match_starts_at_once_with_the_listed_players_and_only_with_a_friend()
     {
         var me = await Server.NewPlayerAsync();
         var friend = await Server.NewPlayerAsync();
-        var match = (await me.Connection.CallAsync(CreateMatch, new CreateMatchRequest
-        {
-            Type = "CASUAL_5_HOLES_B",
-            AutoStart = true,
-            Players = { me.Id, friend.Id },
-        })).Match;
+        var request = new CreateMatchRequest { Type = "CASUAL_5_HOLES_B", AutoStart = true, Players = { me.Id, friend.Id } };
+        // Being on the other's list is not enough: the creator must have the other on his own.
+        await Server.AddFriendsAsync(friend.Id, me.Id);
+        await Expect.Code(BackendErrorCodes.NotAFriend, () => me.Connection.CallAsync(CreateMatch, request));
+        Assert.Empty((await friend.Connection.CallAsync(GetMatches, new GetMatchesRequest())).Matches);
+
+        await Server.AddFriendsAsync(me.Id, friend.Id);
+        var match = (await me.Connection.CallAsync(CreateMatch, request)).Match;
 
         Assert.Equal(MatchInProgress, match.State);
         Assert.Equal(new[] { me.Id, friend.Id }, match.TurnOrder);
@@ -177,6 +181,7 @@ public abstract class MatchTests<TFixture>(TFixture fixture) : ApiTests<TFixture
     {
         var me = await Server.NewPlayerAsync();
         var friend = await Server.NewPlayerAsync();
+        await Server.AddFriendsAsync(me.Id, friend.Id);
         var matchId = (await me.Connection.CallAsync(CreateMatch, new CreateMatchRequest
         {
             Type = "DUEL",

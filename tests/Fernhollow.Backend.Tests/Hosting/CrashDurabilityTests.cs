@@ -90,7 +90,16 @@ public sealed class CrashDurabilityTests : IDisposable
             var created = await setup.CallAsync(CreatePlayer, new CreatePlayerRequest());
             players.Add((created.PlayerId, created.Secret));
         }
+        // Matches for two are made with a friend: the second is named and the first adds him.
+        var friendName = ServerFixture.UniqueName("crash");
+        using (var named = new BackendConnection(new BackendClientOptions { ApiEndpoint = new Uri(url) }))
+        {
+            await named.SignInAsync(LoginUsingPlayerSecret, new LoginUsingPlayerSecretRequest { PlayerId = players[1].Item1, Secret = players[1].Item2 });
+            await named.CallAsync(SetPlayerDetails, new SetPlayerDetailsRequest { UserName = friendName });
+        }
         await setup.SignInAsync(LoginUsingPlayerSecret, new LoginUsingPlayerSecretRequest { PlayerId = players[0].Item1, Secret = players[0].Item2 });
+        await setup.CallAsync(SetPlayerDetails, new SetPlayerDetailsRequest { UserName = ServerFixture.UniqueName("crash") });
+        await setup.CallAsync(RunScript, new RunScriptRequest { Key = "ADD_FRIEND", Parameters = new() { ["FriendUsername"] = friendName, ["IsSecondaryFriendAdd"] = false } });
         var matches = new List<string>();
         for (var i = 0; i < 16; i++)
         {

@@ -77,6 +77,49 @@ public sealed class ServerCommandTests : IDisposable
     }
 
     [Fact]
+    public async Task A_server_set_to_run_house_golfers_has_one_take_an_open_match_that_has_waited_and_play_its_first_hole()
+    {
+        Directory.CreateDirectory(_folder);
+        string config = Path.Combine(_folder, "house.json");
+        File.WriteAllText(config, """{ "HouseGolfers": { "Count": 1, "WaitSeconds": 0 } }""");
+        await using var server = await ServerProcess.ServeAsync("--db", "sqlite:" + Path.Combine(_folder, "house.db"), "--urls", "http://127.0.0.1:0", "--config", config);
+        using var connection = new BackendConnection(new BackendClientOptions { ApiEndpoint = new Uri(server.Url) });
+        var created = await connection.CallAsync(CreatePlayer, new CreatePlayerRequest());
+        await connection.SignInAsync(LoginUsingPlayerSecret, new LoginUsingPlayerSecretRequest { PlayerId = created.PlayerId, Secret = created.Secret });
+        var open = (await connection.CallAsync(CreateMatch, new CreateMatchRequest
+        {
+            Type = "CASUAL_5_HOLES_B",
+            Properties = new System.Text.Json.Nodes.JsonObject { ["HoleIndexes"] = "3,4,5,6,7," },
+        })).Match;
+        Match match = open;
+        for (var waited = System.Diagnostics.Stopwatch.StartNew(); match.TurnNumber < 2 && waited.Elapsed < TimeSpan.FromSeconds(60); await Task.Delay(200))
+            match = (await connection.CallAsync(GetMatch, new GetMatchRequest { MatchId = open.Id })).Match;
+        Assert.Equal(2, match.TurnNumber);
+        Assert.Equal(created.PlayerId, match.TurnOrder[1]);
+        Assert.Contains(server.Output, l => l.Contains("house golfers signed in"));
+    }
+
+    [Fact]
+    public async Task House_golfers_run_on_their_own_against_a_servers_address_with_its_key_and_stop_on_sigterm()
+    {
+        Directory.CreateDirectory(_folder);
+        string config = Path.Combine(_folder, "keyed.json");
+        File.WriteAllText(config, """{ "HouseGolferKey": "the-operators-house-key" }""");
+        await using var server = await ServerProcess.ServeAsync("--db", "sqlite:" + Path.Combine(_folder, "keyed.db"), "--urls", "http://127.0.0.1:0", "--config", config);
+        var refused = await ServerProcess.RunAsync("house-golfers", "--count", "1", "--url", server.Url, "--data-dir", Path.Combine(_folder, "nokey"));
+        Assert.Equal(1, refused.ExitCode);
+        Assert.Contains("house key", refused.Output);
+
+        await using var runner = await ServerProcess.StartAsync("fernhollow-server: 2 house golfers playing against ",
+            "house-golfers", "--count", "2", "--url", server.Url, "--wait", "5", "--config", config, "--data-dir", Path.Combine(_folder, "house"));
+        Assert.StartsWith(server.Url.TrimEnd('/'), runner.Url.TrimEnd('/'));
+        Assert.Equal(0, await runner.TerminateAsync());
+        Assert.Contains(runner.Output, l => l == "fernhollow-server: house golfers stopped");
+        Assert.DoesNotContain(runner.Output, l => l.Contains("the-operators-house-key"));
+        Assert.True(File.Exists(Path.Combine(_folder, "house", "house-golfers", "house-golfers.json")));
+    }
+
+    [Fact]
     public async Task The_operator_grants_currency_and_bans_and_unbans_a_player_of_a_running_server()
     {
         var db = "sqlite:" + Path.Combine(_folder, "ops.db");
@@ -157,6 +200,7 @@ public sealed class ServerCommandTests : IDisposable
     [InlineData("--db", "mysql://somewhere", "Unknown database \"mysql:…\"")]
     [InlineData("--frobnicate", "1", "Unknown option --frobnicate")]
     [InlineData("players", "dance", "Unknown command \"players dance\"")]
+    [InlineData("--count", "many", "--count needs a whole number, not many")]
     public async Task Bad_command_lines_are_refused_plainly(string first, string second, string message)
     {
         var (code, output) = await ServerProcess.RunAsync(first, second, "--data-dir", _folder);

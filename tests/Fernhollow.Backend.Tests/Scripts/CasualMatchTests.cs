@@ -21,14 +21,17 @@ public abstract class CasualMatchTests<TFixture>(TFixture fixture) : ApiTests<TF
     private static JsonObject Hole(int course, int strokes = 2, int food = 0, int acorns = 0) => CasualRecords.Hole(course, strokes, food, acorns);
 
 
-    private static async Task<string> FriendMatchAsync(TestPlayer creator, TestPlayer friend) =>
-        (await creator.Connection.CallAsync(CreateMatch, new CreateMatchRequest
+    private async Task<string> FriendMatchAsync(TestPlayer creator, TestPlayer friend)
+    {
+        await Server.AddFriendsAsync(creator.Id, friend.Id);
+        return (await creator.Connection.CallAsync(CreateMatch, new CreateMatchRequest
         {
             Type = CasualMatch.Type,
             AutoStart = true,
             Players = { creator.Id, friend.Id },
             Properties = new JsonObject { ["HoleIndexes"] = string.Concat(Holes.Select(h => $"{h},")) },
         })).Match.Id;
+    }
 
     private static async Task<JsonObject> Lobby(TestPlayer player) =>
         (await player.Connection.CallAsync(RunScript, new RunScriptRequest

@@ -7,6 +7,7 @@ public sealed class ServerProcess : IAsyncDisposable
 {
     private const string ListeningLine = "fernhollow-server listening on ";
     private readonly Process _process;
+    private string _readyLine = ListeningLine;
     private readonly TaskCompletionSource<string> _url = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly List<string> _output = new();
 
@@ -33,9 +34,12 @@ public sealed class ServerProcess : IAsyncDisposable
     }
 
     /// <summary>Starts a server and waits until it listens.</summary>
-    public static async Task<ServerProcess> ServeAsync(params string[] args)
+    public static Task<ServerProcess> ServeAsync(params string[] args) => StartAsync(ListeningLine, args);
+
+    /// <summary>Starts the executable and waits until it prints a line starting with <paramref name="readyLine"/> (<see cref="Url"/> is what follows).</summary>
+    public static async Task<ServerProcess> StartAsync(string readyLine, params string[] args)
     {
-        var server = Launch(args);
+        var server = Launch(args, readyLine);
         var exited = server._process.WaitForExitAsync();
         var first = await Task.WhenAny(server._url.Task, exited, Task.Delay(TimeSpan.FromSeconds(30)));
         if (first != server._url.Task)
@@ -43,7 +47,7 @@ public sealed class ServerProcess : IAsyncDisposable
         return server;
     }
 
-    private static ServerProcess Launch(string[] args)
+    private static ServerProcess Launch(string[] args, string readyLine = ListeningLine)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -54,7 +58,7 @@ public sealed class ServerProcess : IAsyncDisposable
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "fernhollow-server.dll"));
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
-        var server = new ServerProcess(new Process { StartInfo = info });
+        var server = new ServerProcess(new Process { StartInfo = info }) { _readyLine = readyLine };
         server._process.OutputDataReceived += (_, e) => server.Receive(e.Data);
         server._process.ErrorDataReceived += (_, e) => server.Receive(e.Data);
         server._process.Start();
@@ -69,8 +73,8 @@ public sealed class ServerProcess : IAsyncDisposable
             return;
         lock (_output)
             _output.Add(line);
-        if (line.StartsWith(ListeningLine, StringComparison.Ordinal))
-            _url.TrySetResult(line[ListeningLine.Length..].Split(' ')[0]);
+        if (line.StartsWith(_readyLine, StringComparison.Ordinal))
+            _url.TrySetResult(line[_readyLine.Length..].Split(' ')[0]);
     }
 
     /// <summary>SIGKILL: no chance to flush or finish anything.</summary>

@@ -26,7 +26,7 @@ public sealed class PageFactoryTests : IDisposable
         Assert.Equal(new[]
         {
             PageNames.LoginPage, PageNames.AgeEntryPage, PageNames.InGamePage, PageNames.ReplayPage, PageNames.EndHolePage, PageNames.EndChallengeHolePage,
-            PageNames.MainMenuPage, PageNames.LootboxPage, PageNames.GameModeSelectPage, PageNames.LobbyPage, PageNames.GameOverScreen, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
+            PageNames.MainMenuPage, PageNames.LootboxPage, PageNames.GameModeSelectPage, PageNames.LobbyPage, PageNames.FriendsPage, PageNames.GameOverScreen, PageNames.SettingsPage, PageNames.InGamesSettingsPage, PageNames.LanguagePage, PageNames.CreditsPage,
             PageNames.CharacterCustomisePage, PageNames.TournamentOverPage, PageNames.TournamentWinBonusScreen, PageNames.TutorialPage,
             PageNames.ChallengeModeSelectPage, PageNames.ChallengeGameOverScreen,
         }, manager.pages.Select(p => p.Name));

@@ -39,7 +39,7 @@ public sealed class AutoplayTournamentTests
     {
         var errors = new StringWriter();
         Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay"]), TextWriter.Null, errors));
-        Assert.Contains("autoplay: name what to play: tournament, challenge, lunchbox, editor, tutorial, versus or hole <course>", errors.ToString());
+        Assert.Contains("autoplay: name what to play: tournament, challenge, lunchbox, editor, tutorial, versus, friends or hole <course>", errors.ToString());
         Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "hole", "c07"]), TextWriter.Null, errors));
         Assert.Contains("autoplay hole needs a course and a file", errors.ToString());
         Assert.Equal(2, AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "hole", "c99", "--record", "f.replay"]), TextWriter.Null, errors));

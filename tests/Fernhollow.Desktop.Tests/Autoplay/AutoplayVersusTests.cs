@@ -67,6 +67,32 @@ public sealed class AutoplayVersusTests
     }
 
     [Fact]
+    public void A_player_alone_on_the_embedded_server_plays_a_whole_stranger_match_against_a_house_golfer_through_the_menu()
+    {
+        string root = Directory.CreateTempSubdirectory("fernhollow-autoplay-versus-alone-").FullName;
+        try
+        {
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            int code = AutoplayCommand.Run(CommandLineParser.Parse(["autoplay", "versus", "--via-menu", "--alone", "--house-wait", "1", "--data-dir", root]), output, errors);
+
+            Assert.True(code == 0, errors.ToString() + output);
+            var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.Contains(lines, l => Regex.IsMatch(l, @"^versus: match [0-9a-f]+ of the first player waits in the pool for a house golfer$"));
+            Assert.False(Directory.Exists(Path.Combine(root, "second")));
+            // The house golfer joined and opened with one hole; the player, its host, then catches up and plays one past it each visit.
+            var visits = lines.Where(l => l.StartsWith("versus: visit ")).Select(l => Regex.Match(l, @"\((\w+)\): (.+), match turn \d+, against the house golfer (\w+)$")).ToList();
+            Assert.All(visits, v => Assert.True(v.Success));
+            Assert.Equal(new[] { "first: 2 hole(s) from hole 1", "first: 2 hole(s) from hole 3", "first: 1 hole(s) from hole 5" }, visits.Select(v => $"{v.Groups[1].Value}: {v.Groups[2].Value}"));
+            Assert.Single(visits.Select(v => v.Groups[3].Value).Distinct());
+            // Every visit starts with the house golfer's last hole played back.
+            Assert.Matches(new Regex(@"^versus: match [0-9a-f]+ complete, turns 10, strokes [1-8] [1-8] [1-8] [1-8] [1-8] vs [1-8] [1-8] [1-8] [1-8] [1-8], replays 3 played$"), lines[^2]);
+            Assert.Matches(new Regex(@"^result: (win|loss|draw) for \w+, xp \d+ -> \d+$"), lines[^1]);
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
+
+    [Fact]
     public async Task With_a_server_given_the_match_is_played_there_on_a_temporary_folder()
     {
         string folder = Directory.CreateTempSubdirectory("fernhollow-versus-server-").FullName;

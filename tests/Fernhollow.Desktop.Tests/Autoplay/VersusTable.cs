@@ -96,6 +96,7 @@ internal sealed class VersusTable : IDisposable
             Properties = new JsonObject { [ChilliMultiplayer.HOLE_INDEXES_KEY] = Holes },
         };
         request.Players.AddRange(localFirst ? new[] { LocalId, Opponent.Id } : new[] { Opponent.Id, LocalId });
+        _server!.AddFriendsAsync(byLocal ? LocalId : Opponent.Id, byLocal ? Opponent.Id : LocalId).GetAwaiter().GetResult();
         if (!byLocal) return Opponent.Connection.CallAsync(WireOperations.CreateMatch, request).GetAwaiter().GetResult().Match.Id;
         Match? made = null;
         Chilli.asyncMultiplayer.CreateMatch(request, (_, r) => made = r.Match, (_, e) => throw new InvalidOperationException(e.ToString()));

@@ -32,8 +32,19 @@ public sealed class GameBackendTests : IDisposable
             var health = await http.GetAsync(new Uri(endpoint, "/health"));
             Assert.True(health.IsSuccessStatusCode);
             Assert.True(File.Exists(Path.Combine(folders.DataFolder, "backend", "fernhollow.db")));
+            // A player alone has opponents: the embedded server's house golfers are signed in and kept.
+            Assert.Equal(GameSettings.DefaultHouseGolfers, connection.HouseGolfers!.Golfers.Count);
+            Assert.True(File.Exists(Path.Combine(folders.DataFolder, "backend", EmbeddedServer.HouseFolderName, "house-golfers.json")));
         }
         await Assert.ThrowsAsync<HttpRequestException>(() => http.GetAsync(new Uri(endpoint, "/health")));
+    }
+
+    [Fact]
+    public void AScriptedRunsEmbeddedBackendRunsNoHouseGolfers()
+    {
+        using var connection = GameBackend.Open(null, DataFolders.Resolve(_dir), _world, houseGolfers: false);
+        Assert.True(connection.IsEmbedded);
+        Assert.Null(connection.HouseGolfers);
     }
 
     [Fact]

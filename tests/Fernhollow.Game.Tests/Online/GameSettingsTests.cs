@@ -40,6 +40,8 @@ public sealed class GameSettingsTests : IDisposable
               "adsGameId": "fernhollow-house_2",
               "adsTestMode": true,
               "frameRate": 144,
+              "houseGolfers": 0,
+              "houseGolferWaitSeconds": 90,
             }
             """);
         Assert.Empty(_warnings);
@@ -51,6 +53,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal("fernhollow-house_2", settings.AdsGameId);
         Assert.True(settings.AdsTestMode);
         Assert.Equal(144, settings.FrameRate);
+        Assert.Equal((0, 90), (settings.HouseGolfers, settings.HouseGolferWaitSeconds));
         Assert.DoesNotContain(settings.ApplicationToken, settings.ToString());
 
         var overridden = DesktopOnline.LoadSettings(_folder, new Uri("http://127.0.0.1:5080/"));
@@ -64,7 +67,7 @@ public sealed class GameSettingsTests : IDisposable
         var settings = Load("""
             { "applicationToken": "short-and-secret", "apiEndpoint": "ftp://files.test/", "termsAddress": "javascript:alert(1)",
               "privacyAddress": 7, "supportAddress": "nobody", "colour": "green", "TermsAddress": "https://fernhollow.test/t",
-              "adsGameId": "a b", "adsTestMode": "yes", "frameRate": 1001 }
+              "adsGameId": "a b", "adsTestMode": "yes", "frameRate": 1001, "houseGolfers": 21, "houseGolferWaitSeconds": -1 }
             """);
         var defaults = new GameSettings();
         Assert.Equal(defaults.ApplicationToken, settings.ApplicationToken);
@@ -75,7 +78,9 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(defaults.AdsGameId, settings.AdsGameId);
         Assert.False(settings.AdsTestMode);
         Assert.Null(settings.FrameRate);
-        Assert.Equal(9, _warnings.Count);
+        Assert.Equal((GameSettings.DefaultHouseGolfers, GameSettings.DefaultHouseGolferWaitSeconds), (settings.HouseGolfers, settings.HouseGolferWaitSeconds));
+        Assert.Equal(11, _warnings.Count);
+        Assert.Contains(_warnings, w => w.Contains("\"houseGolfers\"") && w.Contains("0 (none) to 20"));
         Assert.Contains(_warnings, w => w.Contains("\"frameRate\"") && w.Contains("0 (no cap) to 1000"));
         Assert.Contains(_warnings, w => w.Contains("\"applicationToken\"") && w.Contains("32 letters and digits"));
         Assert.Contains(_warnings, w => w.Contains("unknown setting \"colour\""));

@@ -35,14 +35,17 @@ public sealed class MatchMakingTests : IAsyncLifetime, IDisposable
         return id;
     }
 
-    private static Task<MatchResponse> FriendMatch(TestPlayer creator, string friendId) =>
-        creator.Connection.CallAsync(CreateMatch, new CreateMatchRequest
+    private async Task<MatchResponse> FriendMatch(TestPlayer creator, string friendId)
+    {
+        await _backend.AddFriendsAsync(creator.Id, friendId);
+        return await creator.Connection.CallAsync(CreateMatch, new CreateMatchRequest
         {
             Type = ChilliMatchMaking.MATCH_TYPE,
             AutoStart = true,
             Players = { creator.Id, friendId },
             Properties = new JsonObject { ["HoleIndexes"] = "0,1,2,3,4," },
         });
+    }
 
     [Fact]
     public async Task A_player_hosts_one_open_match_unless_he_has_one_waiting_or_ten_unfinished()

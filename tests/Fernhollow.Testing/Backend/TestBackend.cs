@@ -125,6 +125,12 @@ public class TestBackend : IAsyncLifetime
     public async Task<string> IssueAuthCodeAsync(string localUser) =>
         (await NewConnection().CallAsync(WireOperations.IssueAuthCode, new IssueAuthCodeRequest { LocalUser = localUser })).AuthCode;
 
+    /// <summary>
+    /// Puts <paramref name="friendIds"/> on <paramref name="playerId"/>'s friends list as "ADD_FRIEND" would, without
+    /// its messages and limits, so the player may make matches for two with them.
+    /// </summary>
+    public Task AddFriendsAsync(string playerId, params string[] friendIds) => Server.AddFriendsAsync(playerId, friendIds);
+
     public Task<PlayerRecord?> PlayerAsync(string id) => Server.Context.Database.ReadAsync(s => PlayerRows.GetAsync(s, id));
 
     public Task<long> PlayerCountAsync() => Server.Context.Database.ReadAsync(PlayerRows.CountAsync);

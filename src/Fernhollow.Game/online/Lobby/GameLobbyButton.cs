@@ -15,6 +15,9 @@ public sealed class GameLobbyButton : Component
     public SceneObject? yourTurnButton;
     public SceneObject? theirTurnButton;
     public SceneObject? collectXPButton;
+
+    /// <summary>Shown when the opponent is a house golfer.</summary>
+    public SceneObject? houseBadge;
     public UIButton? masterButton;
     public ObjectTemplate? holeCompletePegTemplate;
     public ObjectTemplate? holeHalfCompletePegTemplate;
@@ -42,7 +45,7 @@ public sealed class GameLobbyButton : Component
     public static string EntryName(string matchID) => "GameLobbyButton_" + matchID;
 
     public void ConfigureButton(LobbyButtonState buttonState, int numberOfCompletedTurns, string opponentName, string matchID,
-        int numOfPlayerTurns, int numOfPlayableTurns, EndGameMessageDataContainer? endGameData)
+        int numOfPlayerTurns, int numOfPlayableTurns, EndGameMessageDataContainer? endGameData, bool opponentIsHouse = false)
     {
         this.buttonState = buttonState;
         _endGameData = endGameData;
@@ -54,6 +57,7 @@ public sealed class GameLobbyButton : Component
         yourTurnButton?.SetActive(buttonState == LobbyButtonState.yourTurn);
         theirTurnButton?.SetActive(buttonState == LobbyButtonState.theirTurn);
         collectXPButton?.SetActive(buttonState == LobbyButtonState.collectXP);
+        houseBadge?.SetActive(opponentIsHouse);
         if (masterButton != null)
         {
             masterButton.Interactable = buttonState != LobbyButtonState.theirTurn;

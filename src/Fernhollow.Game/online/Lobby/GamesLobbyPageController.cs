@@ -77,7 +77,7 @@ public sealed class GamesLobbyPageController : Component
             if (game.OpponentsName.Length <= 2) continue;
             if (MakeEntry() is { } entry)
             {
-                entry.ConfigureButton(LobbyButtonState.yourTurn, game.TurnNumber, game.OpponentsName, game.MatchID, game.PlayerTurns, game.NumOfPlayableTurns, null);
+                entry.ConfigureButton(LobbyButtonState.yourTurn, game.TurnNumber, game.OpponentsName, game.MatchID, game.PlayerTurns, game.NumOfPlayableTurns, null, game.OpponentIsHouse);
                 gameButtonInstances.Add(entry);
             }
             if (game.TurnNumber < 2) newMatch = true;
@@ -98,7 +98,7 @@ public sealed class GamesLobbyPageController : Component
         {
             if (game.OpponentsName.Length < 3) continue;
             if (MakeEntry() is not { } entry) continue;
-            entry.ConfigureButton(LobbyButtonState.theirTurn, game.TurnNumber, game.OpponentsName, game.MatchID, 0, 0, null);
+            entry.ConfigureButton(LobbyButtonState.theirTurn, game.TurnNumber, game.OpponentsName, game.MatchID, 0, 0, null, game.OpponentIsHouse);
             gameButtonInstances.Add(entry);
         }
     }
@@ -142,7 +142,11 @@ public sealed class GamesLobbyPageController : Component
         entries.Clear();
     }
 
-    public void PlayWithFriendsButtonPressed() => UIManager.instance?.ChangePage(PageNames.FriendsPage);
+    public void PlayWithFriendsButtonPressed()
+    {
+        UIManager.instance?.ChangePage(PageNames.FriendsPage);
+        FriendsPageController.instance?.GetFriendsList();
+    }
 
     public void ChallengeAStrangerButtonPressed()
     {

@@ -102,6 +102,7 @@ public sealed class EndHolePageTests(TestBackend backend) : IClassFixture<TestBa
         var local = Chilli.chilliConnect!.Connection;
         // The opponent made the match, so the signed-in player is listed second. The page reads any
         // match's turns; this one is of a type without the versus turn rule, so the turns may come in any order.
+        await backend.AddFriendsAsync(opponent.PlayerId!, s.LocalId);
         var match = (await opponent.CallAsync(WireOperations.CreateMatch, new CreateMatchRequest
         {
             Type = "SCOREBOARD", AutoStart = true, Players = new() { opponent.PlayerId!, s.LocalId },

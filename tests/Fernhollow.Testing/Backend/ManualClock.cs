@@ -1,4 +1,4 @@
-namespace Fernhollow.Backend.Tests.Support;
+namespace Fernhollow.Testing;
 
 /// <summary>A clock the test moves by hand.</summary>
 public sealed class ManualClock : TimeProvider
