@@ -77,6 +77,9 @@ public sealed class BackendOptions
     /// <summary>Play every tournament run's strokes again and take only the score they produce (needs a stroke verifier).</summary>
     public bool VerifyTournamentStrokes { get; set; } = true;
 
+    /// <summary>Play every versus turn's strokes again and take only the strokes and pickups they produce (needs a stroke verifier).</summary>
+    public bool VerifyVersusStrokes { get; set; } = true;
+
     /// <summary>Games against the computer golfer one player may report per UTC day.</summary>
     public int MaxSinglePlayerGamesPerDay { get; set; } = 100;
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Client;
+using Fernhollow.Backend.Sdk.Strokes;
 using Fernhollow.Backend.Sdk.Wire;
 using FHW;
 
@@ -99,7 +100,8 @@ public sealed class HouseGolfer(BackendConnection connection, string playerId, s
             bool watched = i == 0 && replayCourse == queued[i];
             int seed = Seed(matchId, match.TurnNumber + i);
             var hole = await holes.PlayAsync(queued[i], skill, tauntsOffered: firstVisit || !watched, seed, cancel);
-            var record = ChilliMultiplayer.AsMultiTypeDictionary(hole.Strokes, ReplayText.ToJson(hole.Replay), ReplayText.ToJson(hole.Taunts), hole.Food, hole.GoldAcorns);
+            var record = ChilliMultiplayer.AsMultiTypeDictionary(hole.Strokes, ReplayText.ToJson(hole.Replay), ReplayText.ToJson(hole.Taunts), hole.Food, hole.GoldAcorns,
+                StrokeLogText.Write(new StrokeLog { Holes = { hole.StrokeLog } }));
             if (!await SubmitAsync(matchId, record, completes)) return;
         }
     }

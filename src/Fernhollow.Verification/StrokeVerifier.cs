@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Collections.Concurrent;
 using Fernhollow.Backend.Sdk.Strokes;
 using Fernhollow.Backend.Verification;
@@ -22,13 +23,18 @@ public sealed class StrokeVerifier : IStrokeVerifier
     private static readonly SemaphoreSlim OneAtATime = new(1, 1);
     private readonly ConcurrentDictionary<string, CourseFile> _courses = new();
 
-    public async Task<StrokeVerdict> VerifyAsync(StrokeLog log, IReadOnlyList<int> courses, bool startAtTee, CancellationToken cancellationToken)
+    public Task<StrokeVerdict> VerifyAsync(StrokeLog log, IReadOnlyList<int> courses, bool startAtTee, CancellationToken cancellationToken) =>
+        OnItsOwnThread(() => Verify(log, courses, startAtTee, cancellationToken), cancellationToken);
+
+    public Task<StrokeVerdict> VerifyTurnAsync(StrokeLog log, int course, CancellationToken cancellationToken) =>
+        OnItsOwnThread(() => VerifyTurn(log, course, cancellationToken, out _, out _), cancellationToken);
+
+    private static async Task<StrokeVerdict> OnItsOwnThread(Func<StrokeVerdict> verify, CancellationToken cancellationToken)
     {
         await OneAtATime.WaitAsync(cancellationToken);
         try
         {
-            return await Task.Factory.StartNew(() => Verify(log, courses, startAtTee, cancellationToken), cancellationToken,
-                TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            return await Task.Factory.StartNew(verify, cancellationToken, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         }
         finally { OneAtATime.Release(); }
     }
@@ -62,10 +68,49 @@ public sealed class StrokeVerifier : IStrokeVerifier
         return new StrokeVerdict(strokes, goldAcorns, food, null);
     }
 
+    /// <inheritdoc cref="IStrokeVerifier.VerifyTurnAsync"/>
+    /// <remarks>On the calling thread, which must not be running a world of its own.</remarks>
+    /// <param name="stepsRun">The fixed steps simulated (the ball rolling).</param>
+    /// <param name="holeSteps">The steps of the stretches' own clocks at their ends: how long the hole took to play.</param>
+    public StrokeVerdict VerifyTurn(StrokeLog log, int course, CancellationToken cancellationToken, out long stepsRun, out long holeSteps)
+    {
+        stepsRun = 0;
+        holeSteps = 0;
+        if (log.Holes.Count == 0) return StrokeVerdict.Diverged("the log has no hole");
+        var file = CourseFile(course);
+        Vector3? from = null;
+        int priorStrokes = 0;
+        HolePlayResult? result = null;
+        for (int k = 0; k < log.Holes.Count; k++)
+        {
+            cancellationToken.ThrowIfCancellationRequested();
+            var stretch = log.Holes[k];
+            if (stretch.Course != course) return StrokeVerdict.Diverged($"the hole was played on course {stretch.Course}, not {course}");
+            using var world = new World(1, threadBound: true);
+            using var run = new CourseRun(file, world);
+            var start = from ?? run.Tee;
+            if (stretch.Start != start)
+                return StrokeVerdict.Diverged(k == 0
+                    ? string.Create(CultureInfo.InvariantCulture, $"hole 1 starts at ({stretch.Start.X:R}, {stretch.Start.Y:R}, {stretch.Start.Z:R}), not at the tee")
+                    : string.Create(CultureInfo.InvariantCulture,
+                        $"hole 1 resumes at ({stretch.Start.X:R}, {stretch.Start.Y:R}, {stretch.Start.Z:R}), not where the ball was left at ({start.X:R}, {start.Y:R}, {start.Z:R})"));
+            var player = new StrokeLogPlayer(run.Ball, HoleClock.Of(world), run.Frame);
+            result = player.PlayStretch(stretch, run.Tee, priorStrokes, last: k == log.Holes.Count - 1);
+            stepsRun += player.StepsRun;
+            holeSteps += player.Step;
+            if (!result.Matches) return StrokeVerdict.Diverged(result.Divergence!);
+            priorStrokes = player.Strokes;
+            from = player.BallPlace;
+        }
+        return new StrokeVerdict(new[] { result!.Strokes }, result.GoldAcorns, result.Food, null);
+    }
+
+    private CourseFile CourseFile(int course) =>
+        _courses.GetOrAdd(CourseSceneNames.Course(CourseSceneNames.ClampCourse(course)), CourseCatalogue.Read);
+
     private HolePlayResult PlayHole(HoleStrokes hole, int holeNumber, bool startAtTee, ref long stepsRun, ref long holeSteps)
     {
-        string scene = CourseSceneNames.Course(CourseSceneNames.ClampCourse(hole.Course));
-        var course = _courses.GetOrAdd(scene, CourseCatalogue.Read);
+        var course = CourseFile(hole.Course);
         using var world = new World(1, threadBound: true);
         using var run = new CourseRun(course, world);
         if (startAtTee && hole.Start != run.Tee)

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Fernhollow.Backend;
 using Fernhollow.Backend.Hosting;
 using Fernhollow.Backend.Sdk.Wire;
+using Fernhollow.Verification;
 
 namespace Fernhollow.HouseGolfers.Tests;
 
@@ -15,9 +16,14 @@ public sealed class HouseBackend : TestBackend
 
     public string CredentialFolder => Path.Combine(DataDirectory, "house");
 
-    protected override void Configure(BackendOptions options) => options.HouseGolferKey = HouseKey;
+    // Every turn, the house golfers' and the test's own, is played again by the real verifier.
+    protected override void Configure(BackendOptions options)
+    {
+        options.HouseGolferKey = HouseKey;
+        options.VerifyVersusStrokes = true;
+    }
 
-    protected override BackendServerSetup? Setup() => new() { Clock = Clock };
+    protected override BackendServerSetup? Setup() => new() { Clock = Clock, StrokeVerifier = new StrokeVerifier() };
 
     public HouseGolferSettings Settings(int count = 1, int waitSeconds = 30, int matchesPerGolfer = 10) => new()
     {

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Rows;
+using Fernhollow.Backend.Sdk.Strokes;
 using Fernhollow.Backend.Sdk.Wire;
 using FHW;
 
@@ -41,7 +42,8 @@ public sealed class HouseGolferTests : IAsyncLifetime
             await human.Connection.CallAsync(WireOperations.SubmitTurn, new SubmitTurnRequest
             {
                 MatchId = entry.MatchID,
-                Data = ChilliMultiplayer.AsMultiTypeDictionary(hole.Strokes, ReplayText.ToJson(hole.Replay), ReplayText.ToJson(hole.Taunts), hole.Food, hole.GoldAcorns),
+                Data = ChilliMultiplayer.AsMultiTypeDictionary(hole.Strokes, ReplayText.ToJson(hole.Replay), ReplayText.ToJson(hole.Taunts), hole.Food, hole.GoldAcorns,
+                    StrokeLogText.Write(new StrokeLog { Holes = { hole.StrokeLog } })),
                 CompleteMatch = ChilliMultiplayer.CompletesMatch(match.TurnNumber),
             });
         }

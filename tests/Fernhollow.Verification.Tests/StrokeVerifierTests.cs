@@ -115,6 +115,8 @@ public sealed class StrokeVerifierTests
         { "a stroke struck while the ball still rolls", log => MoveStrike(log.Holes[0].Strokes, 1, -SolutionLog.AimSteps - 1), "hole 1, stroke 2: struck on step" },
         { "a stroke the arrow cannot play", log => log.Holes[3].Strokes[0] = log.Holes[3].Strokes[0].With(power: 1.5f), "hole 4, stroke 1: not a stroke" },
         { "a hole started off the tee", log => log.Holes[4] = Moved(log.Holes[4]), "hole 5 starts at" },
+        { "a stroke said to be cut short", log => log.Holes[0].Strokes[0].End = StrokeEnd.Cut, "hole 1, stroke 1: the game says" },
+        { "a reset before the button shows", log => log.Holes[0].Strokes[0].ResetStep = log.Holes[0].Strokes[0].Step + 100, "hole 1, stroke 1: reset on step" },
     };
 
     [Theory]
@@ -139,5 +141,85 @@ public sealed class StrokeVerifierTests
         var moved = new HoleStrokes(hole.Course, hole.Start + new Vector3(0.01f, 0f, 0f));
         moved.Strokes.AddRange(hole.Strokes);
         return moved;
+    }
+
+    // ---- versus turns ------------------------------------------------------------------------------
+
+    private const int TurnCourse = 9;
+
+    private static StrokeVerdict VerifyTurn(StrokeLog log) => new StrokeVerifier().VerifyTurn(log, TurnCourse, CancellationToken.None, out _, out _);
+
+    private static List<(Vector3, float)> Solution() => Honest.Value.Holes[0].Strokes.Select(s => (s.Direction, s.Power)).ToList();
+
+    /// <summary>
+    /// A turn closed after its first stroke (at rest, or while the second rolled: <paramref name="cutSecond"/>) and
+    /// resumed: its second stretch starts where the ball was left, the strokes counting on.
+    /// </summary>
+    private static StrokeLog Resumed(bool cutSecond)
+    {
+        var first = SolutionLog.Stretch(TurnCourse, null, 0, Solution(), out var left, stopAfter: 1);
+        Assert.Equal(StrokeEnd.Rest, first.Strokes[0].End);
+        if (cutSecond) first.Strokes.Add(new LoggedStroke { Step = first.Strokes[0].Step + StrokeLogPlayer.MAX_STROKE_STEPS + 1, Direction = Vector3.UnitX, Power = 0.9f, End = StrokeEnd.Cut });
+        var log = new StrokeLog();
+        log.Holes.Add(first);
+        log.Holes.Add(SolutionLog.Stretch(TurnCourse, left, first.Strokes.Count, Solution().Skip(1).ToList(), out _));
+        return log;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_turn_resumed_after_the_game_was_closed_verifies_with_every_stroke_counted(bool cutSecond)
+    {
+        var log = Copy(Resumed(cutSecond));
+        var verdict = VerifyTurn(log);
+        Assert.True(verdict.Matches, verdict.Divergence);
+        var last = log.Holes[^1].Strokes;
+        int strokes = log.Holes.Sum(h => h.Strokes.Count);
+        Assert.Equal(last[^1].End == StrokeEnd.Hole ? strokes : HoleDirector.OUT_OF_STROKES_COUNT, verdict.StrokesPerHole.Single());
+        // The course is loaded afresh on resuming: the turn counts the pickups of its last stretch.
+        Assert.Equal((last.Sum(s => s.GoldAcorns), last.Sum(s => s.Food)), (verdict.GoldAcorns, verdict.Food));
+    }
+
+    public static TheoryData<string, Action<StrokeLog>, string> TurnForgeries => new()
+    {
+        { "a turn that starts off the tee", log => log.Holes[0] = Moved(log.Holes[0]), "hole 1 starts at" },
+        { "a resumed turn that starts elsewhere", log => log.Holes[1] = Moved(log.Holes[1]), "hole 1 resumes at" },
+        { "a stroke after a cut one", log => log.Holes[0].Strokes.Add(log.Holes[1].Strokes[0].With()), "hole 1, stroke 3: played after the game was closed" },
+        { "a turn whose hole is not over", log => log.Holes.RemoveAt(1), "hole 1: it ends after 2 strokes" },
+        { "a stretch of another course", log => log.Holes[1] = new HoleStrokes(7, log.Holes[1].Start), "the hole was played on course 7" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TurnForgeries))]
+    public void A_changed_turn_is_refused_naming_what_differs(string name, Action<StrokeLog> forge, string divergence)
+    {
+        var forged = Copy(Resumed(cutSecond: true));
+        forge(forged);
+        var verdict = VerifyTurn(forged);
+        Assert.False(verdict.Matches, name);
+        Assert.StartsWith(divergence, verdict.Divergence);
+    }
+
+    /// <summary>
+    /// Floating platforms and the bandit's rollers move on frame time, which the verifier does not run: they must
+    /// carry nothing the ball can touch, on every course.
+    /// </summary>
+    [Fact]
+    public void What_moves_on_frame_time_carries_no_collider_on_any_course()
+    {
+        int seen = 0;
+        for (int course = 0; course < Globals.NUMBER_OF_COURSES; course++)
+        {
+            using var world = new World(1, threadBound: true);
+            using var run = new CourseRun(CourseCatalogue.Read(CourseSceneNames.Course(course)), world);
+            var moving = world.FindObjectsOfType<PlatformFloaty>(includeInactive: true).Select(p => p.SceneObject)
+                .Concat(world.FindObjectsOfType<Bandit>(includeInactive: true).SelectMany(b => b._rollers ?? Array.Empty<Transform>()).Select(t => t.SceneObject))
+                .ToList();
+            seen += moving.Count;
+            foreach (var o in moving)
+                Assert.True(o.GetComponentsInChildren<Collider>(includeInactive: true).Count == 0, $"course {course}: {o.Name} carries a collider");
+        }
+        Assert.True(seen > 0, "no course has a floating platform or a bandit");
     }
 }

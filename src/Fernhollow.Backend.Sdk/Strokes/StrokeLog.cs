@@ -6,6 +6,9 @@ namespace Fernhollow.Backend.Sdk.Strokes;
 /// The strokes of a tournament run or a versus turn, exact enough for the server to play them again on
 /// the same simulation: per hole the course and the ball's start, per stroke the fixed step of the
 /// hole it was struck on, its direction and power as the game used them, and what the game saw it do.
+/// A tournament run has one entry per hole. A versus turn has one per stretch of its one hole: a turn
+/// interrupted by closing the game and resumed later goes on in a new entry (the course loaded afresh,
+/// its clock from 0) that starts where the ball was left.
 /// Text form: <see cref="StrokeLogText"/>.
 /// </summary>
 public sealed class StrokeLog
@@ -42,6 +45,12 @@ public enum StrokeEnd
 
     /// <summary>The ball was put back by the reset button as the last stroke allowed: the hole ended out of strokes.</summary>
     Limit,
+
+    /// <summary>
+    /// The game was closed while the ball rolled (a stroke not ended yet reads so): the stroke counts and the
+    /// turn, resumed, plays on from where it was struck.
+    /// </summary>
+    Cut,
 }
 
 /// <summary>One stroke: what was played and what the game saw it do.</summary>

@@ -13,7 +13,8 @@ namespace Fernhollow.Backend.Sdk.Strokes;
 /// </summary>
 public static class StrokeLogText
 {
-    public const int MaxHoles = 5;
+    /// <summary>A tournament's five holes, or the stretches of a versus hole resumed after each of its seven strokes.</summary>
+    public const int MaxHoles = 8;
     public const int MaxStrokesPerHole = 7;
     public const int MaxTextLength = 32 * 1024;
 
@@ -89,6 +90,7 @@ public static class StrokeLogText
     {
         StrokeEnd.Hole => "hole",
         StrokeEnd.Limit => "limit",
+        StrokeEnd.Cut => "cut",
         _ => "rest",
     };
 
@@ -106,7 +108,8 @@ public static class StrokeLogText
             "rest" => StrokeEnd.Rest,
             "hole" => StrokeEnd.Hole,
             "limit" => StrokeEnd.Limit,
-            var other => throw new FormatException($"{where}: \"end\" is \"{other}\", not rest, hole or limit"),
+            "cut" => StrokeEnd.Cut,
+            var other => throw new FormatException($"{where}: \"end\" is \"{other}\", not rest, hole, limit or cut"),
         }
         : throw new FormatException($"{where}: \"end\" must be a text");
 

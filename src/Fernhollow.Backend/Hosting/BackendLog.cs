@@ -26,7 +26,7 @@ internal static partial class BackendLog
     [LoggerMessage(Level = LogLevel.Error, Message = "Script {Script} run by {Player} failed")]
     public static partial void ScriptFailed(this ILogger log, Exception error, string script, string player);
 
-    [LoggerMessage(Level = LogLevel.Warning, Message = "Stroke verification is on but this server has no stroke verifier: tournament runs are refused")]
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Stroke verification is on but this server has no stroke verifier: the tournament runs and versus turns it should verify are refused")]
     public static partial void NoStrokeVerifier(this ILogger log);
 
     [LoggerMessage(Level = LogLevel.Warning, Message = "The identity provider issues auth codes to any caller (IdentityServesRemoteCallers): it takes the caller's word for its local user")]

@@ -97,7 +97,7 @@ public sealed class BackendServer : IAsyncDisposable
             DailyChallenges.Register(collections);
             var context = new BackendContext(database, options, clock, GameEconomy.Register(new EconomyCatalog()), scripts, signer, loggers,
                 collections, boards, setup.Rolls ?? new ChanceRoller(), setup.StrokeVerifier);
-            if (setup.StrokeVerifier == null && options.VerifyTournamentStrokes)
+            if (setup.StrokeVerifier == null && (options.VerifyTournamentStrokes || options.VerifyVersusStrokes))
                 loggers.CreateLogger("Fernhollow.Backend").NoStrokeVerifier();
             var players = new PlayerRequestLimiter(options.PlayerRequestBurst, options.PlayerRequestsPerMinute);
             var metrics = new ServerMetrics(store);

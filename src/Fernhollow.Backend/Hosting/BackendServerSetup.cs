@@ -19,7 +19,8 @@ public sealed class BackendServerSetup
 
     /// <summary>
     /// Plays submitted strokes again on the game's simulation. Without one, whatever
-    /// <see cref="BackendOptions.VerifyTournamentStrokes"/> asks to verify is refused.
+    /// <see cref="BackendOptions.VerifyTournamentStrokes"/> or <see cref="BackendOptions.VerifyVersusStrokes"/>
+    /// asks to verify is refused.
     /// </summary>
     public IStrokeVerifier? StrokeVerifier { get; init; }
 

@@ -6,8 +6,9 @@ using Fernhollow.Backend.Tournament;
 namespace Fernhollow.Backend.Scripts;
 
 /// <summary>
-/// The record of one hole of a casual match, as the game submits it: exactly the keys "StrokeCount",
-/// "ReplayData", "TauntReplay", "FoodCount" and "GoldAcornCount". A record that is not what a played hole
+/// The record of one hole of a casual match, as the game submits it: the keys "StrokeCount",
+/// "ReplayData", "TauntReplay", "FoodCount" and "GoldAcornCount", and "StrokeLog" after them from a game
+/// that sends its strokes (<see cref="Verification.CasualTurnStrokeCheck"/>; readers of the five skip it). A record that is not what a played hole
 /// gives is refused with <see cref="ScriptErrorCodes.BadTurnRecord"/>, one naming the wrong course with
 /// <see cref="ScriptErrorCodes.WrongHole"/>; the checks are those the server can make without the course:
 /// strokes 1 to 8 (8 when the stroke limit ended the hole), a replay of the player's next course with 1 to 7
@@ -23,7 +24,7 @@ public static class CasualTurnRecord
     public const string FoodCount = "FoodCount";
     public const string GoldAcornCount = "GoldAcornCount";
 
-    public static readonly string[] Keys = { StrokeCount, ReplayData, TauntReplay, FoodCount, GoldAcornCount };
+    public static readonly string[] Keys = { StrokeCount, ReplayData, TauntReplay, FoodCount, GoldAcornCount, Verification.CasualTurnStrokeCheck.Key };
 
     public const int MaxStrokeCount = 8;
     public const int MaxRecordedStrokes = 7;

@@ -159,6 +159,11 @@ public sealed class MatchService
         var submissionId = Validate.Key(request.SubmissionId, "submissionId");
         var data = Validate.BoundedObject(request.Data, "data", _backend.Options.MaxTurnDataBytes);
         var dataText = JsonValues.Serialize(data);
+        // The strokes are played again before the match is locked: no lock is held while the verifier works.
+        bool verify = _backend.Options.VerifyVersusStrokes;
+        int? verifiedCourse = verify
+            ? await CasualMatchTurns.VerifyAsync(_backend, me, matchId, submissionId, data, s => OwnMatchAsync(s, matchId, me, lockRow: false))
+            : null;
         var (turnNumber, repeated) = await _backend.Database.WriteAsync(async s =>
         {
             var match = await OwnMatchAsync(s, matchId, me, lockRow: true);
@@ -173,7 +178,7 @@ public sealed class MatchService
             if (match.TurnType == TurnTypeSequential && order[match.TurnsSubmitted % order.Count] != me)
                 throw new BackendException(BackendErrorCodes.NotYourTurn, "It is not your turn");
             var state = CasualMatch.Is(match.Type)
-                ? await CasualMatchTurns.CheckSubmissionAsync(s, match, me, data, request.CompleteMatch)
+                ? await CasualMatchTurns.CheckSubmissionAsync(s, match, me, data, request.CompleteMatch, verify, verifiedCourse)
                 : request.CompleteMatch ? MatchComplete : MatchInProgress;
             await StoredBytesQuota.ChargeAsync(s, _backend, me, Encoding.UTF8.GetByteCount(dataText));
             var now = _backend.Now;

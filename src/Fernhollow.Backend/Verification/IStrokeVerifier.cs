@@ -15,6 +15,13 @@ public interface IStrokeVerifier
     /// Bounded: a stroke that rolls too long is a divergence.
     /// </summary>
     Task<StrokeVerdict> VerifyAsync(StrokeLog log, IReadOnlyList<int> courses, bool startAtTee, CancellationToken cancellationToken);
+
+    /// <summary>
+    /// Plays a versus turn's log: the stretches of its one hole on <paramref name="course"/>, the first from the
+    /// tee, each next from where the one before left the ball (a turn resumed after the game was closed). The
+    /// verdict holds the hole's strokes as scored and the pickups of its last stretch.
+    /// </summary>
+    Task<StrokeVerdict> VerifyTurnAsync(StrokeLog log, int course, CancellationToken cancellationToken);
 }
 
 /// <summary>

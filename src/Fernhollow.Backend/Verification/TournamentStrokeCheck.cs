@@ -1,14 +1,13 @@
 using System.Text.Json.Nodes;
 using Fernhollow.Backend.Scripts;
 using Fernhollow.Backend.Sdk;
-using Fernhollow.Backend.Sdk.Strokes;
 using Fernhollow.Backend.Services;
 using Fernhollow.Backend.Tournament;
 
 namespace Fernhollow.Backend.Verification;
 
 /// <summary>
-/// A tournament run's claim checked against its strokes: the run's "strokeLog" (text, <see cref="StrokeLogText"/>)
+/// A tournament run's claim checked against its strokes: the run's "strokeLog" (text, <see cref="Sdk.Strokes.StrokeLogText"/>)
 /// is played again on today's five courses from their tees, and the run is taken only when every stroke
 /// ends as the game said and the strokes under par and the pickups are what they add up to.
 /// </summary>
@@ -20,15 +19,7 @@ public static class TournamentStrokeCheck
     public static async Task VerifyAsync(ScriptContext context, JsonObject parameters, TournamentDay today, string runId,
         int underPar, int goldAcorns, int food, CancellationToken cancellationToken)
     {
-        if (parameters[Parameter] is null)
-            throw new BackendException(ScriptErrorCodes.StrokeLogMissing,
-                "This version of the game sends no strokes with a tournament run, and the server takes only runs it can play again: please update the game");
-        var verifier = context.StrokeVerifier
-            ?? throw new BackendException(ScriptErrorCodes.StrokesNotVerifiable, "This server cannot play strokes again, so it takes no tournament runs");
-
-        StrokeLog log;
-        try { log = StrokeLogText.Read(ScriptParameters.Text(parameters, Parameter)); }
-        catch (FormatException e) { throw Validate.Bad("The stroke log is malformed: " + e.Message); }
+        var (log, verifier) = SubmittedStrokes.Read(parameters[Parameter], Parameter, context.StrokeVerifier, "tournament runs");
 
         string? fault = null;
         if (log.Holes.Count != today.Courses.Count)

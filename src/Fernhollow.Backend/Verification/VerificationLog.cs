@@ -7,4 +7,7 @@ internal static partial class VerificationLog
 {
     [LoggerMessage(Level = LogLevel.Warning, Message = "Tournament run {RunId} of {Player} refused: {Divergence}")]
     public static partial void TournamentRunRefused(this ILogger log, string runId, string player, string divergence);
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Versus turn of {Player} in match {MatchId} refused: {Divergence}")]
+    public static partial void VersusTurnRefused(this ILogger log, string player, string matchId, string divergence);
 }

@@ -3,6 +3,7 @@ using Fernhollow.Backend.Sdk;
 using Fernhollow.Backend.Sdk.Wire;
 using Fernhollow.Desktop.Hosting;
 using Fernhollow.Engine;
+using Fernhollow.Verification;
 using FHW;
 using LanternUI;
 
@@ -103,7 +104,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     {
         if (server != null) return play(server);
         var embedded = new EmbeddedBackend();
-        try { return play(new Uri(embedded.Start(Path.Combine(root, "server"), BackendDefaults.ApplicationToken))); }
+        try { return play(new Uri(embedded.Start(Path.Combine(root, "server"), BackendDefaults.ApplicationToken, strokeVerifier: new StrokeVerifier()))); }
         finally { embedded.StopAsync().GetAwaiter().GetResult(); }
     }
 

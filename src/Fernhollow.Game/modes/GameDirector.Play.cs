@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Fernhollow.Backend.Sdk.Strokes;
 using Fernhollow.Engine;
 using LanternUI;
 
@@ -65,11 +66,14 @@ public sealed partial class GameDirector
         RemoveBalls();
         _lastTeePosition = TeePosition;
         int resumedStrokes = 0;
+        // Each hole is its own turn with its own stroke log; a resumed one goes on with the log kept so far.
+        _strokeLog.Clear();
         if (SaveStrokeDataManager.instance?.FetchTurnData(_matchID, _turnNumber) is { } saved)
         {
             _lastTeePosition = saved._teePosition;
             resumedStrokes = saved._strokeNumber;
             Log.Info($"Turn {_turnNumber} of match {_matchID} resumes at stroke {resumedStrokes}.");
+            ResumeStrokeLog(saved._strokeLog);
         }
         SetActiveSide(_playerSide);
         // The tee stays the point a ball out of bounds goes back to, even on a resumed turn.
@@ -94,6 +98,21 @@ public sealed partial class GameDirector
         _isCelebratingLevelEnd = false;
     }
 
+    private void ResumeStrokeLog(string? kept)
+    {
+        if (string.IsNullOrEmpty(kept))
+        {
+            Log.Warning($"Turn {_turnNumber} of match {_matchID} was kept without its strokes; the server will not take the hole.");
+            return;
+        }
+        try { _strokeLog.Resume(StrokeLogText.Read(kept)); }
+        catch (FormatException e) { Log.Warning($"The kept strokes of turn {_turnNumber} of match {_matchID} are unreadable ({e.Message}); the server will not take the hole."); }
+    }
+
+    /// <summary>The turn as it stands goes to the device's stroke store: the strokes so far, where the next is played from, the stroke log.</summary>
+    private void KeepTurn(Vector3 playedFrom) =>
+        SaveStrokeDataManager.instance?.AddStrokeData(_matchID, _turnNumber, playedFrom, strokeCount, StrokeLogText.Write(_strokeLog.Log));
+
     /// <summary>The arrow of a turn's first stroke at <see cref="_lastTeePosition"/>, and the hole's taunt permission.</summary>
     private void SpawnVersusArrow()
     {
@@ -115,7 +134,7 @@ public sealed partial class GameDirector
     /// <summary>A rest below the stroke limit: the rest is recorded, and the next arrow stands at the ball without a pop-in.</summary>
     protected override void BeginStroke(HoleSide side, Vector3 position)
     {
-        SaveStrokeDataManager.instance?.AddStrokeData(_matchID, _turnNumber, position, strokeCount);
+        KeepTurn(position);
         SetBestCameraDirection(position);
         var arrow = PlaceArrow(side, position, popIn: false);
         arrow.OnAim += OnAim;
@@ -132,7 +151,7 @@ public sealed partial class GameDirector
     public override void ApplyForceToBall()
     {
         base.ApplyForceToBall();
-        SaveStrokeDataManager.instance?.AddStrokeData(_matchID, _turnNumber, _lastTeePosition, strokeCount);
+        KeepTurn(_lastTeePosition);
     }
 
     public override void StartChasingBall()
@@ -159,12 +178,13 @@ public sealed partial class GameDirector
         PutBallBack(clearChase: strokeCount < MAX_STROKES);
     }
 
+    /// <summary>The hole loop's reset (logged there), and the arrows gone; below the limit the taunt button comes back.</summary>
     public override void BallReset()
     {
         if (_playerSide.hasCompletedHole) return;
-        SoundController.instance?.PlayAudioClip(OUT_OF_BOUNDS_SOUND, 0f);
-        if (strokeCount >= MAX_STROKES) OutOfStrokes();
-        PutBallBack(clearChase: strokeCount < MAX_STROKES);
+        base.BallReset();
+        RemoveArrows();
+        if (strokeCount < MAX_STROKES && _canWeShowTaunt) InGamePageController.instance?.ShowTauntButton();
     }
 
     /// <summary>The ball back where it was last played from, the arrows gone; below the limit the golfer waits there for the next arrow.</summary>

@@ -64,7 +64,9 @@ public abstract partial class HoleDirector : Component
     public bool _isCourseDemoActive;
     public int _currentCourseIndex;
     public int[] _courses = Array.Empty<int>();
-    public float BALL_RESET_BUTTON_TIMER_DURATION = 10f;
+    /// <summary>Seconds from a strike until the reset-ball button shows; the server's verifier holds presses to it.</summary>
+    public const float RESET_BUTTON_SECONDS = 10f;
+    public float BALL_RESET_BUTTON_TIMER_DURATION = RESET_BUTTON_SECONDS;
     public Routine? _ballResetButtonRoutine;
     public bool _isCelebratingLevelEnd;
 

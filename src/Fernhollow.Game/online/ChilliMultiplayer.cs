@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Fernhollow.Backend.Sdk;
+using Fernhollow.Backend.Sdk.Strokes;
 using Fernhollow.Backend.Sdk.Wire;
 using Fernhollow.Engine;
 using FHW;
@@ -27,6 +28,9 @@ using static Fernhollow.Backend.Sdk.BackendErrorCodes;
 public sealed class ChilliMultiplayer : Component
 {
     public const string HOLE_INDEXES_KEY = "HoleIndexes";
+
+    /// <summary>The turn record's key of the hole's stroke log, after the five every reader knows (older ones skip it).</summary>
+    public const string STROKE_LOG_KEY = "StrokeLog";
     public const string GAME_DIRECTOR_TEMPLATE = "Prefabs/Game/GameDirector";
     public const string DEFAULT_HOLES = "0,1,2,3,4";
     public const int HOLES = 5;
@@ -107,15 +111,24 @@ public sealed class ChilliMultiplayer : Component
         return queued;
     }
 
-    /// <summary>The turn record of a hole, keys in this order.</summary>
-    public static JsonObject AsMultiTypeDictionary(int strokeCount, string replayData, string tauntReplay, int foodCount, int goldAcornCount) => new()
+    /// <summary>
+    /// The turn record of a hole, keys in this order; with <paramref name="strokeLog"/> (its text,
+    /// <see cref="StrokeLogText"/>) a sixth key "StrokeLog" after the five, for the server to play the hole again.
+    /// </summary>
+    public static JsonObject AsMultiTypeDictionary(int strokeCount, string replayData, string tauntReplay, int foodCount, int goldAcornCount,
+        string? strokeLog = null)
     {
-        ["StrokeCount"] = strokeCount,
-        ["ReplayData"] = replayData,
-        ["TauntReplay"] = tauntReplay,
-        ["FoodCount"] = foodCount,
-        ["GoldAcornCount"] = goldAcornCount,
-    };
+        var record = new JsonObject
+        {
+            ["StrokeCount"] = strokeCount,
+            ["ReplayData"] = replayData,
+            ["TauntReplay"] = tauntReplay,
+            ["FoodCount"] = foodCount,
+            ["GoldAcornCount"] = goldAcornCount,
+        };
+        if (strokeLog != null) record[STROKE_LOG_KEY] = strokeLog;
+        return record;
+    }
 
     // ---- starting a visit ---------------------------------------------------------------------------
 
@@ -235,12 +248,13 @@ public sealed class ChilliMultiplayer : Component
     // ---- submitting a hole --------------------------------------------------------------------------
 
     /// <summary>
-    /// Sends the finished hole of <paramref name="gameDirector"/> as one turn (kept on the device until the
-    /// server has it); on landing the end-of-hole page shows the match's scores.
+    /// Sends the finished hole of <paramref name="gameDirector"/> as one turn, with the hole's stroke log from
+    /// the director's hole loop (kept on the device until the server has it); on landing the end-of-hole page
+    /// shows the match's scores.
     /// </summary>
     public void SubmitTurn(int strokeCount, string replayData, string tauntReplay, int foodCount, int goldAcornCount, GameDirector gameDirector)
     {
-        var data = AsMultiTypeDictionary(strokeCount, replayData, tauntReplay, foodCount, goldAcornCount);
+        var data = AsMultiTypeDictionary(strokeCount, replayData, tauntReplay, foodCount, goldAcornCount, StrokeLogText.Write(gameDirector._strokeLog.Log));
         int turnNumber = currentMatch?.TurnNumber ?? 0;
         bool completes = CompletesMatch(turnNumber);
         if (completes)

@@ -41,14 +41,18 @@ public sealed class SaveStrokeDataManager : Component
         return filename = _dataPath + "/" + FILE_NAME;
     }
 
-    /// <summary>Records that turn <paramref name="turnNumber"/> of <paramref name="matchID"/> stands at <paramref name="strokeNumber"/> strokes, to be played on from <paramref name="teePosition"/>.</summary>
-    public void AddStrokeData(string matchID, int turnNumber, Vector3 teePosition, int strokeNumber)
+    /// <summary>
+    /// Records that turn <paramref name="turnNumber"/> of <paramref name="matchID"/> stands at <paramref name="strokeNumber"/>
+    /// strokes, to be played on from <paramref name="teePosition"/>, with its stroke log so far (text).
+    /// </summary>
+    public void AddStrokeData(string matchID, int turnNumber, Vector3 teePosition, int strokeNumber, string strokeLog = "")
     {
         var collection = Collection();
         var time = now();
         var match = collection._matchStrokeData.FirstOrDefault(m => m._matchID == matchID);
         if (match == null)
-            collection._matchStrokeData.Add(new MatchStrokeData(time, matchID, new List<TurnData> { new(time, turnNumber, strokeNumber, teePosition) }));
+            collection._matchStrokeData.Add(new MatchStrokeData(time, matchID,
+                new List<TurnData> { new(time, turnNumber, strokeNumber, teePosition) { _strokeLog = strokeLog } }));
         else
         {
             bool updated = false;
@@ -57,11 +61,12 @@ public sealed class SaveStrokeDataManager : Component
                 turn._timePlayed = time;
                 turn._strokeNumber = strokeNumber;
                 turn._teePosition = teePosition;
+                turn._strokeLog = strokeLog;
                 updated = true;
             }
             if (!updated)
             {
-                match._turnData.Add(new TurnData(time, turnNumber, strokeNumber, teePosition));
+                match._turnData.Add(new TurnData(time, turnNumber, strokeNumber, teePosition) { _strokeLog = strokeLog });
                 match._lastEdited = time;
             }
         }

@@ -6,8 +6,9 @@ namespace FHW;
 /// <summary>
 /// Writes the player's <see cref="StrokeLog"/> while a director plays: each hole's course and start, each
 /// stroke's step of the hole, direction and power exactly as struck, a press of the reset-ball button,
-/// the pickups and how the stroke ended. The tournament sends the run's log with its score; the server
-/// plays it again and accepts only what it produces.
+/// the pickups and how the stroke ended (a stroke not ended yet reads <see cref="StrokeEnd.Cut"/>, as it does
+/// in a log kept when the game is closed mid-roll). The tournament sends the run's log with its score, the
+/// versus director each hole's with its turn; the server plays it again and accepts only what it produces.
 /// </summary>
 public sealed class StrokeLogRecorder
 {
@@ -27,6 +28,18 @@ public sealed class StrokeLogRecorder
         _stroke = null;
     }
 
+    /// <summary>
+    /// Goes on with <paramref name="kept"/>, the log of a hole interrupted by closing the game; the next
+    /// <see cref="BeginHole"/> adds its new stretch. A stretch in which nothing was struck is dropped (the ball still
+    /// lies where it started).
+    /// </summary>
+    public void Resume(StrokeLog kept)
+    {
+        Clear();
+        if (kept.Holes.Count > 0 && kept.Holes[^1].Strokes.Count == 0) kept.Holes.RemoveAt(kept.Holes.Count - 1);
+        Log = kept;
+    }
+
     public void BeginHole(int course, Vector3 start)
     {
         _hole = new HoleStrokes(course, start);
@@ -37,7 +50,7 @@ public sealed class StrokeLogRecorder
     public void Strike(long step, Vector3 direction, float power)
     {
         if (_hole == null) return;
-        _stroke = new LoggedStroke { Step = step, Direction = direction, Power = power };
+        _stroke = new LoggedStroke { Step = step, Direction = direction, Power = power, End = StrokeEnd.Cut };
         _hole.Strokes.Add(_stroke);
     }
 

@@ -19,6 +19,13 @@ public sealed class StrokeLogPlayer
     /// <summary>The longest a stroke may roll before the player gives up on it: two minutes.</summary>
     public const int MAX_STROKE_STEPS = 6000;
 
+    /// <summary>
+    /// The fewest fixed steps from a strike to a press of the reset-ball button: the button shows
+    /// <see cref="HoleDirector.RESET_BUTTON_SECONDS"/> after the strike, a wait counted in frame time, which the fixed
+    /// steps follow to within a step or two.
+    /// </summary>
+    public const int RESET_BUTTON_STEPS = (int)(HoleDirector.RESET_BUTTON_SECONDS * 50) - 5;
+
     private readonly GolfBallEngine _ball;
     private readonly HoleClock _clock;
     private readonly Action _runStep;
@@ -47,16 +54,38 @@ public sealed class StrokeLogPlayer
     public HolePlayResult Play(HoleStrokes hole, int holeNumber)
     {
         Begin(hole.Start);
+        return PlayStrokes(hole, holeNumber, versusStretch: false);
+    }
+
+    /// <summary>
+    /// Plays one stretch of a versus hole (<see cref="HoleStrokes"/>): from its start, after
+    /// <paramref name="priorStrokes"/> strokes of the stretches before it, a ball off the course going back to
+    /// <paramref name="tee"/> until it first rests (as a resumed turn's does). A stretch may end with a stroke the
+    /// game was closed on (<see cref="StrokeEnd.Cut"/>), or with the ball at rest; the turn's last one ends the hole.
+    /// </summary>
+    public HolePlayResult PlayStretch(HoleStrokes stretch, Vector3 tee, int priorStrokes, bool last)
+    {
+        Begin(stretch.Start, tee, priorStrokes);
+        var result = PlayStrokes(stretch, 1, versusStretch: true);
+        if (!result.Matches) return result;
+        if (last)
+            return HoleIsOver ? result : HolePlayResult.Diverged(_strokes + 1, $"hole 1: it ends after {_strokes} strokes, neither holed nor out of strokes");
+        if (HoleIsOver) return HolePlayResult.Diverged(_strokes + 1, $"hole 1, stroke {_strokes + 1}: the turn goes on after the hole was over");
+        return result;
+    }
+
+    private HolePlayResult PlayStrokes(HoleStrokes hole, int holeNumber, bool versusStretch)
+    {
         for (int i = 0; i < hole.Strokes.Count; i++)
         {
-            var played = PlayNext(hole.Strokes[i], holeNumber, record: false);
-            if (played.Divergence != null) return HolePlayResult.Diverged(i + 1, played.Divergence);
-            if (!HoleIsOver) continue;
-            if (i + 1 < hole.Strokes.Count)
-                return HolePlayResult.Diverged(i + 2, $"hole {holeNumber}, stroke {i + 2}: played after the hole was over");
-            return Result;
+            if (HoleIsOver) return HolePlayResult.Diverged(_strokes + 1, $"hole {holeNumber}, stroke {_strokes + 1}: played after the hole was over");
+            var played = PlayNext(hole.Strokes[i], holeNumber, record: false, cutAllowed: versusStretch);
+            if (played.Divergence != null) return HolePlayResult.Diverged(_strokes, played.Divergence);
+            if (played.End == StrokeEnd.Cut && i + 1 < hole.Strokes.Count)
+                return HolePlayResult.Diverged(_strokes + 1, $"hole {holeNumber}, stroke {_strokes + 1}: played after the game was closed on stroke {_strokes}");
         }
-        return HolePlayResult.Diverged(hole.Strokes.Count + 1, $"hole {holeNumber}: it ends after {hole.Strokes.Count} strokes, neither holed nor out of strokes");
+        if (HoleIsOver || versusStretch) return Result;
+        return HolePlayResult.Diverged(_strokes + 1, $"hole {holeNumber}: it ends after {_strokes} strokes, neither holed nor out of strokes");
     }
 
     /// <summary>The hole clock now: a next stroke may be struck on this step or later.</summary>
@@ -65,34 +94,55 @@ public sealed class StrokeLogPlayer
     /// <summary>The hole is over: holed, or the stroke limit reached.</summary>
     public bool HoleIsOver => _holeOver;
 
-    /// <summary>The hole as played so far (complete once <see cref="HoleIsOver"/>).</summary>
+    /// <summary>
+    /// The hole as played so far (complete once <see cref="HoleIsOver"/>): its strokes as scored, and the pickups
+    /// since <see cref="Begin"/> (a resumed versus turn counts those of its last stretch, the course loaded afresh).
+    /// </summary>
     public HolePlayResult Result => new(_holedIn ?? HoleDirector.OUT_OF_STROKES_COUNT, _goldAcorns, _food, 0, null);
+
+    /// <summary>Strokes played in the hole, earlier stretches included.</summary>
+    public int Strokes => _strokes;
+
+    /// <summary>Where the ball lies for the next stroke: the start, the last rest, or where a cut stroke was struck from.</summary>
+    public Vector3 BallPlace { get; private set; }
 
     private int _strokes, _goldAcorns, _food;
     private int? _holedIn;
     private bool _holeOver;
 
-    /// <summary>Puts the ball still at <paramref name="start"/> and starts the hole clock.</summary>
-    public void Begin(Vector3 start)
+    /// <summary>
+    /// Puts the ball still at <paramref name="start"/> and starts the hole clock; until the ball first rests, a
+    /// ball off the course goes back to <paramref name="returnPoint"/> (by default the start).
+    /// </summary>
+    public void Begin(Vector3 start, Vector3? returnPoint = null, int priorStrokes = 0)
     {
-        _lastTeePoint = start;
+        _lastTeePoint = returnPoint ?? start;
+        BallPlace = start;
         _ball.velocity = Vector3.Zero;
         _ball.MoveBallToPosition(start, freezeBall: true);
         _clock.StartHole();
-        _strokes = _goldAcorns = _food = 0;
+        _strokes = priorStrokes;
+        _goldAcorns = _food = 0;
         _holedIn = null;
         _holeOver = false;
     }
 
     /// <summary>
     /// Plays the next stroke. Compares its end with what <paramref name="logged"/> says, or, with
-    /// <paramref name="record"/>, writes the end into it (to make a log of strokes chosen elsewhere).
+    /// <paramref name="record"/>, writes the end into it (to make a log of strokes chosen elsewhere). With
+    /// <paramref name="cutAllowed"/> a stroke logged as <see cref="StrokeEnd.Cut"/> counts and leaves the ball
+    /// where it lies, unplayed.
     /// </summary>
-    public (string? Divergence, StrokeEnd End) PlayNext(LoggedStroke logged, int holeNumber, bool record)
+    public (string? Divergence, StrokeEnd End) PlayNext(LoggedStroke logged, int holeNumber, bool record, bool cutAllowed = false)
     {
         _strokes++;
         string at = $"hole {holeNumber}, stroke {_strokes}";
         if (StrikeFault(logged) is { } fault) return ($"{at}: {fault}", StrokeEnd.Rest);
+        if (cutAllowed && !record && logged.End == StrokeEnd.Cut)
+        {
+            _clock.SetSteps(logged.Step);
+            return (null, StrokeEnd.Cut);
+        }
         var played = PlayStroke(logged, _strokes);
         if (played == null) return ($"{at}: the ball is still moving {MAX_STROKE_STEPS / 50} s after the strike", StrokeEnd.Rest);
         var (end, position, acorns, foods) = played.Value;
@@ -110,6 +160,7 @@ public sealed class StrokeLogPlayer
         if (end == StrokeEnd.Hole) _holedIn = _strokes;
         _holeOver = end != StrokeEnd.Rest || _strokes >= HoleDirector.MAX_STROKES;
         _lastTeePoint = position;
+        BallPlace = position;
         return (null, end);
     }
 
@@ -118,7 +169,8 @@ public sealed class StrokeLogPlayer
         if (s.Step < _clock.Steps) return $"struck on step {s.Step}, before the ball came to rest on step {_clock.Steps}";
         float length = s.Direction.Length();
         if (!(MathF.Abs(length - 1f) < 1e-3f) || !(s.Power >= 0f && s.Power <= 1f)) return "not a stroke the arrow can play";
-        if (s.ResetStep is { } reset && reset < s.Step) return "reset before it was struck";
+        if (s.ResetStep is { } reset && reset - s.Step < RESET_BUTTON_STEPS)
+            return $"reset on step {reset}, before the reset-ball button shows {HoleDirector.RESET_BUTTON_SECONDS:0} s after the strike";
         return null;
     }
 

@@ -38,7 +38,7 @@ public sealed class StrokeLogTextTests
         { """{"holes":[{"course":3,"start":[0,0,0],"strokes":[{"step":-1}]}]}""", "hole 1, stroke 1: \"step\" must be a whole number" },
         { """{"holes":[{"course":3,"start":[0,0,0],"strokes":[{"step":1,"direction":[0,0,1],"power":"x"}]}]}""", "hole 1, stroke 1: \"power\" must be a finite number" },
         { """{"holes":[{"course":3,"start":[0,0,0],"strokes":[{"step":1,"direction":[0,0,1],"power":1,"end":"lost","position":[0,0,0],"goldAcorns":0,"food":0}]}]}""", "\"end\" is \"lost\"" },
-        { "{\"holes\":[" + string.Join(",", Enumerable.Repeat("""{"course":1,"start":[0,0,0],"strokes":[]}""", 6)) + "]}", "6 holes, more than 5" },
+        { "{\"holes\":[" + string.Join(",", Enumerable.Repeat("""{"course":1,"start":[0,0,0],"strokes":[]}""", 9)) + "]}", "9 holes, more than 8" },
     };
 
     [Theory]

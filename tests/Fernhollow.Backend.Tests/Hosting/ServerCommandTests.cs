@@ -45,15 +45,18 @@ public sealed class ServerCommandTests : IDisposable
         Assert.Contains("No player with the id or user name \"nobody\"", missing.Output);
     }
 
-    /// <summary>The executable composes the stroke verifier: a run without strokes is told to update (7115, not 7117), until the operator turns verification off.</summary>
+    /// <summary>
+    /// The executable composes the stroke verifier: a tournament run or a versus turn without strokes is told to
+    /// update (7115, not 7117), until the operator turns verification off.
+    /// </summary>
     [Fact]
-    public async Task The_server_verifies_tournament_runs_unless_the_operator_turns_it_off()
+    public async Task The_server_verifies_tournament_runs_and_versus_turns_unless_the_operator_turns_it_off()
     {
         Directory.CreateDirectory(_folder);
         foreach (bool verify in new[] { true, false })
         {
             string config = Path.Combine(_folder, $"verify-{verify}.json");
-            File.WriteAllText(config, verify ? "{}" : """{ "VerifyTournamentStrokes": false }""");
+            File.WriteAllText(config, verify ? "{}" : """{ "VerifyTournamentStrokes": false, "VerifyVersusStrokes": false }""");
             await using var server = await ServerProcess.ServeAsync("--db", "sqlite:" + Path.Combine(_folder, $"verify-{verify}.db"),
                 "--urls", "http://127.0.0.1:0", "--config", config);
             using var connection = new BackendConnection(new BackendClientOptions { ApiEndpoint = new Uri(server.Url) });
@@ -68,11 +71,38 @@ public sealed class ServerCommandTests : IDisposable
                     ["underPar"] = 0, ["numOfGoldAcorns"] = 0, ["numOfFood"] = 0, ["runId"] = Guid.NewGuid().ToString("N"),
                 },
             };
+            var friend = await connection.CallAsync(CreatePlayer, new CreatePlayerRequest());
+            using (var friendConnection = new BackendConnection(new BackendClientOptions { ApiEndpoint = new Uri(server.Url) }))
+            {
+                await friendConnection.SignInAsync(LoginUsingPlayerSecret, new LoginUsingPlayerSecretRequest { PlayerId = friend.PlayerId, Secret = friend.Secret });
+                await friendConnection.CallAsync(SetPlayerDetails, new SetPlayerDetailsRequest { UserName = "Friend_" + friend.PlayerId[..6] });
+            }
+            await connection.CallAsync(SetPlayerDetails, new SetPlayerDetailsRequest { UserName = "Verifier_" + created.PlayerId[..6] });
+            await connection.CallAsync(RunScript, new RunScriptRequest
+            {
+                Key = "ADD_FRIEND",
+                Parameters = new System.Text.Json.Nodes.JsonObject { ["FriendUsername"] = "Friend_" + friend.PlayerId[..6], ["IsSecondaryFriendAdd"] = false },
+            });
+            var match = (await connection.CallAsync(CreateMatch, new CreateMatchRequest
+            {
+                Type = Fernhollow.Backend.Scripts.CasualMatch.Type,
+                AutoStart = true,
+                Players = { created.PlayerId, friend.PlayerId },
+                Properties = new System.Text.Json.Nodes.JsonObject { ["HoleIndexes"] = string.Concat(ScriptTests.CasualRecords.Holes.Select(h => $"{h},")) },
+            })).Match;
+            var turn = new SubmitTurnRequest { MatchId = match.Id, Data = ScriptTests.CasualRecords.Hole(ScriptTests.CasualRecords.Holes[0]) };
             if (verify)
+            {
                 Assert.Contains("please update the game",
                     (await Expect.Code(Fernhollow.Backend.Scripts.ScriptErrorCodes.StrokeLogMissing, () => connection.CallAsync(RunScript, run))).Message);
+                Assert.Contains("please update the game",
+                    (await Expect.Code(Fernhollow.Backend.Scripts.ScriptErrorCodes.StrokeLogMissing, () => connection.CallAsync(SubmitTurn, turn))).Message);
+            }
             else
+            {
                 Assert.NotNull((await connection.CallAsync(RunScript, run)).Output["finalScore"]);
+                Assert.Equal(1, (await connection.CallAsync(SubmitTurn, turn)).TurnNumber);
+            }
         }
     }
 

@@ -12,10 +12,14 @@ using static Fernhollow.Backend.Sdk.Wire.WireOperations;
 
 namespace Fernhollow.Backend.Tests.Tournament;
 
-/// <summary>A server that verifies tournament runs, with the verifier the server executable composes.</summary>
-public sealed class VerifyingServerFixture : SqliteServerFixture
+/// <summary>A server that verifies tournament runs and versus turns, with the verifier the server executable composes.</summary>
+public class VerifyingServerFixture : SqliteServerFixture
 {
-    protected override void Configure(BackendOptions options) => options.VerifyTournamentStrokes = true;
+    protected override void Configure(BackendOptions options)
+    {
+        options.VerifyTournamentStrokes = true;
+        options.VerifyVersusStrokes = true;
+    }
 
     protected override BackendServerSetup Setup()
     {

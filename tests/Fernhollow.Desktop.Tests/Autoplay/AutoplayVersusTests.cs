@@ -3,6 +3,7 @@ using Fernhollow.Backend;
 using Fernhollow.Backend.Hosting;
 using Fernhollow.Backend.Sdk;
 using Fernhollow.Desktop.Autoplay;
+using Fernhollow.Verification;
 
 namespace Fernhollow.Desktop.Tests.Autoplay;
 
@@ -102,7 +103,7 @@ public sealed class AutoplayVersusTests
             Database = "sqlite:" + Path.Combine(folder, "backend.db"),
             ApplicationToken = BackendDefaults.ApplicationToken,
             SignInBurst = 0,
-        }, "http://127.0.0.1:0");
+        }, "http://127.0.0.1:0", new BackendServerSetup { StrokeVerifier = new StrokeVerifier() });
         try
         {
             var output = new StringWriter();

@@ -6,6 +6,7 @@ using Fernhollow.Backend.Sdk.Client;
 using Fernhollow.Backend.Sdk.Wire;
 using Fernhollow.Desktop.Autoplay;
 using Fernhollow.Engine;
+using Fernhollow.Verification;
 using FHW;
 
 namespace Fernhollow.Desktop.Tests.Autoplay;
@@ -13,7 +14,8 @@ namespace Fernhollow.Desktop.Tests.Autoplay;
 /// <summary>
 /// A versus table: a real backend on a loopback port (which a test may stop and start again on the same
 /// port, as a server restart does), the real game headless on a profile of its own signed in to it, and an
-/// opponent who plays through the SDK with a loadout of his own.
+/// opponent who plays through the SDK with a loadout of his own. The server has the stroke verifier; it
+/// verifies versus turns only when asked (<c>verifyTurns</c>), the opponent's holes being made by hand.
 /// </summary>
 internal sealed class VersusTable : IDisposable
 {
@@ -21,11 +23,13 @@ internal sealed class VersusTable : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("fernhollow-versus-table-").FullName;
     private readonly List<BackendConnection> _connections = new();
+    private readonly bool _verifyTurns;
     private BackendServer? _server;
 
-    public VersusTable()
+    public VersusTable(bool verifyTurns = false)
     {
-        _server = BackendServer.StartAsync(Options(), "http://127.0.0.1:0").GetAwaiter().GetResult();
+        _verifyTurns = verifyTurns;
+        _server = BackendServer.StartAsync(Options(), "http://127.0.0.1:0", Setup()).GetAwaiter().GetResult();
         Endpoint = new Uri(_server.BaseUrl);
         Opponent = NewOpponentAsync().GetAwaiter().GetResult();
         OpenGame();
@@ -45,7 +49,10 @@ internal sealed class VersusTable : IDisposable
         ApplicationToken = BackendDefaults.ApplicationToken,
         SignInBurst = 0,
         ShutdownTimeoutSeconds = 2,
+        VerifyVersusStrokes = _verifyTurns,
     };
+
+    private static BackendServerSetup Setup() => new() { StrokeVerifier = new StrokeVerifier() };
 
     /// <summary>Starts the game on the table's profile (again, after <see cref="CloseGame"/>) and signs in.</summary>
     public void OpenGame()
@@ -65,7 +72,7 @@ internal sealed class VersusTable : IDisposable
         _server = null;
     }
 
-    public void StartServer() => _server = BackendServer.StartAsync(Options(), Endpoint.ToString().TrimEnd('/')).GetAwaiter().GetResult();
+    public void StartServer() => _server = BackendServer.StartAsync(Options(), Endpoint.ToString().TrimEnd('/'), Setup()).GetAwaiter().GetResult();
 
     private async Task<(string, string, BackendConnection)> NewOpponentAsync()
     {

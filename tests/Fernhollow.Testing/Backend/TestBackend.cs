@@ -66,6 +66,7 @@ public class TestBackend : IAsyncLifetime
             ShutdownTimeoutSeconds = 2,
             // Most tests send hand-made results; the fixtures of the verification tests turn it on with a verifier.
             VerifyTournamentStrokes = false,
+            VerifyVersusStrokes = false,
         };
         Prepare(options);
         Configure(options);
