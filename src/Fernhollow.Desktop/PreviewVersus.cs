@@ -8,7 +8,7 @@ namespace Fernhollow.Desktop;
 
 /// <summary>
 /// <c>fernhollow preview versus</c>: the versus introduction on its stage with two golfers (the player's
-/// yeti, the opponent's owl bear), in the offline first scene, held a second into the pause with everything in view.
+/// yeti, the opponent's owl bear) with their name plates, in the offline first scene, held a second into the pause with everything in view.
 /// </summary>
 internal static class PreviewVersus
 {
@@ -22,6 +22,7 @@ internal static class PreviewVersus
         var opponent = factory.CreateCharacter(new CharacterConfig("OWL_BEAR", "HO0", "ORANGE_BALL", "BLUE_PUTTER_CLUB", "NO_HAT", "NO_COSTUME"), stage.Transform)!;
         foreach (var golfer in new[] { player, opponent }) golfer.Transform.LocalScale = new System.Numerics.Vector3(HoleDirector.GOLFER_SCALE);
         stage.InitVersusAnimation(player, opponent, () => { });
+        stage.SetNames("TidyBogey6964", "Sparky_Owl");
         stage.PlayVersusAnimaiton();
         float at = 2f * stage.objectSlideDuration + VersusAnimationController.TITLE_WAIT + stage.shineScaleDuration + 1f;
         for (float t = 0f; t < at; t += GameCommand.ScreenshotFrameTime) host.Step(GameCommand.ScreenshotFrameTime);

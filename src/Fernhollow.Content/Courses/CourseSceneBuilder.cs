@@ -64,7 +64,8 @@ public static class CourseSceneBuilder
         info.teePoint = tee.Transform;
         TeeMat(ctx, course.Tee!);
 
-        var opponentPlace = course.Opponent ?? course.Tee! with { Across = course.Tee!.Across - 0.9f, Along = Math.Max(0f, course.Tee.Along - 0.3f), Yaw = course.Tee.Yaw + 30f };
+        // The watching golfer stands to the right of and behind the tee: the player addresses the ball from its left.
+        var opponentPlace = course.Opponent ?? course.Tee! with { Across = course.Tee!.Across + 0.4f, Along = Math.Max(0f, course.Tee.Along - 0.1f), Yaw = course.Tee.Yaw - 20f };
         var opponent = CourseBuildContext.Child("OpponentStandPoint", infoObject.Transform);
         opponent.Transform.SetPositionAndRotation(ctx.Track.Position(opponentPlace), ctx.Track.Rotation(opponentPlace));
         info.opponentStandPoint = opponent.Transform;

@@ -6,23 +6,24 @@ using LanternUI;
 namespace Fernhollow.Content.Pages;
 
 /// <summary>
-/// "GameModeSelectPage", reached from the main menu's play button: a menu panel with the daily tournament's
-/// big sun-yellow card (its flag, the live "Ends in" countdown and a round help button beside it), the
-/// casual card in berry red that opens the games lobby (with its help button), the
-/// daily challenge's card with its "Resets in" countdown (it opens the challenge page) and the round
-/// exhibition-match button beside it, the tutorial's green card, and the back button. The input blocker, a clear sheet over the whole page, catches
-/// every touch while a tournament is being started. Wired to a <see cref="GameSelectPageController"/>.
+/// "GameModeSelectPage", reached from the main menu's play button: a menu panel of five cards, each with
+/// round buttons on its right. The daily tournament's sun-yellow card (its flag and the live "Ends in"
+/// countdown) with its help and, below it, the leaderboard badge; the casual card in berry red that opens
+/// the games lobby; the daily challenge's sky-blue card with its "Resets in" countdown (it opens the
+/// challenge page); the exhibition match's plum card; each of these three with its help button; the
+/// tutorial's green card; and the back button. The input blocker, a clear sheet over the whole page,
+/// catches every touch while a tournament is being started. Wired to a <see cref="GameSelectPageController"/>.
 /// </summary>
 public static class GameModeSelectPageLayout
 {
-    public const float CardHeight = 260f;
-    public const float CardGap = 40f;
-    private const float HelpSize = 125f;
+    public const float CardHeight = 215f;
+    public const float CardGap = 30f;
+    private const float HelpSize = 100f;
 
     public static UIPage Build(Transform pagesRoot, Transform controllers)
     {
         var controller = new GameSelectPageController();
-        float height = MenuPanelLayout.HeightFor(0, 4 * CardHeight + 3 * CardGap);
+        float height = MenuPanelLayout.HeightFor(0, 5 * CardHeight + 4 * CardGap);
         var (page, face) = MenuPanelLayout.Build(pagesRoot, PageNames.GameModeSelectPage, "game_modes", height);
         controller.selectGamePage = page;
 
@@ -30,23 +31,23 @@ public static class GameModeSelectPageLayout
         controller._dailyTournamentButtonLabel = CardLabel(tournament, "TournamentButtonLabel", UiStyle.Ink);
         // The tournament's two round buttons stand beside its card: help above, the leaderboard below.
         HelpButton(face, "TournamentHelpButton", CardY(0), controller.ShowTournamentHelp);
-
-        var casual = Card(face, "CasualButton", 1, UiStyle.Berry, UiStyle.BerryDark, UiIcons.Taunt, UiStyle.White, controller.CasualButtonPressed);
-        var casualLabel = CardLabel(casual, "CasualButtonLabel", UiStyle.White);
-        casualLabel.SceneObject.AddComponent(new TextLocalizerUI { key = "casual" });
-        HelpButton(face, "CasualHelpButton", CardY(1) - (CardHeight - HelpSize) / 2f, controller.ShowCasualGameHelp);
-
-        var challenge = Card(face, "DailyChallengeCard", 2, UiStyle.Sky, UiStyle.SkyDark, UiIcons.Ball, UiStyle.White, controller.ChallengeButtonPressed);
-        controller._dailyChallengeButtonLabel = CardLabel(challenge, "DailyChallengeButtonLabel", UiStyle.White);
-        var exhibition = UiBuild.RoundButton(face, "ExhibitionButton", UiStyle.Berry, UiStyle.BerryDark, UiIcons.Flag, controller.ExhibitionButtonPressed);
-        exhibition.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, CardY(2) - (CardHeight - HelpSize) / 2f), new(HelpSize, HelpSize));
-
-        // Under the tournament's help, a rank "1" badge opens the day's leaderboard.
         var board = UiBuild.RoundButton(face, "TournamentLeaderboardButton", UiStyle.Leaf, UiStyle.LeafDark, UiIcons.Digits[1], controller.ShowLeaderboard);
         board.GetComponent<UIRect>()!.Place(new(1f, 1f), new(-50f, CardY(0) - (CardHeight - HelpSize)), new(HelpSize, HelpSize));
 
-        var tutorial = Card(face, "TutorialButton", 3, UiStyle.Leaf, UiStyle.LeafDark, UiIcons.AimTip, UiStyle.White, controller.TutorialButtonPressed);
-        CardLabel(tutorial, "TutorialButtonLabel", UiStyle.White).SceneObject.AddComponent(new TextLocalizerUI { key = "tutorial" });
+        var casual = Card(face, "CasualButton", 1, UiStyle.Berry, UiStyle.BerryDark, UiIcons.Taunt, UiStyle.White, controller.CasualButtonPressed);
+        LocalisedCardLabel(casual, "CasualButtonLabel", "casual");
+        HelpButton(face, "CasualHelpButton", CentredBeside(1), controller.ShowCasualGameHelp);
+
+        var challenge = Card(face, "DailyChallengeCard", 2, UiStyle.Sky, UiStyle.SkyDark, UiIcons.Ball, UiStyle.White, controller.ChallengePressed);
+        controller._dailyChallengeButtonLabel = CardLabel(challenge, "DailyChallengeButtonLabel", UiStyle.White);
+        HelpButton(face, "ChallengeHelpButton", CentredBeside(2), controller.ShowChallengeGameHelp);
+
+        var exhibition = Card(face, "ExhibitionButton", 3, UiStyle.Plum, UiStyle.PlumDark, UiIcons.Play, UiStyle.White, controller.ExhibitionButtonPressed);
+        LocalisedCardLabel(exhibition, "ExhibitionButtonLabel", "exhibition");
+        HelpButton(face, "ExhibitionHelpButton", CentredBeside(3), controller.ShowExhibitionGameHelp);
+
+        var tutorial = Card(face, "TutorialButton", 4, UiStyle.Leaf, UiStyle.LeafDark, UiIcons.AimTip, UiStyle.White, controller.TutorialButtonPressed);
+        LocalisedCardLabel(tutorial, "TutorialButtonLabel", "tutorial");
 
         MenuPanelLayout.BackButton(face, "GameModeSelectBackButton", controller.BackButtonPressed);
 
@@ -58,6 +59,12 @@ public static class GameModeSelectPageLayout
         PageShell.ControllerObject(controllers, nameof(GameSelectPageController)).AddComponent(controller);
         return page;
     }
+
+    /// <summary>The top of a round button standing level with the middle of card <paramref name="index"/>.</summary>
+    private static float CentredBeside(int index) => CardY(index) - (CardHeight - HelpSize) / 2f;
+
+    private static void LocalisedCardLabel(UIButton card, string name, string key) =>
+        CardLabel(card, name, UiStyle.White).SceneObject.AddComponent(new TextLocalizerUI { key = key });
 
     /// <summary>A round question-mark button on the right of the cards, its top at <paramref name="y"/>.</summary>
     private static void HelpButton(Component face, string name, float y, Action onClick)

@@ -43,6 +43,8 @@ public static class PageFactory
     };
 
     public const int PagesSortOrder = 0;
+    /// <summary>The versus introduction's name plates, over the pages it hides and under everything else.</summary>
+    public const int VersusNamesSortOrder = 2;
     public const int DailyRewardSortOrder = 5;
     public const int TipsSortOrder = 10;
     public const int NameChangeSortOrder = 15;

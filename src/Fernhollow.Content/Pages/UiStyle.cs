@@ -25,6 +25,8 @@ public static class UiStyle
     public static readonly Color SunDark = Color.FromBytes(0xd9, 0x8e, 0x0b);
     public static readonly Color Sky = Color.FromBytes(0x3f, 0xa7, 0xe0);
     public static readonly Color SkyDark = Color.FromBytes(0x23, 0x74, 0xa8);
+    public static readonly Color Plum = Color.FromBytes(0x8e, 0x5b, 0xb5);
+    public static readonly Color PlumDark = Color.FromBytes(0x64, 0x3b, 0x8a);
     public static readonly Color White = Color.White;
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.28f);
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Fernhollow.Content.Pages;
 using Fernhollow.Content.Text3D;
 using Fernhollow.Engine;
+using Fernhollow.Engine.UI;
 
 namespace Fernhollow.Content.Versus;
 
@@ -10,7 +12,9 @@ namespace Fernhollow.Content.Versus;
 /// its animator ("Play" drops the letters in with a wobble, "Reset" lifts them out of view), the point the
 /// shines grow from, and the stage's camera, switched off until the sequence runs. The two shines are the
 /// templates <see cref="ShinePath"/> (rays) and <see cref="CircleShinePath"/> (a disc), additive, tinted
-/// by the sequence. Built into the persistent scene with a <see cref="VersusAnimationController"/> wired to it.
+/// by the sequence. The two golfers' name plates, in each side's colour along the bottom of the view, are
+/// on a canvas of their own (<see cref="PageFactory.VersusNamesSortOrder"/>), since the sequence hides the
+/// in-game interface. Built into the persistent scene with a <see cref="VersusAnimationController"/> wired to it.
 /// </summary>
 public static class VersusStage
 {
@@ -68,8 +72,17 @@ public static class VersusStage
         camera.Transform.LocalRotation = Rotations.LookRotation(LookOffset - CameraOffset);
         camera.Enabled = false;
 
+        var names = new SceneObject("VersusNamesCanvas").AddComponent<Canvas>();
+        names.SortOrder = PageFactory.VersusNamesSortOrder;
+        var (playerPlate, playerName) = NamePlate(names, "VersusPlayerNamePlate", -1f, PlayerColour);
+        var (opponentPlate, opponentName) = NamePlate(names, "VersusOpponentNamePlate", 1f, OpponentColour);
+
         return (VersusAnimationController)stage.AddComponent(new VersusAnimationController
         {
+            playerNamePlate = playerPlate,
+            playerNameLabel = playerName,
+            opponentNamePlate = opponentPlate,
+            opponentNameLabel = opponentName,
             vsTextAnim = animator,
             textObject = title,
             shineTemplate = resources.Load<ObjectTemplate>(ShinePath),
@@ -102,6 +115,30 @@ public static class VersusStage
         renderer.Mesh = b.ToMesh(name);
         renderer.Material = new Material(name, ShaderKind.Unlit);
         return panel.Transform;
+    }
+
+    /// <summary>Size of a name plate in reference units: room for the longest user name in the title font.</summary>
+    public static readonly Vector2 NamePlateSize = new(1150f, 170f);
+
+    /// <summary>
+    /// A name plate anchored to the bottom corner of its <paramref name="side"/> (−1 left, +1 right): a panel a
+    /// shade darker than that side's background with the name in white; the controller slides it along x.
+    /// </summary>
+    private static (UIRect Plate, UILabel Name) NamePlate(Canvas canvas, string name, float side, Color colour)
+    {
+        var plate = UiBuild.Panel(canvas, name, (colour * 0.72f).WithAlpha(1f));
+        var rect = plate.GetComponent<UIRect>()!;
+        var corner = new Vector2(side < 0 ? 0f : 1f, 0f);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = corner;
+        rect.SizeDelta = NamePlateSize;
+        rect.AnchoredPosition = new Vector2(0f, 110f);
+        plate.RaycastTarget = false;
+        var label = UiBuild.Label(UiBuild.Face(plate), "Name", "", UiStyle.FontTitle, UiStyle.White, bold: true);
+        label.RaycastTarget = false;
+        label.GetComponent<UIRect>()!.Stretch(20f);
+        UiBuild.Face(plate).SceneObject.GetComponent<UIImage>()!.RaycastTarget = false;
+        plate.SceneObject.SetActive(false);
+        return (rect, label);
     }
 
     /// <summary>Where the dividing line crosses the panels' bottom edge (its top is the mirror).</summary>

@@ -38,7 +38,9 @@ public sealed class ChallengeAutoplayer(AutoplayHost host, TextWriter progress, 
         _steps.WaitUntil(() => results._lastAnswer != null || results._lastError != null, "the server answers the game's result", BackendWait, 60);
         if (results._lastError is { } error) throw new AutoplayFailedException($"the server refused the result: {error}");
         _steps.WaitUntil(() => TournamentAutoplayer.PageIsUp(PageNames.ChallengeGameOverScreen), "the results page is up", 30f, 30);
-        _steps.Picture("results", 6f);
+        // The board is revealed after a second and a half; the bar then fills for five seconds.
+        _steps.Picture("results-filling", 3.5f);
+        _steps.Picture("results", 4.5f);
         var result = results._lastResult ?? throw new AutoplayFailedException("the results page holds no result");
         _steps.Tap("ChallengeGameOverOkButton");
         string back = difficulty == ChallengeDifficulty.exhibition ? PageNames.MainMenuPage : PageNames.ChallengeModeSelectPage;
@@ -67,6 +69,7 @@ public sealed class ChallengeAutoplayer(AutoplayHost host, TextWriter progress, 
         _steps.WaitUntil(() => (director = host.World.FindObjectOfType<ChallengeDirector>()) != null,
             "the loadout is fetched and the game starts", BackendWait, 60);
         progress.WriteLine($"challenge: {Named(difficulty)} against {director!._opponentName} on courses {string.Join(" ", director._courses)}");
+        if (host.World.FindObjectOfType<VersusAnimationController>() is { IsPlaying: true }) _steps.Picture("introduction", 1.4f);
         return director;
     }
 

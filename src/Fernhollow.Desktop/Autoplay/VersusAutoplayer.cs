@@ -67,12 +67,22 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
                     {
                         var listed = List(player);
                         if (listed.Playable.FirstOrDefault(e => e.MatchID == matchId) is not { } entry)
-                            return listed.Waiting.Any(e => e.MatchID == matchId) ? null : Finish(player, matchId);
+                        {
+                            if (!listed.Waiting.Any(e => e.MatchID == matchId)) return Finish(player, matchId);
+                            // A picture of the match waiting for the opponent, greyed, once in a run.
+                            if (viaMenu && pictureFolder != null && !_waitingPictured)
+                            {
+                                ShowLobbyEntry(host, player, matchId, LobbyButtonState.theirTurn);
+                                Picture(host, $"lobby-{LobbyButtonState.theirTurn}", 0.3f);
+                                _waitingPictured = true;
+                            }
+                            return null;
+                        }
                         progress.WriteLine($"versus: visit {visit} ({who}): {entry.NumOfPlayableTurns} hole(s) from hole {entry.PlayerTurns + 1}, match turn {entry.TurnNumber}");
                         bool failed = false;
                         if (viaMenu)
                         {
-                            OpenLobbyEntry(host, player, matchId, LobbyButtonState.yourTurn);
+                            OpenLobbyEntry(host, player, matchId, LobbyButtonState.yourTurn, () => Picture(host, $"lobby-{LobbyButtonState.yourTurn}", 0.3f));
                             PlayVisit(host, player, () => false, "the lobby entry opens the match");
                         }
                         else
@@ -92,7 +102,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
                 if (!_collected.ContainsKey(ChilliPlayerIdOf(who)))
                     Visit(folder, url, who, (host, player) =>
                     {
-                        OpenLobbyEntry(host, player, matchId, LobbyButtonState.collectXP);
+                        OpenLobbyEntry(host, player, matchId, LobbyButtonState.collectXP, () => Picture(host, $"lobby-{LobbyButtonState.collectXP}", 0.3f));
                         Collect(host, player);
                         return true;
                     });
@@ -225,7 +235,8 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
         string matchId = Visit(second, url, "second", (host, player) =>
         {
             _secondId = ChilliPlayerProperties.playerID;
-            OpenLobby(host, player);
+            OpenLobby(host, player, moment => Picture(host, moment, 0.3f));
+            Picture(host, "lobby-before-a-stranger", 0.3f);
             host.TapUI("ChallengeAStrangerButton");
             PlayVisit(host, player, () => false, "the stranger's open match is joined and its first hole opens");
             return ChilliMultiplayer.instance!.m_matchID;
@@ -252,13 +263,15 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
             }
         });
 
-    /// <summary>Main menu → mode page → lobby, as a player taps his way there.</summary>
-    internal static void OpenLobby(AutoplayHost host, TournamentAutoplayer player)
+    /// <summary>Main menu → mode page → lobby, as a player taps his way there; <paramref name="picture"/>, when given, is asked for a picture of each page on the way.</summary>
+    internal static void OpenLobby(AutoplayHost host, TournamentAutoplayer player, Action<string>? picture = null)
     {
         player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.MainMenuPage, "the main menu is up", 30f, 60);
         host.Seconds(0.5f);
+        picture?.Invoke("main-menu");
         player.OpenModePage();
         host.Seconds(0.5f);
+        picture?.Invoke("mode-page");
         host.TapUI("CasualButton");
         player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.LobbyPage, "the lobby is up", 10f, 30);
         host.Seconds(0.5f);
@@ -267,13 +280,20 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     /// <summary>Opens the lobby and presses <paramref name="matchId"/>'s entry once it shows <paramref name="state"/>.</summary>
     internal static void OpenLobbyEntry(AutoplayHost host, TournamentAutoplayer player, string matchId, LobbyButtonState state, Action? beforeTap = null)
     {
+        string name = ShowLobbyEntry(host, player, matchId, state);
+        beforeTap?.Invoke();
+        host.TapUI(name);
+    }
+
+    /// <summary>Opens the lobby and waits until <paramref name="matchId"/>'s entry shows <paramref name="state"/>; returns the entry's name.</summary>
+    private static string ShowLobbyEntry(AutoplayHost host, TournamentAutoplayer player, string matchId, LobbyButtonState state)
+    {
         OpenLobby(host, player);
         string name = GameLobbyButton.EntryName(matchId);
         player.WaitUntil(() => host.World.FindObject(name)?.GetComponent<GameLobbyButton>() is { } e && e.buttonState == state,
             $"the lobby lists match {matchId} as {state}", TournamentAutoplayer.BackendWait, 60);
         host.Frames(2);
-        beforeTap?.Invoke();
-        host.TapUI(name);
+        return name;
     }
 
     /// <summary>Watches the result on "GameOverScreen", notes its line and goes back to the main menu.</summary>
@@ -281,7 +301,10 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     {
         player.WaitUntil(() => UIManager.instance?.activePage?.Name == PageNames.GameOverScreen && GameOverPageController.instance?._endGameData != null,
             "the results screen comes up", TournamentAutoplayer.BackendWait, 60);
-        host.Seconds(7f);
+        // The board is revealed after a second and a half; the bar then fills for five seconds under its bonus lines.
+        host.Seconds(3f);
+        Picture(host, "results-filling", 0.1f);
+        host.Seconds(4f);
         Picture(host, "results", 0.1f);
         var data = GameOverPageController.instance!._endGameData!;
         int ours = data.playerScores.Sum(), theirs = data.opponentScores.Sum();
@@ -306,6 +329,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
         if (window != null)
         {
             var windowed = WindowGame.Start(new GameOptions { DataDir = folder, Server = server, WindowWidth = window.WindowWidth, WindowHeight = window.WindowHeight }, pictureFolder);
+            windowed.Driver.FirstNumber = _picturesSaved + 1;
             (game, host, log) = (windowed, windowed.Driver, windowed.LogPath);
         }
         else
@@ -326,10 +350,19 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
             {
                 throw new AutoplayFailedException($"the {who} player's game failed: {e.GetType().Name}: {e.Message} (the log is {log})");
             }
+            finally
+            {
+                if (host is WindowAutoplayHost windowHost) _picturesSaved += windowHost.Pictures.Count;
+            }
         }
     }
 
     private int _visits;
+
+    private bool _waitingPictured;
+
+    /// <summary>Pictures saved by the visits so far: the next visit's are numbered on from there.</summary>
+    private int _picturesSaved;
 
     /// <summary>Keeps a picture of the moment (where the host draws), named after the visit.</summary>
     internal void Picture(AutoplayHost host, string moment, float settle = 0.5f)
@@ -375,7 +408,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
         GameDirector? director = null;
         player.WaitUntil(() => failed() || (director = host.World.FindObjectOfType<GameDirector>()) is { _courses.Length: > 0 }, what, TournamentAutoplayer.BackendWait, 60);
         if (director == null) throw new AutoplayFailedException($"the match could not be opened ({what})");
-        if (host.World.FindObjectOfType<VersusAnimationController>() is { IsPlaying: true }) Picture(host, "introduction", 1.4f);
+        if (director.playIntro && host.World.FindObjectOfType<VersusAnimationController>() is { IsPlaying: true }) Picture(host, "introduction", 1.4f);
         var taunts = new TauntSender(host, player);
         int holes = director._courses.Length;
         for (int hole = 0; hole < holes; hole++) PlayHole(host, player, taunts, director, hole);
@@ -415,11 +448,14 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
             player.WaitUntil(() => Component.IsAlive(director._arrowInstance), $"the replay on course {course} ends", ReplaySeconds, 300);
         }
         var planner = new ShotPlanner(host.World, TournamentAutoplayer.ReadCourse(course));
-        bool taunted = false;
+        bool taunted = false, first = true;
         while (!TournamentAutoplayer.HoleIsOver(director, hole))
         {
             host.Seconds(TournamentAutoplayer.SettleSeconds);
             if (TournamentAutoplayer.HoleIsOver(director, hole)) break;
+            // Both golfers at the tee: the player beside the ball, the opponent watching from his spot.
+            if (first) Picture(host, $"tee-course{course}", 0.3f);
+            first = false;
             if (!taunted && director._canWeShowTaunt)
             {
                 taunts.Send();

@@ -9,7 +9,7 @@ namespace Fernhollow.Desktop.Autoplay;
 /// The scripted player's hands on the desktop window: each frame is the host's own (its frame pacing and
 /// frame time, the real renderer and sound), and the pointer goes in through raylib's mouse state
 /// (<see cref="RaylibPointerFeed"/>). With a picture folder, <see cref="Picture"/> saves the frame just
-/// drawn there as <c>NN-moment.png</c>, numbered in the order taken.
+/// drawn there as <c>NN-moment.png</c>, numbered in the order taken from <see cref="FirstNumber"/>.
 /// </summary>
 public sealed class WindowAutoplayHost(DesktopHost desktop, string? pictureFolder) : AutoplayHost
 {
@@ -18,6 +18,9 @@ public sealed class WindowAutoplayHost(DesktopHost desktop, string? pictureFolde
 
     public override World World => desktop.World;
     public override Vector2 ScreenSize => new(desktop.Width, desktop.Height);
+
+    /// <summary>The number of the first picture, so the pictures of several games in one folder follow on.</summary>
+    public int FirstNumber { get; set; } = 1;
 
     /// <summary>The pictures saved so far, in order.</summary>
     public IReadOnlyList<string> Pictures => _pictures;
@@ -35,7 +38,7 @@ public sealed class WindowAutoplayHost(DesktopHost desktop, string? pictureFolde
     public override void Picture(string moment)
     {
         if (pictureFolder == null) return;
-        string path = Path.Combine(pictureFolder, $"{_pictures.Count + 1:00}-{moment}.png");
+        string path = Path.Combine(pictureFolder, $"{FirstNumber + _pictures.Count:00}-{moment}.png");
         try
         {
             if (!desktop.SaveScreenshot(path)) throw new IOException("the picture was not written");

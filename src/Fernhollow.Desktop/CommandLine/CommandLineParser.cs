@@ -185,7 +185,7 @@ public static class CommandLineParser
                                                stores that par in the course file
           course markers <n|all> [--fresh] [--write]
                                                author the computer golfer's aim markers (adding to
-                                               the tool's earlier ones unless --fresh) and compare the
+                                               the stored ones unless --fresh) and compare the
                                                gold golfer with the stored ones; --write stores the new
                                                ones when they do better
           preview course <n|tutorial|menu> --screenshot FILE

@@ -5,7 +5,7 @@ namespace Fernhollow.Desktop.Tools;
 
 /// <summary>
 /// <c>course markers &lt;n|all&gt; [--fresh] [--write]</c>: authors each course's aim markers for the computer golfer
-/// (<see cref="AimMarkerMaker"/>, adding to markers it made before unless --fresh) and prints, per course, how
+/// (<see cref="AimMarkerMaker"/>, adding to the stored markers unless --fresh) and prints, per course, how
 /// the gold golfer does with the stored markers and with the new ones. --write stores the new markers in the
 /// course's source file when they do better.
 /// </summary>

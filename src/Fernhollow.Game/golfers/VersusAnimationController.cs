@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fernhollow.Engine;
+using Fernhollow.Engine.UI;
 
 /// <summary>
 /// The versus introduction on a stage of its own, seen through its own cameras: the two backgrounds and
@@ -9,6 +10,8 @@ using Fernhollow.Engine;
 /// finishing action is raised. Slides move only local x. Whoever starts a match with two golfers (a
 /// versus turn, a challenge) hands both over with <see cref="InitVersusAnimation"/> and calls
 /// <see cref="PlayVersusAnimaiton"/>; the golfers stay under the stage's holders until the caller takes them back.
+/// Each golfer's name, given with <see cref="SetNames"/>, rides in on a plate with that golfer's background,
+/// from the same side, and leaves with it.
 /// </summary>
 public sealed class VersusAnimationController : Component
 {
@@ -39,6 +42,15 @@ public sealed class VersusAnimationController : Component
     public Action? _onAnimationFinished;
     public Animator? opponentAnimator;
 
+    /// <summary>The name plates: the player's slides in from the left with <see cref="bg1"/>, the opponent's from the right with <see cref="bg2"/>.</summary>
+    public UIRect? playerNamePlate, opponentNamePlate;
+    public UILabel? playerNameLabel, opponentNameLabel;
+
+    /// <summary>A plate's anchored x in view; out of view it stands its own width further out, on its side.</summary>
+    public float namePlateInset = 80f;
+
+    private string? _playerName, _opponentName;
+
     /// <summary>True from <see cref="PlayVersusAnimaiton"/> until the finishing action has been raised.</summary>
     public bool IsPlaying { get; private set; }
 
@@ -61,6 +73,28 @@ public sealed class VersusAnimationController : Component
         golfer.Transform.LocalRotation = Quaternion.Identity;
     }
 
+    /// <summary>
+    /// The names the plates show. Without <paramref name="playerName"/> the player's plate shows the signed-in
+    /// player's name once it is known (it may still be on its way from the server).
+    /// </summary>
+    public void SetNames(string? playerName, string? opponentName)
+    {
+        _playerName = playerName;
+        _opponentName = opponentName;
+        ShowNames();
+    }
+
+    protected override void OnFrame()
+    {
+        if (IsPlaying) ShowNames();
+    }
+
+    private void ShowNames()
+    {
+        if (playerNameLabel != null) playerNameLabel.Text = _playerName ?? ChilliPlayerProperties.playerName ?? "";
+        if (opponentNameLabel != null) opponentNameLabel.Text = _opponentName ?? "";
+    }
+
     public void PlayVersusAnimaiton()
     {
         ResetStage();
@@ -77,6 +111,9 @@ public sealed class VersusAnimationController : Component
         SetX(bg2, -bgOffscreenPos);
         SetX(character1Parent, characterOffscreenPos);
         SetX(character2Parent, -characterOffscreenPos);
+        PlacePlate(playerNamePlate, -1f, inView: false);
+        PlacePlate(opponentNamePlate, 1f, inView: false);
+        SetPlatesShown(false);
         SetCameras(false);
     }
 
@@ -90,14 +127,18 @@ public sealed class VersusAnimationController : Component
     {
         InGamePageController.instance?.HideUI();
         SetCameras(true);
+        ShowNames();
+        SetPlatesShown(true);
         opponentAnimator?.SetTrigger(OPPONENT_INTRO);
         Slide(bg2, 0f, Ease.OutCirc);
         Slide(character2Parent, 0.3f, Ease.OutCirc);
+        SlidePlate(opponentNamePlate, 1f, inView: true, Ease.OutCirc);
         Whoosh(1.3f);
         yield return Wait.Seconds(objectSlideDuration);
 
         Slide(bg1, 0f, Ease.OutCirc);
         Slide(character1Parent, -0.3f, Ease.OutCirc);
+        SlidePlate(playerNamePlate, -1f, inView: true, Ease.OutCirc);
         Whoosh(1.3f);
         yield return Wait.Seconds(objectSlideDuration);
 
@@ -120,6 +161,8 @@ public sealed class VersusAnimationController : Component
         Whoosh(1.4f);
         Slide(bg1, bgOffscreenPos, Ease.InCirc);
         Slide(bg2, -bgOffscreenPos, Ease.InCirc);
+        SlidePlate(playerNamePlate, -1f, inView: false, Ease.InCirc);
+        SlidePlate(opponentNamePlate, 1f, inView: false, Ease.InCirc);
         yield return Wait.Seconds(objectSlideDuration);
 
         InGamePageController.instance?.ShowUI();
@@ -172,6 +215,37 @@ public sealed class VersusAnimationController : Component
         if (t == null) return;
         Tweens.Kill(t, Tweens.LocalPositionProperty);
         Tweens.LocalMoveX(t, x, objectSlideDuration).SetEase(ease);
+    }
+
+    /// <summary>Where a plate on <paramref name="side"/> (−1 left, +1 right, anchored to that edge) stands in or out of view.</summary>
+    private float PlateX(UIRect plate, float side, bool inView) =>
+        -side * (inView ? namePlateInset : -plate.SizeDelta.X - namePlateInset);
+
+    private void PlacePlate(UIRect? plate, float side, bool inView)
+    {
+        if (plate == null) return;
+        Tweens.Kill(plate, PLATE_SLIDE);
+        plate.AnchoredPosition = plate.AnchoredPosition with { X = PlateX(plate, side, inView) };
+    }
+
+    private const string PLATE_SLIDE = "PlateSlide";
+
+    private void SlidePlate(UIRect? plate, float side, bool inView, Ease ease)
+    {
+        if (plate == null) return;
+        Tweens.Kill(plate, PLATE_SLIDE);
+        float to = PlateX(plate, side, inView);
+        Tweens.Custom(plate, PLATE_SLIDE, plate.SceneObject, objectSlideDuration, () =>
+        {
+            float from = plate.AnchoredPosition.X;
+            return k => plate.AnchoredPosition = plate.AnchoredPosition with { X = from + (to - from) * k };
+        }).SetEase(ease);
+    }
+
+    private void SetPlatesShown(bool shown)
+    {
+        playerNamePlate?.SceneObject.SetActive(shown);
+        opponentNamePlate?.SceneObject.SetActive(shown);
     }
 
     private static void SetX(Transform? t, float x)

@@ -19,6 +19,7 @@ public sealed partial class ChallengeDirector
         SetScale(playerInstance, BaseScale(_characterConfig));
         SetScale(opponentInstance, BaseScale(_opponentConfig));
         intro.InitVersusAnimation(playerInstance!, opponentInstance!, LoadCourse);
+        intro.SetNames(ChilliPlayerProperties.playerName, _opponentName);
         intro.PlayVersusAnimaiton();
     }
 

@@ -20,6 +20,13 @@ public sealed partial class ChallengeDirector : HoleDirector, IEndHoleScreenList
     public const float CHALLENGE_CHASE_DELAY = 1.5f;
     public const float HOLED_OUT_WAIT = 2.5f;
     public const float OUT_OF_BOUNDS_AI_DELAY = 2f;
+
+    /// <summary>
+    /// Where the computer golfer stands in its stroke's frame ("TempOpponentArrow", looking along the shot): the
+    /// human golfer's address point (the same side of the shot, the same reach, down on the ground), so the
+    /// club reaches the ball as his does.
+    /// </summary>
+    public static readonly Vector3 AI_GOLFER_OFFSET = new(-StandPointFinder.ADDRESS_POINT.X, StandPointFinder.ADDRESS_POINT.Y, 0f);
     public const string TURN_SOUND = "FX/ZapSplat/pop";
     public const int SCOREBOARD_HOLES = 5;
     public const string BRONZE_KEY = "Last_Bronze_Challenge_Completed";
@@ -271,7 +278,7 @@ public sealed partial class ChallengeDirector : HoleDirector, IEndHoleScreenList
         var temp = new SceneObject("TempOpponentArrow");
         temp.Transform.SetPositionAndRotation(ballPosition, Rotations.LookRotation(shot.shotDir, Vector3.UnitY));
         var offset = new SceneObject("aiGolferOffset", temp.Transform);
-        offset.Transform.LocalPosition = new Vector3(-0.6f, 0f, 0f);
+        offset.Transform.LocalPosition = AI_GOLFER_OFFSET;
         offset.Transform.Rotation = Rotations.LookRotation(offset.Transform.Right, Vector3.UnitY);
         side.carrier?.SetTransformToFollow(offset.Transform);
 

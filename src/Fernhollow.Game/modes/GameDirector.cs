@@ -114,6 +114,7 @@ public sealed partial class GameDirector : HoleDirector, IReplayEndListener, IEn
             SetScale(playerInstance, BaseScale(playerData));
             SetScale(opponentInstance, BaseScale(opponentData));
             intro.InitVersusAnimation(playerInstance!, opponentInstance!, LoadCourse);
+            intro.SetNames(ChilliPlayerProperties.playerName, _opponentName);
             intro.PlayVersusAnimaiton();
             return;
         }

@@ -91,14 +91,27 @@ public sealed class ChilliMatchMaking : Component
             });
     }
 
+    /// <summary>
+    /// Starts the joined match with the joiner first, then opens its first hole. The hole waits for the start's
+    /// answer: the server may answer a fetch sent alongside before the start lands, and the hole would then be
+    /// opened on a match not yet started: no turn number, so no introduction, and the unfinished hole kept in
+    /// the stroke store under a turn the match never has.
+    /// </summary>
     private void StartJoinedMatch(Match match)
     {
         var host = match.Players.First(p => p.PlayerId != ChilliPlayerProperties.playerID).PlayerId;
         Chilli.asyncMultiplayer.StartMatch(new StartMatchRequest { MatchId = match.Id, TurnOrder = { ChilliPlayerProperties.playerID, host } },
-            (_, _) => Log.Info("Started the match with a stranger: " + match.Id),
-            (_, error) => QueueError("Cannot start match, please try again", error.Description));
+            (_, _) =>
+            {
+                Log.Info("Started the match with a stranger: " + match.Id);
+                ChilliMultiplayer.instance?.StartHole(match.Id, StartHoleFailed, 0, 1);
+            },
+            (_, error) =>
+            {
+                QueueError("Cannot start match, please try again", error.Description);
+                GamesLobbyPageController.instance?.DeactivateInputBlocker();
+            });
         Analytics.Event("Starting new MP match with stranger");
-        ChilliMultiplayer.instance?.StartHole(match.Id, StartHoleFailed, 0, 1);
     }
 
     public void StartHoleFailed()

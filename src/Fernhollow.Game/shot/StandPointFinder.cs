@@ -18,7 +18,13 @@ public sealed class StandPointFinder : Component
     /// <summary>Height above the ground at which a wall between the ball and the stand point is looked for.</summary>
     public const float KNEE_HEIGHT = 0.06f;
 
-    public Vector3 preferred = new(0.23f, -0.0375f, 0f);
+    /// <summary>
+    /// Where a golfer of the directors' size addresses the ball, in the arrow's space (the shot along −Z): beside
+    /// it by the reach that swings the club head through the ball, and down on the ground the ball rests on.
+    /// </summary>
+    public static readonly Vector3 ADDRESS_POINT = new(0.23f, -0.0375f, 0f);
+
+    public Vector3 preferred = ADDRESS_POINT;
     public float[] alongShot = { 0f, -0.15f, 0.15f };
 
     private static readonly int GroundMask = Layers.GetMask("CourseGround", "CourseSides", "OutOfBounds", "Obstacle");

@@ -27,11 +27,28 @@ public sealed class AimMarkerMakerTests
         Assert.Equal(before.Elements.Count, course.Elements.Count);
     }
 
+    [Theory]
+    [InlineData(0.15f, 0f)]
+    [InlineData(-0.21f, 0.21f)]
+    [InlineData(0f, -0.6f)]
+    [InlineData(0.5f, 2.9f)]
+    public void A_stroke_tried_from_beside_a_markers_lie_is_the_one_the_games_golfer_plays_there(float dx, float dz)
+    {
+        var lie = new Vector3(1f, 0.04f, 2f);
+        var target = AimMarkerMaker.TargetOf(lie, new StrokeSpec(-35f, 0.6f));
+        var place = lie + new Vector3(dx, 0f, dz);
+        var tried = AimMarkerMaker.TowardTarget(place, target, 0.6f);
+        var played = FHW.AIGolfer.ShotAt(place, target, 0.6f, Vector3.Zero);
+        var velocity = tried.Velocity;
+        Assert.Equal(played.shotDir.X * 0.6f * StrokeSpec.MaxHitForce, velocity.X, 3);
+        Assert.Equal(played.shotDir.Z * 0.6f * StrokeSpec.MaxHitForce, velocity.Z, 3);
+    }
+
     [Fact]
     public void The_shipped_markers_hold_the_gold_golfer_under_the_stroke_limit_on_a_course_they_were_made_for()
     {
         var course = CourseCatalogue.Read("c07");
-        var (atLimit, mean, _) = new AimMarkerMaker(course).Evaluate(course.AimMarkers);
+        var (atLimit, mean, _, _) = new AimMarkerMaker(course).Evaluate(course.AimMarkers);
         Assert.True(atLimit * 10 <= AimMarkerMaker.Trials, $"{atLimit} of {AimMarkerMaker.Trials} holes at the limit");
         Assert.InRange(mean, 1.0, 5.0);
     }

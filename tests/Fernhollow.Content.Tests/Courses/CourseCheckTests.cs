@@ -42,6 +42,22 @@ public sealed class CourseCheckTests
         Assert.Contains(CourseSceneBuilder.AcornSpotName, spots);
     }
 
+    /// <summary>The player addresses the ball from its left: a watcher left of the tee stands inside him, one on the right does not.</summary>
+    [Theory]
+    [InlineData("[0, 0.3, -0.45], \"yaw\": 20", true)]
+    [InlineData("[0, 0.5, -0.2]", true)]
+    [InlineData("[0, 0.3, 0.4], \"yaw\": -20", false)]
+    public void AWatchingGolferBesideThePlayersStandPointAtTheTeeFails(string opponent, bool fails)
+    {
+        var course = CourseFileReader.Read("c09.json", $$"""
+            { "format": 1, "number": 9, "name": "Bare", "par": 1,
+              "track": [ { "straight": 4 } ], "tee": { "on": [0, 0.5] }, "cup": { "on": [0, 3.2] },
+              "opponent": { "on": {{opponent}} } }
+            """);
+        var faults = CourseChecker.Check(course).Faults;
+        Assert.Equal(fails, faults.Any(f => f.Contains("the opponent stand point is")));
+    }
+
     [Fact]
     public void ACourseWithoutPickupSpotsOrMarkersAndABrokenSolutionFails()
     {

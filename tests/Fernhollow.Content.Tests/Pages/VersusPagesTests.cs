@@ -81,10 +81,16 @@ public sealed class VersusPagesTests : IDisposable
         foreach (var name in new[] { "ChallengeAStrangerButton", "MatchList", "LobbyBackButton" })
             Assert.True(new Rect(0f, 0f, 1280f, 720f).Contains(_host.World.FindObject(name)!.GetComponent<UIRect>()!.ScreenCenter), name);
 
+        // No open match, but a result to collect: the lobby does not say there are no games.
         Lobby.FillGamesList(new(), new());
-        Assert.True(Lobby.noGamesText!.ActiveSelf);
+        Assert.False(Lobby.noGamesText!.ActiveSelf);
         Assert.False(Lobby.lobbyButtonGlow!.ActiveSelf);
         Assert.Empty(Lobby.gameButtonInstances);
+        Lobby.GenerateCollectXPButtons(new());
+        Assert.True(Lobby.noGamesText!.ActiveSelf);
+        Lobby.GenerateCollectXPButtons(new() { Summary("m6", "Foxglove") });
+        Assert.False(Lobby.noGamesText!.ActiveSelf);
+        Lobby.GenerateCollectXPButtons(new());
 
         Lobby.FillGamesList(new() { Game("m2", "Al", 4) }, new());
         Assert.Empty(Lobby.gameButtonInstances);

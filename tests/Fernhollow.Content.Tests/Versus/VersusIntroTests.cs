@@ -13,6 +13,16 @@ public sealed class VersusIntroTests
 {
     private static CharacterConfig Loadout(string golfer, string skin) => new(golfer, skin, "ORANGE_BALL", "BLUE_PUTTER_CLUB", "NO_HAT", "NO_COSTUME");
 
+    /// <summary>The started game's stage and two golfers on it, the player's yeti and the opponent's owl bear.</summary>
+    private static (VersusAnimationController Stage, Character Player, Character Opponent) StageWithGolfers(StartedGame game)
+    {
+        var stage = game.World.FindObjectOfType<VersusAnimationController>()!;
+        game.Host.Frames(2);
+        var factory = CharacterFactory.instance!;
+        var on = game.World.FindObject("VersusStage")!.Transform;
+        return (stage, factory.CreateCharacter(Loadout("GOLF_YETI", "HH0"), on)!, factory.CreateCharacter(Loadout("OWL_BEAR", "HO0"), on)!);
+    }
+
     private sealed record Run(double Seconds, List<string> Sounds, bool CameraOnDuring, bool ShinesSeen, bool TitlePlayed, int Finished);
 
     private static Run Play(StartedGame game, VersusAnimationController stage, Character player, Character? opponent)
@@ -42,11 +52,7 @@ public sealed class VersusIntroTests
     public void Both_golfers_slide_in_the_title_clangs_the_shines_flash_and_the_stage_is_left_as_it_was()
     {
         using var game = new StartedGame();
-        var stage = game.World.FindObjectOfType<VersusAnimationController>()!;
-        game.Host.Frames(2);
-        var factory = CharacterFactory.instance!;
-        var player = factory.CreateCharacter(Loadout("GOLF_YETI", "HH0"), game.World.FindObject("VersusStage")!.Transform)!;
-        var opponent = factory.CreateCharacter(Loadout("OWL_BEAR", "HO0"), game.World.FindObject("VersusStage")!.Transform)!;
+        var (stage, player, opponent) = StageWithGolfers(game);
 
         var run = Play(game, stage, player, opponent);
 
@@ -74,13 +80,41 @@ public sealed class VersusIntroTests
     }
 
     [Fact]
+    public void Each_name_rides_in_on_its_plate_from_its_own_side_and_the_players_shows_his_name_once_it_arrives()
+    {
+        using var game = new StartedGame();
+        var (stage, player, opponent) = StageWithGolfers(game);
+        string? before = ChilliPlayerProperties.playerName;
+        try
+        {
+            ChilliPlayerProperties.playerName = null;
+            Assert.False(stage.playerNamePlate!.SceneObject.ActiveSelf || stage.opponentNamePlate!.SceneObject.ActiveSelf);
+            stage.InitVersusAnimation(player, opponent, () => { });
+            stage.SetNames(null, "Gold Golfer");
+            stage.PlayVersusAnimaiton();
+            game.Host.Frames(2);
+            // Out of view at first: the player's beyond the left edge, the opponent's beyond the right.
+            Assert.True(stage.playerNamePlate.AnchoredPosition.X < 0f && stage.opponentNamePlate.AnchoredPosition.X > 0f);
+            Assert.Equal("", stage.playerNameLabel!.Text);
+            ChilliPlayerProperties.playerName = "TidyBogey6964";
+            game.Until("both plates are in view", () => stage.playerNamePlate.AnchoredPosition.X == stage.namePlateInset
+                && stage.opponentNamePlate.AnchoredPosition.X == -stage.namePlateInset);
+            Assert.True(stage.playerNamePlate.SceneObject.ActiveInHierarchy && stage.opponentNamePlate.SceneObject.ActiveInHierarchy);
+            Assert.Equal(("TidyBogey6964", "Gold Golfer"), (stage.playerNameLabel.Text, stage.opponentNameLabel!.Text));
+            game.Until("the introduction ends", () => !stage.IsPlaying);
+            Assert.False(stage.playerNamePlate.SceneObject.ActiveSelf || stage.opponentNamePlate.SceneObject.ActiveSelf);
+        }
+        finally
+        {
+            ChilliPlayerProperties.playerName = before;
+        }
+    }
+
+    [Fact]
     public void Without_an_opponent_animator_the_sequence_still_runs_to_its_end()
     {
         using var game = new StartedGame();
-        var stage = game.World.FindObjectOfType<VersusAnimationController>()!;
-        game.Host.Frames(2);
-        var player = CharacterFactory.instance!.CreateCharacter(Loadout("GOLF_YETI", "HH0"), game.World.FindObject("VersusStage")!.Transform)!;
-        var opponent = CharacterFactory.instance!.CreateCharacter(Loadout("OWL_BEAR", "HO0"), game.World.FindObject("VersusStage")!.Transform)!;
+        var (stage, player, opponent) = StageWithGolfers(game);
         opponent.controller!.anim = null;
 
         var run = Play(game, stage, player, opponent);

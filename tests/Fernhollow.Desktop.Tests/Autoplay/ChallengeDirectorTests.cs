@@ -90,6 +90,39 @@ public sealed class ChallengeDirectorTests : IDisposable
     private const int ChallengeScoreTenth = 10;
 
     [Fact]
+    public void The_computer_golfer_addresses_its_ball_from_where_the_player_addresses_his()
+    {
+        var director = Start(ChallengeDifficulty.gold, 5, 0);
+        Player.StartPlay(director, 0);
+        Game.Host.Seconds(TournamentAutoplayer.SettleSeconds);
+        var arrow = director._arrowInstance!;
+        var player = Address(arrow.Transform.Position, -arrow.Transform.Forward, director._playerSide.carrier!.Transform);
+
+        var solution = CourseCatalogue.Read(CourseSceneNames.Course(0)).Solution;
+        Player.PlayStroke(director, 0, solution[0]);
+        Assert.True(director._hasPlayerCompletedHole);
+        SceneObject? temp = null;
+        Player.WaitUntil(() => (temp = World.FindObject("TempOpponentArrow")) != null, "the computer golfer takes its stance", 30f, 30);
+        Game.Host.Frames(2);
+        var computer = Address(director._aiBallInstance!.Transform.Position, temp!.Transform.Forward, director._opponentSide.carrier!.Transform);
+
+        Assert.Equal(player.Reach, computer.Reach, 3);
+        Assert.Equal(player.Drop, computer.Drop, 3);
+        Assert.Equal(Math.Sign(player.Side), Math.Sign(computer.Side));
+        Assert.Equal(StandPointFinder.ADDRESS_POINT.X, computer.Reach, 3);
+        Assert.True(computer.Facing > 0.99f, $"the computer golfer faces {computer.Facing} toward its ball");
+    }
+
+    /// <summary>How a golfer stands to a ball about to be struck along <paramref name="shot"/>.</summary>
+    private static (float Reach, float Drop, float Side, float Facing) Address(Vector3 ball, Vector3 shot, Transform golfer)
+    {
+        var offset = golfer.Position - ball;
+        var flat = offset with { Y = 0f };
+        var toBall = Vector3.Normalize(-flat);
+        return (flat.Length(), -offset.Y, Vector3.Cross(shot, flat).Y, Vector3.Dot(golfer.Forward with { Y = 0f }, toBall));
+    }
+
+    [Fact]
     public void Each_side_has_its_own_stroke_limit_the_turns_alternate_and_the_side_left_plays_on_alone()
     {
         var director = Start(ChallengeDifficulty.gold, 5, 0);

@@ -26,7 +26,7 @@ public sealed class ModePageTests : IDisposable
     }
 
     [Fact]
-    public void The_play_button_leads_to_the_mode_page_with_its_countdown_help_and_back_and_the_tournament_button_starts_the_days_run()
+    public void The_play_button_leads_to_the_mode_page_with_its_countdowns_four_help_pop_ups_and_back_and_the_tournament_button_starts_the_days_run()
     {
         var modes = GameSelectPageController.instance!;
         modes.PutUpInputBlocker();
@@ -35,12 +35,22 @@ public sealed class ModePageTests : IDisposable
         Assert.StartsWith("Daily Tournament<br><size=50%>Ends in: ", modes._dailyTournamentButtonLabel!.Text);
         Assert.StartsWith("Daily Challenge<br><size=50%>Resets in: ", modes._dailyChallengeButtonLabel!.Text);
 
-        Tap("TournamentHelpButton");
-        Player.WaitUntil(() => ModalPopUpController.instance!.isPopUpOnDisplay && !ModalPopUpController.instance.isFadingPopUp, "the help is up", 5f, 10);
-        Assert.Equal("Daily Tournament", ModalPopUpController.instance!.titleTMP!.Text);
-        Assert.StartsWith("Play five holes on your own.", ModalPopUpController.instance.bodyTMP!.Text);
-        Tap("OkButton");
-        Player.WaitUntil(() => !ModalPopUpController.instance.isPopUpOnDisplay, "the help is closed", 5f, 10);
+        foreach (var (button, title, body) in new[]
+        {
+            ("TournamentHelpButton", "Daily Tournament", "Play five holes on your own."),
+            ("CasualHelpButton", "Casual Match", "Play five-hole matches against friends or other players"),
+            ("ChallengeHelpButton", "Daily Challenge", "Take on a computer golfer over three holes"),
+            ("ExhibitionHelpButton", "Single Player", "A five-hole exhibition match against a computer golfer"),
+        })
+        {
+            Tap(button);
+            Player.WaitUntil(() => ModalPopUpController.instance!.isPopUpOnDisplay && !ModalPopUpController.instance.isFadingPopUp, $"the help of {button} is up", 5f, 10);
+            Assert.Equal(title, ModalPopUpController.instance!.titleTMP!.Text);
+            Assert.StartsWith(body, ModalPopUpController.instance.bodyTMP!.Text);
+            Tap("OkButton");
+            Player.WaitUntil(() => !ModalPopUpController.instance.isPopUpOnDisplay, $"the help of {button} is closed", 5f, 10);
+        }
+        Assert.Equal(PageNames.GameModeSelectPage, UIManager.instance!.activePage!.Name);
 
         Tap("GameModeSelectBackButton");
         ShowsPage(PageNames.MainMenuPage);

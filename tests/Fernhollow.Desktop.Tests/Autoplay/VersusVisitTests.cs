@@ -60,7 +60,14 @@ public sealed class VersusVisitTests : IDisposable
         Assert.Equal("OWL_BEAR", director._opponentCharacterConfig!.selected_golfer);
         Assert.Equal(_t.Opponent.Name, EndHolePageController.instance!._opponentName);
 
+        // Both names ride in on their plates with the backgrounds, and leave with them.
+        _t.Player.WaitUntil(() => intro.opponentNamePlate!.AnchoredPosition.X == -intro.namePlateInset && intro.playerNamePlate!.AnchoredPosition.X == intro.namePlateInset,
+            "the name plates are in view", 10f, 30);
+        Assert.Equal(ChilliPlayerProperties.playerName, intro.playerNameLabel!.Text);
+        Assert.Equal(_t.Opponent.Name, intro.opponentNameLabel!.Text);
+        Assert.True(intro.playerNamePlate!.SceneObject.ActiveInHierarchy && intro.opponentNamePlate!.SceneObject.ActiveInHierarchy);
         _t.Player.WaitUntil(() => !intro.IsPlaying, "the introduction ends", 30f, 60);
+        Assert.False(intro.playerNamePlate.SceneObject.ActiveSelf || intro.opponentNamePlate.SceneObject.ActiveSelf);
         SkipFlyOver(director, 0);
         WaitForArrow(director);
         Assert.True(director._canWeShowTaunt);

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Fernhollow.Backend.Rows;
 using Fernhollow.Backend.Sdk.Wire;
+using Fernhollow.Engine;
 using static Fernhollow.Backend.Sdk.BackendDefaults;
 using static Fernhollow.Backend.Sdk.Wire.WireOperations;
 
@@ -98,6 +99,7 @@ public sealed class MatchMakingTests : IAsyncLifetime, IDisposable
             });
         using var game = new OnlineGame(_backend.Endpoint, _profiles.New("joiner"));
         var me = game.SignIn();
+        var multiplayer = new SceneObject(nameof(ChilliMultiplayer)).AddComponent<ChilliMultiplayer>();
         game.Step("press the stranger button twice", () =>
         {
             game.MatchMaking.ChallengeAStranger();
@@ -105,6 +107,10 @@ public sealed class MatchMakingTests : IAsyncLifetime, IDisposable
         });
         game.Until("the join is answered", () => !game.MatchMaking.waitingOnReplyFromChilli);
         game.Until("the joined match is started", () => game.Log.Any(l => l.StartsWith("Started the match with a stranger", StringComparison.Ordinal)));
+        // The first hole is opened on the started match: its turn 1, young enough for the introduction.
+        game.Until("the joined match is fetched for its first hole", () => multiplayer.currentMatch != null);
+        var opened = multiplayer.currentMatch!;
+        Assert.Equal((MatchInProgress, 1), (opened.State, opened.TurnNumber));
 
         var joined = (await MatchesOf(me)).Select(r => r.Match).Where(m => m.CreatorId != me).DistinctBy(m => m.Id).ToList();
         var match = Assert.Single(joined);

@@ -6,7 +6,8 @@ namespace Fernhollow.Content.Courses;
 
 /// <summary>
 /// Builds a course's scene headless and checks what the game relies on: exactly one <see cref="CourseInfo"/>
-/// with a tee standing on "CourseGround" and an opponent stand point, exactly one "HoleTrigger" over a real
+/// with a tee standing on "CourseGround" and an opponent stand point clear of the player's golfer at the tee
+/// (<see cref="TeeStands"/>), exactly one "HoleTrigger" over a real
 /// cup with its top at ground level, a walking path, aim markers with targets, pickup spots with their
 /// spawner (a tutorial: food and acorn spots, still empty), and, when the file stores a solution, that it still holes the ball within par.
 /// It also times a fan of strokes (<see cref="FanAngleStep"/>, <see cref="FanPowers"/>) from the tee and from
@@ -50,6 +51,8 @@ public static class CourseChecker
                      || teeHit.Layer != Layers.CourseGround)
                 Fault("the tee does not stand on \"CourseGround\"");
             if (info?.opponentStandPoint == null) Fault("CourseInfo has no opponent stand point");
+            else if (info.teePoint != null && TeeStands.Gap(info) is var gap && gap < TeeStands.MinimumGap)
+                Fault($"the opponent stand point is {gap:0.00} m from where the player's golfer addresses the ball at the tee (at least {TeeStands.MinimumGap:0.00} m, or one golfer stands inside the other)");
 
             var holes = world.FindObjectsWithTag("HoleTrigger");
             if (holes.Count != 1) Fault($"the scene has {holes.Count} \"HoleTrigger\" volumes, not one");

@@ -5,11 +5,14 @@ namespace Fernhollow.Content.Courses;
 /// <summary>How far along a course's track a point lies: what the solver and the computer golfer rank resting places by.</summary>
 public sealed class TrackProgress
 {
+    /// <summary>The distance between two centre-line samples, metres.</summary>
+    public const float Spacing = 0.1f;
+
     private readonly List<Vector3> _centre;
 
     public TrackProgress(CourseFile course)
     {
-        _centre = new Track(course).CentreLine(0.1f);
+        _centre = new Track(course).CentreLine(Spacing);
         using var run = new CourseRun(course);
         Cup = run.World.FindObjectsWithTag("HoleTrigger").FirstOrDefault()?.Transform.Position ?? _centre[^1];
     }

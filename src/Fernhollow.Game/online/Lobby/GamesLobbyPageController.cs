@@ -66,7 +66,8 @@ public sealed class GamesLobbyPageController : Component
     {
         lobbyButtonGlow?.SetActive(false);
         Destroy(gameButtonInstances);
-        noGamesText?.SetActive(playable.Count == 0 && waiting.Count == 0);
+        _serverListsNoMatch = playable.Count == 0 && waiting.Count == 0;
+        ShowNoGamesText();
         string seen = Platform.DeviceStore.GetString(SEEN_PLAYABLE_KEY, "");
         string newSeen = "";
         var unseen = new List<string>();
@@ -122,8 +123,18 @@ public sealed class GamesLobbyPageController : Component
             newSeen += "__" + game.matchID;
         }
         Platform.DeviceStore.SetString(SEEN_COMPLETED_KEY, newSeen);
+        ShowNoGamesText();
         if (anyNew && !lobbyPageActive) NotificationPanelController.instance?.QueueGameEndNotification();
     }
+
+    /// <summary>The server's last listing held no open match.</summary>
+    private bool _serverListsNoMatch;
+
+    /// <summary>
+    /// The empty text stands when the server lists no open match and no finished match waits to be collected:
+    /// under a "See result!" entry it would tell the player he has no games.
+    /// </summary>
+    private void ShowNoGamesText() => noGamesText?.SetActive(_serverListsNoMatch && xpButtonInstances.Count == 0);
 
     private GameLobbyButton? MakeEntry()
     {

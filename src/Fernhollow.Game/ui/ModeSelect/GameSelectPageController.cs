@@ -6,7 +6,8 @@ using LanternUI;
 /// <summary>
 /// The mode page ("GameModeSelectPage"): the daily tournament's button with a live "Ends in" countdown to
 /// the next UTC midnight, the casual card to the games lobby, the daily challenge's card with its "Resets in"
-/// countdown (to the challenge page), the exhibition button, the help pop-ups, the day's tournament
+/// countdown (to the challenge page), the exhibition button, the help pop-ups of the tournament, casual,
+/// challenge and exhibition entries, the day's tournament
 /// leaderboard in a pop-up and the way back to the main menu. While a tournament is being started an input
 /// blocker covers the page; it comes down when the run is quit and whenever the main menu opens the page. The
 /// tutorial starts from its button, and is offered once, on the page's first visit on this device ("Played_Before").
@@ -88,7 +89,7 @@ public sealed class GameSelectPageController : Component
     }
 
     /// <summary>The daily challenge's card: the challenge page.</summary>
-    public void ChallengeButtonPressed()
+    public void ChallengePressed()
     {
         SoundController.instance?.PlayAudioClip(FORWARD_SOUND, 0f);
         UIManager.instance?.ChangePage(PageNames.ChallengeModeSelectPage);
@@ -119,13 +120,16 @@ public sealed class GameSelectPageController : Component
         UIManager.instance?.ChangePage(PageNames.MainMenuPage);
     }
 
-    public void ShowTournamentHelp() =>
-        ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("daily_tournament"),
-            Localization.GetLocalizedValue("tournament_explination"), PopUPPriority.low, null);
+    public void ShowTournamentHelp() => ShowHelp("daily_tournament", "tournament_explination");
 
-    public void ShowCasualGameHelp() =>
-        ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue("casual"),
-            Localization.GetLocalizedValue("casual_explination"), PopUPPriority.low, null);
+    public void ShowCasualGameHelp() => ShowHelp("casual", "casual_explination");
+
+    public void ShowChallengeGameHelp() => ShowHelp("daily_challenge", "challenge_explination");
+
+    public void ShowExhibitionGameHelp() => ShowHelp("single_player", "exhibition_explination");
+
+    private static void ShowHelp(string titleKey, string bodyKey) =>
+        ModalPopUpController.instance?.QueuePopUp(Localization.GetLocalizedValue(titleKey), Localization.GetLocalizedValue(bodyKey), PopUPPriority.low, null);
 
     /// <summary>Fetches the day's tournament leaderboard and shows its top rows in a pop-up; a failed fetch shows the error.</summary>
     public void ShowLeaderboard()
