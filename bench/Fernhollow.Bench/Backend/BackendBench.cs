@@ -14,7 +14,9 @@ namespace Fernhollow.Bench.Backend;
 /// Options: --clients N (256), --seconds T (10), --rate R (24), --store sqlite|postgres, --detail (figures
 /// per operation and the processor time of server and clients), --servers N (2 to 8: PostgreSQL only, one
 /// server and then N servers on one database, flat out unless --rate is given, the clients dealt out to the
-/// servers in turn; the second line ends with the ratio of its req/s to one server's).
+/// servers in turn; the second line ends with the ratio of its req/s to one server's). In that comparison
+/// each server runs on processors of its own (--cores K each, by default one share of the machine, see
+/// <see cref="CoreBudget"/>), as a deployment gives each server a fixed budget, and the clients on the rest.
 /// </summary>
 public static class BackendBench
 {
@@ -26,6 +28,7 @@ public static class BackendBench
         var detail = false;
         double? rate = null;
         var servers = 1;
+        var cores = 0;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -36,8 +39,9 @@ public static class BackendBench
                 case "--detail": detail = true; break;
                 case "--rate" when i + 1 < args.Length: rate = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--servers" when i + 1 < args.Length: servers = int.Parse(args[++i]); break;
+                case "--cores" when i + 1 < args.Length: cores = int.Parse(args[++i]); break;
                 default:
-                    Console.Error.WriteLine("usage: backend [--clients N] [--seconds T] [--store sqlite|postgres] [--rate R] [--servers N] [--detail]");
+                    Console.Error.WriteLine("usage: backend [--clients N] [--seconds T] [--store sqlite|postgres] [--rate R] [--servers N [--cores K]] [--detail]");
                     return 2;
             }
         }
@@ -61,8 +65,16 @@ public static class BackendBench
                 Console.Error.WriteLine("bench backend postgres: skipped (set FERNHOLLOW_TEST_POSTGRES to an Npgsql connection string)");
                 return 0;
             }
-            var one = Measure("postgres", postgres, 1, clients, seconds, rate ?? 0, detail);
-            var many = Measure("postgres", postgres, servers, clients, seconds, rate ?? 0, detail);
+            var budget = CoreBudget.For(servers, cores);
+            if (budget is null)
+            {
+                Console.Error.WriteLine($"bench backend: {Environment.ProcessorCount} processors cannot give {servers} servers their own and leave the clients some");
+                return 2;
+            }
+            Console.WriteLine($"bench backend postgres: {budget}");
+            budget.PinClients();
+            var one = Measure("postgres", postgres, 1, clients, seconds, rate ?? 0, detail, budget);
+            var many = Measure("postgres", postgres, servers, clients, seconds, rate ?? 0, detail, budget);
             Console.WriteLine($"{Line("postgres", 1, one)}");
             Console.WriteLine($"{Line("postgres", servers, many)} ({many.RequestsPerSecond / one.RequestsPerSecond:0.00}x 1 server)");
             return 0;
@@ -79,18 +91,51 @@ public static class BackendBench
         return 0;
     }
 
+    /// <summary>
+    /// Unmeasured load until the servers run as a live one does: for a while after start the runtime
+    /// recompiles hot code in the background with what it has learnt, and until it has, a request costs up
+    /// to twice the processor time. Rounds of the measured load go on (at least <see cref="MinWarmUpRounds"/>,
+    /// at most <see cref="MaxWarmUpRounds"/>) until in two rounds running no server's recompiling thread used
+    /// more than <see cref="SettledRecompiling"/> of the round (it starts only once the first compilations
+    /// have quietened, so one quiet round early on proves nothing).
+    /// </summary>
+    private static void WarmUp(IReadOnlyList<ServerChild> servers, IReadOnlyList<string> urls, int clients, double rate, bool detail)
+    {
+        var settled = 0;
+        for (var round = 1; round <= MaxWarmUpRounds; round++)
+        {
+            var before = servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.ProcessorTime);
+            var recompiling = servers.Select(s => s.RecompilingTime()).ToList();
+            var result = LoadRun.RunAsync(urls, clients, WarmUpRound, rate).GetAwaiter().GetResult();
+            var cost = (servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.ProcessorTime) - before).TotalMilliseconds
+                / Math.Max(1, result.RequestsPerSecond * WarmUpRound.TotalSeconds);
+            var busiest = servers.Select((s, i) => s.RecompilingTime(recompiling[i])).Max();
+            if (detail)
+                Console.Error.WriteLine($"  warm-up round {round}: {result.RequestsPerSecond:0} req/s, {cost:0.000} ms of server processor time a request, recompiling {busiest.TotalMilliseconds:0} ms");
+            settled = busiest <= WarmUpRound * SettledRecompiling ? settled + 1 : 0;
+            if (round >= MinWarmUpRounds && settled >= 2)
+                return;
+        }
+    }
+
+    private const int MinWarmUpRounds = 4;
+    private const int MaxWarmUpRounds = 15;
+    private const double SettledRecompiling = 0.01;
+    private static readonly TimeSpan WarmUpRound = TimeSpan.FromSeconds(3);
+
     private static string Line(string store, int servers, LoadResult result) =>
         $"bench backend {store}{(servers > 1 ? $" x{servers} servers" : "")}: {result.RequestsPerSecond:0} req/s, p50 {result.P50Ms:0.0} ms, p99 {result.P99Ms:0.0} ms, {result.Errors} errors";
 
-    private static LoadResult Measure(string store, string? postgres, int serverCount, int clients, double seconds, double rate, bool detail)
+    private static LoadResult Measure(string store, string? postgres, int serverCount, int clients, double seconds, double rate, bool detail,
+        CoreBudget? budget = null)
     {
         using var place = BenchDatabase.Create(store, postgres);
-        var servers = Enumerable.Range(0, serverCount).Select(_ => ServerChild.Start(place)).ToList();
+        var servers = Enumerable.Range(0, serverCount)
+            .Select(i => ServerChild.Start(place, budget?.ServerList(i), budget?.PerServer ?? 0)).ToList();
         try
         {
             var urls = servers.Select(s => s.Url).ToList();
-            // A short unmeasured run first, so compiled code, pools and caches are warm as on a live server.
-            LoadRun.RunAsync(urls, Math.Min(clients, 32 * serverCount), TimeSpan.FromSeconds(2), rate).GetAwaiter().GetResult();
+            WarmUp(servers, urls, clients, rate, detail);
             var serverCpu = servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.ProcessorTime);
             var clientCpu = Process.GetCurrentProcess().TotalProcessorTime;
             var result = LoadRun.RunAsync(urls, clients, TimeSpan.FromSeconds(seconds), rate).GetAwaiter().GetResult();

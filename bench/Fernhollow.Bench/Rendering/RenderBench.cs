@@ -21,7 +21,8 @@ namespace Fernhollow.Bench;
 /// </summary>
 public static class RenderBench
 {
-    private const int Warmup = 60, Measured = 600;
+    private const int Warmup = 60;
+    private static int _measured = 600;
 
     public static int Run(string[] args)
     {
@@ -32,16 +33,23 @@ public static class RenderBench
         }
         int at = Array.IndexOf(args, "--screenshot");
         string? screenshot = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        int frames = Array.IndexOf(args, "--frames");
+        if (frames >= 0 && frames + 1 < args.Length) _measured = Math.Max(1, int.Parse(args[frames + 1], CultureInfo.InvariantCulture));
         if (!args.Contains("--no-menu")) MenuIdle();
         if (args.Contains("--menu-only")) return 0;
         var empty = Measure(BuildEmpty, null);
+        if (args.Contains("--course-only"))
+        {
+            Course(empty, args, screenshot);
+            return 0;
+        }
         var scene = Measure(w => BuildFull(w, ui: false), null);
         var full = Measure(w => BuildFull(w, ui: true), screenshot);
         Console.WriteLine($"bench render: {full.Ms:0.00} ms per frame ({1000.0 / full.Ms:0} fps) ({full.Ms / empty.Ms:0.00}x empty frame {empty.Ms:0.00} ms)");
         Console.WriteLine($"bench render-without-ui: {scene.Ms:0.00} ms per frame ({1000.0 / scene.Ms:0} fps) ({scene.Ms / empty.Ms:0.00}x empty frame {empty.Ms:0.00} ms)");
         Console.WriteLine($"bench render-cpu: {full.CpuMs:0.0} ms of processor time per frame ({full.CpuMs / empty.CpuMs:0.00}x empty frame {empty.CpuMs:0.0} ms)");
         Console.WriteLine($"bench render-allocations: {full.Bytes} bytes per frame");
-        Course(empty, args);
+        Course(empty, args, screenshot);
         return 0;
     }
 
@@ -80,7 +88,7 @@ public static class RenderBench
     /// The course with the most vertices drawn (or --course N), from its tee as a player sees it with a
     /// second golfer beside the first, with the sun's shadows and without, against the empty frame.
     /// </summary>
-    private static void Course(Result empty, string[] args)
+    private static void Course(Result empty, string[] args, string? screenshot)
     {
         int at = Array.IndexOf(args, "--course");
         string scene = at >= 0 && at + 1 < args.Length ? CourseSceneNames.Course(int.Parse(args[at + 1], CultureInfo.InvariantCulture)) : Busiest();
@@ -90,6 +98,11 @@ public static class RenderBench
         second.Transform.LocalPosition = new Vector3(0.9f, 0f, -0.6f);
         var host = stage.Host;
         var shadowed = Frames(host);
+        if (screenshot != null)
+        {
+            string path = Path.ChangeExtension(screenshot, null) + "-course.png";
+            if (!host.SaveScreenshot(path)) Console.Error.WriteLine($"bench render: could not write {path}");
+        }
         host.Renderer.SunShadows = false;
         var flat = Frames(host);
         host.Renderer.SunShadows = true;
@@ -126,11 +139,11 @@ public static class RenderBench
         long before = GC.GetAllocatedBytesForCurrentThread();
         var cpu = process.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < Measured; i++) host.Step(1f / 60f);
+        for (int i = 0; i < _measured; i++) host.Step(1f / 60f);
         watch.Stop();
         process.Refresh();
-        return new Result(watch.Elapsed.TotalMilliseconds / Measured, (process.TotalProcessorTime - cpu).TotalMilliseconds / Measured,
-            (GC.GetAllocatedBytesForCurrentThread() - before) / Measured);
+        return new Result(watch.Elapsed.TotalMilliseconds / _measured, (process.TotalProcessorTime - cpu).TotalMilliseconds / _measured,
+            (GC.GetAllocatedBytesForCurrentThread() - before) / _measured);
     }
 
     private static Result Measure(Action<World> build, string? screenshot)

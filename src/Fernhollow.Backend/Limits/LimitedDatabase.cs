@@ -7,7 +7,8 @@ namespace Fernhollow.Backend.Limits;
 /// <summary>
 /// The storage as requests see it: the first change a player's request makes also counts against the
 /// player's write limit, in the same transaction. A change over the limit is refused with 1004 and rolls
-/// back whole; a change that fails for its own reasons is not counted. Reads pass straight through.
+/// back whole; a change that fails for its own reasons is not counted. A request given up as too slow
+/// (<see cref="RequestScope.TryTimeOut"/>) starts no change. Reads pass straight through.
 /// </summary>
 internal sealed class LimitedDatabase : IDatabase
 {
@@ -35,6 +36,8 @@ internal sealed class LimitedDatabase : IDatabase
     public async Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work, CancellationToken cancellationToken = default)
     {
         var scope = RequestScope.Current;
+        if (scope is not null && !scope.TryBeginChange())
+            throw new OperationCanceledException("The request was given up before this change began", cancellationToken);
         if (scope is null || scope.WriteCounted || _options.PlayerWriteBurst <= 0 || _options.PlayerWritesPerMinute <= 0)
             return await _inner.WriteAsync(work, cancellationToken).ConfigureAwait(false);
         var result = await _inner.WriteAsync(async s =>

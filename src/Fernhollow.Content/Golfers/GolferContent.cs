@@ -38,19 +38,29 @@ public sealed class GolferContent
     {
         _resources = resources;
         Catalogue = catalogue;
-        Assets = new LootCatalogueAssets(catalogue, DrawIcon);
+        Assets = new LootCatalogueAssets(catalogue, DrawIcons);
     }
 
     /// <summary>
-    /// An item's icon, drawn once from its own model (<see cref="ModelIconRenderer"/>); an item whose model is empty
-    /// ("no hat") keeps its painted sign, and a skin without a pattern has none (it shows as a swatch).
+    /// The items' icons, each drawn once from its own model (<see cref="ModelIconRenderer"/>); an item whose model is
+    /// empty ("no hat") keeps its painted sign, and a skin without a pattern has none (it shows as a swatch). The
+    /// models are gathered on the calling thread (they load from the resource registry, which is the world's); the
+    /// pictures, arithmetic on their own arrays only, are drawn across the cores: one after the other they are
+    /// half a second of the game's start.
     /// </summary>
-    private Sprite? DrawIcon(LootItem item)
+    private Sprite?[] DrawIcons(IReadOnlyList<LootItem> items)
     {
-        if (item.Look == null) return null;
-        if (!_iconModels.TryGetValue(item.Key, out var model)) return LootIconPainter.Draw(item);
-        var (parts, view) = model();
-        return ModelIconRenderer.Render("Icon " + item.Key, parts, view) ?? LootIconPainter.Draw(item);
+        var models = new (IReadOnlyList<IconModelPart> Parts, IconView View)?[items.Count];
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Look != null && _iconModels.TryGetValue(items[i].Key, out var model)) models[i] = model();
+        var sprites = new Sprite?[items.Count];
+        Parallel.For(0, items.Count, i =>
+        {
+            var item = items[i];
+            if (item.Look == null) return;
+            sprites[i] = (models[i] is var (parts, view) ? ModelIconRenderer.Render("Icon " + item.Key, parts, view) : null) ?? LootIconPainter.Draw(item);
+        });
+        return sprites;
     }
 
     public LootCatalogue Catalogue { get; }

@@ -1,8 +1,8 @@
 namespace Fernhollow.Content.Pages;
 
 /// <summary>
-/// Paints the pages' artwork (<see cref="UiIcons"/>, <see cref="MenuIcons"/>, <see cref="TournamentArt"/>)
-/// ahead of need. Each picture is painted once per process, on first use; painted one after the other on
+/// Paints the pages' artwork (<see cref="UiIcons"/>, <see cref="MenuIcons"/>, <see cref="TournamentArt"/>, the
+/// lunchbox page's coin, the taunt pictures) ahead of need. Each picture is painted once per process, on first use; painted one after the other on
 /// the thread that builds the pages they are most of the start-up's wait, so a host starts this on worker
 /// threads first thing and the pages find them done. Painting touches no world.
 /// </summary>
@@ -17,5 +17,6 @@ public static class PageArt
         () => _ = MenuIcons.Back, () => _ = MenuIcons.Quit, () => _ = MenuIcons.Link,
         () => _ = TournamentArt.WellDoneRibbon, () => _ = TournamentArt.Glow, () => _ = TournamentArt.BeamRays,
         () => _ = TournamentArt.Wheel, () => _ = TournamentArt.WheelPointer, () => _ = TournamentArt.LunchboxIcon,
-        () => _ = TournamentArt.Spin, () => _ = TournamentArt.Advert);
+        () => _ = TournamentArt.Spin, () => _ = TournamentArt.Advert, () => _ = Lootbox.LootboxArt.TokenCoin,
+        () => _ = Taunts.TauntPictures.Buttons, () => _ = Taunts.TauntPictures.Bubbles);
 }

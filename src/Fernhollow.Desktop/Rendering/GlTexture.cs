@@ -37,12 +37,12 @@ internal static unsafe class GlTexture
 
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, DepthBufferBit = 0x100, Nearest = 0x2600;
 
-    /// <summary>Copies the depth of framebuffer <paramref name="from"/> into <paramref name="to"/> (both <paramref name="size"/>²); leaves no framebuffer bound.</summary>
-    public static void CopyDepth(uint from, uint to, int size)
+    /// <summary>Copies the depth of the pixels [x0, x1) × [y0, y1) of framebuffer <paramref name="from"/> into the same pixels of <paramref name="to"/>; leaves no framebuffer bound.</summary>
+    public static void CopyDepth(uint from, uint to, int x0, int y0, int x1, int y1)
     {
         (*BindFramebufferSlot)(ReadFramebuffer, from);
         (*BindFramebufferSlot)(DrawFramebuffer, to);
-        (*BlitSlot)(0, 0, size, size, 0, 0, size, size, DepthBufferBit, Nearest);
+        (*BlitSlot)(x0, y0, x1, y1, x0, y0, x1, y1, DepthBufferBit, Nearest);
         (*BindFramebufferSlot)(ReadFramebuffer, 0);
         (*BindFramebufferSlot)(DrawFramebuffer, 0);
     }

@@ -9,50 +9,63 @@ namespace Fernhollow.Desktop.Rendering;
 /// </summary>
 internal static class LitShaderSource
 {
-    public const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
+    public const string Vertex = "#version 330\n" + VertexInputs + """
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            Pass(world, normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     /// <summary>The vertex shader for many copies of one mesh in one draw, each with its own model matrix.</summary>
-    public const string InstancedVertex = """
-        #version 330
+    public const string InstancedVertex = "#version 330\nin mat4 instanceTransform;\n" + VertexInputs + """
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            Pass(world, normalize(mat3(instanceTransform) * vertexNormal));
+            gl_Position = mvp * world;
+        }
+        """;
+
+    // What changes linearly across a triangle is worked out per vertex, not per pixel (with software GL every
+    // pixel's arithmetic counts): the point looked up in the orthographic shadow map, which is exact when
+    // interpolated, and the fog, which is close to it on the courses' small triangles.
+    private const string VertexInputs = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform mat4 lightVP;
+        uniform float shadowTexel;
+        uniform vec3 sunDirection;
+        uniform vec3 viewPosition;
+        uniform vec2 fogRange;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
-        void main()
+        out vec3 shadowCoord;
+        out float fogAmount;
+        void Pass(vec4 world, vec3 n)
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragNormal = n;
             fragColor = vertexColor;
-            gl_Position = mvp * world;
+            // Looked up a little off the surface, on its side toward the sun, so it does not shadow itself.
+            vec3 l = -normalize(sunDirection);
+            vec3 off = dot(n, l) < 0.0 ? -n : n;
+            shadowCoord = (lightVP * vec4(world.xyz + off * (shadowTexel * 1.5), 1.0)).xyz * 0.5 + 0.5;
+            fogAmount = 0.0;
+            if (fogRange.y > fogRange.x)
+            {
+                float f = clamp((distance(viewPosition, world.xyz) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                fogAmount = f * f * (3.0 - 2.0 * f);
+            }
         }
         """;
 
@@ -67,6 +80,8 @@ internal static class LitShaderSource
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 shadowCoord;
+        in float fogAmount;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
@@ -77,11 +92,8 @@ internal static class LitShaderSource
         uniform float emission;
         uniform float lit;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform mat4 lightVP;
         uniform sampler2DShadow texture1;
         uniform float shadowOn;
-        uniform float shadowTexel;
         out vec4 finalColor;
         void main()
         {
@@ -99,13 +111,9 @@ internal static class LitShaderSource
                 float nl = dot(n, l);
                 float diffuse = clamp((nl + 0.25) / 1.25, 0.0, 1.0);
                 float sunlit = 1.0;
-                if (shadowOn > 0.5 && nl > -0.25)
-                {
-                    // Looked up a little off the surface, along its normal, so it does not shadow itself.
-                    vec3 p = (lightVP * vec4(fragPosition + n * (shadowTexel * 1.5), 1.0)).xyz * 0.5 + 0.5;
-                    if (all(greaterThan(p, vec3(0.0))) && all(lessThan(p, vec3(1.0))))
-                        sunlit = texture(texture1, vec3(p.xy, p.z - 0.0015));
-                }
+                vec3 p = shadowCoord;
+                if (shadowOn > 0.5 && nl > -0.25 && all(greaterThan(p, vec3(0.0))) && all(lessThan(p, vec3(1.0))))
+                    sunlit = texture(texture1, vec3(p.xy, p.z - 0.0015));
                 diffuse *= mix(0.35, 1.0, sunlit);
                 vec3 v = normalize(viewPosition - fragPosition);
                 vec3 h = normalize(l + v);
@@ -114,11 +122,7 @@ internal static class LitShaderSource
                 vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
                 rgb = base.rgb * max(ambient + sunColor * diffuse, vec3(emission)) + sunColor * spec * 0.6;
             }
-            if (fogRange.y > fogRange.x)
-            {
-                float f = clamp((distance(viewPosition, fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-                rgb = mix(rgb, fogColor, f * f * (3.0 - 2.0 * f));
-            }
+            rgb = mix(rgb, fogColor, fogAmount);
             finalColor = vec4(rgb, base.a);
         }
         """;

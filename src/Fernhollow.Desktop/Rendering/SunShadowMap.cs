@@ -34,6 +34,8 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
     private readonly List<Renderer> _gone = new();
     private int _stillKey;
     private bool _stillDrawn, _frameDrawn, _frameHadMoving;
+    private TexelRect _lastMoving;
+    private Matrix4x4 _lastLightViewProjection;
     private long _frame;
 
     public SunShadowMap()
@@ -95,6 +97,8 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         bool anyMoving = false;
+        var movingMin = new Vector3(float.PositiveInfinity);
+        var movingMax = new Vector3(float.NegativeInfinity);
         var renderers = world.Renderers; // by index: no boxed enumerator per frame
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -124,8 +128,12 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
             if (!any) continue;
             anyMoving |= moving;
             var b = r.WorldBounds;
-            min = Vector3.Min(min, GlFrame.Point(b.Min));
-            max = Vector3.Max(max, GlFrame.Point(b.Max));
+            Vector3 lo = GlFrame.Point(b.Min), hi = GlFrame.Point(b.Max);
+            min = Vector3.Min(min, Vector3.Min(lo, hi));
+            max = Vector3.Max(max, Vector3.Max(lo, hi));
+            if (!moving) continue;
+            movingMin = Vector3.Min(movingMin, Vector3.Min(lo, hi));
+            movingMax = Vector3.Max(movingMax, Vector3.Max(lo, hi));
         }
         if (_frame % PruneEvery == 0) Prune();
         if (!(min.X <= max.X))
@@ -134,7 +142,6 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
             _moving.Clear();
             return;
         }
-        (min.Z, max.Z) = (MathF.Min(min.Z, max.Z), MathF.Max(min.Z, max.Z));
         key.Add(min);
         key.Add(max);
         int stillKey = key.ToHashCode();
@@ -165,8 +172,15 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
             StillDrawCount++;
         }
         else _still.Clear();
-        // The frame's map starts as the still one; the moving casters go over it.
-        GlTexture.CopyDepth(_stillFbo, _fbo, Size);
+        // The frame's map starts as the still one; the moving casters go over it. Where the map's frame is the
+        // last one's, only the texels the moving casters cover now or covered last frame need the still depth
+        // again (copying all of it each frame was a good part of the pass with software GL).
+        var lightViewProjection = Matrix4x4.Transpose(view * projection);
+        var movingRect = anyMoving ? TexelRect.Covering(movingMin, movingMax, view * projection) : TexelRect.Empty;
+        var copy = stillChanged || lightViewProjection != _lastLightViewProjection ? TexelRect.Whole : TexelRect.Union(movingRect, _lastMoving);
+        if (!copy.IsEmpty) GlTexture.CopyDepth(_stillFbo, _fbo, copy.X0, copy.Y0, copy.X1, copy.Y1);
+        _lastMoving = movingRect;
+        _lastLightViewProjection = lightViewProjection;
         Rlgl.EnableFramebuffer(_fbo);
         _moving.DrawAll(this);
         Rlgl.DrawRenderBatchActive();
@@ -175,7 +189,7 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         Rlgl.SetMatrixProjection(savedProjection);
         LoadModelview(savedModelview);
-        LightViewProjection = Matrix4x4.Transpose(view * projection);
+        LightViewProjection = lightViewProjection;
         TexelSize = texel;
         Ready = _frameDrawn = true;
         _frameHadMoving = anyMoving;
@@ -265,6 +279,36 @@ internal sealed unsafe class SunShadowMap : IDisposable, IBatchDrawer
         Raylib.UnloadShader(_instancedShader);
         Raylib.MemFree(_single.Maps);
         Raylib.MemFree(_instanced.Maps);
+    }
+
+    /// <summary>A rectangle of the map's texels, [X0, X1) × [Y0, Y1).</summary>
+    private readonly record struct TexelRect(int X0, int Y0, int X1, int Y1)
+    {
+        public static readonly TexelRect Empty = new(0, 0, 0, 0);
+        public static readonly TexelRect Whole = new(0, 0, Size, Size);
+
+        public bool IsEmpty => X1 <= X0 || Y1 <= Y0;
+
+        public static TexelRect Union(TexelRect a, TexelRect b) =>
+            a.IsEmpty ? b : b.IsEmpty ? a : new(Math.Min(a.X0, b.X0), Math.Min(a.Y0, b.Y0), Math.Max(a.X1, b.X1), Math.Max(a.Y1, b.Y1));
+
+        /// <summary>The texels the box <paramref name="min"/>–<paramref name="max"/> (GL frame) covers in the map, with a texel to spare all round.</summary>
+        public static TexelRect Covering(Vector3 min, Vector3 max, Matrix4x4 viewProjection)
+        {
+            var lo = new Vector2(float.PositiveInfinity);
+            var hi = new Vector2(float.NegativeInfinity);
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+                var clip = Vector4.Transform(new Vector4(corner, 1f), viewProjection);
+                var uv = new Vector2(clip.X, clip.Y) * 0.5f + new Vector2(0.5f);
+                lo = Vector2.Min(lo, uv);
+                hi = Vector2.Max(hi, uv);
+            }
+            return new(Texel(lo.X, -2), Texel(lo.Y, -2), Texel(hi.X, 2), Texel(hi.Y, 2));
+        }
+
+        private static int Texel(float uv, int spare) => Math.Clamp((int)MathF.Floor(Math.Clamp(uv, -1f, 2f) * Size) + spare, 0, Size);
     }
 
     private sealed class Caster

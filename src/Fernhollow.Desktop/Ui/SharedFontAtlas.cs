@@ -28,7 +28,9 @@ internal static unsafe class SharedFontAtlas
             {
                 if (faces[f] is not { Length: > 0 } data) continue;
                 fixed (byte* d = data) glyphs[f] = Raylib.LoadFontData(d, data.Length, size, cps, codepoints.Length, FontType.Default);
-                if (glyphs[f] != null) total += codepoints.Length;
+                if (glyphs[f] == null) continue;
+                GiveSpacesWidth(glyphs[f], codepoints);
+                total += codepoints.Length;
             }
         }
         if (total == 0) return fonts;
@@ -70,6 +72,26 @@ internal static unsafe class SharedFontAtlas
         Raylib.MemFree(recs);
         return fonts;
     }
+
+    /// <summary>
+    /// Raylib takes a glyph's advance only from glyphs with ink, and the plain space's: the no-break spaces French
+    /// puts before « ! », « ? », « : » and inside « » would take no room. The no-break space is as wide as a space,
+    /// the narrow one half as wide.
+    /// </summary>
+    private static void GiveSpacesWidth(GlyphInfo* glyphs, int[] codepoints)
+    {
+        int space = Array.IndexOf(codepoints, ' ');
+        if (space < 0) return;
+        int advance = glyphs[space].AdvanceX;
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            if (glyphs[i].AdvanceX != 0) continue;
+            if (codepoints[i] == NoBreakSpace) glyphs[i].AdvanceX = advance;
+            else if (codepoints[i] == NarrowNoBreakSpace) glyphs[i].AdvanceX = Math.Max(1, advance / 2);
+        }
+    }
+
+    private const int NoBreakSpace = 0x00A0, NarrowNoBreakSpace = 0x202F;
 
     /// <summary>Frees fonts made by one <see cref="Load"/>: each face's glyphs and rectangles, and the shared texture once.</summary>
     public static void Unload(IEnumerable<Font> fonts)

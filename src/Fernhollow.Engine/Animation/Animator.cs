@@ -58,7 +58,7 @@ public sealed class Animator : Component
     {
         if (_model == null) return;
         _model.Update(Time.DeltaTime * Speed);
-        foreach (var (name, pose) in _model.Pose.Joints)
+        foreach (var (name, pose) in _model.Pose)
         {
             if (!_joints.TryGetValue(name, out var j) || !j.Joint.SceneObject.Exists) continue;
             if (pose.HasRotation) j.Joint.LocalRotation = j.RestRotation * pose.Rotation;

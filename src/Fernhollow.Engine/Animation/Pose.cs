@@ -14,6 +14,9 @@ public sealed class Pose
 
     public IReadOnlyDictionary<string, JointPose> Joints => _joints;
 
+    /// <summary>The joints, for a <c>foreach</c> that allocates nothing (one over <see cref="Joints"/> boxes its enumerator).</summary>
+    public Dictionary<string, JointPose>.Enumerator GetEnumerator() => _joints.GetEnumerator();
+
     public void Clear() => _joints.Clear();
 
     public void SetRotation(string joint, Quaternion rotation)

@@ -140,13 +140,13 @@ public sealed class SkinnedMeshRenderer : Renderer
         for (int i = 0; i < n; i++)
             if (nrm[i].LengthSquared() > 1e-20f) nrm[i] = Vector3.Normalize(nrm[i]);
 
-        _baked.Name = mesh.Name + " (posed)";
         _baked.Vertices = pos;
         _baked.Normals = nrm;
         _baked.Uv = mesh.Uv;
         _baked.Colors = mesh.Colors;
         if (_bakedFrom != mesh || _bakedSharedVersion != mesh.Version)
         {
+            _baked.Name = mesh.Name + " (posed)";
             _baked.SubMeshCount = mesh.SubMeshCount;
             for (int s = 0; s < mesh.SubMeshCount; s++) _baked.SetTriangles(mesh.GetTriangles(s), s);
         }

@@ -21,24 +21,6 @@ public static class Wait
     /// <summary>Resumes at the end of the current frame, after late updates and tweens.</summary>
     public static readonly WaitInstruction EndOfFrame = new EndOfFrameWait();
 
-    private sealed class SecondsWait : WaitInstruction
-    {
-        private readonly float _seconds;
-        private readonly bool _scaled;
-        private float _until;
-
-        public SecondsWait(float seconds, bool scaled)
-        {
-            _seconds = seconds;
-            _scaled = scaled;
-        }
-
-        private float Now(World w) => _scaled ? w.Clock.Time : w.Clock.UnscaledTime;
-
-        internal override void Begin(World world) => _until = Now(world) + _seconds;
-
-        internal override bool IsComplete(World world) => Now(world) >= _until - 1e-6f;
-    }
 
     private sealed class ConditionWait : WaitInstruction
     {
@@ -59,4 +41,30 @@ public static class Wait
         internal override bool AtEndOfFrame => true;
         internal override bool IsComplete(World world) => true;
     }
+}
+
+/// <summary>
+/// A wait of <see cref="Seconds"/> (scaled or unscaled time), counted from each yield: a routine that waits
+/// again and again keeps one and yields it each time, its length changed at will, instead of making a new
+/// wait each round (a small allocation every time).
+/// </summary>
+public sealed class SecondsWait : WaitInstruction
+{
+    private readonly bool _scaled;
+    private float _until;
+
+    public SecondsWait(float seconds, bool scaled = true)
+    {
+        Seconds = seconds;
+        _scaled = scaled;
+    }
+
+    /// <summary>The length of the next wait (a wait under way keeps the one it began with).</summary>
+    public float Seconds { get; set; }
+
+    private float Now(World w) => _scaled ? w.Clock.Time : w.Clock.UnscaledTime;
+
+    internal override void Begin(World world) => _until = Now(world) + Seconds;
+
+    internal override bool IsComplete(World world) => Now(world) >= _until - 1e-6f;
 }

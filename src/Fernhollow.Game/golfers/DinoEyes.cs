@@ -22,13 +22,24 @@ public sealed class DinoEyes : Component
     private IEnumerator LookAbout()
     {
         var random = World.Random;
-        yield return Wait.Seconds(random.Range(0.5f, 1f));
+        var wait = new SecondsWait(random.Range(0.5f, 1f));
+        yield return wait;
         while (true)
         {
-            var to = new Vector3(random.Range(rotationXLimits.X, rotationXLimits.Y), random.Range(rotationYLimits.X, rotationYLimits.Y), 0f);
-            Tweens.Kill(Transform, Tweens.RotationProperty);
-            Tweens.LocalRotate(Transform, to, TurnSeconds).SetEase(Ease.InOutCirc);
-            yield return Wait.Seconds(random.Range(0.5f, 2f));
+            float pause = random.Range(0.5f, 2f);
+            var from = Transform.LocalRotation;
+            var to = Rotations.Euler(new Vector3(random.Range(rotationXLimits.X, rotationXLimits.Y), random.Range(rotationYLimits.X, rotationYLimits.Y), 0f));
+            // The turn is stepped here rather than by a tween: a new tween each turn is several small allocations.
+            float turned = 0f;
+            while (turned < TurnSeconds)
+            {
+                yield return null;
+                turned += Time.DeltaTime;
+                Transform.LocalRotation = Quaternion.Slerp(from, to, Eases.Evaluate(Ease.InOutCirc, turned / TurnSeconds));
+            }
+            // The next turn starts its pause's length after this one started.
+            wait.Seconds = pause - turned;
+            if (wait.Seconds > 0f) yield return wait;
         }
     }
 }

@@ -12,7 +12,8 @@ public sealed class LootCatalogueAssets
     private readonly Dictionary<string, LootListSO> _skins = new(StringComparer.Ordinal);
     private readonly Lazy<LootUIIcons> _icons;
 
-    public LootCatalogueAssets(LootCatalogue catalogue, Func<LootItem, Sprite?> drawIcon)
+    /// <param name="drawIcons">Draws the icons of the items given, in their order (null where an item has none).</param>
+    public LootCatalogueAssets(LootCatalogue catalogue, Func<IReadOnlyList<LootItem>, IReadOnlyList<Sprite?>> drawIcons)
     {
         Golfers = List(catalogue.Keys(LootCategory.Golfer));
         Hats = List(catalogue.Keys(LootCategory.Hat));
@@ -22,10 +23,15 @@ public sealed class LootCatalogueAssets
         foreach (var golfer in catalogue.Golfers) _skins[golfer.Key] = List(catalogue.SkinKeys(golfer.Key));
 
         // Icons are pictures drawn in code: made the first time someone asks for them.
-        _icons = new Lazy<LootUIIcons>(() => new LootUIIcons
+        _icons = new Lazy<LootUIIcons>(() =>
         {
-            LootIcons = catalogue.Items.Select(i => (i.Key, Sprite: drawIcon(i))).Where(i => i.Sprite != null)
-                .Select(i => new LootIcon(i.Key, i.Sprite!)).ToList(),
+            var items = catalogue.Items.ToList();
+            var sprites = drawIcons(items);
+            return new LootUIIcons
+            {
+                LootIcons = items.Select((item, i) => (item.Key, Sprite: sprites[i])).Where(i => i.Sprite != null)
+                    .Select(i => new LootIcon(i.Key, i.Sprite!)).ToList(),
+            };
         });
         foreach (var item in catalogue.Items)
         {

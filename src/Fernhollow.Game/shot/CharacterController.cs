@@ -70,10 +70,11 @@ public sealed class CharacterController : Component
 
     private IEnumerator IdleSpice()
     {
+        var wait = new SecondsWait(IDLE_SPICE_INTERVAL);
         while (true)
         {
             anim?.SetBool(Rng.Value > 0.6f ? IDLE_SPICE_1 : IDLE_SPICE_2, true);
-            yield return Wait.Seconds(IDLE_SPICE_INTERVAL);
+            yield return wait;
         }
     }
 }

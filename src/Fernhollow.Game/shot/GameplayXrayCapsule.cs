@@ -27,10 +27,11 @@ public sealed class GameplayXrayCapsule : Component
 
     private IEnumerator Refresh()
     {
+        var wait = new SecondsWait(REFRESH_INTERVAL);
         while (true)
         {
             Place();
-            yield return Wait.Seconds(REFRESH_INTERVAL);
+            yield return wait;
         }
     }
 

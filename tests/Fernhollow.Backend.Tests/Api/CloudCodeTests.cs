@@ -48,6 +48,26 @@ public abstract class CloudCodeTests<TFixture>(TFixture fixture) : ApiTests<TFix
     }
 
     [SkippableFact]
+    public async Task A_script_past_its_time_after_changing_data_answers_how_it_ended()
+    {
+        var player = await Server.NewPlayerAsync();
+        var answer = await player.Connection.CallAsync(RunScript, new RunScriptRequest { Key = "TEST_CHANGES_THEN_STALLS" });
+        Assert.True(answer.Output["done"]!.GetValue<bool>());
+        Assert.NotNull(await Server.Data(player.Id).GetPlayerDataAsync(player.Id, "TEST_MARK"));
+    }
+
+    [SkippableFact]
+    public async Task A_script_timed_out_before_changing_data_changes_nothing_afterwards()
+    {
+        var player = await Server.NewPlayerAsync();
+        var outcome = TestScripts.LateChanges.GetOrAdd(player.Id, _ => new TaskCompletionSource<Exception?>(TaskCreationOptions.RunContinuationsAsynchronously));
+        await Expect.Code(BackendErrorCodes.ScriptTimedOut, () => player.Connection.CallAsync(RunScript, new RunScriptRequest { Key = "TEST_STALLS_THEN_CHANGES" }));
+
+        Assert.IsAssignableFrom<OperationCanceledException>(await outcome.Task.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.Null(await Server.Data(player.Id).GetPlayerDataAsync(player.Id, "TEST_MARK"));
+    }
+
+    [SkippableFact]
     public async Task The_storage_failing_under_a_script_is_a_retryable_1006_with_an_access_log_line()
     {
         var player = await Server.NewPlayerAsync();

@@ -84,19 +84,22 @@ public sealed class ClientLibraryTests(SqliteServerFixture server) : IClassFixtu
     [Fact]
     public async Task Answers_ready_together_are_delivered_in_the_order_the_calls_were_sent()
     {
-        using var client = NewClient(server.BaseUrl, new List<string>());
+        // The script's answer is held until the other call's is back, whatever either takes on the server.
+        using var held = new HeldAnswers("runScript");
+        using var client = new BackendClient(new BackendClientOptions { ApiEndpoint = new Uri(server.BaseUrl), Handler = held });
         var player = await server.NewPlayerAsync();
         client.playerAccounts.LoginUsingPlayerSecret(new LoginUsingPlayerSecretRequest { PlayerId = player.Id, Secret = player.Secret }, null, (_, e) => Assert.Fail(e.ToString()));
         Assert.True(client.WaitForCallsInFlight(TimeSpan.FromSeconds(30)));
         client.DeliverPendingCallbacks();
 
         var order = new List<string>();
-        client.cloudCode.RunScript(new RunScriptRequest { Key = "TEST_SLOW" }, (_, _) => order.Add("slow"), (_, _) => order.Add("slow"));
+        client.cloudCode.RunScript(new RunScriptRequest { Key = "GET_LIVE_VERSION_NUMBER" }, (_, _) => order.Add("slow"), (_, _) => order.Add("slow"));
         client.playerAccounts.GetPlayerDetails(new GetPlayerDetailsRequest(), (_, _) => order.Add("quick"), (_, _) => order.Add("quick"));
         Assert.Equal(2, client.CallsInFlight);
         await WaitForPendingAsync(client);
         Assert.Equal(1, client.CallsInFlight);
 
+        held.Release();
         Assert.True(client.WaitForCallsInFlight(TimeSpan.FromSeconds(30)));
         Assert.Equal(0, client.CallsInFlight);
         Assert.Equal(2, client.DeliverPendingCallbacks());

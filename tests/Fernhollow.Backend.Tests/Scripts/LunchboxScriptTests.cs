@@ -133,8 +133,10 @@ public abstract class LunchboxScriptTests<TFixture>(TFixture fixture) : ApiTests
             catch (BackendException e) { return (e.Code, Output: (JsonObject?)null); }
         }));
 
+        // One opens it; the others find none, or, on a crowded machine, meet the fixture's one-second script
+        // limit while queued behind the lock; the balances and inventory below show none of those landed.
         Assert.Single(attempts, a => a.Code == 0);
-        Assert.Equal(49, attempts.Count(a => a.Code == ScriptErrorCodes.NoLunchbox));
+        Assert.All(attempts.Where(a => a.Code != 0), a => Assert.Contains(a.Code, new[] { ScriptErrorCodes.NoLunchbox, BackendErrorCodes.ScriptTimedOut }));
         var granted = List<string>(attempts.Single(a => a.Code == 0).Output!, "LootboxContents");
         Assert.Equal(granted.Order(), (await Inventory(player)).Order());
         Assert.Equal((0, 0), await Balances(player));

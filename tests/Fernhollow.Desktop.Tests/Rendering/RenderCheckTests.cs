@@ -184,6 +184,34 @@ public sealed class RenderCheckTests
     }
 
     [SkippableFact]
+    public void AMovingCastersShadowGoesWithItAndLeavesNoneWhereItWas()
+    {
+        Display.Require();
+        using var world = new World(1);
+        using var host = Host(world);
+        var scene = new RenderCheckScene(world);
+        scene.Sun.Transform.Rotation = Rotations.Euler(50, 180, 0);
+        var wall = RenderCheckScene.Wall(new Vector3(0f, 0f, 1f), new Vector3(3f, 1.2f, 0.2f));
+        var was = new Vector3(0.8f, 0f, 0.45f);
+        var now = new Vector3(-2.2f, 0f, 0.45f);
+        var open = new Vector3(0.8f, 0f, -1.6f);
+        for (int i = 0; i < 3; i++) host.Step(1f / 60f);
+        var before = host.Capture();
+        Assert.True(Brightness(At(before, scene.Camera, was)) < Brightness(At(before, scene.Camera, open)) - 0.08f, "no wall shadow to start with");
+
+        // Moved a little each frame, it is drawn over the still map frame after frame.
+        for (int i = 0; i < 6; i++)
+        {
+            wall.Transform.Position += new Vector3(-0.5f, 0f, 0f);
+            host.Step(1f / 60f);
+        }
+        var pic = host.Capture();
+        float atOld = Brightness(At(pic, scene.Camera, was)), atNew = Brightness(At(pic, scene.Camera, now)), inOpen = Brightness(At(pic, scene.Camera, open));
+        Assert.True(Math.Abs(atOld - inOpen) < 0.03f, $"ground where the shadow was {atOld:0.000}, open ground {inOpen:0.000}");
+        Assert.True(atNew < inOpen - 0.08f, $"ground in the shadow's new place {atNew:0.000}, open ground {inOpen:0.000}");
+    }
+
+    [SkippableFact]
     public void AMeshWhoseVerticesMoveIsRefreshedInPlaceAndOneWithNewTrianglesIsUploadedAnew()
     {
         Display.Require();

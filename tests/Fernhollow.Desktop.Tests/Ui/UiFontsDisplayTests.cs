@@ -45,6 +45,29 @@ public sealed class UiFontsDisplayTests
         }
     }
 
+    [SkippableTheory]
+    [InlineData(0x00A0, 1f)] // no-break space: a space's width
+    [InlineData(0x202F, 0.5f)] // narrow no-break space (before « ! », « : » in French): at least half of one
+    public void NoBreakSpacesTakeRoomInMeasuredAndDrawnText(int codepoint, float leastShareOfSpace)
+    {
+        using var window = new HiddenWindow(320, 240);
+        using var fonts = UiFonts.FromSystem();
+        Skip.If(fonts.RegularPath == null, "needs a TrueType face (fonts-dejavu-core)");
+        foreach (bool bold in new[] { false, true })
+        {
+            float space = fonts.Advance(' ', 40f, bold), gap = fonts.Advance(codepoint, 40f, bold);
+            Assert.True(space > 5f, $"a space is {space} px wide");
+            Assert.InRange(gap, space * leastShareOfSpace - 0.01f, space * 1.01f);
+            // Drawn text goes by the atlas's glyph: the same advance, and nothing visible.
+            var font = fonts.Pick(40f, bold, out _);
+            var glyph = Raylib.GetGlyphInfo(font, codepoint);
+            Assert.Equal(codepoint, glyph.Value);
+            Assert.True(glyph.AdvanceX > 0, $"U+{codepoint:X4} has no advance in the {(bold ? "bold" : "regular")} atlas");
+        }
+        string text = "Bravo\u202F!", plain = "Bravo!";
+        Assert.True(Raylib.MeasureTextEx(fonts.Pick(40f, false, out _), text, 40f, 0f).X > Raylib.MeasureTextEx(fonts.Pick(40f, false, out _), plain, 40f, 0f).X + 2f);
+    }
+
     /// <summary>Summed alpha inside a rectangle of the atlas.</summary>
     private static float Ink(Image image, Rectangle r)
     {
