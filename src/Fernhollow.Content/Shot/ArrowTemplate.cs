@@ -16,19 +16,11 @@ public static class ArrowTemplate
     public const string Path = "Prefabs/Arrow";
     public const float TouchRadius = 0.6f;
 
-    /// <summary>
-    /// Where the golfer addresses the ball, in the arrow's space: to the left of the shot (the shot is the
-    /// arrow's −Z, so its left is +X) by the reach of a golfer of the directors' size, so the club head
-    /// swings through the ball, and down on the ground the ball rests on, since the arrow sits at the
-    /// ball's centre and turns only about the vertical.
-    /// </summary>
-    public static readonly Vector3 StandPoint = new(StandDistance, -BallRadius, 0f);
+    /// <summary>Where the golfer addresses the ball, in the arrow's space (<see cref="StandPointFinder.ADDRESS_POINT"/>).</summary>
+    public static Vector3 StandPoint => StandPointFinder.ADDRESS_POINT;
 
     /// <summary>How far beside the ball the golfer stands.</summary>
-    public const float StandDistance = 0.23f;
-
-    /// <summary>The resting ball's radius: the arrow's height above the ground.</summary>
-    private const float BallRadius = 0.0375f;
+    public static float StandDistance => StandPointFinder.ADDRESS_POINT.X;
 
     public static void Register(ResourceRegistry registry) => registry.RegisterTemplate(Path, Build);
 
@@ -60,7 +52,7 @@ public static class ArrowTemplate
         var stand = new SceneObject("PlayerLocator", root.Transform);
         stand.Transform.LocalPosition = StandPoint;
         stand.Transform.LocalRotation = Rotations.LookRotation(-Vector3.UnitX);
-        stand.AddComponent(new StandPointFinder { preferred = StandPoint });
+        stand.AddComponent<StandPointFinder>();
 
         root.AddComponent(new Arrow
         {

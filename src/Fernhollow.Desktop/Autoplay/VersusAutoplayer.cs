@@ -38,7 +38,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
     /// <summary>Game time a replay may take to play through.</summary>
     public const float ReplaySeconds = 600f;
 
-    /// <summary>Replays of the opponent's holes watched so far.</summary>
+    /// <summary>How many replays of the opponent's holes the players have watched.</summary>
     public int ReplaysPlayed { get; private set; }
 
     /// <summary>The first player plays alone against a house golfer who takes his open match after this wait; none: two players.</summary>
@@ -361,7 +361,7 @@ public sealed class VersusAutoplayer(TextWriter progress, GameOptions? window = 
 
     private bool _waitingPictured;
 
-    /// <summary>Pictures saved by the visits so far: the next visit's are numbered on from there.</summary>
+    /// <summary>Pictures the visits have saved: each visit numbers its own on from their count.</summary>
     private int _picturesSaved;
 
     /// <summary>Keeps a picture of the moment (where the host draws), named after the visit.</summary>

@@ -22,7 +22,7 @@ public sealed class WindowAutoplayHost(DesktopHost desktop, string? pictureFolde
     /// <summary>The number of the first picture, so the pictures of several games in one folder follow on.</summary>
     public int FirstNumber { get; set; } = 1;
 
-    /// <summary>The pictures saved so far, in order.</summary>
+    /// <summary>The pictures this host has saved, in order.</summary>
     public IReadOnlyList<string> Pictures => _pictures;
 
     protected override void RunFrame()

@@ -15,10 +15,10 @@ internal sealed class MeshCache : IDisposable
     private readonly List<EngineMesh> _stale = new();
     private long _frame;
 
-    /// <summary>Number of uploads so far (tests and the benchmark read it).</summary>
+    /// <summary>Number of uploads since the cache was made (tests and the benchmark read it).</summary>
     public int UploadCount { get; private set; }
 
-    /// <summary>Number of in-place vertex refreshes so far.</summary>
+    /// <summary>Number of in-place vertex refreshes since the cache was made.</summary>
     public int RefreshCount { get; private set; }
 
     public int Count => _meshes.Count;

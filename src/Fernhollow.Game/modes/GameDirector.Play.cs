@@ -66,7 +66,7 @@ public sealed partial class GameDirector
         RemoveBalls();
         _lastTeePosition = TeePosition;
         int resumedStrokes = 0;
-        // Each hole is its own turn with its own stroke log; a resumed one goes on with the log kept so far.
+        // Each hole is its own turn with its own stroke log; a resumed one goes on with the log the stroke store kept.
         _strokeLog.Clear();
         if (SaveStrokeDataManager.instance?.FetchTurnData(_matchID, _turnNumber) is { } saved)
         {
@@ -109,7 +109,7 @@ public sealed partial class GameDirector
         catch (FormatException e) { Log.Warning($"The kept strokes of turn {_turnNumber} of match {_matchID} are unreadable ({e.Message}); the server will not take the hole."); }
     }
 
-    /// <summary>The turn as it stands goes to the device's stroke store: the strokes so far, where the next is played from, the stroke log.</summary>
+    /// <summary>The turn as it stands goes to the device's stroke store: the strokes played, where the next is played from, the stroke log.</summary>
     private void KeepTurn(Vector3 playedFrom) =>
         SaveStrokeDataManager.instance?.AddStrokeData(_matchID, _turnNumber, playedFrom, strokeCount, StrokeLogText.Write(_strokeLog.Log));
 

@@ -10,7 +10,7 @@ namespace FHW;
 /// queued hole the opponent's last hole is played back when it was of this course, the player watching
 /// from the course's spectator spot; then the player plays the hole while a <see cref="ReplayRecorder"/>
 /// samples his ball and keeps his taunts, and the device's stroke store (<see cref="SaveStrokeDataManager"/>)
-/// keeps where the ball lies and the strokes so far, so an interrupted turn resumes there. When the hole is
+/// keeps where the ball lies and the strokes played, so an interrupted turn resumes there. When the hole is
 /// celebrated it is submitted (<see cref="ChilliMultiplayer.SubmitTurn"/>); the end-of-hole page with
 /// both players' scores hands back to <see cref="PlayerHasDismissedEndScreen"/>, which plays the next
 /// queued hole (turn number + 1, no replay) or ends the visit. The opponent's golfer watches from the

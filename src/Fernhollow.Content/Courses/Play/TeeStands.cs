@@ -30,7 +30,7 @@ public static class TeeStands
             arrow.Transform.SetPositionAndRotation(tee, Rotations.LookRotation(HoleDirector.ArrowLookAtTee(info._startingDirection), Vector3.UnitY));
             var stand = new SceneObject("PlayerLocator", arrow.Transform);
             stand.Transform.LocalPosition = ArrowTemplate.StandPoint;
-            var finder = (StandPointFinder)stand.AddComponent(new StandPointFinder { preferred = ArrowTemplate.StandPoint });
+            var finder = stand.AddComponent<StandPointFinder>();
             finder.Place();
             return stand.Transform.Position;
         }
